@@ -1,0 +1,74 @@
+namespace Spades.Engine.Runtime;
+
+/// <summary>
+/// Runs one frame at a time through the phases of <see cref="FramePhase"/>.
+/// Systems register a step per phase; within a phase steps run by their order, then by registration.
+/// </summary>
+public sealed class FrameLoop
+{
+    private sealed record Step(FramePhase Phase, int Order, long Seq, string Name, Action Run);
+
+    private readonly List<Step> m_steps = new();
+    private Step[] m_sorted = Array.Empty<Step>();
+    private bool m_dirty;
+    private long m_seq;
+
+    public MainThreadContext Context { get; }
+
+    public FrameLoop()
+    {
+        Context = new MainThreadContext();
+        Add(FramePhase.Services, int.MinValue, "posted continuations", Context.Drain);
+    }
+
+    /// <summary>Adds a step; dispose the result to remove it.</summary>
+    public IDisposable Add(FramePhase phase, int order, string name, Action run)
+    {
+        var step = new Step(phase, order, m_seq++, name, run);
+        m_steps.Add(step);
+        m_dirty = true;
+        return new Removal(this, step);
+    }
+
+    public IDisposable Add(FramePhase phase, string name, Action run) => Add(phase, 0, name, run);
+
+    /// <summary>Advances the clock by <paramref name="realDelta"/> seconds and runs every phase once.</summary>
+    public void RunFrame(double realDelta)
+    {
+        Context.EnsureInstalled();
+        Time.Advance(realDelta);
+        if (m_dirty)
+        {
+            m_sorted = m_steps.OrderBy(s => s.Phase).ThenBy(s => s.Order).ThenBy(s => s.Seq).ToArray();
+            m_dirty = false;
+        }
+        foreach (var step in m_sorted)
+        {
+            try
+            {
+                step.Run();
+            }
+            catch (Exception e)
+            {
+                // One faulty system must not stop the loop; the failure is reported and the frame goes on.
+                EngineLog.Exception($"frame step '{step.Name}' failed", e);
+            }
+        }
+    }
+
+    private void Remove(Step step)
+    {
+        if (m_steps.Remove(step)) m_dirty = true;
+    }
+
+    private sealed class Removal(FrameLoop loop, Step step) : IDisposable
+    {
+        private bool m_done;
+        public void Dispose()
+        {
+            if (m_done) return;
+            m_done = true;
+            loop.Remove(step);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Spades.Engine.Runtime;
+
+namespace Spades.Engine.Tests.Runtime;
+
+public class FrameLoopTests
+{
+    [Fact]
+    public void PhasesRunInOrderAndPostedWorkWaitsForTheNextFrame()
+    {
+        Time.Reset();
+        var loop = new FrameLoop();
+        var seen = new List<string>();
+        loop.Add(FramePhase.Draw, "draw", () => seen.Add("draw"));
+        loop.Add(FramePhase.Update, "update", () => seen.Add("update"));
+        loop.Add(FramePhase.Input, "input", () => seen.Add("input"));
+        loop.Add(FramePhase.LateUpdate, "late", () =>
+        {
+            if (Time.FrameCount == 1) SynchronizationContext.Current!.Post(_ => seen.Add("posted"), null);
+        });
+
+        loop.RunFrame(0.5);
+        Assert.Equal(new[] { "input", "update", "draw" }, seen);
+        seen.Clear();
+        loop.RunFrame(0.5);
+        Assert.Equal(new[] { "input", "posted", "update", "draw" }, seen);
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesScaledTimeOnly()
+    {
+        Time.Reset();
+        var loop = new FrameLoop();
+        Time.TimeScale = 0f;
+        loop.RunFrame(0.25);
+        Assert.Equal(0f, Time.DeltaTime);
+        Assert.Equal(0.25f, Time.UnscaledDeltaTime);
+        Assert.Equal(0.25, Time.RealtimeSinceStartup, 6);
+        Time.Reset();
+    }
+
+    [Fact]
+    public void AFailingStepDoesNotStopTheFrame()
+    {
+        Time.Reset();
+        var loop = new FrameLoop();
+        bool after = false;
+        loop.Add(FramePhase.Update, "boom", () => throw new InvalidOperationException("boom"));
+        loop.Add(FramePhase.LateUpdate, "after", () => after = true);
+        loop.RunFrame(0.016);
+        Assert.True(after);
+    }
+}
