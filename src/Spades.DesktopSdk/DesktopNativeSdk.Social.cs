@@ -1,0 +1,44 @@
+namespace Spades.DesktopSdk;
+
+public sealed partial class DesktopNativeSdk
+{
+    public const string ShareClass = "com.cocos2d.tolva.template.OrbisShare";
+    public const string ReviewClass = "com.tolva.googlereview.ITolvaReviewManager";
+    public const string FacebookClass = "com.cocos2d.tolva.template.OrbisFB";
+    public const string AccountManagerClass = "com.glowmoth.android.AccountManager";
+
+    private void RegisterShareAndReview()
+    {
+        On(ShareClass, "shareViaOS", args => OpenCoveringView(close =>
+            Views.Ask(DesktopViewTitles.Share, Text(args, 0), "Share", "Cancel", shared =>
+            {
+                close();
+                Answer("onOrbisShareResult", shared ? "true" : "false");
+            })));
+        Neutral(ShareClass, "shareViaAlbum", "shareVideoViaAlbum");
+
+        On(ReviewClass, "loadGoogleReview", _ => Answer("onGoogleReviewLoadResult", null, 0.3));
+        On(ReviewClass, "startGoogleReview", _ => OpenCoveringView(close =>
+            Views.Ask(DesktopViewTitles.Review, "Enjoying Spades? Tell us with a rating.", "Rate", "Not now", shown =>
+            {
+                close();
+                Answer("onGoogleReviewShowResult", shown ? "1" : "0");
+            })));
+        On(ReviewClass, "openGoogleReview", _ => OpenPage(Settings.RatePageUrl, "rating page"));
+    }
+
+    private void RegisterSocial()
+    {
+        Sink(FacebookClass, "logEvent", "logEventAchievedLevel", "logEventCompletedTutorial");
+        On(FacebookClass, "ISFacebookSupported", _ => false);
+        On(FacebookClass, "login", _ => OpenCoveringView(close =>
+            Views.Ask(DesktopViewTitles.FacebookLogin, "Facebook login is not available on this computer.", "OK", "Cancel", _ =>
+            {
+                close();
+                Answer("onFBLogin", "");
+            })));
+        Neutral(FacebookClass, "isLogin", "isMessengerInstalled", "canShare2Messenger", "getToken", "getPromotionCodes",
+            "logout", "graphRequest", "fetchFriends", "sendRequest", "invite", "share", "share2Messenger");
+        Neutral(AccountManagerClass, "queryAccountState", "queryAccount");
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Spades.DesktopSdk;
+
+public sealed partial class DesktopNativeSdk
+{
+    public const string StaClass = "com.quorra.tolvamarquee.TolvaSta";
+    public const string TAClass = "com.tolva.sdk.TA";
+    public const string AppsFlyerClass = "com.tolva.orbisappsflyer.OrbisAppsFlyer";
+    public const string OrbisGameClass = "com.orbis.tolva.OrbisGame";
+    public const string FirebaseClass = "com.cocos2d.tolva.template.OrbisFirebase";
+    public const string FirebaseRemoteConfigClass = "com.glowmoth.android.ZRFirebaseRemoteConfig";
+    public const string OrbisStaClass = "com.orbis.tolva.OrbisSta";
+    public const string EventTrackingClass = "com.tolva.orbiseventtracking.OrbisEventTracking";
+    public const string OpenDaysFile = "open_days.json";
+
+    private int m_tokenCount;
+
+    private void RegisterStatistics()
+    {
+        On(StaClass, "startV2", args =>
+        {
+            Analytics.Record(StaClass, "startV2", args);
+            RecordOpenDay(DateTime.Now.Date);
+        });
+        On(StaClass, "getToken", args => $"desk-{Long(args, 0)}-{++m_tokenCount}");
+        On(StaClass, "getAppOpenDays", _ => OpenDays().Count);
+        On(StaClass, "getAppOpenDaysCont", _ => ConsecutiveDays(OpenDays(), DateTime.Now.Date));
+        Sink(StaClass, "onPlayLevel", "onLevelEnd", "onAdPresentByToken", "onEvent", "onFBSpread", "logTestData");
+        On(StaClass, "testNetwork", _ => Answer("onNetworkInfo", "{}"));
+
+        Sink(TAClass, "login", "track", "setSuperProperties", "userSet", "userSetOnce", "userAdd");
+        On(TAClass, "getDistinctId", _ => Settings.DistinctId);
+
+        Sink(AppsFlyerClass, "logEvent", "setCustomerUserId", "logRevenueEvent", "logCrossPromoteImpression");
+        On(AppsFlyerClass, "getConversionData", _ => Settings.ConversionData);
+        On(AppsFlyerClass, "isOrganic", _ => Settings.Organic);
+        Neutral(AppsFlyerClass, "logAndOpenStore");
+
+        Sink(OrbisGameClass, "onGameEvent", "onPlayLevel", "onExitLevel", "onLevelEnd", "onUserLevel");
+        Neutral(OrbisGameClass, "getAccountId", "isAppPausedByUser");
+
+        Sink(FirebaseClass, "analyticsLogEvent", "setUserProperty", "setCrashlyticsCustomKey", "recordException");
+        Neutral(FirebaseClass, "buildLink", "getDynamicLinks", "removeDynamicLink");
+        On(FirebaseRemoteConfigClass, "getBoolean", args => Bool(args, 1));
+        On(FirebaseRemoteConfigClass, "getLong", args => Long(args, 1));
+        On(FirebaseRemoteConfigClass, "getDouble", args => args.Length > 1 && args[1] is double d ? d : 0d);
+        On(FirebaseRemoteConfigClass, "getString", args => Text(args, 1));
+        On(OrbisStaClass, "getAppOpenDays", _ => OpenDays().Count);
+        On(OrbisStaClass, "getAppTotalDays", _ => OpenDays().Count);
+        Sink(EventTrackingClass, "trackGameEvent");
+    }
+
+    private readonly SortedSet<DateTime> m_memoryDays = new();
+
+    private SortedSet<DateTime> OpenDays()
+    {
+        string? path = DataFile(OpenDaysFile);
+        if (path == null || !File.Exists(path)) return new SortedSet<DateTime>(m_memoryDays);
+        try
+        {
+            var days = JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path)) ?? new();
+            return new SortedSet<DateTime>(days.Select(d => DateTime.ParseExact(d, "yyyy-MM-dd", CultureInfo.InvariantCulture)));
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            Spades.Engine.Runtime.EngineLog.Warning($"{OpenDaysFile} is unreadable ({e.Message}); counting afresh");
+            return new SortedSet<DateTime>();
+        }
+    }
+
+    /// <summary>Remembers that the game was opened on a day (local calendar).</summary>
+    public void RecordOpenDay(DateTime day)
+    {
+        var days = OpenDays();
+        if (!days.Add(day.Date)) return;
+        m_memoryDays.Add(day.Date);
+        string? path = DataFile(OpenDaysFile);
+        if (path != null)
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(days.Select(d => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).ToList()));
+    }
+
+    /// <summary>Days opened in a row, ending today (0 when today is not among them).</summary>
+    public static int ConsecutiveDays(SortedSet<DateTime> days, DateTime today)
+    {
+        int count = 0;
+        for (var d = today.Date; days.Contains(d); d = d.AddDays(-1)) count++;
+        return count;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Spades.Engine.Runtime;
+
+namespace Spades.DesktopSdk;
+
+/// <summary>
+/// The stand-in SDK's own settings, kept as native_sdk.json in the data folder. Every value is
+/// optional; the device id is made once and then kept. Secrets here are never logged.
+/// </summary>
+public sealed class DesktopSdkSettings
+{
+    public const string FileName = "native_sdk.json";
+
+    public string DeviceId { get; set; } = "";
+    public string DistinctId { get; set; } = "";
+    public string AppVersion { get; set; } = "1.0.0";
+    public int AppVersionCode { get; set; } = 10000;
+    public bool TestSwitch { get; set; }
+    public string? CountryCode { get; set; }
+    public string? LanguageCode { get; set; }
+    public string DisplayName { get; set; } = "Spades";
+    public int SafeAreaBottom { get; set; }
+    public bool NotificationPermission { get; set; } = true;
+
+    /// <summary>Remote game-function settings by name; a missing name gives the caller's default.</summary>
+    public Dictionary<string, JsonElement> RemoteSettings { get; set; } = new();
+    public string AbGroup { get; set; } = "";
+    public int? AbCode { get; set; }
+
+    public bool Organic { get; set; } = true;
+    public string ConversionData { get; set; } = "{}";
+
+    public bool AdFill { get; set; } = true;
+    public int AdCacheCount { get; set; } = 1;
+    public double AdSeconds { get; set; } = 3;
+    /// <summary>How an unattended rewarded video ends: true watches to the end.</summary>
+    public bool AdWatchToEnd { get; set; } = true;
+    public double BannerHeightPixels { get; set; } = 100;
+
+    /// <summary>Answers of the stand-in dialogs when nobody is there to press a button.</summary>
+    public bool ShareSucceeds { get; set; } = true;
+    public bool ReviewShown { get; set; } = true;
+    public bool ConsentGiven { get; set; } = true;
+    public bool NotificationAllowed { get; set; } = true;
+
+    /// <summary>https addresses opened by the store, rating, privacy and terms calls; empty shows a notice.</summary>
+    public string StorePageUrl { get; set; } = "";
+    public string RatePageUrl { get; set; } = "";
+    public string PrivacyPolicyUrl { get; set; } = "";
+    public string TermsUrl { get; set; } = "";
+
+    /// <summary>The cloud hosts (formal and test) and key come from the deployment; empty means offline.</summary>
+    public string AccountHost { get; set; } = "";
+    public string GameDataHost { get; set; } = "";
+    public string TestAccountHost { get; set; } = "";
+    public string TestGameDataHost { get; set; } = "";
+    public string CloudSecretKey { get; set; } = "";
+
+    [JsonIgnore]
+    public string? Path { get; private set; }
+
+    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
+
+    /// <summary>Reads the settings of a data folder; a broken file is kept aside and defaults are used.</summary>
+    public static DesktopSdkSettings Load(string dataFolder)
+    {
+        string path = System.IO.Path.Combine(dataFolder, FileName);
+        DesktopSdkSettings? settings = null;
+        if (File.Exists(path))
+        {
+            try
+            {
+                settings = JsonSerializer.Deserialize<DesktopSdkSettings>(File.ReadAllText(path), s_json);
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                string aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+                EngineLog.Warning($"{FileName} is unreadable ({e.Message}); kept as {System.IO.Path.GetFileName(aside)}, using defaults");
+                TryMove(path, aside);
+            }
+        }
+        settings ??= new DesktopSdkSettings();
+        settings.Path = path;
+        bool changed = false;
+        if (string.IsNullOrEmpty(settings.DeviceId)) { settings.DeviceId = Guid.NewGuid().ToString(); changed = true; }
+        if (string.IsNullOrEmpty(settings.DistinctId)) { settings.DistinctId = Guid.NewGuid().ToString("N"); changed = true; }
+        if (changed || !File.Exists(path)) settings.Save();
+        return settings;
+    }
+
+    /// <summary>Settings kept only in memory; for tests.</summary>
+    public static DesktopSdkSettings InMemory() => new() { DeviceId = Guid.NewGuid().ToString(), DistinctId = Guid.NewGuid().ToString("N") };
+
+    public void Save()
+    {
+        if (Path == null) return;
+        AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(this, s_json));
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try { File.Move(from, to); }
+        catch (IOException e) { EngineLog.Warning($"could not move {from} aside: {e.Message}"); }
+    }
+}

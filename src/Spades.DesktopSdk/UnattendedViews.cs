@@ -1,0 +1,64 @@
+using Spades.Engine.Native;
+
+namespace Spades.DesktopSdk;
+
+/// <summary>
+/// Views that nobody watches: each closes by itself after a short time with the answer the
+/// settings give. Used until the game draws its own, and by tests.
+/// </summary>
+public sealed class UnattendedViews(DesktopSdkSettings settings) : IDesktopViews, INativeMessageReceiver
+{
+    private const string ObjectName = "DesktopSdkUnattendedViews";
+    private readonly Dictionary<int, Action> m_pending = new();
+    private int m_next;
+
+    public List<string> Shown { get; } = new();
+
+    public void ShowAlert(string title, string message, IReadOnlyList<string> buttons, Action<int> onClosed)
+    {
+        Shown.Add("alert:" + title);
+        Later(0.1, () => onClosed(0));
+    }
+
+    public void ShowToast(string message) => Shown.Add("toast:" + message);
+
+    public void ShowProgress(string? message) => Shown.Add(message == null ? "progress:hide" : "progress:" + message);
+
+    public void ShowAd(bool rewarded, double seconds, Action<bool> onClosed)
+    {
+        Shown.Add(rewarded ? "ad:video" : "ad:interstitial");
+        Later(seconds, () => onClosed(rewarded && settings.AdWatchToEnd));
+    }
+
+    public void ShowBanner(double heightPixels) => Shown.Add("banner:" + heightPixels);
+
+    public void Ask(string title, string message, string yes, string no, Action<bool> onClosed)
+    {
+        Shown.Add("ask:" + title);
+        bool answer = title switch
+        {
+            DesktopViewTitles.Share => settings.ShareSucceeds,
+            DesktopViewTitles.Review => settings.ReviewShown,
+            DesktopViewTitles.Consent => settings.ConsentGiven,
+            DesktopViewTitles.Notifications => settings.NotificationAllowed,
+            _ => true,
+        };
+        Later(0.1, () => onClosed(answer));
+    }
+
+    private void Later(double seconds, Action action)
+    {
+        if (m_pending.Count == 0) NativeMessageQueue.Register(ObjectName, this);
+        int id = m_next++;
+        m_pending[id] = action;
+        NativeMessageQueue.Post(ObjectName, "close", id.ToString(System.Globalization.CultureInfo.InvariantCulture), seconds);
+    }
+
+    public bool ReceiveNativeMessage(string method, string? text)
+    {
+        if (method != "close" || !int.TryParse(text, out int id) || !m_pending.Remove(id, out var action)) return false;
+        if (m_pending.Count == 0) NativeMessageQueue.Unregister(ObjectName, this);
+        action();
+        return true;
+    }
+}
