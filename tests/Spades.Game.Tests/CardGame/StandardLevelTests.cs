@@ -286,4 +286,46 @@ public class StandardLevelTests
         Assert.True(level.TestSettle());
         Assert.Equal(new[] { "avatars 4", expected }, knockout.Calls);
     }
+
+    [Fact]
+    public void SettingsChangedMidGameDoNotChangeTheScoring()
+    {
+        var settings = new CardGameSettings { WinScoreSetOn = false, SandBagSetOn = false };
+        var level = TestLevels.New(settings: settings);
+        level.StartLevel(EStartType.NewLevel);
+        settings.WinScoreSetOn = true;
+        settings.SandBagSetOn = true;
+        level.Players[0].Bids = 0;
+        level.Players[2].Bids = 1;
+        level.Players[2].Tricks = 7;
+        level.Players[1].Bids = 3;
+        level.Players[3].Bids = 3;
+        level.Players[1].Tricks = 6;
+        level.LevelState = ELevelState.Playing;
+        level.EndLevel();
+        Assert.Equal(50, level.Teams![0].NilPoints);
+        Assert.Equal(50 + 10 + 6, level.Teams[0].TotalPoints);
+        Assert.Equal(0, level.Teams[0].SandbagPenalty);
+    }
+
+    [Fact]
+    public void SavedTextLeavesOutTheRebuiltMembers()
+    {
+        var host = new RecordingHost();
+        var level = TestLevels.New(host: host);
+        level.StartLevel(EStartType.NewLevel);
+        level.LevelState = ELevelState.Playing;
+        level.StartPhase();
+        var seat = level.Players[level.CurrentPlayerIndex];
+        level.PlayCard(seat, level.GetPlayableCards(seat)[0]);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(host.Saves[^1])!.AsObject();
+        foreach (var left in new[] { "IsSaveData", "Context", "IsSoloLevel" })
+            Assert.False(root.ContainsKey(left), left);
+        Assert.False(root["Deck"]!.AsObject().ContainsKey("SpadesBroken"));
+        Assert.Equal(new[] { "Diamonds", "Clubs", "Hearts", "Spades" }, root["Deck"]!["PlayedCards"]!.AsObject().Select(p => p.Key));
+        Assert.False(root["Players"]![0]!.AsObject().ContainsKey("MyTeam"));
+        Assert.False(root["Teams"]![0]!.AsObject().ContainsKey("Members"));
+        Assert.False(root["Teams"]![0]!.AsObject().ContainsKey("RoundResetGrade"));
+        Assert.Equal(3, (int)root["LevelState"]!);
+    }
 }
