@@ -74,6 +74,11 @@ public class LevelManagerTests
         { "a hand too short", n => { n["Players"]![2]!["Hand"]!.AsArray().RemoveAt(0); return n; } },
         { "a card outside the deck", n => { n["Players"]![3]!["Hand"]![0]!["Rank"] = 16; return n; } },
         { "dealer out of range", n => { n["Dealer"] = 7; return n; } },
+        { "trick count differs", n => { n["Phase"] = 2; return n; } },
+        { "no seats", n => { n["Players"] = null; return n; } },
+        { "no played-card knowledge", n => { n["Deck"]!["PlayedCards"] = null; return n; } },
+        { "a trick without plays", n => { n["Deck"]!["PhaseHistories"]![0]!["Entries"] = null; return n; } },
+        { "a card played twice", n => { n["Deck"]!["PhaseHistories"]![1]!["Entries"]![0]!["Card"] = n["Deck"]!["PhaseHistories"]![0]!["Entries"]![0]!["Card"]!.DeepClone(); return n; } },
     };
 
     [Theory]
