@@ -1,0 +1,7 @@
+namespace Spades.Game.CardGame;
+
+public enum EPlayerType
+{
+    Human = 0,
+    AI = 1,
+}
