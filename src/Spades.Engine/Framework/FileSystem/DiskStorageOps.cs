@@ -55,7 +55,7 @@ public sealed class DiskStorageOps : IStorageOps
     public void Delete(string path) => File.Delete(path);
 
     // A virus scanner or indexer briefly holding the file makes Windows refuse a rename.
-    private static void Retry(Action rename)
+    internal static void Retry(Action rename)
     {
         for (int attempt = 1; ; attempt++)
         {
