@@ -4,14 +4,16 @@ namespace Spades.Engine.Framework;
 
 /// <summary>
 /// The framework's static registry: each component type is registered once and looked up by
-/// type. Attached to a frame loop, it updates every component in the services phase.
+/// type. Attached to a frame loop, it updates every <see cref="FrameworkComponent"/> in the
+/// services phase. Any other class may be registered too: it is only looked up, and disposed
+/// at shutdown when it is <see cref="IDisposable"/>.
 /// </summary>
 public static class GameFrameworkEntry
 {
     /// <summary>Order of the component step inside the services phase (after posted continuations).</summary>
     public const int ServicesOrder = 0;
 
-    private static readonly List<FrameworkComponent> s_components = new();
+    private static readonly List<object> s_components = new();
     private static FrameworkComponent[] s_updateOrder = Array.Empty<FrameworkComponent>();
     private static bool s_orderDirty;
     private static IDisposable? s_loopStep;
@@ -33,7 +35,7 @@ public static class GameFrameworkEntry
     }
 
     /// <summary>Registers <paramref name="component"/>; a second component of the same type is refused.</summary>
-    public static T Register<T>(T component) where T : FrameworkComponent
+    public static T Register<T>(T component) where T : class
     {
         ArgumentNullException.ThrowIfNull(component);
         var type = component.GetType();
@@ -41,17 +43,17 @@ public static class GameFrameworkEntry
             throw new GameFrameworkException($"Game framework component type '{type.FullName}' is already registered.");
         s_components.Add(component);
         s_orderDirty = true;
-        component.OnRegistered();
+        (component as FrameworkComponent)?.OnRegistered();
         return component;
     }
 
     /// <summary>Creates and registers a component of type T, or returns the one already registered.</summary>
-    public static T GetOrCreate<T>() where T : FrameworkComponent, new() => GetComponent<T>() ?? Register(new T());
+    public static T GetOrCreate<T>() where T : class, new() => GetComponent<T>() ?? Register(new T());
 
     /// <summary>The registered component of exactly type T or derived from it; null when absent.</summary>
-    public static T? GetComponent<T>() where T : FrameworkComponent => (T?)GetComponent(typeof(T));
+    public static T? GetComponent<T>() where T : class => (T?)GetComponent(typeof(T));
 
-    public static FrameworkComponent? GetComponent(Type type)
+    public static object? GetComponent(Type type)
     {
         foreach (var c in s_components)
             if (c.GetType() == type) return c;
@@ -65,7 +67,7 @@ public static class GameFrameworkEntry
     {
         if (s_orderDirty)
         {
-            s_updateOrder = s_components.OrderBy(c => c.Priority).ToArray();
+            s_updateOrder = s_components.OfType<FrameworkComponent>().OrderBy(c => c.Priority).ToArray();
             s_orderDirty = false;
         }
         foreach (var c in s_updateOrder)
@@ -89,7 +91,7 @@ public static class GameFrameworkEntry
     public static void Shutdown(ShutdownType type)
     {
         EngineLog.Info($"Shutdown game framework ({type})...");
-        var order = s_components.OrderByDescending(c => c.Priority).ToArray();
+        var order = s_components.OrderByDescending(c => (c as FrameworkComponent)?.Priority ?? 0).ToArray();
         s_components.Clear();
         s_updateOrder = Array.Empty<FrameworkComponent>();
         s_orderDirty = false;
@@ -97,7 +99,8 @@ public static class GameFrameworkEntry
         {
             try
             {
-                c.Shutdown();
+                if (c is FrameworkComponent fc) fc.Shutdown();
+                else (c as IDisposable)?.Dispose();
             }
             catch (Exception e)
             {
