@@ -277,7 +277,7 @@ public sealed class RectTransform
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsActiveAndEnabled) c.Invoke(static x => x.OnRectTransformDimensionsChange(), "OnRectTransformDimensionsChange");
+            if (c.IsActiveAndEnabled) c.CallHook(static x => x.OnRectTransformDimensionsChange(), "OnRectTransformDimensionsChange");
         }
         var children = Node.Children;
         for (int i = 0; i < children.Count; i++)

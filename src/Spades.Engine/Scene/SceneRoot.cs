@@ -31,11 +31,12 @@ public sealed partial class SceneRoot : IDisposable
         ScreenSize = screenSize;
         Current = this;
         m_steps.Add(loop.Add(FramePhase.Update, "scene start and update", RunUpdate));
+        m_steps.Add(loop.Add(FramePhase.Routines, "scene routines", Routines.RunRoutines));
+        m_steps.Add(loop.Add(FramePhase.EndOfFrame, "scene end-of-frame routines", Routines.RunEndOfFrame));
         m_steps.Add(loop.Add(FramePhase.LateUpdate, "scene late update", m_lateUpdates.Run));
         m_steps.Add(loop.Add(FramePhase.Layout, "scene layout", RunLayout));
         m_steps.Add(loop.Add(FramePhase.Draw, "scene draw", RunDraw));
         m_steps.Add(loop.Add(FramePhase.Destroy, "deferred destroys", Node.FlushPendingDestroys));
-        AddSteps(loop);
     }
 
     /// <summary>The most recently created scene; game code reaches the canvas through it.</summary>
@@ -44,6 +45,8 @@ public sealed partial class SceneRoot : IDisposable
     public FrameLoop Loop { get; }
 
     public IRenderer Renderer { get; }
+
+    internal RoutineRunner Routines { get; } = new();
 
     public Node Root { get; }
 
@@ -97,7 +100,7 @@ public sealed partial class SceneRoot : IDisposable
     {
         if (!node.ActiveInHierarchy) return;
         foreach (var c in node.ComponentsSnapshot())
-            if (c.IsActiveAndEnabled) c.Invoke(x => x.OnApplicationPause(paused), "OnApplicationPause");
+            if (c.IsActiveAndEnabled) c.CallHook(x => x.OnApplicationPause(paused), "OnApplicationPause");
         for (int i = 0; i < node.ChildCount; i++) BroadcastPause(node.GetChild(i), paused);
     }
 
@@ -153,8 +156,6 @@ public sealed partial class SceneRoot : IDisposable
         DrawList.Emit(Renderer);
         Renderer.EndFrame();
     }
-
-    partial void AddSteps(FrameLoop loop);
 
     private void RunLayout()
     {
