@@ -1,30 +1,10 @@
 using Spades.Engine.Framework;
+using Spades.Engine.Scene;
 
 namespace Spades.Engine.Tests.Framework;
 
 public class UIComponentTests : FrameworkFixture
 {
-    private sealed class Instance(UIFormLogic logic)
-    {
-        public UIFormLogic Logic { get; } = logic;
-        public bool Visible;
-        public bool Released;
-        public string? Group;
-    }
-
-    private sealed class Helper : IUIFormHelper
-    {
-        public object InstantiateUIForm(object uiFormAsset) => new Instance(((Func<UIFormLogic>)uiFormAsset)());
-        public UIFormLogic? CreateUIForm(object uiFormInstance, UIGroup uiGroup, object? userData)
-        {
-            var i = (Instance)uiFormInstance;
-            i.Group = uiGroup.Name;
-            return i.Logic;
-        }
-        public void SetInstanceVisible(object uiFormInstance, bool visible) => ((Instance)uiFormInstance).Visible = visible;
-        public void ReleaseUIForm(object uiFormAsset, object uiFormInstance) => ((Instance)uiFormInstance).Released = true;
-    }
-
     private class Form(List<string> log, string tag) : UIFormLogic
     {
         protected void Log(string what) => log.Add($"{tag}.{what}");
@@ -56,7 +36,16 @@ public class UIComponentTests : FrameworkFixture
     private readonly List<string> m_log = new();
     private readonly UIComponent m_ui;
     private readonly FakeAssetLoader m_loader;
+    private readonly Node m_root = new("UI Form Instances");
     private int m_instances;
+
+    private Func<Node> Template(string name, Func<UIFormLogic> logic) => () =>
+    {
+        m_instances++;
+        var node = new Node(name);
+        node.AddComponent(logic());
+        return node;
+    };
 
     public UIComponentTests()
     {
@@ -64,10 +53,10 @@ public class UIComponentTests : FrameworkFixture
         m_ui = GameFrameworkEntry.GetOrCreate<UIComponent>();
         m_loader = new FakeAssetLoader(Loop);
         m_ui.SetAssetLoader(m_loader);
-        m_ui.SetUIFormHelper(new Helper());
+        m_ui.SetUIFormHelper(new NodeUIFormHelper(m_root));
         foreach (var (asset, tag) in new[] { (A, "A"), (B, "B"), (C, "C") })
-            m_loader.Add(asset, () => (Func<UIFormLogic>)(() => { m_instances++; return new Form(m_log, tag); }));
-        m_loader.Add(Clip, () => (Func<UIFormLogic>)(() => { m_instances++; return new AnimatedForm(m_log, "Clip"); }));
+            m_loader.Add(asset, () => Template(tag, () => new Form(m_log, tag)));
+        m_loader.Add(Clip, () => Template("Clip", () => new AnimatedForm(m_log, "Clip")));
         m_ui.AddUIGroup("Main", 1000);
         m_ui.AddUIGroup("Popup", 2000);
         Subscribe(OpenUIFormSuccessEventArgs.EventId, e => $"success#{((OpenUIFormSuccessEventArgs)e).SerialId}");
@@ -140,6 +129,8 @@ public class UIComponentTests : FrameworkFixture
         Frame();
         Assert.Equal(new[] { "B.init", "B.open()", "B.depth(2000,2)", "A.depth(2000,1)", "A.cover", "A.pause" }, m_log);
         Assert.False(m_ui.GetUIForm(a)!.Logic.Visible);
+        Assert.False(m_ui.GetUIForm(a)!.Handle.ActiveSelf);
+        Assert.Same(m_root, m_ui.GetUIForm(a)!.Handle.Parent);
         m_log.Clear();
         Frame();
         Assert.Equal(new[] { $"success#{b}" }, m_log);
@@ -148,7 +139,7 @@ public class UIComponentTests : FrameworkFixture
         m_ui.CloseUIForm(b, "bye");
         Assert.False(m_ui.HasUIForm(b));
         Assert.Equal(new[] { "B.close(False,bye)", "A.depth(2000,1)", "A.resume", "A.reveal" }, m_log);
-        Assert.True(m_ui.GetUIForm(a)!.Logic.Visible);
+        Assert.True(m_ui.GetUIForm(a)!.Handle.ActiveSelf);
         m_log.Clear();
         Frame();
         Assert.Equal(new[] { "B.recycle", $"closed#{b}" }, m_log.OrderBy(s => s).ToArray());

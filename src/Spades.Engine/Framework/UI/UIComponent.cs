@@ -1,4 +1,5 @@
 using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
 
 namespace Spades.Engine.Framework;
 
@@ -236,7 +237,7 @@ public sealed class UIComponent : FrameworkComponent
         }
         m_loading.Remove(serialId);
         var helper = m_formHelper!;
-        object instance;
+        Node instance;
         UIFormLogic? logic;
         try
         {

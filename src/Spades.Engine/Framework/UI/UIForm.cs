@@ -1,4 +1,5 @@
 using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
 
 namespace Spades.Engine.Framework;
 
@@ -8,7 +9,7 @@ namespace Spades.Engine.Framework;
 /// </summary>
 public sealed class UIForm
 {
-    internal UIForm(object asset, object handle, UIFormLogic logic, IUIFormHelper helper)
+    internal UIForm(object asset, Node handle, UIFormLogic logic, IUIFormHelper helper)
     {
         Asset = asset;
         Handle = handle;
@@ -19,8 +20,8 @@ public sealed class UIForm
 
     public int SerialId { get; private set; }
     public string UIFormAssetName { get; private set; } = string.Empty;
-    /// <summary>The instance (the node tree of the form).</summary>
-    public object Handle { get; }
+    /// <summary>The root node of the instance; its logic is a component on it.</summary>
+    public Node Handle { get; }
     public UIFormLogic Logic { get; }
     public UIGroup UIGroup { get; private set; } = null!;
     public int DepthInUIGroup { get; private set; }

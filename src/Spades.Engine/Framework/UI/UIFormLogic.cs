@@ -1,20 +1,20 @@
 using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
 
 namespace Spades.Engine.Framework;
 
 /// <summary>
-/// The logic of a form: screens derive from it and override the hooks the UI component calls.
+/// The logic of a form, a component on the root node of the form's instance: screens derive
+/// from it and override the hooks the UI component calls.
 /// Overrides call the base first; the base of <see cref="OnClose"/> is what frees the instance
 /// for reuse, so a form that plays a close clip calls it when the clip has ended.
 /// </summary>
-public abstract class UIFormLogic
+public abstract class UIFormLogic : Component
 {
     private bool m_visible;
 
     /// <summary>The framework's form this logic belongs to; set before <see cref="OnInit"/>.</summary>
     public UIForm UIForm { get; internal set; } = null!;
-
-    public string Name { get; set; } = string.Empty;
 
     /// <summary>True from the base open until the base close.</summary>
     public bool Available { get; private set; }
@@ -40,10 +40,7 @@ public abstract class UIFormLogic
     internal bool CloseCompleted { get; private set; } = true;
 
     /// <summary>Once per instance, when it is created.</summary>
-    protected internal virtual void OnInit(object? userData)
-    {
-        if (string.IsNullOrEmpty(Name)) Name = UIForm.UIFormAssetName;
-    }
+    protected internal virtual void OnInit(object? userData) { }
 
     /// <summary>When a closed instance goes back to the instance pool.</summary>
     protected internal virtual void OnRecycle() { }
@@ -80,5 +77,6 @@ public abstract class UIFormLogic
     /// <summary>The forms of the group were renumbered; higher <paramref name="depthInUIGroup"/> is nearer the top.</summary>
     protected internal virtual void OnDepthChanged(int uiGroupDepth, int depthInUIGroup) { }
 
-    protected internal virtual void InternalSetVisible(bool visible) => UIForm.Helper.SetInstanceVisible(UIForm.Handle, visible);
+    /// <summary>Shows or hides the form's node tree.</summary>
+    protected internal virtual void InternalSetVisible(bool visible) => Node.SetActive(visible);
 }
