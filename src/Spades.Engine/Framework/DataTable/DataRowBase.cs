@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.DataTable;
+namespace Spades.Engine.Framework;
 
 /// <summary>One row of a data table; the table makes one per text line or binary record and asks it to parse.</summary>
 public abstract class DataRowBase

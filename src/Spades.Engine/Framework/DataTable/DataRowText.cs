@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.DataTable;
+namespace Spades.Engine.Framework;
 
 /// <summary>The cell rule of text tables: split at every tab, trim double quotes at both ends of each cell.</summary>
 public static class DataRowText

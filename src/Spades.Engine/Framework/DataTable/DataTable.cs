@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.DataTable;
+namespace Spades.Engine.Framework;
 
 /// <summary>Rows of one type, by id, in file order.</summary>
 public sealed class DataTable<T> : DataTableBase where T : DataRowBase, new()

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Spades.Engine.Framework.DataTable;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// The untyped side of a table. Text data: one row per line; empty lines and lines whose first

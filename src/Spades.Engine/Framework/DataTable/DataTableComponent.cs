@@ -1,20 +1,17 @@
-using Spades.Engine.Framework.Resource;
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.DataTable;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// Data tables by row type and name. <see cref="ReadData"/> loads the asset through the resource
-/// component (".bytes" as binary, anything else as text), so its success or failure event comes on a later frame.
+/// component (".bytes" as binary, anything else as text); its success or failure event goes through
+/// the event pool on a later frame.
 /// </summary>
-public sealed class DataTableComponent(ResourceComponent resources)
+public sealed class DataTableComponent(ResourceComponent resources) : FrameworkComponent
 {
     private readonly Dictionary<(Type, string), DataTableBase> m_tables = new();
 
     public int Count => m_tables.Count;
-
-    public event EventHandler<LoadDataTableSuccessEventArgs>? LoadDataTableSuccess;
-    public event EventHandler<LoadDataTableFailureEventArgs>? LoadDataTableFailure;
 
     public DataTable<T> CreateDataTable<T>(string name = "") where T : DataRowBase, new() =>
         (DataTable<T>)CreateDataTable(typeof(T), name);
@@ -62,7 +59,7 @@ public sealed class DataTableComponent(ResourceComponent resources)
                     Fail(table, assetName, $"Load data table '{table.FullName}' from '{assetName}' failed: {e.Message}", data);
                     return;
                 }
-                LoadDataTableSuccess?.Invoke(this, new LoadDataTableSuccessEventArgs(table, assetName, duration, data));
+                FrameworkEvents.Fire(this, LoadDataTableSuccessEventArgs.Create(table, assetName, duration, data));
             },
             (assetName, status, error, data) => Fail(table, assetName, $"Load data table '{table.FullName}' failed ({status}): {error}", data)),
             userData);
@@ -70,7 +67,7 @@ public sealed class DataTableComponent(ResourceComponent resources)
 
     private void Fail(DataTableBase table, string assetName, string message, object? userData)
     {
-        if (LoadDataTableFailure == null) EngineLog.Error(message);
-        LoadDataTableFailure?.Invoke(this, new LoadDataTableFailureEventArgs(table, assetName, message, userData));
+        EngineLog.Warning(message);
+        FrameworkEvents.Fire(this, LoadDataTableFailureEventArgs.Create(table, assetName, message, userData));
     }
 }

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
-using Spades.Engine.Framework.FileSystem;
 
-namespace Spades.Engine.Framework.Download;
+namespace Spades.Engine.Framework;
 
 /// <summary>Streams an HTTP GET into a temporary file, flushed to disk, hashing it on the way; the caller commits it.</summary>
 internal static class HttpFileFetcher

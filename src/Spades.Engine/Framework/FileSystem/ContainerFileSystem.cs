@@ -1,6 +1,6 @@
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// Named files inside one container file, limited by a file count and a block count

@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// The player's data folder, held by one program at a time through a lock file that stays open

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// Flushes a folder's entries on Linux, so a rename survives a power loss. Other systems

@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 /// <summary>The real disk.</summary>
 public sealed class DiskStorageOps : IStorageOps

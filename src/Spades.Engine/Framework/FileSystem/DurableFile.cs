@@ -1,6 +1,6 @@
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// One file written so that a crash at any moment leaves either the old or the new contents:

@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 [Flags]
 public enum FileSystemAccess

@@ -1,9 +1,9 @@
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 /// <summary>Creates, opens and destroys container file systems, one per full path.</summary>
-public sealed class FileSystemComponent : IDisposable
+public sealed class FileSystemComponent : FrameworkComponent, IDisposable
 {
     private readonly Dictionary<string, ContainerFileSystem> m_systems = new(StringComparer.Ordinal);
     private readonly IStorageOps m_ops;
@@ -59,6 +59,8 @@ public sealed class FileSystemComponent : IDisposable
         m_systems.Remove(system.FullPath);
         if (deletePhysicalFile) new DurableFile(system.FullPath, m_ops).Delete();
     }
+
+    protected internal override void Shutdown() => Dispose();
 
     public void Dispose()
     {

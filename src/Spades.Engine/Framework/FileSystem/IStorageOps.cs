@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// The file operations a durable save is made of, one call per step, so a test can stop a save

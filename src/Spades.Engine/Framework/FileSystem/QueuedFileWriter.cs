@@ -1,6 +1,6 @@
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.FileSystem;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// Writes snapshots of a <see cref="DurableFile"/> off the main thread, one at a time.

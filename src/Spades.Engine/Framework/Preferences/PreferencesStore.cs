@@ -1,8 +1,6 @@
 using System.Text.Json;
-using Spades.Engine.Framework.FileSystem;
-using Spades.Engine.Framework.Setting;
 
-namespace Spades.Engine.Framework.Preferences;
+namespace Spades.Engine.Framework;
 
 /// <summary>The engine's small key-value store, in a file of its own beside the settings.</summary>
 public sealed class PreferencesStore : IDisposable

@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
 /// <summary>Turns asset names ("Assets/BundleData/X") into resource names ("BundleData/X") and refuses names that leave the tree.</summary>
 public static class AssetPath

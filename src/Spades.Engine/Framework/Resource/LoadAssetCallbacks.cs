@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
 public enum LoadResourceStatus
 {

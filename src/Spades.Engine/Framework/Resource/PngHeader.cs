@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
 /// <summary>Reads a PNG's size from its header without decoding the picture.</summary>
 public static class PngHeader

@@ -1,20 +1,20 @@
-using Spades.Engine.Framework.WebRequest;
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// Loads assets by name ("Assets/BundleData/X") from the packaged folder ("assets/BundleData/X"
 /// below <see cref="ReadOnlyPath"/>) or from the downloaded copies below <see cref="ReadWritePath"/>,
 /// and builds screen templates registered in code. Every answer arrives in the services phase of a
-/// later frame, never inside the call. Also holds the version list, the groups and their update.
+/// later frame, never inside the call. Also holds the version list, the groups and their update;
+/// its update and verification events go through the event pool.
 /// </summary>
-public sealed class ResourceComponent : IDisposable
+public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDisposable
 {
     public const string AssetFolder = "assets";
 
     private readonly LaterFrameQueue m_answers;
-    private readonly Dictionary<Type, IAssetLoader> m_loaders = new();
+    private readonly Dictionary<Type, IAssetDecoder> m_decoders = new();
     private readonly Dictionary<string, Func<object>> m_templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_ready = new(StringComparer.Ordinal);
     private readonly ResourceUpdater m_updater;
@@ -28,9 +28,9 @@ public sealed class ResourceComponent : IDisposable
         ReadWritePath = readWritePath == null ? null : Path.GetFullPath(readWritePath);
         m_answers = new LaterFrameQueue(loop, "resource answers");
         m_updater = new ResourceUpdater(this, m_answers, http ?? SharedHttp.Client);
-        RegisterLoader(new DelegateLoader<byte[]>((_, bytes) => bytes));
-        RegisterLoader(new DelegateLoader<string>((_, bytes) => TextAsset.DecodeText(bytes)));
-        RegisterLoader(new DelegateLoader<TextAsset>((name, bytes) => new TextAsset(name, bytes)));
+        RegisterDecoder(new DelegateDecoder<byte[]>((_, bytes) => bytes));
+        RegisterDecoder(new DelegateDecoder<string>((_, bytes) => TextAsset.DecodeText(bytes)));
+        RegisterDecoder(new DelegateDecoder<TextAsset>((name, bytes) => new TextAsset(name, bytes)));
         ReadVersionList();
     }
 
@@ -52,17 +52,8 @@ public sealed class ResourceComponent : IDisposable
     public int InternalResourceVersion => m_versionList?.InternalResourceVersion ?? 0;
     public bool UpdateRunning => m_updater.Running;
 
-    public event EventHandler<ResourceUpdateStartEventArgs>? ResourceUpdateStart;
-    public event EventHandler<ResourceUpdateChangedEventArgs>? ResourceUpdateChanged;
-    public event EventHandler<ResourceUpdateSuccessEventArgs>? ResourceUpdateSuccess;
-    public event EventHandler<ResourceUpdateFailureEventArgs>? ResourceUpdateFailure;
-    public event EventHandler? ResourceUpdateAllComplete;
-    public event EventHandler<ResourceVerifyStartEventArgs>? ResourceVerifyStart;
-    public event EventHandler<ResourceVerifySuccessEventArgs>? ResourceVerifySuccess;
-    public event EventHandler<ResourceVerifyFailureEventArgs>? ResourceVerifyFailure;
-
     /// <summary>Serves assets of the loader's type; a later registration replaces an earlier one.</summary>
-    public void RegisterLoader(IAssetLoader loader) => m_loaders[loader.AssetType] = loader;
+    public void RegisterDecoder(IAssetDecoder loader) => m_decoders[loader.AssetType] = loader;
 
     /// <summary>A screen template: loading <paramref name="assetName"/> calls <paramref name="build"/> for a fresh tree.</summary>
     public void RegisterTemplate<T>(string assetName, Func<T> build) where T : class => m_templates[assetName] = build;
@@ -73,11 +64,15 @@ public sealed class ResourceComponent : IDisposable
     public void LoadAsset<T>(string assetName, LoadAssetCallbacks callbacks, object? userData = null) =>
         LoadAsset(assetName, typeof(T), callbacks, userData);
 
+    /// <summary>The form the UI, sound and localization components use.</summary>
+    void IAssetLoader.LoadAsset(string assetName, Type assetType, int priority, Action<object> onSuccess, Action<string> onFailure) =>
+        LoadAsset(assetName, assetType, new LoadAssetCallbacks((_, asset, _, _) => onSuccess(asset), (_, _, error, _) => onFailure(error)));
+
     public void LoadAsset(string assetName, Type assetType, LoadAssetCallbacks callbacks, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(callbacks);
         double asked = Time.RealtimeSinceStartup;
-        m_answers.Post(() => Answer(assetName, assetType, callbacks, userData, asked));
+        m_answers.Post(() => Answer(assetName, assetType, callbacks, userData, asked), afterEvents: true);
     }
 
     /// <summary>Frees an asset that owns native memory (a texture, a clip).</summary>
@@ -108,7 +103,7 @@ public sealed class ResourceComponent : IDisposable
         RefreshReady();
         var missing = ListedResources().Where(e => !IsReady(e.Name)).ToList();
         complete(new ResourceCheckResult(m_ready.Count, missing.Count, missing.Sum(e => e.Length), missing.Sum(e => e.CompressedLength)));
-    });
+    }, afterEvents: true);
 
     /// <summary>
     /// Downloads the group's missing files from <see cref="UpdatePrefixUri"/>. Refused (false on a later
@@ -126,13 +121,15 @@ public sealed class ResourceComponent : IDisposable
         if (refusal != null)
         {
             EngineLog.Warning($"update of resource group '{groupName}' refused: {refusal}");
-            m_answers.Post(() => complete(group, false));
+            m_answers.Post(() => complete(group, false), afterEvents: true);
             return;
         }
         m_updater.Update(group!, group!.Resources.Where(e => !IsReady(e.Name)).ToList(), complete);
     }
 
     public void StopUpdateResources() => m_updater.Stop();
+
+    protected internal override void Shutdown() => Dispose();
 
     public void Dispose()
     {
@@ -151,16 +148,7 @@ public sealed class ResourceComponent : IDisposable
 
     internal bool AllListedReady => ListedResources().All(e => IsReady(e.Name));
 
-    internal void Raise<T>(EventHandler<T>? handler, T args) where T : EventArgs => handler?.Invoke(this, args);
-
-    internal void RaiseStart(ResourceUpdateStartEventArgs e) => Raise(ResourceUpdateStart, e);
-    internal void RaiseChanged(ResourceUpdateChangedEventArgs e) => Raise(ResourceUpdateChanged, e);
-    internal void RaiseSuccess(ResourceUpdateSuccessEventArgs e) => Raise(ResourceUpdateSuccess, e);
-    internal void RaiseFailure(ResourceUpdateFailureEventArgs e) => Raise(ResourceUpdateFailure, e);
-    internal void RaiseAllComplete() => ResourceUpdateAllComplete?.Invoke(this, EventArgs.Empty);
-    internal void RaiseVerifyStart(ResourceVerifyStartEventArgs e) => Raise(ResourceVerifyStart, e);
-    internal void RaiseVerifySuccess(ResourceVerifySuccessEventArgs e) => Raise(ResourceVerifySuccess, e);
-    internal void RaiseVerifyFailure(ResourceVerifyFailureEventArgs e) => Raise(ResourceVerifyFailure, e);
+    internal void Fire(GameEventArgs e) => FrameworkEvents.Fire(this, e);
 
     private void Answer(string assetName, Type assetType, LoadAssetCallbacks callbacks, object? userData, double asked)
     {
@@ -194,13 +182,13 @@ public sealed class ResourceComponent : IDisposable
                 ? (LoadResourceStatus.NotReady, null, $"Can not load asset '{assetName}': it is not downloaded yet.")
                 : (LoadResourceStatus.NotExist, null, $"Can not load asset '{assetName}': the file does not exist.");
         }
-        if (!m_loaders.TryGetValue(assetType, out var loader))
+        if (!m_decoders.TryGetValue(assetType, out var decoder))
         {
             return (LoadResourceStatus.TypeError, null, $"Can not load asset '{assetName}': no loader for {assetType.Name}.");
         }
         try
         {
-            return (LoadResourceStatus.Success, loader.Load(assetName, File.ReadAllBytes(file)), "");
+            return (LoadResourceStatus.Success, decoder.Decode(assetName, File.ReadAllBytes(file)), "");
         }
         catch (Exception e)
         {
@@ -266,9 +254,9 @@ public sealed class ResourceComponent : IDisposable
     private static bool IsHttpUri(string uri) =>
         Uri.TryCreate(uri, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps);
 
-    private sealed class DelegateLoader<T>(Func<string, byte[], T> load) : IAssetLoader where T : notnull
+    private sealed class DelegateDecoder<T>(Func<string, byte[], T> decode) : IAssetDecoder where T : notnull
     {
         public Type AssetType => typeof(T);
-        public object Load(string assetName, byte[] bytes) => load(assetName, bytes);
+        public object Decode(string assetName, byte[] bytes) => decode(assetName, bytes);
     }
 }

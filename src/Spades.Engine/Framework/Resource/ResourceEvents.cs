@@ -1,58 +1,225 @@
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
-public sealed class ResourceUpdateStartEventArgs(string name, string downloadPath, string downloadUri, long currentLength, long compressedLength, int retryCount) : EventArgs
+/// <summary>A resource file starts downloading (again, when RetryCount is above 0). Pooled: copy what you keep.</summary>
+public sealed class ResourceUpdateStartEventArgs : GameEventArgs
 {
-    public string Name { get; } = name;
-    public string DownloadPath { get; } = downloadPath;
-    public string DownloadUri { get; } = downloadUri;
-    public long CurrentLength { get; } = currentLength;
-    public long CompressedLength { get; } = compressedLength;
-    public int RetryCount { get; } = retryCount;
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
+    public string Name { get; private set; } = "";
+    public string DownloadPath { get; private set; } = "";
+    public string DownloadUri { get; private set; } = "";
+    public long CurrentLength { get; private set; }
+    public long CompressedLength { get; private set; }
+    public int RetryCount { get; private set; }
+
+    public static ResourceUpdateStartEventArgs Create(string name, string downloadPath, string downloadUri, long currentLength, long compressedLength, int retryCount)
+    {
+        var e = ReferencePool.Acquire<ResourceUpdateStartEventArgs>();
+        e.Name = name;
+        e.DownloadPath = downloadPath;
+        e.DownloadUri = downloadUri;
+        e.CurrentLength = currentLength;
+        e.CompressedLength = compressedLength;
+        e.RetryCount = retryCount;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        Name = "";
+        DownloadPath = "";
+        DownloadUri = "";
+        CurrentLength = 0;
+        CompressedLength = 0;
+        RetryCount = 0;
+    }
 }
 
-public sealed class ResourceUpdateChangedEventArgs(string name, string downloadPath, string downloadUri, long currentLength, long compressedLength) : EventArgs
+/// <summary>More bytes of a resource file arrived. Pooled: copy what you keep.</summary>
+public sealed class ResourceUpdateChangedEventArgs : GameEventArgs
 {
-    public string Name { get; } = name;
-    public string DownloadPath { get; } = downloadPath;
-    public string DownloadUri { get; } = downloadUri;
-    public long CurrentLength { get; } = currentLength;
-    public long CompressedLength { get; } = compressedLength;
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
+    public string Name { get; private set; } = "";
+    public string DownloadPath { get; private set; } = "";
+    public string DownloadUri { get; private set; } = "";
+    public long CurrentLength { get; private set; }
+    public long CompressedLength { get; private set; }
+
+    public static ResourceUpdateChangedEventArgs Create(string name, string downloadPath, string downloadUri, long currentLength, long compressedLength)
+    {
+        var e = ReferencePool.Acquire<ResourceUpdateChangedEventArgs>();
+        e.Name = name;
+        e.DownloadPath = downloadPath;
+        e.DownloadUri = downloadUri;
+        e.CurrentLength = currentLength;
+        e.CompressedLength = compressedLength;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        Name = "";
+        DownloadPath = "";
+        DownloadUri = "";
+        CurrentLength = 0;
+        CompressedLength = 0;
+    }
 }
 
-public sealed class ResourceUpdateSuccessEventArgs(string name, string downloadPath, string downloadUri, long length, long compressedLength) : EventArgs
+/// <summary>A resource file arrived whole and matches the version list. Pooled: copy what you keep.</summary>
+public sealed class ResourceUpdateSuccessEventArgs : GameEventArgs
 {
-    public string Name { get; } = name;
-    public string DownloadPath { get; } = downloadPath;
-    public string DownloadUri { get; } = downloadUri;
-    public long Length { get; } = length;
-    public long CompressedLength { get; } = compressedLength;
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
+    public string Name { get; private set; } = "";
+    public string DownloadPath { get; private set; } = "";
+    public string DownloadUri { get; private set; } = "";
+    public long Length { get; private set; }
+    public long CompressedLength { get; private set; }
+
+    public static ResourceUpdateSuccessEventArgs Create(string name, string downloadPath, string downloadUri, long length, long compressedLength)
+    {
+        var e = ReferencePool.Acquire<ResourceUpdateSuccessEventArgs>();
+        e.Name = name;
+        e.DownloadPath = downloadPath;
+        e.DownloadUri = downloadUri;
+        e.Length = length;
+        e.CompressedLength = compressedLength;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        Name = "";
+        DownloadPath = "";
+        DownloadUri = "";
+        Length = 0;
+        CompressedLength = 0;
+    }
 }
 
-public sealed class ResourceUpdateFailureEventArgs(string name, string downloadUri, int retryCount, int totalRetryCount, string errorMessage) : EventArgs
+/// <summary>A resource file failed; while RetryCount is below TotalRetryCount it is tried again. Pooled: copy what you keep.</summary>
+public sealed class ResourceUpdateFailureEventArgs : GameEventArgs
 {
-    public string Name { get; } = name;
-    public string DownloadUri { get; } = downloadUri;
-    /// <summary>Attempts made so far minus one; below <see cref="TotalRetryCount"/> the file is tried again.</summary>
-    public int RetryCount { get; } = retryCount;
-    public int TotalRetryCount { get; } = totalRetryCount;
-    public string ErrorMessage { get; } = errorMessage;
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
+    public string Name { get; private set; } = "";
+    public string DownloadUri { get; private set; } = "";
+    public int RetryCount { get; private set; }
+    public int TotalRetryCount { get; private set; }
+    public string ErrorMessage { get; private set; } = "";
+
+    public static ResourceUpdateFailureEventArgs Create(string name, string downloadUri, int retryCount, int totalRetryCount, string errorMessage)
+    {
+        var e = ReferencePool.Acquire<ResourceUpdateFailureEventArgs>();
+        e.Name = name;
+        e.DownloadUri = downloadUri;
+        e.RetryCount = retryCount;
+        e.TotalRetryCount = totalRetryCount;
+        e.ErrorMessage = errorMessage;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        Name = "";
+        DownloadUri = "";
+        RetryCount = 0;
+        TotalRetryCount = 0;
+        ErrorMessage = "";
+    }
 }
 
-public sealed class ResourceVerifyStartEventArgs(int count, long totalLength) : EventArgs
+/// <summary>Every listed resource is ready. Pooled: copy what you keep.</summary>
+public sealed class ResourceUpdateAllCompleteEventArgs : GameEventArgs
 {
-    public int Count { get; } = count;
-    public long TotalLength { get; } = totalLength;
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
+
+    public static ResourceUpdateAllCompleteEventArgs Create()
+    {
+        var e = ReferencePool.Acquire<ResourceUpdateAllCompleteEventArgs>();
+        return e;
+    }
+
+    public override void Clear()
+    {
+    }
 }
 
-public sealed class ResourceVerifySuccessEventArgs(string name, long length) : EventArgs
+/// <summary>Verification of the downloaded resources starts. Pooled: copy what you keep.</summary>
+public sealed class ResourceVerifyStartEventArgs : GameEventArgs
 {
-    public string Name { get; } = name;
-    public long Length { get; } = length;
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
+    public int Count { get; private set; }
+    public long TotalLength { get; private set; }
+
+    public static ResourceVerifyStartEventArgs Create(int count, long totalLength)
+    {
+        var e = ReferencePool.Acquire<ResourceVerifyStartEventArgs>();
+        e.Count = count;
+        e.TotalLength = totalLength;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        Count = 0;
+        TotalLength = 0;
+    }
 }
 
-public sealed class ResourceVerifyFailureEventArgs(string name) : EventArgs
+/// <summary>A downloaded resource matches the version list. Pooled: copy what you keep.</summary>
+public sealed class ResourceVerifySuccessEventArgs : GameEventArgs
 {
-    public string Name { get; } = name;
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
+    public string Name { get; private set; } = "";
+    public long Length { get; private set; }
+
+    public static ResourceVerifySuccessEventArgs Create(string name, long length)
+    {
+        var e = ReferencePool.Acquire<ResourceVerifySuccessEventArgs>();
+        e.Name = name;
+        e.Length = length;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        Name = "";
+        Length = 0;
+    }
+}
+
+/// <summary>A downloaded resource does not match and was deleted. Pooled: copy what you keep.</summary>
+public sealed class ResourceVerifyFailureEventArgs : GameEventArgs
+{
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
+    public string Name { get; private set; } = "";
+
+    public static ResourceVerifyFailureEventArgs Create(string name)
+    {
+        var e = ReferencePool.Acquire<ResourceVerifyFailureEventArgs>();
+        e.Name = name;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        Name = "";
+    }
 }
 
 /// <param name="ReadyCount">listed resources present and of the right length.</param>

@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
 /// <summary>A live view of the resources listed under one group name.</summary>
 public sealed class ResourceGroup

@@ -1,8 +1,7 @@
 using System.Security.Cryptography;
-using Spades.Engine.Framework.Download;
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// Downloads and verifies resources on a worker task, one file at a time. Every event and every
@@ -39,8 +38,8 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
             {
                 if (ReferenceEquals(m_stop, stop)) m_stop = null;
                 bool done = allGood && !stop.IsCancellationRequested;
-                if (done && owner.AllListedReady) owner.RaiseAllComplete();
-                complete(group, done);
+                if (done && owner.AllListedReady) owner.Fire(ResourceUpdateAllCompleteEventArgs.Create());
+                answers.Post(() => complete(group, done), afterEvents: true);
             });
         });
     }
@@ -49,7 +48,7 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
     {
         var downloaded = listed.Select(e => (Entry: e, Path: owner.ReadWritePath == null ? null : owner.DownloadPath(e.Name)))
             .Where(f => f.Path != null && File.Exists(f.Path)).ToList();
-        answers.Post(() => owner.RaiseVerifyStart(new ResourceVerifyStartEventArgs(downloaded.Count, downloaded.Sum(f => f.Entry.Length))));
+        answers.Post(() => owner.Fire(ResourceVerifyStartEventArgs.Create(downloaded.Count, downloaded.Sum(f => f.Entry.Length))));
         Task.Run(() =>
         {
             bool allGood = true;
@@ -63,16 +62,16 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
                     if (good)
                     {
                         owner.MarkReady(entry.Name);
-                        owner.RaiseVerifySuccess(new ResourceVerifySuccessEventArgs(entry.Name, entry.Length));
+                        owner.Fire(ResourceVerifySuccessEventArgs.Create(entry.Name, entry.Length));
                     }
                     else
                     {
                         owner.MarkMissing(entry.Name);
-                        owner.RaiseVerifyFailure(new ResourceVerifyFailureEventArgs(entry.Name));
+                        owner.Fire(ResourceVerifyFailureEventArgs.Create(entry.Name));
                     }
                 });
             }
-            answers.Post(() => complete(allGood));
+            answers.Post(() => complete(allGood), afterEvents: true);
         });
     }
 
@@ -82,11 +81,11 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
         for (int attempt = 0; attempt <= retries; attempt++)
         {
             int retry = attempt;
-            answers.Post(() => owner.RaiseStart(new ResourceUpdateStartEventArgs(entry.Name, path, uri, 0, entry.CompressedLength, retry)));
+            answers.Post(() => owner.Fire(ResourceUpdateStartEventArgs.Create(entry.Name, path, uri, 0, entry.CompressedLength, retry)));
             try
             {
                 var fetched = await HttpFileFetcher.FetchAsync(http, uri, temp, timeout,
-                    length => answers.Post(() => owner.RaiseChanged(new ResourceUpdateChangedEventArgs(entry.Name, path, uri, length, entry.CompressedLength))),
+                    length => answers.Post(() => owner.Fire(ResourceUpdateChangedEventArgs.Create(entry.Name, path, uri, length, entry.CompressedLength))),
                     stop).ConfigureAwait(false);
                 if (fetched.Length != entry.Length || !string.Equals(fetched.Sha256, entry.HashCode, StringComparison.OrdinalIgnoreCase))
                 {
@@ -96,7 +95,7 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
                 answers.Post(() =>
                 {
                     owner.MarkReady(entry.Name);
-                    owner.RaiseSuccess(new ResourceUpdateSuccessEventArgs(entry.Name, path, uri, entry.Length, entry.CompressedLength));
+                    owner.Fire(ResourceUpdateSuccessEventArgs.Create(entry.Name, path, uri, entry.Length, entry.CompressedLength));
                 });
                 return true;
             }
@@ -110,7 +109,7 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
                 HttpFileFetcher.DeleteQuietly(temp);
                 string message = e.Message;
                 EngineLog.Warning($"resource '{entry.Name}' from '{uri}' failed (try {retry + 1} of {retries + 1}): {message}");
-                answers.Post(() => owner.RaiseFailure(new ResourceUpdateFailureEventArgs(entry.Name, uri, retry, retries, message)));
+                answers.Post(() => owner.Fire(ResourceUpdateFailureEventArgs.Create(entry.Name, uri, retry, retries, message)));
             }
         }
         return false;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// The list of resource files with their lengths, SHA-256 hashes and groups, kept as

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Spades.Engine.Framework.Resource;
+namespace Spades.Engine.Framework;
 
 /// <summary>A text or data file as loaded: the name, the raw bytes and the UTF-8 text.</summary>
 public sealed class TextAsset(string name, byte[] bytes)

@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Spades.Engine.Framework.FileSystem;
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.Setting;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// Keys and JSON values kept in memory and saved as one JSON object through a

@@ -1,14 +1,13 @@
 using System.Text.Json;
-using Spades.Engine.Framework.FileSystem;
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework.Setting;
+namespace Spades.Engine.Framework;
 
 /// <summary>
 /// The settings store: the player's values in one JSON file of the data folder.
 /// Values change in memory; <see cref="Save"/> writes them durably off the main thread.
 /// </summary>
-public sealed class SettingComponent : IDisposable
+public sealed class SettingComponent : FrameworkComponent, IDisposable
 {
     public const string DefaultFileName = "settings.json";
 
@@ -91,6 +90,9 @@ public sealed class SettingComponent : IDisposable
     public void SetObject<T>(string key, T value) => SetString(key, JsonSerializer.Serialize(value, ObjectJsonOptions));
 
     public void SetObject(Type type, string key, object? value) => SetString(key, JsonSerializer.Serialize(value, type, ObjectJsonOptions));
+
+    /// <summary>The framework's shutdown waits for the last save.</summary>
+    protected internal override void Shutdown() => Dispose();
 
     /// <summary>Waits for the last save.</summary>
     public void Dispose() => m_file.Dispose();

@@ -1,4 +1,4 @@
-namespace Spades.Engine.Framework.WebRequest;
+namespace Spades.Engine.Framework;
 
 /// <summary>One client for the whole program (sockets are pooled); each request sets its own time-out.</summary>
 public static class SharedHttp

@@ -1,31 +1,36 @@
 using System.Globalization;
 using System.Text;
-using Spades.Engine.Framework.DataTable;
-using Spades.Engine.Framework.Resource;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Tests.Framework.DataTable;
 
-public sealed class DataTableComponentTests : IDisposable
+public sealed class DataTableComponentTests : FrameworkFixture
 {
     private readonly string m_root = Directory.CreateTempSubdirectory("dt-").FullName;
-    private readonly FrameLoop m_loop = new();
     private readonly DataTableComponent m_tables;
     private readonly List<string> m_log = new();
 
     public DataTableComponentTests()
     {
         EngineLog.ConsoleLevel = LogKind.Exception;
-        m_tables = new DataTableComponent(new ResourceComponent(m_loop, m_root));
-        m_tables.LoadDataTableSuccess += (_, e) => m_log.Add($"ok {e.DataTableAssetName} {e.UserData}");
-        m_tables.LoadDataTableFailure += (_, e) => m_log.Add($"fail {e.DataTableAssetName} {e.ErrorMessage}");
+        var events = GameFrameworkEntry.Register(new EventComponent());
+        m_tables = new DataTableComponent(new ResourceComponent(Loop, m_root));
+        events.Subscribe(LoadDataTableSuccessEventArgs.EventId,
+            (_, e) => m_log.Add($"ok {((LoadDataTableSuccessEventArgs)e).DataTableAssetName} {((LoadDataTableSuccessEventArgs)e).UserData}"));
+        events.Subscribe(LoadDataTableFailureEventArgs.EventId,
+            (_, e) => m_log.Add($"fail {((LoadDataTableFailureEventArgs)e).DataTableAssetName} {((LoadDataTableFailureEventArgs)e).ErrorMessage}"));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
+        base.Dispose();
         EngineLog.ConsoleLevel = LogKind.Info;
         Directory.Delete(m_root, recursive: true);
     }
+
+    /// <summary>The asset arrives on the next frame; its table event is dispatched on the one after.</summary>
+    private void LoadFrames() => Frames(2);
 
     private sealed class DRSound : DataRowBase
     {
@@ -75,7 +80,7 @@ public sealed class DataTableComponentTests : IDisposable
 
         m_tables.ReadData(table, asset, 100, "user");
         Assert.Empty(m_log);
-        m_loop.RunFrame(0.016);
+        LoadFrames();
 
         Assert.Equal([$"ok {asset} user"], m_log);
         Assert.True(m_tables.HasDataTable<DRSound>());
@@ -110,7 +115,7 @@ public sealed class DataTableComponentTests : IDisposable
         var table = m_tables.CreateDataTable<DRSound>("bin");
 
         m_tables.ReadData(table, asset);
-        m_loop.RunFrame(0.016);
+        LoadFrames();
 
         Assert.Equal([7, 300], table.GetAllDataRows().Select(r => r.Id));
         Assert.Equal("Sound/ü", table[300]!.AssetName);
@@ -128,7 +133,7 @@ public sealed class DataTableComponentTests : IDisposable
         var table = m_tables.CreateDataTable<DRSound>();
 
         m_tables.ReadData(table, asset);
-        m_loop.RunFrame(0.016);
+        LoadFrames();
 
         var line = Assert.Single(m_log);
         Assert.StartsWith($"fail {asset}", line);

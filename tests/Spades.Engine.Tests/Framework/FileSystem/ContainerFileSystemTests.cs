@@ -1,4 +1,4 @@
-using Spades.Engine.Framework.FileSystem;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Tests.Framework.FileSystem;

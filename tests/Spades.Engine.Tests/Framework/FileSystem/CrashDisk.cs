@@ -1,4 +1,4 @@
-using Spades.Engine.Framework.FileSystem;
+using Spades.Engine.Framework;
 
 namespace Spades.Engine.Tests.Framework.FileSystem;
 

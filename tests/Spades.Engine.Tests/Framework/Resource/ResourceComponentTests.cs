@@ -1,22 +1,31 @@
 using System.Security.Cryptography;
-using Spades.Engine.Framework.Resource;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Tests.Framework.WebRequest;
 
 namespace Spades.Engine.Tests.Framework.Resource;
 
-public sealed class ResourceComponentTests : IDisposable
+public sealed class ResourceComponentTests : FrameworkFixture
 {
     private readonly string m_root = Directory.CreateTempSubdirectory("res-").FullName;
-    private readonly FrameLoop m_loop = new();
+    private readonly FrameLoop m_loop;
+    private readonly EventComponent m_events;
 
-    public ResourceComponentTests() => EngineLog.ConsoleLevel = LogKind.Exception;
-
-    public void Dispose()
+    public ResourceComponentTests()
     {
+        m_loop = Loop;
+        m_events = GameFrameworkEntry.Register(new EventComponent());
+        EngineLog.ConsoleLevel = LogKind.Exception;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
         EngineLog.ConsoleLevel = LogKind.Info;
         Directory.Delete(m_root, recursive: true);
     }
+
+    private void On<T>(int id, Action<T> handler) where T : GameEventArgs => m_events.Subscribe(id, (_, e) => handler((T)e));
 
     private string ReadOnly => Path.Combine(m_root, "app");
     private string ReadWrite => Path.Combine(m_root, "data", "Resources");
@@ -133,29 +142,39 @@ public sealed class ResourceComponentTests : IDisposable
         var group = resources.GetResourceGroup("Builtin")!;
         Assert.Equal((3, 1, false), (group.TotalCount, group.ReadyCount, group.Ready));
 
-        var failures = new List<ResourceUpdateFailureEventArgs>();
+        var failures = new List<(int Retry, int Total, string Error)>();
         var successes = new List<string>();
+        var order = new List<string>();
         long changedBytes = 0;
-        resources.ResourceUpdateFailure += (_, e) => failures.Add(e);
-        resources.ResourceUpdateSuccess += (_, e) => successes.Add(e.Name);
-        resources.ResourceUpdateChanged += (_, e) => changedBytes = Math.Max(changedBytes, e.CurrentLength);
+        On<ResourceUpdateFailureEventArgs>(ResourceUpdateFailureEventArgs.EventId, e =>
+        {
+            failures.Add((e.RetryCount, e.TotalRetryCount, e.ErrorMessage));
+            order.Add("failure");
+        });
+        On<ResourceUpdateSuccessEventArgs>(ResourceUpdateSuccessEventArgs.EventId, e => successes.Add(e.Name));
+        On<ResourceUpdateChangedEventArgs>(ResourceUpdateChangedEventArgs.EventId, e => changedBytes = Math.Max(changedBytes, e.CurrentLength));
         bool? result = null;
-        resources.UpdateResources("Builtin", (_, ok) => result = ok);
+        resources.UpdateResources("Builtin", (_, ok) =>
+        {
+            result = ok;
+            order.Add("complete");
+        });
         FramePump.Until(m_loop, () => result != null, "the group update");
 
         Assert.False(result);
         Assert.Equal(["BundleData/a.txt"], successes);
         Assert.Equal(3, server.CountOf("/res/BundleData/b c.txt"));
-        Assert.Equal([0, 1, 2], failures.Select(f => f.RetryCount));
-        Assert.All(failures, f => Assert.Equal(2, f.TotalRetryCount));
-        Assert.Contains("does not match", failures[^1].ErrorMessage);
+        Assert.Equal([0, 1, 2], failures.Select(f => f.Retry));
+        Assert.All(failures, f => Assert.Equal(2, f.Total));
+        Assert.Contains("does not match", failures[^1].Error);
+        Assert.Equal("complete", order[^1]);
         Assert.Equal(good.Length, changedBytes);
         Assert.Equal(2, group.ReadyCount);
         Assert.False(File.Exists(Path.Combine(ReadWrite, "BundleData", "b c.txt")));
 
         server.Answer("/res/BundleData/b c.txt", other);
         bool allComplete = false;
-        resources.ResourceUpdateAllComplete += (_, _) => allComplete = true;
+        On<ResourceUpdateAllCompleteEventArgs>(ResourceUpdateAllCompleteEventArgs.EventId, _ => allComplete = true);
         result = null;
         resources.UpdateResources("Builtin", (_, ok) => result = ok);
         FramePump.Until(m_loop, () => result != null, "the second update");
@@ -201,7 +220,7 @@ public sealed class ResourceComponentTests : IDisposable
         Assert.Equal(2, resources.GetResourceGroup("Builtin")!.ReadyCount);
 
         var failed = new List<string>();
-        resources.ResourceVerifyFailure += (_, e) => failed.Add(e.Name);
+        On<ResourceVerifyFailureEventArgs>(ResourceVerifyFailureEventArgs.EventId, e => failed.Add(e.Name));
         bool? verified = null;
         resources.VerifyResources(ok => verified = ok);
         FramePump.Until(m_loop, () => verified != null, "verification");

@@ -1,5 +1,4 @@
-using Spades.Engine.Framework.FileSystem;
-using Spades.Engine.Framework.Preferences;
+using Spades.Engine.Framework;
 using Spades.Engine.Tests.Framework.FileSystem;
 
 namespace Spades.Engine.Tests.Framework.Setting;

@@ -1,5 +1,4 @@
-using Spades.Engine.Framework.FileSystem;
-using Spades.Engine.Framework.Setting;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Tests.Framework.FileSystem;
 
