@@ -114,7 +114,7 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         var group = GetResourceGroup(groupName);
         string? refusal = group == null ? $"there is no resource group '{groupName}'"
             : ResourceMode != ResourceMode.Updatable ? "resources are in package mode"
-            : !IsHttpUri(UpdatePrefixUri) ? "no resource server is set"
+            : !WebRequestComponent.IsHttpUri(UpdatePrefixUri) ? "no resource server is set"
             : ReadWritePath == null ? "there is no folder for downloaded resources"
             : m_updater.Running ? "another update is running"
             : null;
@@ -250,9 +250,6 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         var info = new FileInfo(path);
         return info.Exists ? info.Length : -1;
     }
-
-    private static bool IsHttpUri(string uri) =>
-        Uri.TryCreate(uri, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps);
 
     private sealed class DelegateDecoder<T>(Func<string, byte[], T> decode) : IAssetDecoder where T : notnull
     {
