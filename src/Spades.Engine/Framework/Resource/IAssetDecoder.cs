@@ -1,14 +1,20 @@
 namespace Spades.Engine.Framework;
 
 /// <summary>
-/// Makes an asset of one type from a file's bytes. Textures, sprites, audio clips and fonts come
-/// from loaders their owners register (the renderer decodes pictures; a headless host makes blank
-/// textures of the size in the PNG header, see <see cref="PngHeader"/>).
+/// Makes an asset of one type from a file. Texts and bytes are built in; textures and sprites decode
+/// through the renderer's texture loader (<see cref="TextureAssetDecoder"/>, <see cref="SpriteAssetDecoder"/>);
+/// audio clips are handed to the audio backend by path; fonts come from a decoder their owner registers.
 /// </summary>
 public interface IAssetDecoder
 {
     Type AssetType { get; }
 
     /// <exception cref="Exception">the bytes are not an asset of this type.</exception>
-    object Decode(string assetName, byte[] bytes);
+    object Decode(string assetName, string filePath);
+
+    /// <summary>Frees what <see cref="Decode"/> made (native memory, GPU textures).</summary>
+    void Unload(object asset)
+    {
+        if (asset is IDisposable disposable) disposable.Dispose();
+    }
 }

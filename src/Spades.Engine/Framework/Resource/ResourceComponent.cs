@@ -28,9 +28,10 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         ReadWritePath = readWritePath == null ? null : Path.GetFullPath(readWritePath);
         m_answers = new LaterFrameQueue(loop, "resource answers");
         m_updater = new ResourceUpdater(this, m_answers, http ?? SharedHttp.Client);
-        RegisterDecoder(new DelegateDecoder<byte[]>((_, bytes) => bytes));
-        RegisterDecoder(new DelegateDecoder<string>((_, bytes) => TextAsset.DecodeText(bytes)));
-        RegisterDecoder(new DelegateDecoder<TextAsset>((name, bytes) => new TextAsset(name, bytes)));
+        RegisterDecoder(new DelegateDecoder<byte[]>((_, file) => File.ReadAllBytes(file)));
+        RegisterDecoder(new DelegateDecoder<string>((_, file) => TextAsset.DecodeText(File.ReadAllBytes(file))));
+        RegisterDecoder(new DelegateDecoder<TextAsset>((name, file) => new TextAsset(name, File.ReadAllBytes(file))));
+        RegisterDecoder(new DelegateDecoder<AudioClip>((_, file) => new AudioClip(file)));
         ReadVersionList();
     }
 
@@ -75,10 +76,11 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         m_answers.Post(() => Answer(assetName, assetType, callbacks, userData, asked), afterEvents: true);
     }
 
-    /// <summary>Frees an asset that owns native memory (a texture, a clip).</summary>
+    /// <summary>Frees an asset that owns native memory (a texture, a clip) through the decoder that made it.</summary>
     public void UnloadAsset(object asset)
     {
-        if (asset is IDisposable disposable) disposable.Dispose();
+        if (m_decoders.TryGetValue(asset.GetType(), out var decoder)) decoder.Unload(asset);
+        else if (asset is IDisposable disposable) disposable.Dispose();
     }
 
     public void UnloadUnusedAssets(bool performGcCollect)
@@ -188,7 +190,7 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         }
         try
         {
-            return (LoadResourceStatus.Success, decoder.Decode(assetName, File.ReadAllBytes(file)), "");
+            return (LoadResourceStatus.Success, decoder.Decode(assetName, file), "");
         }
         catch (Exception e)
         {
@@ -251,9 +253,9 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         return info.Exists ? info.Length : -1;
     }
 
-    private sealed class DelegateDecoder<T>(Func<string, byte[], T> decode) : IAssetDecoder where T : notnull
+    private sealed class DelegateDecoder<T>(Func<string, string, T> decode) : IAssetDecoder where T : notnull
     {
         public Type AssetType => typeof(T);
-        public object Decode(string assetName, byte[] bytes) => decode(assetName, bytes);
+        public object Decode(string assetName, string filePath) => decode(assetName, filePath);
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Spades.Engine.Framework;
+using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Tests.Framework.WebRequest;
 
@@ -97,12 +98,37 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void The_png_header_gives_the_size_of_the_picture()
+    public void Pictures_load_as_textures_and_sprites_of_their_header_size_and_clips_by_path()
     {
-        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 2, 238, 0, 0, 5, 54];
-        Assert.True(PngHeader.TryReadSize(png, out int w, out int h));
-        Assert.Equal((750, 1334), (w, h));
-        Assert.False(PngHeader.TryReadSize(png.AsSpan(0, 20), out _, out _));
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 2, 238, 0, 0, 5, 54, 8, 6, 0, 0, 0];
+        Directory.CreateDirectory(Path.Combine(ReadOnly, "assets", "BundleData", "UI"));
+        File.WriteAllBytes(Path.Combine(ReadOnly, "assets", "BundleData", "UI", "bg.png"), png);
+        File.WriteAllBytes(Path.Combine(ReadOnly, "assets", "BundleData", "UI", "bad.png"), [1, 2, 3]);
+        Package("BundleData/Sound/click.wav", "RIFF");
+        var textures = new HeadlessTextureLoader();
+        var resources = new ResourceComponent(m_loop, ReadOnly);
+        resources.RegisterDecoder(new TextureAssetDecoder(textures));
+        resources.RegisterDecoder(new SpriteAssetDecoder(textures));
+
+        var loaded = new List<object>();
+        var errors = new List<LoadResourceStatus>();
+        var callbacks = new LoadAssetCallbacks((_, asset, _, _) => loaded.Add(asset), (_, status, _, _) => errors.Add(status));
+        resources.LoadAsset<Texture2DHandle>("Assets/BundleData/UI/bg.png", callbacks);
+        resources.LoadAsset<Sprite>("Assets/BundleData/UI/bg.png", callbacks);
+        resources.LoadAsset<Sprite>("Assets/BundleData/UI/bad.png", callbacks);
+        resources.LoadAsset<AudioClip>("Assets/BundleData/Sound/click.wav", callbacks);
+        m_loop.RunFrame(0.016);
+
+        var texture = (Texture2DHandle)loaded[0];
+        var sprite = (Sprite)loaded[1];
+        Assert.Equal((750, 1334), (texture.Width, texture.Height));
+        Assert.Equal((750f, 1334f, "bg"), (sprite.Rect.Width, sprite.Rect.Height, sprite.Name));
+        Assert.Equal([LoadResourceStatus.AssetError], errors);
+        Assert.Equal("click", ((AudioClip)loaded[2]).Name);
+        Assert.Equal(2, textures.LiveCount);
+        resources.UnloadAsset(texture);
+        resources.UnloadAsset(sprite);
+        Assert.Equal(0, textures.LiveCount);
     }
 
     private static ResourceVersionEntry Entry(string name, byte[] content) => new()
