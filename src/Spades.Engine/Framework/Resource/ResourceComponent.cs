@@ -131,6 +131,37 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
 
     public void StopUpdateResources() => m_updater.Stop();
 
+    public CheckVersionListResult CheckVersionList(int latestInternalResourceVersion) =>
+        m_versionList != null && m_versionList.InternalResourceVersion == latestInternalResourceVersion
+            ? CheckVersionListResult.Updated
+            : CheckVersionListResult.NeedUpdate;
+
+    /// <summary>
+    /// Fetches the server's version list into the read-write folder, checked against the length and
+    /// CRC-32 the version file gives (files are served uncompressed, so the compressed pair is not used),
+    /// and makes it current. Answers (path, uri) or (uri, error) on a later frame.
+    /// </summary>
+    public void UpdateVersionList(int versionListLength, int versionListHashCode, Action<string, string> success, Action<string, string> failure)
+    {
+        string uri = DownloadUri(ResourceVersionList.FileName);
+        string? refusal = ResourceMode != ResourceMode.Updatable ? "resources are in package mode"
+            : !WebRequestComponent.IsHttpUri(UpdatePrefixUri) ? "no resource server is set"
+            : ReadWritePath == null ? "there is no folder for downloaded resources"
+            : null;
+        if (refusal != null)
+        {
+            m_answers.Post(() => failure(uri, refusal), afterEvents: true);
+            return;
+        }
+        m_updater.FetchVersionList(uri, Path.Combine(ReadWritePath!, ResourceVersionList.FileName), versionListLength, versionListHashCode,
+            path =>
+            {
+                ReadVersionList();
+                success(path, uri);
+            },
+            error => failure(uri, error));
+    }
+
     protected internal override void Shutdown() => Dispose();
 
     public void Dispose()
@@ -217,20 +248,25 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
     private List<ResourceVersionEntry> GroupEntries(string groupName) =>
         ListedResources().Where(e => e.Groups.Contains(groupName, StringComparer.Ordinal)).ToList();
 
+    /// <summary>The downloaded version list when there is a readable one, else the packaged one.</summary>
     private void ReadVersionList()
     {
-        string path = Path.Combine(ReadOnlyPath, AssetFolder, ResourceVersionList.FileName);
-        if (!File.Exists(path)) return;
-        try
+        var candidates = new List<string>();
+        if (ReadWritePath != null) candidates.Add(Path.Combine(ReadWritePath, ResourceVersionList.FileName));
+        candidates.Add(Path.Combine(ReadOnlyPath, AssetFolder, ResourceVersionList.FileName));
+        foreach (var path in candidates.Where(File.Exists))
         {
-            m_versionList = ResourceVersionList.Parse(File.ReadAllBytes(path));
+            try
+            {
+                m_versionList = ResourceVersionList.Parse(File.ReadAllBytes(path));
+                RefreshReady();
+                return;
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+            {
+                EngineLog.Exception($"resource version list '{path}' is unreadable", e);
+            }
         }
-        catch (Exception e)
-        {
-            EngineLog.Exception($"resource version list '{path}' is unreadable; no resource groups", e);
-            return;
-        }
-        RefreshReady();
     }
 
     /// <summary>A resource is ready when a copy of the listed length is downloaded or packaged.</summary>

@@ -75,6 +75,35 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
         });
     }
 
+    public void FetchVersionList(string uri, string path, int length, int crc32, Action<string> success, Action<string> failure)
+    {
+        var timeout = owner.UpdateTimeout;
+        Task.Run(async () =>
+        {
+            string temp = path + ".download";
+            try
+            {
+                await HttpFileFetcher.FetchAsync(http, uri, temp, timeout, null, CancellationToken.None).ConfigureAwait(false);
+                byte[] bytes = await File.ReadAllBytesAsync(temp).ConfigureAwait(false);
+                int hash = Crc32.Compute(bytes);
+                if (bytes.Length != length || hash != crc32)
+                {
+                    throw new InvalidDataException($"version list does not match (length {bytes.Length}, expected {length}; hash {hash}, expected {crc32})");
+                }
+                ResourceVersionList.Parse(bytes);
+                HttpFileFetcher.Commit(temp, path);
+                answers.Post(() => success(path), afterEvents: true);
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException or TimeoutException
+                                      or UnauthorizedAccessException or System.Text.Json.JsonException)
+            {
+                HttpFileFetcher.DeleteQuietly(temp);
+                string message = e.Message;
+                answers.Post(() => failure(message), afterEvents: true);
+            }
+        });
+    }
+
     private async Task<bool> FetchWithRetries(ResourceVersionEntry entry, string uri, string path, int retries, TimeSpan timeout, CancellationToken stop)
     {
         string temp = path + ".download";

@@ -256,4 +256,32 @@ public sealed class ResourceComponentTests : FrameworkFixture
         Assert.Equal(1, resources.GetResourceGroup("Builtin")!.ReadyCount);
         Assert.False(File.Exists(Path.Combine(ReadWrite, "BundleData", "b.txt")));
     }
+
+    [Fact]
+    public void The_version_list_is_replaced_only_by_one_of_the_announced_length_and_hash()
+    {
+        Assert.Equal(unchecked((int)0xCBF43926), Crc32.Compute("123456789"u8));
+        WriteVersionList(Entry("BundleData/a.txt", "x"u8.ToArray()));
+        var newer = new ResourceVersionList { InternalResourceVersion = 4, Resources = [Entry("BundleData/b.txt", "y"u8.ToArray())] };
+        newer.Resources[0].Groups = ["Lobby"];
+        byte[] listBytes = newer.ToJson();
+        using var server = new LocalHttpServer();
+        server.Answer("/res/" + ResourceVersionList.FileName, listBytes);
+        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite) { ResourceMode = ResourceMode.Updatable, UpdatePrefixUri = server.Root + "/res" };
+        Assert.Equal(CheckVersionListResult.NeedUpdate, resources.CheckVersionList(4));
+
+        string? error = null;
+        resources.UpdateVersionList(listBytes.Length, Crc32.Compute(listBytes) + 1, (_, _) => { }, (_, e) => error = e);
+        FramePump.Until(m_loop, () => error != null, "the refused list");
+        Assert.Contains("does not match", error);
+        Assert.True(resources.HasResourceGroup("Builtin"));
+
+        string? saved = null;
+        resources.UpdateVersionList(listBytes.Length, Crc32.Compute(listBytes), (path, _) => saved = path, (_, e) => error = e);
+        FramePump.Until(m_loop, () => saved != null, "the new list");
+        Assert.Equal(CheckVersionListResult.Updated, resources.CheckVersionList(4));
+        Assert.False(resources.HasResourceGroup("Builtin"));
+        Assert.True(resources.HasResourceGroup("Lobby"));
+        Assert.True(new ResourceComponent(m_loop, ReadOnly, ReadWrite).HasResourceGroup("Lobby"));
+    }
 }
