@@ -50,6 +50,29 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
     /// <summary>Time allowed for one file's download.</summary>
     public TimeSpan UpdateTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// Applies the resource-server root setting: empty keeps package mode and the game offline;
+    /// an http(s) address switches to updatable mode with that root. Anything else is refused.
+    /// </summary>
+    public void UseResourceServer(string? serverRoot)
+    {
+        if (string.IsNullOrWhiteSpace(serverRoot))
+        {
+            ResourceMode = ResourceMode.Package;
+            UpdatePrefixUri = "";
+            return;
+        }
+        if (!WebRequestComponent.IsHttpUri(serverRoot))
+        {
+            EngineLog.Warning($"resource server '{serverRoot}' is not an http or https address; staying in package mode");
+            ResourceMode = ResourceMode.Package;
+            UpdatePrefixUri = "";
+            return;
+        }
+        ResourceMode = ResourceMode.Updatable;
+        UpdatePrefixUri = serverRoot;
+    }
+
     public int InternalResourceVersion => m_versionList?.InternalResourceVersion ?? 0;
     public bool UpdateRunning => m_updater.Running;
 

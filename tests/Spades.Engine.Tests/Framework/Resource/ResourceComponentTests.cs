@@ -159,12 +159,8 @@ public sealed class ResourceComponentTests : FrameworkFixture
         server.Answer("/res/BundleData/a.txt", good);
         server.Answer("/res/BundleData/b c.txt", "tampered"u8.ToArray());
 
-        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite)
-        {
-            ResourceMode = ResourceMode.Updatable,
-            UpdatePrefixUri = server.Root + "/res",
-            UpdateRetryCount = 2,
-        };
+        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite) { UpdateRetryCount = 2 };
+        resources.UseResourceServer(server.Root + "/res");
         var group = resources.GetResourceGroup("Builtin")!;
         Assert.Equal((3, 1, false), (group.TotalCount, group.ReadyCount, group.Ready));
 
@@ -215,22 +211,23 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Theory]
-    [InlineData(ResourceMode.Package, true)]
-    [InlineData(ResourceMode.Updatable, false)]
-    public void Without_updatable_mode_and_a_server_root_nothing_goes_online(ResourceMode mode, bool withRoot)
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("ftp://127.0.0.1/res")]
+    public void Without_a_resource_server_nothing_goes_online(string? serverRoot)
     {
         WriteVersionList(Entry("BundleData/a.txt", "x"u8.ToArray()));
         using var server = new LocalHttpServer();
-        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite)
-        {
-            ResourceMode = mode,
-            UpdatePrefixUri = withRoot ? server.Root : "",
-        };
+        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite) { UpdatePrefixUri = server.Root };
+        Assert.Equal(ResourceMode.Package, resources.ResourceMode);
+        resources.UseResourceServer(serverRoot);
+
         bool? result = null;
         resources.UpdateResources("Builtin", (_, ok) => result = ok);
         Assert.Null(result);
         m_loop.RunFrame(0.016);
         Assert.False(result);
+        Assert.Equal(ResourceMode.Package, resources.ResourceMode);
         Assert.Empty(server.Requests);
     }
 
