@@ -55,7 +55,7 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
     public void SetULong(string key, ulong value) => m_file.Set(key, value);
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        m_file.TryGet(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) ? f : defaultValue;
+        m_file.TryGetFloat(key, out float f) ? f : defaultValue;
 
     public void SetFloat(string key, float value) => m_file.Set(key, value);
 
