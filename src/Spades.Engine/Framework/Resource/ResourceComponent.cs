@@ -28,10 +28,10 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         ReadWritePath = readWritePath == null ? null : Path.GetFullPath(readWritePath);
         m_answers = new LaterFrameQueue(loop, "resource answers");
         m_updater = new ResourceUpdater(this, m_answers, http ?? SharedHttp.Client);
-        RegisterDecoder(new DelegateDecoder<byte[]>((_, file) => File.ReadAllBytes(file)));
-        RegisterDecoder(new DelegateDecoder<string>((_, file) => TextAsset.DecodeText(File.ReadAllBytes(file))));
-        RegisterDecoder(new DelegateDecoder<TextAsset>((name, file) => new TextAsset(name, File.ReadAllBytes(file))));
-        RegisterDecoder(new DelegateDecoder<AudioClip>((_, file) => new AudioClip(file)));
+        RegisterDecoder(new DelegateDecoder<byte[]>((_, bytes) => bytes));
+        RegisterDecoder(new DelegateDecoder<string>((_, bytes) => TextAsset.DecodeText(bytes)));
+        RegisterDecoder(new DelegateDecoder<TextAsset>((name, bytes) => new TextAsset(name, bytes)));
+        RegisterDecoder(new AudioClipDecoder());
         ReadVersionList();
     }
 
@@ -244,7 +244,7 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         }
         try
         {
-            return (LoadResourceStatus.Success, decoder.Decode(assetName, file), "");
+            return (LoadResourceStatus.Success, decoder.Decode(assetName, File.ReadAllBytes(file)), "");
         }
         catch (Exception e)
         {
@@ -312,9 +312,9 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         return info.Exists ? info.Length : -1;
     }
 
-    private sealed class DelegateDecoder<T>(Func<string, string, T> decode) : IAssetDecoder where T : notnull
+    private sealed class DelegateDecoder<T>(Func<string, byte[], T> decode) : IAssetDecoder where T : notnull
     {
         public Type AssetType => typeof(T);
-        public object Decode(string assetName, string filePath) => decode(assetName, filePath);
+        public object Decode(string assetName, byte[] bytes) => decode(assetName, bytes);
     }
 }

@@ -9,8 +9,8 @@ public sealed class SpriteAssetDecoder(ITextureLoader textures) : IAssetDecoder
 
     public Type AssetType => typeof(Sprite);
 
-    public object Decode(string assetName, string filePath) =>
-        Sprite.FromTexture((Texture2DHandle)m_textures.Decode(assetName, filePath), name: Path.GetFileNameWithoutExtension(assetName));
+    public object Decode(string assetName, byte[] bytes) =>
+        Sprite.FromTexture((Texture2DHandle)m_textures.Decode(assetName, bytes), name: Path.GetFileNameWithoutExtension(assetName));
 
     public void Unload(object asset) => textures.Unload(((Sprite)asset).Texture);
 }

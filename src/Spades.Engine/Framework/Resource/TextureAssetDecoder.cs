@@ -7,9 +7,9 @@ public sealed class TextureAssetDecoder(ITextureLoader textures) : IAssetDecoder
 {
     public Type AssetType => typeof(Texture2DHandle);
 
-    public object Decode(string assetName, string filePath)
+    public object Decode(string assetName, byte[] bytes)
     {
-        var texture = textures.LoadTexture(File.ReadAllBytes(filePath));
+        var texture = textures.LoadTexture(bytes);
         if (!texture.IsValid) throw new InvalidDataException("the picture could not be decoded");
         return texture;
     }
