@@ -16,8 +16,8 @@ public class SoundComponentTests : FrameworkFixture
         GameFrameworkEntry.GetOrCreate<EventComponent>();
         m_sound = GameFrameworkEntry.GetOrCreate<SoundComponent>();
         var loader = new FakeAssetLoader(Loop);
-        loader.Add(Click, () => new AudioClip("click.wav", streamed: false, length: 0.5f));
-        loader.Add(Music, () => new AudioClip("music.ogg", streamed: true, length: 10f));
+        loader.Add(Click, () => new AudioClip("click", new byte[16], ".wav", 0.5f));
+        loader.Add(Music, () => new AudioClip("music", new byte[16], ".ogg", 10f) { Streamed = true });
         loader.Add("Assets/BundleData/Sound/text.txt", () => "not a sound");
         m_sound.SetAssetLoader(loader);
         m_sound.AddSoundGroup("Music", 1);

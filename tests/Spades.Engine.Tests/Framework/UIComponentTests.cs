@@ -39,13 +39,13 @@ public class UIComponentTests : FrameworkFixture
     private readonly Node m_root = new("UI Form Instances");
     private int m_instances;
 
-    private Func<Node> Template(string name, Func<UIFormLogic> logic) => () =>
+    private Node Template(string name, Func<UIFormLogic> logic)
     {
         m_instances++;
         var node = new Node(name);
         node.AddComponent(logic());
         return node;
-    };
+    }
 
     public UIComponentTests()
     {
@@ -114,8 +114,9 @@ public class UIComponentTests : FrameworkFixture
         Frames(2);
         Assert.Empty(m_log);
         Assert.False(m_ui.HasUIForm(id));
-        Assert.Single(m_loader.Unloaded);
-        Assert.Equal(0, m_instances);
+        var tree = Assert.IsType<Node>(Assert.Single(m_loader.Unloaded));
+        Node.FlushPendingDestroys();
+        Assert.False(Node.IsAlive(tree));
     }
 
     [Fact]

@@ -1,15 +1,15 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Framework;
 
 /// <summary>
-/// Audio through raylib: short clips as sounds (one alias per voice over a shared decode),
-/// long ones as music streams fed every frame. Every raylib audio call lives in this class.
+/// Audio through raylib: short clips decoded into sounds, long ones as music streams fed every
+/// frame. Every raylib audio call lives in this class.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<string, Sound> m_sounds = new();
     private readonly List<Voice> m_voices = new();
     private readonly SilentAudioBackend m_fallback = new();
 
@@ -35,15 +35,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {
-        if (!File.Exists(clip.FilePath))
-        {
-            EngineLog.Warning($"Audio file '{clip.FilePath}' is missing; it plays silently.");
-            return m_fallback.CreateVoice(clip);
-        }
-        Voice? voice = clip.Streamed ? MusicVoice.Load(clip.FilePath) : SoundVoice.Load(SharedSound(clip.FilePath));
+        Voice? voice = clip.Streamed ? MusicVoice.Load(clip) : SoundVoice.Load(clip);
         if (voice == null)
         {
-            EngineLog.Warning($"Audio file '{clip.FilePath}' can not be decoded; it plays silently.");
+            EngineLog.Warning($"Audio clip '{clip.Name}' can not be decoded; it plays silently.");
             return m_fallback.CreateVoice(clip);
         }
         clip.Length = voice.Length;
@@ -61,20 +56,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void Dispose()
     {
         foreach (var v in m_voices.ToArray()) v.Dispose();
-        foreach (var s in m_sounds.Values) Raylib.UnloadSound(s);
-        m_sounds.Clear();
         m_fallback.Dispose();
         Raylib.CloseAudioDevice();
     }
 
-    private Sound? SharedSound(string path)
-    {
-        if (m_sounds.TryGetValue(path, out var s)) return s;
-        s = Raylib.LoadSound(path);
-        if (!Raylib.IsSoundValid(s)) return null;
-        m_sounds[path] = s;
-        return s;
-    }
+    private static byte[] FileTypeBytes(AudioClip clip) => System.Text.Encoding.ASCII.GetBytes(clip.FileType + "\0");
 
     private abstract class Voice : IAudioVoice
     {
@@ -119,9 +105,20 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         private readonly Sound m_sound;
 
-        private SoundVoice(Sound alias) => m_sound = alias;
+        private SoundVoice(Sound sound) => m_sound = sound;
 
-        public static SoundVoice? Load(Sound? shared) => shared is { } s ? new SoundVoice(Raylib.LoadSoundAlias(s)) : null;
+        public static unsafe SoundVoice? Load(AudioClip clip)
+        {
+            var type = FileTypeBytes(clip);
+            Wave wave;
+            fixed (byte* ft = type)
+            fixed (byte* data = clip.Data)
+                wave = Raylib.LoadWaveFromMemory((sbyte*)ft, data, clip.Data.Length);
+            if (!Raylib.IsWaveValid(wave)) return null;
+            var sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            return Raylib.IsSoundValid(sound) ? new SoundVoice(sound) : null;
+        }
 
         public override float Length => m_sound.FrameCount / (float)Math.Max(1u, m_sound.Stream.SampleRate);
 
@@ -146,19 +143,31 @@ public sealed class RaylibAudioBackend : IAudioBackend
         protected override void Halt() => Raylib.StopSound(m_sound);
         protected override void Hold() => Raylib.PauseSound(m_sound);
         protected override void Continue() => Raylib.ResumeSound(m_sound);
-        protected override void Unload() => Raylib.UnloadSoundAlias(m_sound);
+        protected override void Unload() => Raylib.UnloadSound(m_sound);
     }
 
     private sealed class MusicVoice : Voice
     {
         private Music m_music;
+        // The stream decodes from this memory while it plays, so it stays pinned until unload.
+        private GCHandle m_pinned;
 
-        private MusicVoice(Music music) => m_music = music;
-
-        public static MusicVoice? Load(string path)
+        private MusicVoice(Music music, GCHandle pinned)
         {
-            var m = Raylib.LoadMusicStream(path);
-            return Raylib.IsMusicValid(m) ? new MusicVoice(m) : null;
+            m_music = music;
+            m_pinned = pinned;
+        }
+
+        public static unsafe MusicVoice? Load(AudioClip clip)
+        {
+            var type = FileTypeBytes(clip);
+            var pinned = GCHandle.Alloc(clip.Data, GCHandleType.Pinned);
+            Music m;
+            fixed (byte* ft = type)
+                m = Raylib.LoadMusicStreamFromMemory((sbyte*)ft, (byte*)pinned.AddrOfPinnedObject(), clip.Data.Length);
+            if (Raylib.IsMusicValid(m)) return new MusicVoice(m, pinned);
+            pinned.Free();
+            return null;
         }
 
         public override float Length => Raylib.GetMusicTimeLength(m_music);
@@ -188,6 +197,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
         protected override void Halt() => Raylib.StopMusicStream(m_music);
         protected override void Hold() => Raylib.PauseMusicStream(m_music);
         protected override void Continue() => Raylib.ResumeMusicStream(m_music);
-        protected override void Unload() => Raylib.UnloadMusicStream(m_music);
+        protected override void Unload()
+        {
+            Raylib.UnloadMusicStream(m_music);
+            if (m_pinned.IsAllocated) m_pinned.Free();
+        }
     }
 }

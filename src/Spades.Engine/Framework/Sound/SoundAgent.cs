@@ -75,6 +75,7 @@ public sealed class SoundAgent
     /// <summary>Back to idle: the helper resets and the asset goes back to its loader.</summary>
     public void Reset()
     {
+        Helper.Reset();
         if (SoundAsset != null)
         {
             Loader?.UnloadAsset(SoundAsset);
@@ -85,7 +86,6 @@ public sealed class SoundAgent
         SetSoundAssetTime = 0;
         m_muteInSoundGroup = false;
         m_volumeInSoundGroup = 1f;
-        Helper.Reset();
     }
 
     internal void RefreshMute() => Helper.Mute = SoundGroup.Mute || m_muteInSoundGroup;

@@ -3,8 +3,8 @@ using Spades.Engine.Scene;
 namespace Spades.Engine.Framework;
 
 /// <summary>
-/// The standard form helper: a template is a builder of a node tree (<c>Func&lt;Node&gt;</c>) or a
-/// template node that is cloned. The instance goes under its group's node (the node of a group
+/// The standard form helper: a loaded template is a freshly built node tree (the resource
+/// component runs the template's builder on every load) or the builder itself. The instance goes under its group's node (the node of a group
 /// helper that is a component) or, failing that, under <see cref="Root"/>.
 /// </summary>
 public sealed class NodeUIFormHelper(Node? root = null) : IUIFormHelper
@@ -14,7 +14,7 @@ public sealed class NodeUIFormHelper(Node? root = null) : IUIFormHelper
     public Node InstantiateUIForm(object uiFormAsset) => uiFormAsset switch
     {
         Func<Node> build => build(),
-        Node template => template.Clone(),
+        Node tree => tree,
         _ => throw new GameFrameworkException($"UI form asset of type '{uiFormAsset.GetType().Name}' is not a form template."),
     };
 

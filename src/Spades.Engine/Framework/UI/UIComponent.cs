@@ -115,7 +115,7 @@ public sealed class UIComponent : FrameworkComponent
         if (m_loader == null) throw new GameFrameworkException("You must set asset loader first.");
         m_loading.Add(serialId, uiFormAssetName);
         double start = Time.RealtimeSinceStartup;
-        m_loader.LoadAsset(uiFormAssetName, typeof(object), priority,
+        m_loader.LoadAsset(uiFormAssetName, typeof(Node), priority,
             asset => OnTemplateLoaded(serialId, uiFormAssetName, group, pauseCoveredUIForm, userData, asset, (float)(Time.RealtimeSinceStartup - start)),
             error => OnTemplateFailed(serialId, uiFormAssetName, group.Name, pauseCoveredUIForm, userData, error));
         return serialId;
@@ -232,6 +232,8 @@ public sealed class UIComponent : FrameworkComponent
     {
         if (m_releaseOnLoad.Remove(serialId) || m_shutdown)
         {
+            // A template arrives as a fresh tree; a cancelled one is never shown.
+            if (asset is Node tree && Node.IsAlive(tree)) tree.Destroy();
             m_loader?.UnloadAsset(asset);
             return;
         }
