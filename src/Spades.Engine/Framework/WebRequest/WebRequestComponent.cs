@@ -33,8 +33,17 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
     public int AddWebRequest(string webRequestUri, byte[] postData, object? userData = null) =>
         AddWebRequest(webRequestUri, WebRequestMethod.Post, postData, null, null, userData);
 
+    /// <summary>A POST of form fields, sent as application/x-www-form-urlencoded.</summary>
+    public int AddWebRequest(string webRequestUri, IEnumerable<KeyValuePair<string, string>> form, object? userData = null) =>
+        AddWebRequest(webRequestUri, WebRequestMethod.Post, EncodeForm(form), null, null, userData, FormContentType);
+
     /// <returns>the request's serial id, counting up from 1.</returns>
-    public int AddWebRequest(string webRequestUri, WebRequestMethod method, byte[]? postData, TimeSpan? timeout, string? tag, object? userData)
+    public int AddWebRequest(string webRequestUri, WebRequestMethod method, byte[]? postData, TimeSpan? timeout, string? tag, object? userData) =>
+        AddWebRequest(webRequestUri, method, postData, timeout, tag, userData, null);
+
+    private const string FormContentType = "application/x-www-form-urlencoded";
+
+    private int AddWebRequest(string webRequestUri, WebRequestMethod method, byte[]? postData, TimeSpan? timeout, string? tag, object? userData, string? contentType)
     {
         int serialId = Interlocked.Increment(ref m_serial);
         if (!IsHttpUri(webRequestUri))
@@ -47,7 +56,7 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
         m_running[serialId] = (tag, cancel);
         var limit = timeout ?? Timeout;
         Post(WebRequestStartEventArgs.Create(serialId, webRequestUri, tag, userData));
-        Task.Run(() => Send(serialId, webRequestUri, method, postData, limit, tag, userData, cancel.Token));
+        Task.Run(() => Send(serialId, webRequestUri, method, postData, contentType, limit, tag, userData, cancel.Token));
         return serialId;
     }
 
@@ -75,7 +84,7 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
         m_answers.Dispose();
     }
 
-    private async Task Send(int serialId, string uri, WebRequestMethod method, byte[]? body, TimeSpan timeout, string? tag, object? userData, CancellationToken cancel)
+    private async Task Send(int serialId, string uri, WebRequestMethod method, byte[]? body, string? contentType, TimeSpan timeout, string? tag, object? userData, CancellationToken cancel)
     {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         limit.CancelAfter(timeout);
@@ -83,7 +92,11 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
         try
         {
             using var request = new HttpRequestMessage(ToHttp(method), uri);
-            if (body != null) request.Content = new ByteArrayContent(body);
+            if (body != null)
+            {
+                request.Content = new ByteArrayContent(body);
+                if (contentType != null) request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType);
+            }
             using var response = await m_http.SendAsync(request, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
             var headers = response.Headers.Concat(response.Content.Headers)
@@ -118,6 +131,9 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
         EngineLog.Warning(message);
         return WebRequestFailureEventArgs.Create(serialId, uri, 0, new Dictionary<string, string>(), [], message, tag, userData);
     }
+
+    private static byte[] EncodeForm(IEnumerable<KeyValuePair<string, string>> form) =>
+        System.Text.Encoding.ASCII.GetBytes(string.Join('&', form.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value))));
 
     private void Post(GameEventArgs e) => m_answers.Post(() => FrameworkEvents.Fire(this, e));
 

@@ -26,6 +26,9 @@ internal sealed class LocalHttpServer : IDisposable
     public string Root { get; }
     public ConcurrentQueue<string> Requests { get; } = new();
 
+    /// <summary>The last body received per path (ASCII).</summary>
+    public ConcurrentDictionary<string, string> Bodies { get; } = new();
+
     public void Answer(string path, byte[] body, int status = 200) => m_answers[path] = (status, body);
 
     public void Silent(string path) => m_silent[path] = true;
@@ -70,20 +73,22 @@ internal sealed class LocalHttpServer : IDisposable
             {
                 if (line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)) contentLength = int.Parse(line[15..].Trim());
             }
-            for (int i = 0; i < contentLength; i++) reader.Read();
+            var body = new StringBuilder();
+            for (int i = 0; i < contentLength; i++) body.Append((char)reader.Read());
 
             string method = requestLine[0];
             string path = Uri.UnescapeDataString(requestLine[1]);
+            Bodies[path] = body.ToString();
             Requests.Enqueue($"{method} {path}");
             if (m_silent.ContainsKey(path))
             {
                 await Task.Delay(Timeout.Infinite, m_stop.Token);
                 return;
             }
-            var (status, body) = m_answers.TryGetValue(path, out var answer) ? answer : (404, "not found"u8.ToArray());
-            string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Length: {body.Length}\r\nX-Test: yes\r\nConnection: close\r\n\r\n";
+            var (status, content) = m_answers.TryGetValue(path, out var answer) ? answer : (404, "not found"u8.ToArray());
+            string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Length: {content.Length}\r\nX-Test: yes\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), m_stop.Token);
-            if (method != "HEAD") await stream.WriteAsync(body, m_stop.Token);
+            if (method != "HEAD") await stream.WriteAsync(content, m_stop.Token);
         }
         catch (Exception e) when (e is IOException or OperationCanceledException or SocketException)
         {

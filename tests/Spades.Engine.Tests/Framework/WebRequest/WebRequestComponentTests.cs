@@ -39,16 +39,18 @@ public sealed class WebRequestComponentTests : FrameworkFixture
     {
         m_server.Answer("/check_net.txt", "ok"u8.ToArray());
         m_server.Answer("/post", "posted"u8.ToArray());
+        m_server.Answer("/form", "thanks"u8.ToArray());
 
         int get = m_web.AddWebRequest(m_server.Root + "/check_net.txt", "get-data");
         int missing = m_web.AddWebRequest(m_server.Root + "/missing", WebRequestMethod.Get, null, null, "tag", 7);
         int post = m_web.AddWebRequest(m_server.Root + "/post", "body"u8.ToArray());
         int head = m_web.AddWebRequest(m_server.Root + "/check_net.txt", WebRequestMethod.Head, null, null, null, null);
         int refused = m_web.AddWebRequest("file:///etc/passwd");
-        Assert.Equal([1, 2, 3, 4, 5], new[] { get, missing, post, head, refused });
+        int form = m_web.AddWebRequest(m_server.Root + "/form", [new("a", "1"), new KeyValuePair<string, string>("b", "x y&z")]);
+        Assert.Equal([1, 2, 3, 4, 5, 6], new[] { get, missing, post, head, refused, form });
         Assert.Empty(m_answers);
 
-        FramePump.Until(Loop, () => m_answers.Count == 5, "five answers");
+        FramePump.Until(Loop, () => m_answers.Count == 6, "six answers");
 
         var byId = m_answers.ToDictionary(a => a.Serial);
         Assert.Equal(("ok", 200, "ok", "get-data", "yes"), (byId[get].Kind, byId[get].Status, byId[get].Body, byId[get].UserData, byId[get].Header));
@@ -56,6 +58,9 @@ public sealed class WebRequestComponentTests : FrameworkFixture
         Assert.Equal(("ok", "posted"), (byId[post].Kind, byId[post].Body));
         Assert.Equal(("ok", ""), (byId[head].Kind, byId[head].Body));
         Assert.Equal(("fail", 0), (byId[refused].Kind, byId[refused].Status));
+        Assert.Equal("a=1&b=x%20y%26z", m_server.Bodies["/form"]);
+        Assert.Equal("body", m_server.Bodies["/post"]);
+        Assert.Equal(("ok", 200), (byId[form].Kind, byId[form].Status));
         Assert.Contains("POST /post", m_server.Requests);
         Assert.Contains("HEAD /check_net.txt", m_server.Requests);
         Assert.DoesNotContain(m_server.Requests, r => r.Contains("passwd"));
