@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Spades.Engine.Runtime;
+
+namespace Spades.Engine.Framework;
+
+/// <summary>
+/// Keys and JSON values kept in memory and saved as one JSON object through a
+/// <see cref="DurableFile"/>, written off the main thread. Used by the settings and preferences stores.
+/// </summary>
+public sealed class KeyValueFile : IDisposable
+{
+    // NaN and the infinities are kept as the texts "NaN", "Infinity", "-Infinity" instead of failing the write.
+    private static readonly JsonSerializerOptions s_valueOptions = new()
+    {
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private readonly Dictionary<string, JsonElement> m_values = new(StringComparer.Ordinal);
+    private readonly QueuedFileWriter m_writer;
+
+    public KeyValueFile(string path, IStorageOps? ops = null)
+    {
+        m_writer = new QueuedFileWriter(new DurableFile(path, ops));
+    }
+
+    public string FilePath => m_writer.File.FilePath;
+    public int Count => m_values.Count;
+    public IEnumerable<string> Keys => m_values.Keys;
+
+    /// <summary>Replaces the contents with what is on disk; see <see cref="DurableFile.Read"/> for recovery.</summary>
+    public DurableReadResult Load()
+    {
+        m_writer.Flush();
+        var result = m_writer.File.Read(IsJsonObject);
+        m_values.Clear();
+        if (result.Data != null)
+        {
+            using var document = JsonDocument.Parse(result.Data);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                m_values[property.Name] = property.Value.Clone();
+            }
+        }
+        if (result.Outcome == DurableReadOutcome.Lost) EngineLog.Error($"'{FilePath}' could not be read; starting empty");
+        return result;
+    }
+
+    /// <summary>Takes a snapshot now and writes it in the background.</summary>
+    public void Save() => m_writer.Enqueue(Serialize());
+
+    /// <summary>Waits until the last save is on disk.</summary>
+    public void Flush() => m_writer.Flush();
+
+    public bool Has(string key) => m_values.ContainsKey(key);
+
+    public bool Remove(string key) => m_values.Remove(key);
+
+    public void Clear() => m_values.Clear();
+
+    public bool TryGet(string key, out JsonElement value) => m_values.TryGetValue(key, out value);
+
+    public void Set<T>(string key, T value) => m_values[key] = JsonSerializer.SerializeToElement(value, s_valueOptions);
+
+    /// <summary>A stored number, including the named literals written for NaN and the infinities.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        value = 0f;
+        if (!m_values.TryGetValue(key, out var element)) return false;
+        return element.ValueKind switch
+        {
+            JsonValueKind.Number => element.TryGetSingle(out value),
+            JsonValueKind.String => element.GetString() is "NaN" or "Infinity" or "-Infinity"
+                                    && float.TryParse(element.GetString(), System.Globalization.CultureInfo.InvariantCulture, out value),
+            _ => false,
+        };
+    }
+
+    public void Dispose() => m_writer.Dispose();
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in m_values)
+            {
+                writer.WritePropertyName(key);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static bool IsJsonObject(byte[] data)
+    {
+        using var document = JsonDocument.Parse(data);
+        return document.RootElement.ValueKind == JsonValueKind.Object;
+    }
+}

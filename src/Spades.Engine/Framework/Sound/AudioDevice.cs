@@ -1,0 +1,36 @@
+using Spades.Engine.Runtime;
+
+namespace Spades.Engine.Framework;
+
+/// <summary>
+/// The audio output every <see cref="AudioSource"/> plays through: silent until the host opens
+/// the device. The sound component calls <see cref="Update"/> once per frame.
+/// </summary>
+public static class AudioDevice
+{
+    public static IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
+
+    /// <summary>Opens the raylib device; without one, sound stays silent and nothing fails.</summary>
+    public static void Open()
+    {
+        var device = RaylibAudioBackend.TryOpen();
+        if (device == null)
+        {
+            EngineLog.Info("No audio device: sound plays silently.");
+            return;
+        }
+        Use(device);
+    }
+
+    /// <summary>Plays through <paramref name="backend"/> from now on.</summary>
+    public static void Use(IAudioBackend backend)
+    {
+        var old = Backend;
+        Backend = backend ?? throw new ArgumentNullException(nameof(backend));
+        if (!ReferenceEquals(old, backend)) old.Dispose();
+    }
+
+    public static void Update(float realElapseSeconds) => Backend.Update(realElapseSeconds);
+
+    public static void Close() => Use(new SilentAudioBackend());
+}

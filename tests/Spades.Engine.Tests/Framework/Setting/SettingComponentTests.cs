@@ -1,0 +1,199 @@
+using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
+using Spades.Engine.Tests.Framework.FileSystem;
+
+namespace Spades.Engine.Tests.Framework.Setting;
+
+public sealed class SettingComponentTests : IDisposable
+{
+    private const string Path = "/data/settings.json";
+    private readonly string m_folder = Directory.CreateTempSubdirectory("settings-").FullName;
+
+    public SettingComponentTests() => EngineLog.ConsoleLevel = LogKind.Exception;
+
+    public void Dispose()
+    {
+        EngineLog.ConsoleLevel = LogKind.Info;
+        Directory.Delete(m_folder, recursive: true);
+    }
+
+    private static SettingComponent SaveCoins(CrashDisk disk, int coins)
+    {
+        var store = new SettingComponent(Path, disk);
+        store.Load();
+        store.SetInt("@CurCoin", coins);
+        store.Save();
+        store.Flush();
+        return store;
+    }
+
+    private static (SettingComponent Store, DurableReadResult Result) Reload(CrashDisk disk)
+    {
+        var store = new SettingComponent(Path, disk);
+        return (store, store.Load());
+    }
+
+    [Fact]
+    public void A_crash_at_every_step_of_a_save_leaves_the_old_or_the_new_value_and_no_broken_file()
+    {
+        var probe = new CrashDisk();
+        SaveCoins(probe, 1);
+        int before = probe.Steps;
+        SaveCoins(probe, 2);
+        int stepsPerSave = probe.Steps - before;
+        Assert.True(stepsPerSave >= 4);
+
+        for (int crashAt = 0; crashAt <= stepsPerSave; crashAt++)
+        {
+            for (int journaled = 0; ; journaled++)
+            {
+                var disk = new CrashDisk();
+                SaveCoins(disk, 1);
+                SaveCoins(disk, 2);
+                disk.CrashAfter(crashAt);
+                SaveCoins(disk, 3);
+                int pending = disk.PendingEntryChanges;
+                disk.Reboot(journaled);
+
+                var (store, result) = Reload(disk);
+                string at = $"crash after {crashAt} steps, {journaled} of {pending} folder changes kept";
+                Assert.True(result.MovedAside == null, $"{at}: broken file");
+                int coins = store.GetInt("@CurCoin");
+                Assert.True(coins is 2 or 3, $"{at}: {coins}");
+                if (crashAt == stepsPerSave) Assert.Equal(3, coins);
+                if (journaled >= pending) break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_crash_between_the_temporary_write_and_the_rename_keeps_the_saved_value()
+    {
+        var disk = new CrashDisk();
+        SaveCoins(disk, 7);
+        disk.CrashAfter(2); // temporary file written and flushed, not renamed
+        SaveCoins(disk, 8);
+        disk.Reboot();
+
+        var (store, result) = Reload(disk);
+        Assert.Equal(DurableReadOutcome.Loaded, result.Outcome);
+        Assert.Equal(7, store.GetInt("@CurCoin"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    public void An_unreadable_file_is_kept_aside_and_the_backup_takes_over(string broken)
+    {
+        string path = System.IO.Path.Combine(m_folder, "settings.json");
+        using (var first = new SettingComponent(path))
+        {
+            first.SetString("name", "old");
+            first.Save();
+            first.Flush();
+            first.SetString("name", "new");
+            first.Save();
+        }
+        File.WriteAllText(path, broken);
+
+        using var store = new SettingComponent(path);
+        var result = store.Load();
+
+        Assert.Equal(DurableReadOutcome.FromBackup, result.Outcome);
+        Assert.Equal("old", store.GetString("name"));
+        Assert.NotNull(result.MovedAside);
+        Assert.Equal(broken, File.ReadAllText(result.MovedAside!));
+    }
+
+    [Fact]
+    public void Without_a_readable_backup_the_store_starts_empty_and_keeps_both_files()
+    {
+        string path = System.IO.Path.Combine(m_folder, "settings.json");
+        File.WriteAllText(path, "garbage");
+        File.WriteAllText(path + ".bak", "more garbage");
+
+        using var store = new SettingComponent(path);
+        var result = store.Load();
+
+        Assert.Equal(DurableReadOutcome.Lost, result.Outcome);
+        Assert.Equal(0, store.Count);
+        Assert.Equal("garbage", File.ReadAllText(result.MovedAside!));
+        Assert.Equal("more garbage", File.ReadAllText(path + ".bak"));
+    }
+
+    [Fact]
+    public void A_missing_file_starts_empty()
+    {
+        using var store = new SettingComponent(System.IO.Path.Combine(m_folder, "settings.json"));
+        Assert.Equal(DurableReadOutcome.Missing, store.Load().Outcome);
+        Assert.False(store.HasSetting("x"));
+    }
+
+    public sealed class Record
+    {
+        public List<int> Levels = new();
+        public Dictionary<int, bool> Flags { get; set; } = new();
+    }
+
+    [Fact]
+    public void Typed_values_survive_a_save_and_load_on_disk()
+    {
+        string path = System.IO.Path.Combine(m_folder, "settings.json");
+        using (var store = new SettingComponent(path))
+        {
+            store.SetBool("b", true);
+            store.SetInt("i", -5);
+            store.SetFloat("f", 0.8f);
+            store.SetFloat("nan", float.NaN);
+            store.SetULong("u", ulong.MaxValue);
+            store.SetString("s", "héllo \"quoted\"");
+            store.SetObject("o", new Record { Levels = { 1, 2 }, Flags = { [3] = true } });
+            store.SetInt("gone", 1);
+            Assert.True(store.RemoveSetting("gone"));
+            store.Save();
+        }
+
+        using var loaded = new SettingComponent(path);
+        loaded.Load();
+        Assert.True(loaded.GetBool("b"));
+        Assert.Equal(-5, loaded.GetInt("i"));
+        Assert.Equal(0.8f, loaded.GetFloat("f"));
+        Assert.True(float.IsNaN(loaded.GetFloat("nan", 1f)));
+        Assert.Equal(ulong.MaxValue, loaded.GetULong("u"));
+        Assert.Equal("héllo \"quoted\"", loaded.GetString("s"));
+        var record = loaded.GetObject<Record>("o")!;
+        Assert.Equal([1, 2], record.Levels);
+        Assert.True(record.Flags[3]);
+        Assert.False(loaded.HasSetting("gone"));
+        Assert.Equal(9, loaded.GetInt("s", 9));
+    }
+
+    [Fact]
+    public void Queued_saves_land_in_order_and_the_newest_wins()
+    {
+        string path = System.IO.Path.Combine(m_folder, "settings.json");
+        using (var store = new SettingComponent(path))
+        {
+            for (int i = 0; i <= 200; i++)
+            {
+                store.SetInt("n", i);
+                store.Save();
+            }
+        }
+        using var loaded = new SettingComponent(path);
+        loaded.Load();
+        Assert.Equal(200, loaded.GetInt("n"));
+    }
+
+    [Fact]
+    public void A_second_program_cannot_open_a_held_data_folder()
+    {
+        using var first = DataFolder.Open(m_folder);
+        var error = Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(m_folder));
+        Assert.Contains(m_folder, error.Message);
+
+        first.Dispose();
+        using var again = DataFolder.Open(m_folder);
+    }
+}
