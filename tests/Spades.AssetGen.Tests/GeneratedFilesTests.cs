@@ -60,7 +60,8 @@ public class GeneratedFilesTests
     {
         var paths = RulePaths().Distinct().ToList();
         Assert.True(paths.Count > 1000, $"only {paths.Count} paths enumerated");
-        Assert.Empty(paths.Where(p => !Repo.Has(p)));
+        var missing = paths.Where(p => !Repo.Has(p)).ToList();
+        Assert.Empty(missing);
     }
 
     [Theory]

@@ -29,7 +29,8 @@ public class PictureFileTests
     {
         var sliced = ByPath.Values.Where(e => e.Border != null).ToList();
         Assert.NotEmpty(sliced);
-        Assert.Empty(sliced.Where(e => e.Border!.Left + e.Border.Right >= e.Width || e.Border.Top + e.Border.Bottom > e.Height).Select(e => e.AssetPath));
+        var broken = sliced.Where(e => e.Border!.Left + e.Border.Right >= e.Width || e.Border.Top + e.Border.Bottom > e.Height).Select(e => e.AssetPath).ToList();
+        Assert.Empty(broken);
     }
 
     [Fact]
