@@ -50,6 +50,15 @@ public class GeneratedFilesTests
             yield return SpriteNaming.HomeTabPath(tab, chosen: false);
             yield return SpriteNaming.HomeTabPath(tab, chosen: true);
         }
+        for (var season = 1; season <= 10; season++)
+        {
+            yield return SpriteNaming.KnockoutBadgePath(season);
+            yield return SpriteNaming.KnockoutBannerPath(season);
+            foreach (var variant in new[] { "enter", "enter_new", "enter_s" })
+                yield return SpriteNaming.KnockoutEntryPath(variant, season);
+        }
+        for (var tier = 1; tier <= SpriteNaming.TierBadgeCount; tier++)
+            yield return SpriteNaming.TierBadgePath(tier);
         foreach (var (_, name) in UiSounds.Names)
             yield return UiSounds.PathOf(name);
         yield return MusicLoop.AssetPath;
@@ -93,6 +102,17 @@ public class GeneratedFilesTests
     [InlineData("Assets/BundleData/Sprite/Profile/fail.png")]
     [InlineData("Assets/BundleData/Sprite/Task/biaotidi.png")]
     [InlineData("Assets/BundleData/Sprite/Home/Game_icon_zhuye1.png")]
+    [InlineData("Assets/BundleData/Sprite/Knockout/jiediandi1.png")]
+    [InlineData("Assets/BundleData/Sprite/Knockout/jiediandi2.png")]
+    [InlineData("Assets/BundleData/Sprite/Knockout/touxiang_2.png")]
+    [InlineData("Assets/BundleData/Sprite/KnockoutTag/collect/shoujikuang3.png")]
+    [InlineData("Assets/BundleData/Sprite/KnockoutTag/collect/suo.png")]
+    [InlineData("Assets/BundleData/Sprite/TierBadge/m_chuanqi2.png")]
+    [InlineData("Assets/BundleData/Sprite/Tier/jiafen_icon.png")]
+    [InlineData("Assets/BundleData/Sprite/Tier/jianfen_icon.png")]
+    [InlineData("Assets/BundleData/Sprite/Tier/tier_honor_item_icon.png")]
+    [InlineData("Assets/BundleData/Sprite/Tier/tier_rank_item_1.png")]
+    [InlineData("Assets/BundleData/Sprite/Tier/tier_rank_item_2.png")]
     public void Fixed_paths_the_screens_load_are_committed(string assetPath) => Assert.True(Repo.Has(assetPath), assetPath);
 
     [Fact]

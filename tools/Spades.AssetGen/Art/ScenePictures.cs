@@ -10,7 +10,7 @@ internal static class ScenePictures
     private const string Root = CardNaming.SpriteRoot;
 
     public static IEnumerable<PictureEntry> All() =>
-        Tables().Concat(Seats()).Concat(Modes()).Concat(Guide()).Concat(Lobby()).Concat(Shop());
+        Tables().Concat(Seats()).Concat(Modes()).Concat(Guide()).Concat(Lobby()).Concat(Shop()).Concat(Competition());
 
     private static IEnumerable<PictureEntry> Tables()
     {
@@ -100,5 +100,38 @@ internal static class ScenePictures
             }
             yield return Pictures.Units(SpriteNaming.CardFaceIconPath(face), 60, 60, c => ModeArt.CardFaceIcon(c, face));
         }
+    }
+
+    private static IEnumerable<PictureEntry> Competition()
+    {
+        for (var id = 1; id <= CompetitionArt.SeasonCount; id++)
+        {
+            var season = id;
+            yield return Pictures.Units(SpriteNaming.KnockoutBadgePath(season), 120, 120, c => CompetitionArt.SeasonBadge(c, season, 120));
+            yield return Pictures.Units(SpriteNaming.KnockoutBannerPath(season), 320, 100, c => CompetitionArt.Banner(c, season, 320, 100));
+            yield return Pictures.Units(SpriteNaming.KnockoutEntryPath("enter", season), 320, 150, c => CompetitionArt.Entry(c, season, 320, 150));
+            yield return Pictures.Units(SpriteNaming.KnockoutEntryPath("enter_new", season), 340, 180, c => CompetitionArt.Entry(c, season, 340, 180));
+            yield return Pictures.Units(SpriteNaming.KnockoutEntryPath("enter_s", season), 240, 120, c => CompetitionArt.Entry(c, season, 240, 120));
+        }
+        yield return Pictures.Units(Root + "Knockout/jiediandi1.png", 30, 30, c => CompetitionArt.ProgressNode(c, reached: false));
+        yield return Pictures.Units(Root + "Knockout/jiediandi2.png", 30, 30, c => CompetitionArt.ProgressNode(c, reached: true));
+        yield return Pictures.Units(Root + "Knockout/touxiang_2.png", 100, 100, CompetitionArt.EmptySeat);
+        for (var kind = 1; kind <= 3; kind++)
+        {
+            var k = kind;
+            yield return Pictures.Units(Root + $"KnockoutTag/collect/shoujikuang{k}.png", 70, 86, c => CompetitionArt.CollectFrame(c, k, 70, 86), NineSlice.All(30));
+        }
+        yield return Pictures.Units(Root + "KnockoutTag/collect/suo.png", 48, 48, c => IconArt.Draw(c, "lock"));
+        for (var tier = 1; tier <= SpriteNaming.TierBadgeCount; tier++)
+        {
+            var t = tier;
+            yield return Pictures.Units(SpriteNaming.TierBadgePath(t), 60, 60, c => CompetitionArt.TierBadge(c, t));
+        }
+        yield return Pictures.Units(Root + "TierBadge/m_chuanqi2.png", 60, 60, c => CompetitionArt.TierBadge(c, SpriteNaming.TierBadgeCount));
+        yield return Pictures.Units(Root + "Tier/jiafen_icon.png", 24, 24, c => CompetitionArt.ScoreArrow(c, up: true));
+        yield return Pictures.Units(Root + "Tier/jianfen_icon.png", 24, 24, c => CompetitionArt.ScoreArrow(c, up: false));
+        yield return Pictures.Units(Root + "Tier/tier_honor_item_icon.png", 60, 60, c => CompetitionArt.TierBadge(c, 2));
+        yield return Pictures.Units(Root + "Tier/tier_rank_item_1.png", 60, 40, c => UiArt.Panel(c, 60, 40, 10, Hex(0xF4F6FA), Hex(0xE3E8F0), Hex(0xD0D7E2), 1.5f), NineSlice.All(28));
+        yield return Pictures.Units(Root + "Tier/tier_rank_item_2.png", 60, 40, c => UiArt.Panel(c, 60, 40, 10, Hex(0xFFF6D5), Hex(0xF7DE8A), Hex(0xE3A52E), 2f), NineSlice.All(28));
     }
 }

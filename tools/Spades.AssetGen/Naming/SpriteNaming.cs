@@ -43,4 +43,14 @@ public static class SpriteNaming
     public static readonly IReadOnlyList<string> HomeTabs = ["renwu", "zhuye", "zhuti"];
 
     public static string ModeTipsPath(int page) => $"{Root}SpecialGame/tips/peitu{page}.png";
+
+    public static string KnockoutBadgePath(int season) => $"{Root}KnockoutTag/badge/badge_{season}.png";
+    public static string KnockoutBannerPath(int season) => $"{Root}KnockoutTag/banner/banner_{season}.png";
+
+    /// <summary>The entry art of a knockout entry button variant ("enter", "enter_new", "enter_s"); season 1's art doubles as the locked art.</summary>
+    public static string KnockoutEntryPath(string variant, int season) => $"{Root}KnockoutTag/{variant}/enter_{season}.png";
+
+    /// <summary>Tier badges have no fixed names (the tier table names them); the generator offers tier_1 .. tier_8.</summary>
+    public const int TierBadgeCount = 8;
+    public static string TierBadgePath(int tier) => $"{Root}TierBadge/tier_{tier}.png";
 }
