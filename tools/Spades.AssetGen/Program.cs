@@ -1,7 +1,7 @@
 using Spades.AssetGen.Output;
 
-// Writes every generated picture and sound under assets/BundleData. With "--sheet FACE OUT [SCALE]" it
-// only writes a review sheet of one card face set (built from the files already written).
+// Writes every generated picture and sound under assets/BundleData (or only the paths containing the first
+// argument). "--sheet", "--cards" and "--montage" write review sheets from the committed files; "--list" prints the catalog.
 var root = AssetFiles.FindRepoRoot(AppContext.BaseDirectory);
 if (args.Length >= 3 && args[0] == "--sheet")
 {
@@ -28,6 +28,15 @@ if (args.Length >= 4 && args[0] == "--montage")
     var files = args.Skip(3).ToList();
     File.WriteAllBytes(args[1], ContactSheet.Montage(root, files, 8, int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)));
     Console.WriteLine($"wrote {args[1]}");
+    return;
+}
+if (args.Length >= 1 && args[0] == "--list")
+{
+    // Every picture with its pixel size and nine-slice border, then every sound with its id.
+    foreach (var p in AssetCatalog.Pictures())
+        Console.WriteLine($"{p.AssetPath}\t{p.Width}x{p.Height}\t{p.Border?.ToString() ?? "-"}");
+    foreach (var s in AssetCatalog.Sounds())
+        Console.WriteLine($"{s.AssetPath}\t{s.Id}\t{s.AssetName}");
     return;
 }
 var summary = AssetWriter.WriteAll(root, args.Length > 0 ? args[0] : null);

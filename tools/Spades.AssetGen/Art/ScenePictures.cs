@@ -9,6 +9,9 @@ internal static class ScenePictures
 {
     private const string Root = CardNaming.SpriteRoot;
 
+    /// <summary>Keeps the rounded corners and the lower-left tail of a speech bubble out of the stretched middle.</summary>
+    public static readonly NineSlice BubbleBorder = new(70, 32, 32, 56);
+
     public static IEnumerable<PictureEntry> All() =>
         Tables().Concat(Seats()).Concat(Modes()).Concat(Guide()).Concat(Lobby()).Concat(Shop()).Concat(Competition());
 
@@ -52,10 +55,10 @@ internal static class ScenePictures
         yield return Pictures.Units(Root + "Guide/guide_icon_2.png", 60, 56, ModeArt.GuideBulb);
         var blue = Hex(0x2F80ED);
         var red = Hex(0xE0445A);
-        yield return Pictures.Units(Root + "Guide/player_tips_bg_1.png", 220, 80, c => UiArt.Bubble(c, 220, 80, Hex(0xEAF2FF), blue), NineSlice.All(40));
-        yield return Pictures.Units(Root + "Guide/player_tips_bg_2.png", 220, 80, c => UiArt.Bubble(c, 220, 80, Hex(0xFFECEF), red), NineSlice.All(40));
-        yield return Pictures.Units(Root + "Guide/team_socre_bg_1.png", 180, 70, c => UiArt.Bubble(c, 180, 70, Hex(0xEAF2FF), blue), NineSlice.All(40));
-        yield return Pictures.Units(Root + "Guide/team_socre_bg_2.png", 180, 70, c => UiArt.Bubble(c, 180, 70, Hex(0xFFECEF), red), NineSlice.All(40));
+        yield return Pictures.Units(Root + "Guide/player_tips_bg_1.png", 220, 80, c => UiArt.Bubble(c, 220, 80, Hex(0xEAF2FF), blue), BubbleBorder);
+        yield return Pictures.Units(Root + "Guide/player_tips_bg_2.png", 220, 80, c => UiArt.Bubble(c, 220, 80, Hex(0xFFECEF), red), BubbleBorder);
+        yield return Pictures.Units(Root + "Guide/team_socre_bg_1.png", 180, 70, c => UiArt.Bubble(c, 180, 70, Hex(0xEAF2FF), blue), BubbleBorder);
+        yield return Pictures.Units(Root + "Guide/team_socre_bg_2.png", 180, 70, c => UiArt.Bubble(c, 180, 70, Hex(0xFFECEF), red), BubbleBorder);
     }
 
     private static IEnumerable<PictureEntry> Lobby()

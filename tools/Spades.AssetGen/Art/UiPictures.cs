@@ -16,7 +16,7 @@ internal static class UiPictures
         ("orange", 0xF2803A), ("purple", 0x7B4DE0), ("grey", 0x9AA3B2),
     ];
 
-    public static IEnumerable<PictureEntry> All() => Panels().Concat(Controls()).Concat(Icons()).Concat(TableBits());
+    public static IEnumerable<PictureEntry> All() => Panels().Concat(Controls()).Concat(Icons()).Concat(TableBits()).Concat(ChatAndText());
 
     private static IEnumerable<PictureEntry> Panels()
     {
@@ -32,8 +32,8 @@ internal static class UiPictures
         yield return Pictures.Units(Ui + "topbar.png", 375, 60, c => UiArt.Panel(c, 375, 60, 0, Hex(0x1B2438, 230), Hex(0x0E1422, 230), Hex(0x3A4A6A), 0), new NineSlice(8, 8, 8, 8));
         yield return Pictures.Units(Ui + "ribbon_red.png", 250, 46, c => UiArt.Ribbon(c, 250, 46, Hex(0xE0445A)), new NineSlice(64, 0, 64, 0));
         yield return Pictures.Units(Ui + "ribbon_gold.png", 250, 46, c => UiArt.Ribbon(c, 250, 46, Hex(0xE3A52E)), new NineSlice(64, 0, 64, 0));
-        yield return Pictures.Units(Ui + "bubble_white.png", 120, 70, c => UiArt.Bubble(c, 120, 70, Hex(0xFFFFFF), Hex(0xC9D1DE)), new NineSlice(70, 32, 32, 56));
-        yield return Pictures.Units(Ui + "bubble_yellow.png", 120, 70, c => UiArt.Bubble(c, 120, 70, Hex(0xFFF6D5), Hex(0xE3B448)), new NineSlice(70, 32, 32, 56));
+        yield return Pictures.Units(Ui + "bubble_white.png", 120, 70, c => UiArt.Bubble(c, 120, 70, Hex(0xFFFFFF), Hex(0xC9D1DE)), ScenePictures.BubbleBorder);
+        yield return Pictures.Units(Ui + "bubble_yellow.png", 120, 70, c => UiArt.Bubble(c, 120, 70, Hex(0xFFF6D5), Hex(0xE3B448)), ScenePictures.BubbleBorder);
         yield return Pictures.Units(Ui + "mask.png", 4, 4, c => UiArt.Mask(c, 4, 4));
     }
 
@@ -70,5 +70,20 @@ internal static class UiPictures
             var kind = i;
             yield return Pictures.Units(game + markers[i] + ".png", 24, 32, c => UiArt.BidMarker(c, kind));
         }
+    }
+
+    private static IEnumerable<PictureEntry> ChatAndText()
+    {
+        for (var mood = 1; mood <= EmojiArt.Count; mood++)
+        {
+            var m = mood;
+            yield return Pictures.Units(CardNaming.SpriteRoot + $"Chat/emoji_{m}.png", 64, 64, c => EmojiArt.Face(c, m));
+        }
+        for (var index = 0; index < 4; index++)
+        {
+            var i = index;
+            yield return Pictures.Units(Ui + $"Inline/{i}.png", 20, 20, c => EmojiArt.Inline(c, i));
+        }
+        yield return Pictures.Units(Ui + "Inline/coin.png", 20, 20, c => IconArt.Coin(c, 10, 10, 9));
     }
 }
