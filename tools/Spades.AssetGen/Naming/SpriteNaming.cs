@@ -14,7 +14,8 @@ public static class SpriteNaming
     /// <summary>Background ids that have a felt of their own; every other id uses felt 1.</summary>
     public static readonly IReadOnlyList<int> FeltIds = [0, 1, 1000, 1001, 1004, 1005, 1007, 1011, 1012, 1013, 1014, 1016, 1017];
 
-    public const int AvatarCount = 26;
+    /// <summary>Avatar ids 0..35: the larger avatar table is the one in use while the tier ladder's variant B is on.</summary>
+    public const int AvatarCount = 36;
 
     /// <summary>Seat colours in seat order 0..3 (blue, red, green, yellow).</summary>
     public static readonly IReadOnlyList<string> SeatColours = ["lan", "hong", "lv", "huang"];
