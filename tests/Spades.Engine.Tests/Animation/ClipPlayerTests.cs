@@ -1,4 +1,6 @@
+using Spades.Engine.Animation;
 using Spades.Engine.Animation.Clips;
+using Spades.Engine.Scene;
 
 namespace Spades.Engine.Tests.Animation;
 
@@ -10,7 +12,9 @@ public class ClipPlayerTests
 
     public ClipPlayerTests()
     {
-        m_player = new ClipPlayer(m_sampler);
+        AnimationDriver.Default = new AnimationDriver();
+        m_player = new Node("form").AddComponent<ClipPlayer>();
+        m_player.Sampler = m_sampler;
         m_player.ClipEnded += s => m_log.Add("ended " + s.Name);
     }
 

@@ -1,4 +1,6 @@
+using Spades.Engine.Animation;
 using Spades.Engine.Animation.Clips;
+using Spades.Engine.Scene;
 
 namespace Spades.Engine.Tests.Animation;
 
@@ -10,7 +12,9 @@ public class StateAnimatorTests
 
     public StateAnimatorTests()
     {
-        m_animator = new StateAnimator(m_sampler);
+        AnimationDriver.Default = new AnimationDriver();
+        m_animator = new Node("form").AddComponent<StateAnimator>();
+        m_animator.Sampler = m_sampler;
         m_animator.StateEnded += s => m_log.Add("ended " + s.Name);
     }
 
@@ -34,13 +38,13 @@ public class StateAnimatorTests
         State("open", 0.5f, next: "idle");
         State("closed", 0.5f);
         m_animator.Play("open");
-        m_animator.Update(0f);
+        m_animator.Step(0f);
         Assert.Equal("open", m_animator.CurrentStateName);
-        for (int i = 0; i < 10; i++) m_animator.Update(0.1f);
+        for (int i = 0; i < 10; i++) m_animator.Step(0.1f);
         m_animator.Play("closed");
         m_animator.Play("closed");
-        m_animator.Update(0f);
-        m_animator.Update(1f);
+        m_animator.Step(0f);
+        m_animator.Step(1f);
         Assert.Equal(new[]
         {
             "enter open", "ended open", "exit open", "enter idle", "exit idle", "enter closed", "ended closed",
@@ -54,7 +58,7 @@ public class StateAnimatorTests
         m_animator.Play("open", 0, 0.5f);
         Assert.Empty(m_log);
         Assert.True(m_animator.IsPlaying);
-        m_animator.Update(0f);
+        m_animator.Step(0f);
         Assert.Equal(new[] { "enter open" }, m_log);
         Assert.Equal(0.5f, m_sampler.LastTime["open"]);
         Assert.Equal(0.5f, m_animator.NormalizedTime);
@@ -66,7 +70,7 @@ public class StateAnimatorTests
         State("open", 1f);
         m_animator.Speed = 2f;
         m_animator.Play("open");
-        m_animator.Update(0.25f);
+        m_animator.Step(0.25f);
         Assert.Equal(0.5f, m_animator.NormalizedTime, 4);
     }
 
@@ -79,7 +83,7 @@ public class StateAnimatorTests
         int calls = 0;
         m_animator.Events.Register("OnOpenCall", () => calls++);
         m_animator.Play("settle");
-        for (int i = 0; i < 20; i++) m_animator.Update(0.1f);
+        for (int i = 0; i < 20; i++) m_animator.Step(0.1f);
         Assert.Equal(1, calls);
     }
 
@@ -89,7 +93,7 @@ public class StateAnimatorTests
         State("open", 1f);
         m_animator.DefaultState = null;
         m_animator.Play("open");
-        m_animator.Update(0f);
+        m_animator.Step(0f);
         m_animator.Rebind();
         Assert.Equal(new[] { "enter open", "exit open" }, m_log);
         Assert.Equal(1, m_sampler.Restores);
@@ -97,7 +101,7 @@ public class StateAnimatorTests
 
         m_animator.Play("open");
         m_animator.Enabled = false;
-        m_animator.Tick(1f, 1f);
+        AnimationDriver.Default.Update(1f, 1f);
         Assert.Equal(2, m_log.Count);
     }
 
@@ -107,9 +111,9 @@ public class StateAnimatorTests
         State("a", 1f, loop: true);
         State("b", 1f);
         m_animator.Play("a");
-        m_animator.Update(0.2f);
+        m_animator.Step(0.2f);
         m_animator.CrossFade("b", 0.3f);
-        m_animator.Update(0.1f);
+        m_animator.Step(0.1f);
         Assert.Equal("b", m_animator.CurrentStateName);
         Assert.Equal(new[] { "enter a", "exit a", "enter b" }, m_log);
     }

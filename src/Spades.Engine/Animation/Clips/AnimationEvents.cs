@@ -1,10 +1,12 @@
 using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
 
 namespace Spades.Engine.Animation.Clips;
 
 /// <summary>
-/// Routes clip events by name: first to handlers registered under that name, then to the receivers
-/// (the node's components). An event nobody handles is logged once per name.
+/// Routes clip events by name: first to handlers registered under that name, then to the receivers added
+/// here and the <see cref="IAnimationEventReceiver"/> components of <see cref="Owner"/>. An event nobody
+/// handles is logged once per name.
 /// </summary>
 public sealed class AnimationEvents
 {
@@ -12,8 +14,10 @@ public sealed class AnimationEvents
     private readonly List<IAnimationEventReceiver> m_receivers = new();
     private HashSet<string>? m_reportedMissing;
 
-    /// <summary>Who owns these events, for the log.</summary>
-    public string OwnerName { get; set; } = string.Empty;
+    /// <summary>The node whose components receive the events.</summary>
+    public Node? Owner { get; set; }
+
+    public string OwnerName => Owner?.Path ?? string.Empty;
 
     public void Register(string name, Action handler)
     {
@@ -47,6 +51,15 @@ public sealed class AnimationEvents
         for (int i = 0; i < m_receivers.Count; i++)
         {
             if (m_receivers[i].OnAnimationEvent(e.Name, e.Argument)) handled = true;
+        }
+        if (Owner != null)
+        {
+            var components = Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IAnimationEventReceiver r && !components[i].IsDestroyed && r.OnAnimationEvent(e.Name, e.Argument))
+                    handled = true;
+            }
         }
         if (!handled && (m_reportedMissing ??= new HashSet<string>(StringComparer.Ordinal)).Add(e.Name))
             EngineLog.Warning($"animation event '{e.Name}' on '{OwnerName}' has no receiver");

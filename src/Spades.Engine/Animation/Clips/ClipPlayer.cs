@@ -1,27 +1,47 @@
+using Spades.Engine.Scene;
+
 namespace Spades.Engine.Animation.Clips;
 
 /// <summary>
 /// Plays named clips on one object: play by name (stopping the others), play queued, sample, and an
 /// end report of its own (<see cref="ClipEnded"/>) so nobody waits for an end event the clip lacks.
 /// </summary>
-public sealed class ClipPlayer : IAnimationTicker
+public sealed class ClipPlayer : Component, IAnimationTicker
 {
-    private readonly Dictionary<string, ClipState> m_states = new(StringComparer.Ordinal);
-    private readonly List<ClipState> m_order = new();
-    private readonly Queue<string> m_queued = new();
-    private readonly IClipSampler m_sampler;
-    private readonly Action<ClipEvent> m_dispatch;
-    private readonly Action<ClipState> m_passEnded;
+    // Not readonly: a clone replaces them with its own.
+    private Dictionary<string, ClipState> m_states = new(StringComparer.Ordinal);
+    private List<ClipState> m_order = new();
+    private Queue<string> m_queued = new();
+    private Action<ClipEvent> m_dispatch;
+    private Action<ClipState> m_passEnded;
+    private IClipSampler? m_sampler;
+    private AnimationEvents m_events = new();
 
-    public ClipPlayer(IClipSampler sampler, AnimationEvents? events = null)
+    public ClipPlayer()
     {
-        m_sampler = sampler ?? throw new ArgumentNullException(nameof(sampler));
-        Events = events ?? new AnimationEvents();
-        m_dispatch = Events.Dispatch;
+        m_dispatch = e => m_events.Dispatch(e);
         m_passEnded = OnPassEnded;
     }
 
-    public AnimationEvents Events { get; }
+    /// <summary>Handlers by name; the node's <see cref="IAnimationEventReceiver"/> components also hear every event.</summary>
+    public AnimationEvents Events
+    {
+        get
+        {
+            m_events.Owner ??= Node;
+            return m_events;
+        }
+    }
+
+    /// <summary>Where poses are written; by default the node tree under this node.</summary>
+    public IClipSampler Sampler
+    {
+        get => m_sampler ??= new NodeClipSampler(Node);
+        set => m_sampler = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The driver that advances this player while it is enabled.</summary>
+    public AnimationDriver Driver { get; set; } = AnimationDriver.Default;
 
     /// <summary>The clip <see cref="Play()"/> plays.</summary>
     public AnimationClip? Clip { get; set; }
@@ -30,8 +50,6 @@ public sealed class ClipPlayer : IAnimationTicker
     public bool PlayAutomatically { get; set; }
 
     public bool IgnoreTimeScale { get; set; }
-
-    public bool Enabled { get; set; } = true;
 
     /// <summary>A clip that does not loop reached its end, or a looping clip finished a pass.</summary>
     public event Action<ClipState>? ClipEnded;
@@ -57,7 +75,7 @@ public sealed class ClipPlayer : IAnimationTicker
         var state = new ClipState(name, clip);
         m_states[name] = state;
         m_order.Add(state);
-        m_sampler.CaptureDefaults(clip);
+        Sampler.CaptureDefaults(clip);
         Clip ??= clip;
     }
 
@@ -82,7 +100,7 @@ public sealed class ClipPlayer : IAnimationTicker
     {
         if (!m_states.TryGetValue(name, out var state))
         {
-            Runtime.EngineLog.Warning($"clip '{name}' not found on '{Events.OwnerName}'");
+            Runtime.EngineLog.Warning($"clip '{name}' not found on '{Node.Path}'");
             return false;
         }
         m_queued.Clear();
@@ -121,7 +139,7 @@ public sealed class ClipPlayer : IAnimationTicker
     /// <summary>Applies every playing clip's pose at its current time, without firing events.</summary>
     public void Sample()
     {
-        foreach (var s in m_order) if (s.IsPlaying) m_sampler.Sample(s.Clip, s.Time);
+        foreach (var s in m_order) if (s.IsPlaying) Sampler.Sample(s.Clip, s.Time);
     }
 
     /// <summary>Applies one clip's pose at a normalised time whether it plays or not.</summary>
@@ -129,18 +147,37 @@ public sealed class ClipPlayer : IAnimationTicker
     {
         if (!m_states.TryGetValue(name, out var s)) return;
         s.NormalizedTime = normalizedTime;
-        m_sampler.Sample(s.Clip, s.Time);
+        Sampler.Sample(s.Clip, s.Time);
     }
 
-    /// <summary>Called when the owner becomes active: the automatic play.</summary>
-    public void Begin()
+    protected override void OnEnable()
     {
+        Driver.Add(this);
         if (PlayAutomatically) Play();
+    }
+
+    protected override void OnDisable() => Driver.Remove(this);
+
+    protected override void OnCloned(CloneMap map)
+    {
+        // The copy gets its own clip states and writes onto its own subtree.
+        var source = m_order.ToArray();
+        var defaultClip = Clip;
+        m_sampler = null;
+        m_events = new AnimationEvents();
+        ClipEnded = null;
+        m_states = new Dictionary<string, ClipState>(StringComparer.Ordinal);
+        m_order = new List<ClipState>();
+        m_queued = new Queue<string>();
+        m_dispatch = e => m_events.Dispatch(e);
+        m_passEnded = OnPassEnded;
+        foreach (var s in source) AddClip(s.Clip, s.Name);
+        Clip = defaultClip;
     }
 
     public void Tick(float scaledDelta, float unscaledDelta)
     {
-        if (!Enabled) return;
+        if (!IsActiveAndEnabled) return;
         float delta = IgnoreTimeScale ? unscaledDelta : scaledDelta;
         for (int i = 0; i < m_order.Count; i++)
         {
@@ -148,7 +185,7 @@ public sealed class ClipPlayer : IAnimationTicker
             if (!state.IsPlaying) continue;
             bool ended = state.Advance(delta, m_dispatch, m_passEnded);
             if (!state.IsPlaying && !ended) continue;
-            m_sampler.Sample(state.Clip, state.Time);
+            Sampler.Sample(state.Clip, state.Time);
             if (ended)
             {
                 state.IsPlaying = false;

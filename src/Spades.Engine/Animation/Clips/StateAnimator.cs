@@ -1,14 +1,18 @@
+using Spades.Engine.Scene;
+
 namespace Spades.Engine.Animation.Clips;
 
 /// <summary>
 /// Named states, each a clip. <see cref="Play"/> takes effect at the next update (an update by 0 s applies
 /// it at once): the old state's behaviours exit, the new one's enter, exactly once per change.
 /// </summary>
-public sealed class StateAnimator : IAnimationTicker
+public sealed class StateAnimator : Component, IAnimationTicker
 {
-    private readonly Dictionary<string, AnimatorState> m_states = new(StringComparer.Ordinal);
-    private readonly IClipSampler m_sampler;
-    private readonly Action<ClipEvent> m_dispatch;
+    // Not readonly: a clone replaces them with its own.
+    private Dictionary<string, AnimatorState> m_states = new(StringComparer.Ordinal);
+    private Action<ClipEvent> m_dispatch;
+    private IClipSampler? m_sampler;
+    private AnimationEvents m_events = new();
     private AnimatorState? m_current;
     private AnimatorState? m_pending;
     private float m_pendingTime;
@@ -18,21 +22,34 @@ public sealed class StateAnimator : IAnimationTicker
     private float m_fadeElapsed;
     private bool m_endReported;
 
-    public StateAnimator(IClipSampler sampler, AnimationEvents? events = null)
+    public StateAnimator()
     {
-        m_sampler = sampler ?? throw new ArgumentNullException(nameof(sampler));
-        Events = events ?? new AnimationEvents();
-        m_dispatch = Events.Dispatch;
+        m_dispatch = e => m_events.Dispatch(e);
     }
 
-    public AnimationEvents Events { get; }
+    /// <summary>Handlers by name; the node's <see cref="IAnimationEventReceiver"/> components also hear every event.</summary>
+    public AnimationEvents Events
+    {
+        get
+        {
+            m_events.Owner ??= Node;
+            return m_events;
+        }
+    }
+
+    /// <summary>Where poses are written; by default the node tree under this node.</summary>
+    public IClipSampler Sampler
+    {
+        get => m_sampler ??= new NodeClipSampler(Node);
+        set => m_sampler = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public AnimationDriver Driver { get; set; } = AnimationDriver.Default;
 
     /// <summary>Entered at the first update when nothing was played, and after <see cref="Rebind"/>.</summary>
     public string? DefaultState { get; set; }
 
     public float Speed { get; set; } = 1f;
-
-    public bool Enabled { get; set; } = true;
 
     public bool IgnoreTimeScale { get; set; }
 
@@ -55,7 +72,7 @@ public sealed class StateAnimator : IAnimationTicker
         ArgumentNullException.ThrowIfNull(clip);
         var state = new AnimatorState(name, clip) { NextState = nextState };
         m_states[name] = state;
-        m_sampler.CaptureDefaults(clip);
+        Sampler.CaptureDefaults(clip);
         DefaultState ??= name;
         return state;
     }
@@ -80,17 +97,40 @@ public sealed class StateAnimator : IAnimationTicker
         m_current = null;
         m_pending = null;
         m_fadingFrom = null;
-        m_sampler.RestoreDefaults();
+        Sampler.RestoreDefaults();
         if (DefaultState != null && m_states.TryGetValue(DefaultState, out var state)) Queue(state, 0f, 0f);
+    }
+
+    protected override void OnEnable() => Driver.Add(this);
+
+    protected override void OnDisable() => Driver.Remove(this);
+
+    protected override void OnCloned(CloneMap map)
+    {
+        var source = new List<AnimatorState>(m_states.Values);
+        m_sampler = null;
+        m_events = new AnimationEvents();
+        m_dispatch = e => m_events.Dispatch(e);
+        m_states = new Dictionary<string, AnimatorState>(StringComparer.Ordinal);
+        m_current = m_pending = m_fadingFrom = null;
+        StateEnded = null;
+        string? defaultState = DefaultState;
+        foreach (var s in source)
+        {
+            var copy = AddState(s.Name, s.Clip, s.NextState);
+            copy.Speed = s.Speed;
+            foreach (var b in s.Behaviours) copy.AddBehaviour(b);
+        }
+        DefaultState = defaultState;
     }
 
     public void Tick(float scaledDelta, float unscaledDelta)
     {
-        if (Enabled) Update(IgnoreTimeScale ? unscaledDelta : scaledDelta);
+        if (IsActiveAndEnabled) Step(IgnoreTimeScale ? unscaledDelta : scaledDelta);
     }
 
     /// <summary>Advances by <paramref name="delta"/> seconds; 0 applies a pending play and the pose at once.</summary>
-    public void Update(float delta)
+    public void Step(float delta)
     {
         if (m_current == null && m_pending == null && DefaultState != null && m_states.TryGetValue(DefaultState, out var first))
             Queue(first, 0f, 0f);
@@ -107,13 +147,13 @@ public sealed class StateAnimator : IAnimationTicker
             m_fadeElapsed += delta;
             float weight = m_fadeDuration > 0f ? Math.Clamp(m_fadeElapsed / m_fadeDuration, 0f, 1f) : 1f;
             m_fadingFrom.Playhead.Advance(delta, null);
-            m_sampler.Sample(m_fadingFrom.Clip, m_fadingFrom.Playhead.Time);
-            m_sampler.Sample(state.Clip, state.Playhead.Time, weight);
+            Sampler.Sample(m_fadingFrom.Clip, m_fadingFrom.Playhead.Time);
+            Sampler.Sample(state.Clip, state.Playhead.Time, weight);
             if (weight >= 1f) m_fadingFrom = null;
         }
         else
         {
-            m_sampler.Sample(state.Clip, state.Playhead.Time);
+            Sampler.Sample(state.Clip, state.Playhead.Time);
         }
 
         if (ended && !m_endReported)
@@ -129,7 +169,7 @@ public sealed class StateAnimator : IAnimationTicker
     {
         if (!m_states.TryGetValue(name, out var state))
         {
-            Runtime.EngineLog.Warning($"animator state '{name}' not found on '{Events.OwnerName}'");
+            Runtime.EngineLog.Warning($"animator state '{name}' not found on '{Node.Path}'");
             return false;
         }
         Queue(state, normalizedTime, fade);

@@ -43,3 +43,18 @@ public readonly struct Vector4Value : ITweenValue<Vector4>
     public static Vector4 Subtract(Vector4 a, Vector4 b) => a - b;
     public static Vector4 Scale(Vector4 a, float factor) => a * factor;
 }
+
+public readonly struct ColorValue : ITweenValue<Spades.Engine.Rendering.Color>
+{
+    public static Spades.Engine.Rendering.Color Lerp(Spades.Engine.Rendering.Color from, Spades.Engine.Rendering.Color to, float t) =>
+        new(from.R + (to.R - from.R) * t, from.G + (to.G - from.G) * t, from.B + (to.B - from.B) * t, from.A + (to.A - from.A) * t);
+
+    public static Spades.Engine.Rendering.Color Add(Spades.Engine.Rendering.Color a, Spades.Engine.Rendering.Color b) =>
+        new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+
+    public static Spades.Engine.Rendering.Color Subtract(Spades.Engine.Rendering.Color a, Spades.Engine.Rendering.Color b) =>
+        new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
+
+    public static Spades.Engine.Rendering.Color Scale(Spades.Engine.Rendering.Color a, float factor) =>
+        new(a.R * factor, a.G * factor, a.B * factor, a.A * factor);
+}

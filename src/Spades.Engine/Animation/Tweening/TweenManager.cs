@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Animation.Tweening;
@@ -41,6 +42,9 @@ public sealed class TweenManager
     /// <summary>Colours as (r, g, b, a) in 0..1.</summary>
     public Tweener<Vector4, Vector4Value> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         Track(new Tweener<Vector4, Vector4Value>(this, getter, setter, endValue, duration));
+
+    public Tweener<Color, ColorValue> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Track(new Tweener<Color, ColorValue>(this, getter, setter, endValue, duration));
 
     /// <summary>A tween of any value type with its own arithmetic.</summary>
     public Tweener<T, TValue> To<T, TValue>(Func<T> getter, Action<T> setter, T endValue, float duration)

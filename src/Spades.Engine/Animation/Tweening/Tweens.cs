@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Animation.Tweening;
@@ -32,6 +33,9 @@ public static class Tweens
         s_manager.To(getter, setter, endValue, duration);
 
     public static Tweener<Vector4, Vector4Value> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
+        s_manager.To(getter, setter, endValue, duration);
+
+    public static Tweener<Color, ColorValue> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         s_manager.To(getter, setter, endValue, duration);
 
     public static Sequence Sequence() => s_manager.Sequence();

@@ -1,0 +1,21 @@
+using Spades.Engine.Rendering;
+using Spades.Engine.UI;
+
+namespace Spades.Engine.Animation.Tweening;
+
+/// <summary>Tweens of colours and fades; the target is the graphic or canvas group itself.</summary>
+public static class GraphicTweens
+{
+    public static Tweener<Color, ColorValue> TweenColor(this Graphic graphic, Color color, float duration, TweenManager? tweens = null) =>
+        Bind((tweens ?? Tweens.Manager).To(() => graphic.Color, v => graphic.Color = v, color, duration), graphic);
+
+    /// <summary>Fades the colour's alpha of an image, a label or any other graphic.</summary>
+    public static Tweener<float, FloatValue> TweenFade(this Graphic graphic, float alpha, float duration, TweenManager? tweens = null) =>
+        Bind((tweens ?? Tweens.Manager).To(() => graphic.Alpha, v => graphic.Alpha = v, alpha, duration), graphic);
+
+    public static Tweener<float, FloatValue> TweenFade(this CanvasGroup group, float alpha, float duration, TweenManager? tweens = null) =>
+        Bind((tweens ?? Tweens.Manager).To(() => group.Alpha, v => group.Alpha = v, alpha, duration), group);
+
+    internal static T Bind<T>(T tween, Scene.Component component) where T : Tween =>
+        tween.SetTarget(component).SetLink(() => !component.IsDestroyed && !component.Node.IsDestroyed);
+}
