@@ -1,10 +1,12 @@
 using Spades.Engine.Animation.Clips;
+using Spades.Engine.Scene;
 
 namespace Spades.Engine.Animation.Skeleton;
 
 /// <summary>
 /// One named animation of a skeleton: a length, named events at times, and the pose it shows over time
-/// (a clip over the skeleton's parts; a null clip poses nothing, which suits event-only animations).
+/// (a clip over the skeleton's parts, and/or a procedure given the skeleton's node and the time; with
+/// neither it poses nothing, which suits event-only animations).
 /// </summary>
 public sealed class SkeletonAnimation
 {
@@ -31,6 +33,9 @@ public sealed class SkeletonAnimation
     public float Duration { get; }
 
     public AnimationClip? Clip { get; }
+
+    /// <summary>Procedural pose: called with the skeleton's node and the seconds into the animation.</summary>
+    public Action<Node, float>? Procedure { get; init; }
 
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<ClipEvent> Events => m_events;
