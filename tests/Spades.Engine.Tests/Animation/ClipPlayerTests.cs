@@ -27,7 +27,7 @@ public class ClipPlayerTests
 
     private void Step(float seconds, int frames)
     {
-        for (int i = 0; i < frames; i++) m_player.Tick(seconds, seconds);
+        for (int i = 0; i < frames; i++) m_player.Step(seconds);
     }
 
     [Theory]

@@ -88,7 +88,7 @@ public class NodeClipSamplerTests
         var copy = m_form.Clone();
         var copyPlayer = copy.GetComponent<ClipPlayer>()!;
         copyPlayer.Play("open");
-        copyPlayer.Tick(0.25f, 0.25f);
+        copyPlayer.Step(0.25f);
         Assert.Equal(-350f, copy.Find("Bg")!.RectTransform.AnchoredPosition.Y, 3);
         Assert.Equal(0f, m_bg.RectTransform.AnchoredPosition.Y, 3);
         Assert.False(player.IsPlaying);

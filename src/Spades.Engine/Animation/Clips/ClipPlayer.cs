@@ -6,7 +6,7 @@ namespace Spades.Engine.Animation.Clips;
 /// Plays named clips on one object: play by name (stopping the others), play queued, sample, and an
 /// end report of its own (<see cref="ClipEnded"/>) so nobody waits for an end event the clip lacks.
 /// </summary>
-public sealed class ClipPlayer : Component, IAnimationTicker
+public sealed class ClipPlayer : AnimatedComponent
 {
     // Not readonly: a clone replaces them with its own.
     private Dictionary<string, ClipState> m_states = new(StringComparer.Ordinal);
@@ -40,16 +40,12 @@ public sealed class ClipPlayer : Component, IAnimationTicker
         set => m_sampler = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The driver that advances this player while it is enabled.</summary>
-    public AnimationDriver Driver { get; set; } = AnimationDriver.Default;
 
     /// <summary>The clip <see cref="Play()"/> plays.</summary>
     public AnimationClip? Clip { get; set; }
 
     /// <summary>When on, <see cref="Begin"/> plays <see cref="Clip"/>.</summary>
     public bool PlayAutomatically { get; set; }
-
-    public bool IgnoreTimeScale { get; set; }
 
     /// <summary>A clip that does not loop reached its end, or a looping clip finished a pass.</summary>
     public event Action<ClipState>? ClipEnded;
@@ -152,11 +148,9 @@ public sealed class ClipPlayer : Component, IAnimationTicker
 
     protected override void OnEnable()
     {
-        Driver.Add(this);
+        base.OnEnable();
         if (PlayAutomatically) Play();
     }
-
-    protected override void OnDisable() => Driver.Remove(this);
 
     protected override void OnCloned(CloneMap map)
     {
@@ -175,10 +169,11 @@ public sealed class ClipPlayer : Component, IAnimationTicker
         Clip = defaultClip;
     }
 
-    public void Tick(float scaledDelta, float unscaledDelta)
+    /// <summary>Advances every playing clip by <paramref name="delta"/> seconds; 0 poses them where they are.</summary>
+    public void Step(float delta) => Advance(delta);
+
+    protected override void Advance(float delta)
     {
-        if (!IsActiveAndEnabled) return;
-        float delta = IgnoreTimeScale ? unscaledDelta : scaledDelta;
         for (int i = 0; i < m_order.Count; i++)
         {
             var state = m_order[i];

@@ -6,7 +6,7 @@ namespace Spades.Engine.Animation.Clips;
 /// Named states, each a clip. <see cref="Play"/> takes effect at the next update (an update by 0 s applies
 /// it at once): the old state's behaviours exit, the new one's enter, exactly once per change.
 /// </summary>
-public sealed class StateAnimator : Component, IAnimationTicker
+public sealed class StateAnimator : AnimatedComponent
 {
     // Not readonly: a clone replaces them with its own.
     private Dictionary<string, AnimatorState> m_states = new(StringComparer.Ordinal);
@@ -44,14 +44,11 @@ public sealed class StateAnimator : Component, IAnimationTicker
         set => m_sampler = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public AnimationDriver Driver { get; set; } = AnimationDriver.Default;
 
     /// <summary>Entered at the first update when nothing was played, and after <see cref="Rebind"/>.</summary>
     public string? DefaultState { get; set; }
 
     public float Speed { get; set; } = 1f;
-
-    public bool IgnoreTimeScale { get; set; }
 
     /// <summary>A state's clip reached its end (once per entry; clips that loop never end).</summary>
     public event Action<AnimatorState>? StateEnded;
@@ -101,10 +98,6 @@ public sealed class StateAnimator : Component, IAnimationTicker
         if (DefaultState != null && m_states.TryGetValue(DefaultState, out var state)) Queue(state, 0f, 0f);
     }
 
-    protected override void OnEnable() => Driver.Add(this);
-
-    protected override void OnDisable() => Driver.Remove(this);
-
     protected override void OnCloned(CloneMap map)
     {
         var source = new List<AnimatorState>(m_states.Values);
@@ -124,10 +117,7 @@ public sealed class StateAnimator : Component, IAnimationTicker
         DefaultState = defaultState;
     }
 
-    public void Tick(float scaledDelta, float unscaledDelta)
-    {
-        if (IsActiveAndEnabled) Step(IgnoreTimeScale ? unscaledDelta : scaledDelta);
-    }
+    protected override void Advance(float delta) => Step(delta);
 
     /// <summary>Advances by <paramref name="delta"/> seconds; 0 applies a pending play and the pose at once.</summary>
     public void Step(float delta)

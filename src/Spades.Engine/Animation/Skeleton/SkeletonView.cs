@@ -10,7 +10,7 @@ namespace Spades.Engine.Animation.Skeleton;
 /// children) played on tracks by <see cref="State"/>, skins as picture swaps on slot nodes, a setup pose,
 /// a time scale and an alpha.
 /// </summary>
-public sealed class SkeletonView : Component, IAnimationTicker
+public sealed class SkeletonView : AnimatedComponent
 {
     private SkeletonData? m_data;
     private SkeletonAnimationState? m_state;
@@ -47,10 +47,6 @@ public sealed class SkeletonView : Component, IAnimationTicker
         get => State.TimeScale;
         set => State.TimeScale = value;
     }
-
-    public bool IgnoreTimeScale { get; set; }
-
-    public AnimationDriver Driver { get; set; } = AnimationDriver.Default;
 
     /// <summary>Alpha of the whole skeleton (through a canvas group on its node).</summary>
     public float Alpha
@@ -108,22 +104,17 @@ public sealed class SkeletonView : Component, IAnimationTicker
     /// <summary>Advances the tracks by <paramref name="seconds"/>; 0 poses the current animations at once.</summary>
     public void Step(float seconds) => State.Update(seconds);
 
-    public void Tick(float scaledDelta, float unscaledDelta)
-    {
-        if (IsActiveAndEnabled) State.Update(IgnoreTimeScale ? unscaledDelta : scaledDelta);
-    }
+    protected override void Advance(float delta) => State.Update(delta);
 
     protected override void OnEnable()
     {
-        Driver.Add(this);
+        base.OnEnable();
         if (!m_startingPlayed && StartingAnimation.Length > 0)
         {
             m_startingPlayed = true;
             State.SetAnimation(0, StartingAnimation, StartingLoop);
         }
     }
-
-    protected override void OnDisable() => Driver.Remove(this);
 
     protected override void OnCloned(CloneMap map)
     {
