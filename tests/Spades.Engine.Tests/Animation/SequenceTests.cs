@@ -136,6 +136,20 @@ public class SequenceTests
     }
 
     [Fact]
+    public void RestartingASequenceRunsItsStepsAndCallbacksAgain()
+    {
+        int calls = 0;
+        var seq = m_tweens.Sequence().AppendCallback(() => calls++).Append(A(10f, 1f)).SetAutoKill(false);
+        Step(0.5f, 3);
+        Assert.Equal(10f, m_a, 3);
+        seq.Restart();
+        Assert.Equal(0f, m_a, 3);
+        Step(0.5f);
+        Assert.Equal(5f, m_a, 3);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
     public void AStartedTweenCannotJoinASequence()
     {
         var t = A(1f, 1f);

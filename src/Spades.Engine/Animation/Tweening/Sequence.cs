@@ -122,6 +122,8 @@ public sealed class Sequence : Tween
                 if (child != null && child.HasStarted)
                     child.GoTo(Math.Clamp(time - m_items[i].Start, 0f, child.FullDuration));
             }
+            // Back at the start: the callbacks at 0 are due again on the next forward pass.
+            if (time <= 0f) time = -1f;
         }
         m_time = time;
     }
