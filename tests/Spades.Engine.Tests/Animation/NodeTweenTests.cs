@@ -97,6 +97,18 @@ public class NodeTweenTests
     }
 
     [Fact]
+    public void AGenericTweenTargetingAComponentDiesWithIt()
+    {
+        var image = m_card.AddComponent<TestGraphic>();
+        float value = 0f;
+        var t = m_tweens.To(() => value, v => value = v, 1f, 1f).SetTarget(image);
+        Step(0.5f);
+        image.Destroy();
+        Step(0.5f);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
     public void ATweenOnADestroyedNodeDiesQuietly()
     {
         bool completed = false;

@@ -20,6 +20,5 @@ public static class GraphicTweens
     public static Tweener<float, FloatValue> TweenFade(this Animation.Skeleton.SkeletonView skeleton, float alpha, float duration, TweenManager? tweens = null) =>
         Bind((tweens ?? Tweens.Manager).To(() => skeleton.Alpha, v => skeleton.Alpha = v, alpha, duration), skeleton);
 
-    internal static T Bind<T>(T tween, Scene.Component component) where T : Tween =>
-        tween.SetTarget(component).SetLink(() => !component.IsDestroyed && !component.Node.IsDestroyed);
+    private static T Bind<T>(T tween, Scene.Component component) where T : Tween => tween.SetTarget(component);
 }

@@ -66,7 +66,7 @@ public static class NodeTweens
         return d;
     }
 
-    internal static T Bind<T>(T tween, RectTransform rect) where T : Tween
+    private static T Bind<T>(T tween, RectTransform rect) where T : Tween
     {
         var node = rect.Node;
         return tween.SetTarget(rect).SetLink(() => !node.IsDestroyed);

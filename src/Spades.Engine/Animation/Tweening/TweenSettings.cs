@@ -45,9 +45,15 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>The object kill-by-target matches. A node or component target also ends the tween when it is destroyed.</summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;
+        if (tween.LinkAlive == null)
+        {
+            if (target is Scene.Node node) tween.LinkAlive = () => !node.IsDestroyed;
+            else if (target is Scene.Component component) tween.LinkAlive = () => !component.IsDestroyed && !component.Node.IsDestroyed;
+        }
         return tween;
     }
 
