@@ -56,7 +56,7 @@ public sealed class UiFixture : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        Spades.Engine.Input.Input.Reset();
+        InputDevice.Reset();
         Time.Reset();
     }
 }

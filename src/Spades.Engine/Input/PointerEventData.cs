@@ -19,10 +19,10 @@ public sealed class PointerEventData
 
     internal Vector2 PressScreenPosition { get; set; }
 
-    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
-    public float ScrollDelta { get; internal set; }
+    /// <summary>Wheel movement this frame; y positive is the wheel turned up (away from the player).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
 
-    public bool IsScrolling => ScrollDelta != 0f;
+    public bool IsScrolling => ScrollDelta != Vector2.Zero;
 
     /// <summary>Always the primary (left) button: the single touch.</summary>
     public bool IsPrimaryButton => true;
