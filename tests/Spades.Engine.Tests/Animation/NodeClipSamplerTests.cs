@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spades.Engine.Animation;
 using Spades.Engine.Animation.Clips;
+using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
@@ -39,6 +40,22 @@ public class NodeClipSamplerTests
         Assert.Equal(alpha, m_form.GetComponent<CanvasGroup>()!.Alpha, 3);
         Assert.Equal(lightOn, m_light.ActiveSelf);
         Assert.Equal(rotation, m_bg.RectTransform.LocalEulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void AFrameSequenceSwapsTheImagesSprite()
+    {
+        var image = m_light.AddComponent<Image>();
+        var a = Sprite.FromTexture(new Texture2DHandle(1, 8, 8), name: "a");
+        var b = Sprite.FromTexture(new Texture2DHandle(2, 8, 8), name: "b");
+        var clip = new AnimationClip("frames").KeyFrames("Bg/Light", (0f, a), (0.1f, b), (0.2f, a));
+        var sampler = new NodeClipSampler(m_form);
+        sampler.Sample(clip, 0.05f);
+        Assert.Same(a, image.Sprite);
+        sampler.Sample(clip, 0.15f);
+        Assert.Same(b, image.Sprite);
+        sampler.Sample(clip, 0.3f);
+        Assert.Same(a, image.Sprite);
     }
 
     [Fact]

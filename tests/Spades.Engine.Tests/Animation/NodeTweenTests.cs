@@ -74,7 +74,7 @@ public class NodeTweenTests
     [Fact]
     public void KillingTheRectsTweensLeavesTheGraphicsTweens()
     {
-        var image = m_card.AddComponent<TestGraphic>();
+        var image = m_card.AddComponent<Image>();
         var move = m_card.RectTransform.TweenLocalY(80f, 1f, m_tweens);
         var fade = image.TweenFade(0f, 1f, m_tweens);
         Assert.Equal(1, m_tweens.Kill(m_card.RectTransform));
@@ -85,7 +85,7 @@ public class NodeTweenTests
     [Fact]
     public void FadesAndColours()
     {
-        var image = m_card.AddComponent<TestGraphic>();
+        var image = m_card.AddComponent<Image>();
         var group = m_card.AddComponent<CanvasGroup>();
         image.TweenColor(new Color(1f, 0f, 0f, 1f), 1f, m_tweens).SetEase(Ease.Linear);
         group.TweenFade(0.3f, 1f, m_tweens);
@@ -99,13 +99,31 @@ public class NodeTweenTests
     [Fact]
     public void AGenericTweenTargetingAComponentDiesWithIt()
     {
-        var image = m_card.AddComponent<TestGraphic>();
+        var image = m_card.AddComponent<Image>();
         float value = 0f;
         var t = m_tweens.To(() => value, v => value = v, 1f, 1f).SetTarget(image);
         Step(0.5f);
         image.Destroy();
         Step(0.5f);
         Assert.False(t.IsActive);
+    }
+
+    [Fact]
+    public void FillLabelFadeAndSliderValue()
+    {
+        var bar = m_card.AddComponent<Image>();
+        bar.FillAmount = 0f;
+        var label = new Node("text", m_root).AddComponent<Label>();
+        var slider = new Node("slider", m_root).AddComponent<Slider>();
+        float notified = -1f;
+        slider.OnValueChanged.AddListener(v => notified = v);
+        bar.TweenFill(0.75f, 0.3f, m_tweens);
+        label.TweenFade(0f, 0.3f, m_tweens);
+        slider.TweenValue(0.5f, 0.3f, m_tweens);
+        Step(0.3f);
+        Assert.Equal(0.75f, bar.FillAmount, 4);
+        Assert.Equal(0f, label.Alpha, 4);
+        Assert.Equal(0.5f, notified, 4);
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public class ParticleEmitterTests
     public void AnEmitterIsDrawnInTreeOrder()
     {
         var root = new Node("root");
-        var before = new Node("before", root).AddComponent<TestGraphic>();
+        var before = new Node("before", root).AddComponent<Image>();
         var effect = new Node("effect", root).AddComponent<ParticleEmitter>();
         effect.Emit(1);
         var list = new DrawList();

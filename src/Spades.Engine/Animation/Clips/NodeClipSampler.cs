@@ -135,8 +135,7 @@ public sealed class NodeClipSampler : IClipSampler
                 break;
             case ClipProperty.SpriteFrame:
                 int index = (int)v.X;
-                if (sprites != null && index >= 0 && index < sprites.Count && node.GetComponent<ISpriteFrameTarget>() is { } target)
-                    target.ShowFrame(sprites[index]);
+                if (sprites != null && index >= 0 && index < sprites.Count) SpriteFrames.Show(node, sprites[index]);
                 break;
         }
     }

@@ -90,7 +90,7 @@ public sealed class SkeletonView : AnimatedComponent
         foreach (var (path, sprite) in m_skin.Attachments)
         {
             var slot = path.Length == 0 ? Node : Node.Find(path);
-            if (slot?.GetComponent<ISpriteFrameTarget>() is { } target) target.ShowFrame(sprite);
+            if (slot != null) SpriteFrames.Show(slot, sprite);
         }
     }
 
