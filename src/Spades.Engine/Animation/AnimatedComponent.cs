@@ -13,17 +13,7 @@ public abstract class AnimatedComponent : Component, IAnimationTicker
     public AnimationDriver Driver
     {
         get => m_driver;
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            if (ReferenceEquals(value, m_driver)) return;
-            if (IsActiveAndEnabled)
-            {
-                m_driver.Remove(this);
-                value.Add(this);
-            }
-            m_driver = value;
-        }
+        set => m_driver = AnimationDriver.Switch(this, m_driver, value, IsActiveAndEnabled);
     }
 
     public bool IgnoreTimeScale { get; set; }

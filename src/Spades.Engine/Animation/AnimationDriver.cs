@@ -49,6 +49,18 @@ public sealed class AnimationDriver
         }
     }
 
+    /// <summary>Moves a live ticker from one driver to another; returns the new driver.</summary>
+    internal static AnimationDriver Switch(IAnimationTicker ticker, AnimationDriver current, AnimationDriver next, bool live)
+    {
+        ArgumentNullException.ThrowIfNull(next);
+        if (live && !ReferenceEquals(current, next))
+        {
+            current.Remove(ticker);
+            next.Add(ticker);
+        }
+        return next;
+    }
+
     public void Update(float scaledDelta, float unscaledDelta)
     {
         m_updating = true;

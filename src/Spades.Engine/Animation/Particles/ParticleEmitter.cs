@@ -24,6 +24,7 @@ public sealed class ParticleEmitter : Graphic, IAnimationTicker
     private Particle[] m_particles = Array.Empty<Particle>();
     private List<ParticleBurst> m_bursts = new();
     private Random m_random = new();
+    private AnimationDriver m_driver = AnimationDriver.Default;
     private int m_count;
     private float m_cycleTime;
     private float m_rateCarry;
@@ -78,7 +79,11 @@ public sealed class ParticleEmitter : Graphic, IAnimationTicker
 
     public bool IgnoreTimeScale { get; set; }
 
-    public AnimationDriver Driver { get; set; } = AnimationDriver.Default;
+    public AnimationDriver Driver
+    {
+        get => m_driver;
+        set => m_driver = AnimationDriver.Switch(this, m_driver, value, IsActiveAndEnabled);
+    }
 
     public int ParticleCount => m_count;
 
