@@ -91,7 +91,6 @@ public class StateAnimatorTests
     public void RebindLeavesTheStateRestoresDefaultsAndDisabledAnimatorsStandStill()
     {
         State("open", 1f);
-        m_animator.DefaultState = null;
         m_animator.Play("open");
         m_animator.Step(0f);
         m_animator.Rebind();
@@ -103,6 +102,34 @@ public class StateAnimatorTests
         m_animator.Enabled = false;
         AnimationDriver.Default.Update(1f, 1f);
         Assert.Equal(2, m_log.Count);
+    }
+
+    [Fact]
+    public void AClosingStateExitsAtItsEndOnceAndNothingReplays()
+    {
+        State("idle", 1f, loop: true);
+        State("UISettingsForm_closed", 0.3f).ExitOnEnd = true;
+        m_animator.Play("UISettingsForm_closed");
+        for (int i = 0; i < 10; i++) m_animator.Step(0.1f);
+        Assert.Equal(new[] { "enter UISettingsForm_closed", "ended UISettingsForm_closed", "exit UISettingsForm_closed" }, m_log);
+        Assert.Null(m_animator.CurrentStateName);
+        Assert.False(m_animator.IsPlaying);
+    }
+
+    [Fact]
+    public void TheDefaultStateEntersOnlyAtTheStartAndAfterARebind()
+    {
+        State("idle", 1f, loop: true);
+        State("closed", 0.1f).ExitOnEnd = true;
+        m_animator.DefaultState = "idle";
+        m_animator.Step(0f);
+        m_animator.Play("closed");
+        m_animator.Step(0.2f);
+        m_animator.Step(0.2f);
+        Assert.Null(m_animator.CurrentStateName);
+        m_animator.Rebind();
+        m_animator.Step(0f);
+        Assert.Equal("idle", m_animator.CurrentStateName);
     }
 
     [Fact]

@@ -21,6 +21,12 @@ public sealed class AnimatorState
     /// <summary>The state entered when this one's clip ends (a clip that does not loop), or null to hold.</summary>
     public string? NextState { get; set; }
 
+    /// <summary>
+    /// Without a next state, leave the state (its behaviours exit) when its clip ends; the pose holds.
+    /// Closing states use this so a listener on exit can close their form.
+    /// </summary>
+    public bool ExitOnEnd { get; set; }
+
     public IReadOnlyList<StateBehaviour> Behaviours => m_behaviours;
 
     internal ClipState Playhead { get; }

@@ -21,6 +21,7 @@ public sealed class StateAnimator : AnimatedComponent
     private float m_fadeDuration;
     private float m_fadeElapsed;
     private bool m_endReported;
+    private bool m_wantsDefault = true;
 
     public StateAnimator()
     {
@@ -45,7 +46,10 @@ public sealed class StateAnimator : AnimatedComponent
     }
 
 
-    /// <summary>Entered at the first update when nothing was played, and after <see cref="Rebind"/>.</summary>
+    /// <summary>
+    /// Entered at the first update when nothing was played yet, and after <see cref="Rebind"/>. None by default,
+    /// so an animator holding only a closing state does not play it by itself.
+    /// </summary>
     public string? DefaultState { get; set; }
 
     public float Speed { get; set; } = 1f;
@@ -70,7 +74,6 @@ public sealed class StateAnimator : AnimatedComponent
         var state = new AnimatorState(name, clip) { NextState = nextState };
         m_states[name] = state;
         Sampler.CaptureDefaults(clip);
-        DefaultState ??= name;
         return state;
     }
 
@@ -95,7 +98,7 @@ public sealed class StateAnimator : AnimatedComponent
         m_pending = null;
         m_fadingFrom = null;
         Sampler.RestoreDefaults();
-        if (DefaultState != null && m_states.TryGetValue(DefaultState, out var state)) Queue(state, 0f, 0f);
+        m_wantsDefault = true;
     }
 
     protected override void OnCloned(CloneMap map)
@@ -106,6 +109,7 @@ public sealed class StateAnimator : AnimatedComponent
         m_dispatch = e => m_events.Dispatch(e);
         m_states = new Dictionary<string, AnimatorState>(StringComparer.Ordinal);
         m_current = m_pending = m_fadingFrom = null;
+        m_wantsDefault = true;
         StateEnded = null;
         string? defaultState = DefaultState;
         foreach (var s in source)
@@ -122,7 +126,7 @@ public sealed class StateAnimator : AnimatedComponent
     /// <summary>Advances by <paramref name="delta"/> seconds; 0 applies a pending play and the pose at once.</summary>
     public void Step(float delta)
     {
-        if (m_current == null && m_pending == null && DefaultState != null && m_states.TryGetValue(DefaultState, out var first))
+        if (m_wantsDefault && m_current == null && m_pending == null && DefaultState != null && m_states.TryGetValue(DefaultState, out var first))
             Queue(first, 0f, 0f);
         if (m_pending != null) Enter();
         var state = m_current;
@@ -150,8 +154,17 @@ public sealed class StateAnimator : AnimatedComponent
         {
             m_endReported = true;
             StateEnded?.Invoke(state);
-            if (ReferenceEquals(state, m_current) && m_pending == null && state.NextState != null)
+            if (!ReferenceEquals(state, m_current) || m_pending != null) return;
+            if (state.NextState != null)
+            {
                 Start(state.NextState, 0f, 0f);
+            }
+            else if (state.ExitOnEnd)
+            {
+                m_current = null;
+                m_fadingFrom = null;
+                Exit(state);
+            }
         }
     }
 
@@ -177,6 +190,7 @@ public sealed class StateAnimator : AnimatedComponent
     {
         var next = m_pending!;
         m_pending = null;
+        m_wantsDefault = false;
         var previous = m_current;
         if (previous != null) Exit(previous);
         m_fadingFrom = m_pendingFade > 0f && previous != null && !ReferenceEquals(previous, next) ? previous : null;
