@@ -77,8 +77,9 @@ public class TweenTests
     {
         int steps = 0;
         bool completed = false;
-        Value(10f, 1f).SetLoops(loops, type).OnStepComplete(() => steps++).OnComplete(() => completed = true);
+        var t = Value(10f, 1f).SetLoops(loops, type).OnStepComplete(() => steps++).OnComplete(() => completed = true);
         Step(0.1f, loops * 10 + 2);
+        Assert.Equal(loops, t.CompletedLoops);
         Assert.Equal(expected, m_value, 3);
         Assert.Equal(loops, steps);
         Assert.True(completed);

@@ -60,8 +60,8 @@ public abstract class Tween
     /// <summary>Seconds since play began, delay included.</summary>
     public float Elapsed => m_position;
 
-    /// <summary>Index of the pass being played.</summary>
-    public int CompletedLoops => m_loop;
+    /// <summary>Passes finished so far.</summary>
+    public int CompletedLoops => m_completed && Loops > 0 ? Loops : m_loop;
 
     public bool IsActive => !m_killed;
 
