@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spades.Engine.Layout;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 
@@ -17,11 +18,35 @@ public static class FillOrigin
 }
 
 /// <summary>A sprite drawn simple, nine-sliced or filled, tinted by <see cref="Graphic.Color"/>; no sprite draws a solid rect.</summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     private float m_fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? m_sprite;
+
+    public Sprite? Sprite
+    {
+        get => m_sprite;
+        set
+        {
+            if (m_sprite == value) return;
+            m_sprite = value;
+            if (Node != null && IsActiveAndEnabled) LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+        }
+    }
+
+    /// <summary>Preferred size: the sprite's pixels, or for a sliced image its borders only.</summary>
+    public float PreferredWidth => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.X + m_sprite.Border.Z : m_sprite.Rect.Width;
+    public float PreferredHeight => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.Y + m_sprite.Border.W : m_sprite.Rect.Height;
+    public float MinWidth => 0;
+    public float MinHeight => 0;
+    public float FlexibleWidth => -1;
+    public float FlexibleHeight => -1;
+    public int LayoutPriority => 0;
+
+    public void CalculateLayoutInputHorizontal() { }
+
+    public void CalculateLayoutInputVertical() { }
 
     public ImageType Type { get; set; }
 
