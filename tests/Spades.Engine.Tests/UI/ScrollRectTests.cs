@@ -75,7 +75,7 @@ public class ScrollRectTests : IDisposable
     {
         m_scroll.MovementType = MovementType.Clamped;
         m_scroll.ScrollSensitivity = 50;
-        m_host.InputSource.MoveTo(m_host.Scene.CanvasToScreen(new Vector2(150, 150)));
+        m_host.PointerMove(new Vector2(150, 150));
         m_host.InputSource.Scroll(-2);
         m_host.StepFrames(2);
         Assert.Equal(100f, m_content.AnchoredPosition.Y, 2);
