@@ -48,4 +48,44 @@ public class AnimationHostTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void PlayingClipsSkeletonsAndParticlesDoNotAllocatePerFrame()
+    {
+        var driver = new AnimationDriver();
+        var root = new Node("root");
+        var part = new Node("Part", root);
+        part.AddComponent<Spades.Engine.UI.Image>();
+        var a = Spades.Engine.Rendering.Sprite.FromTexture(new Spades.Engine.Rendering.Texture2DHandle(1, 4, 4));
+        var b = Spades.Engine.Rendering.Sprite.FromTexture(new Spades.Engine.Rendering.Texture2DHandle(2, 4, 4));
+        var clip = new AnimationClip("loop", loop: true)
+            .Key("Part", ClipProperty.Scale, (0f, System.Numerics.Vector3.One), (0.5f, System.Numerics.Vector3.Zero))
+            .AddEvent(0.25f, "tick");
+        int ticks = 0;
+        var player = root.AddComponent<ClipPlayer>();
+        player.Driver = driver;
+        player.AddClip(clip);
+        player.Events.Register("tick", () => ticks++);
+        player.Play("loop");
+
+        var skeleton = new Node("skeleton", root).AddComponent<Spades.Engine.Animation.Skeleton.SkeletonView>();
+        skeleton.Driver = driver;
+        var frame = new Node("Frame", skeleton.Node).AddComponent<Spades.Engine.UI.Image>();
+        skeleton.Data = new Spades.Engine.Animation.Skeleton.SkeletonData("s")
+            .Add(Spades.Engine.Animation.Skeleton.SkeletonAnimation.FromClip("frames",
+                AnimationClip.FrameSequence("frames", "Frame", 10f, new object[] { a, b }, loop: true)));
+        skeleton.SetAnimation(0, "frames", true);
+
+        var particles = new Node("lizi", root).AddComponent<Spades.Engine.Animation.Particles.ParticleEmitter>();
+        particles.Driver = driver;
+        particles.Looping = true;
+        particles.Lifetime = 0.5f;
+
+        for (int i = 0; i < 100; i++) driver.Update(0.016f, 0.016f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++) driver.Update(0.016f, 0.016f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ticks > 10);
+        Assert.NotNull(frame.Sprite);
+    }
 }

@@ -98,6 +98,17 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>A clip that shows <paramref name="frames"/> one after another on the node at <paramref name="path"/>.</summary>
+    public static AnimationClip FrameSequence(string name, string path, float framesPerSecond, IReadOnlyList<object> frames, bool loop = false)
+    {
+        if (framesPerSecond <= 0f) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
+        var keys = new (float, object)[frames.Count];
+        for (int i = 0; i < keys.Length; i++) keys[i] = (i / framesPerSecond, frames[i]);
+        var clip = new AnimationClip(name, loop).KeyFrames(path, keys);
+        clip.Length = frames.Count / framesPerSecond;
+        return clip;
+    }
+
     public AnimationClip AddEvent(float time, string name, string? argument = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
