@@ -40,11 +40,10 @@ public sealed class ClipPlayer : AnimatedComponent
         set => m_sampler = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-
     /// <summary>The clip <see cref="Play()"/> plays.</summary>
     public AnimationClip? Clip { get; set; }
 
-    /// <summary>When on, <see cref="Begin"/> plays <see cref="Clip"/>.</summary>
+    /// <summary>When on, <see cref="Clip"/> plays each time the component is enabled.</summary>
     public bool PlayAutomatically { get; set; }
 
     /// <summary>A clip that does not loop reached its end, or a looping clip finished a pass.</summary>
