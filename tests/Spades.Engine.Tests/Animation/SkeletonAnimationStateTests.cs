@@ -94,4 +94,18 @@ public class SkeletonAnimationStateTests
         Step(0.25f, 1);
         Assert.Contains("complete chuxian", m_log);
     }
+
+    [Fact]
+    public void SettingTheNextAnimationFromACompleteHandlerSwitchesCleanly()
+    {
+        // The nil badge: "chuxian" once, then "idle" looping, chosen in the completion handler.
+        m_state.Complete += e =>
+        {
+            if (e.Animation.Name == "chuxian") m_state.SetAnimation(0, "idle", true);
+        };
+        m_state.SetAnimation(0, "chuxian", false);
+        Step(0.25f, 4);
+        Assert.Equal("idle", m_state.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(new[] { "start chuxian", "complete chuxian", "end chuxian", "start idle", "event lizi" }, m_log);
+    }
 }
