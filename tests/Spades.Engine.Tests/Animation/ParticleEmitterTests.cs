@@ -129,13 +129,20 @@ public class ParticleEmitterTests
     {
         var root = new Node("root");
         var before = new Node("before", root).AddComponent<Image>();
+        before.Color = Color.Red;
+        before.RectTransform.SizeDelta = new Vector2(10, 10);
         var effect = new Node("effect", root).AddComponent<ParticleEmitter>();
+        effect.Color = Color.Green;
         effect.Emit(1);
+        var after = new Node("after", root).AddComponent<Image>();
+        after.Color = Color.Blue;
+        after.RectTransform.SizeDelta = new Vector2(10, 10);
+        var renderer = new HeadlessRenderer();
         var list = new DrawList();
         list.Build(root);
-        var graphics = new List<Graphic>();
-        list.GetGraphics(graphics);
-        Assert.Equal(new Graphic[] { before, effect }, graphics);
+        list.Emit(renderer);
+        var colours = renderer.Commands.Where(c => c.Kind == DrawCommandKind.Quad).Select(c => c.Quad.C0).ToList();
+        Assert.Equal(new[] { Color.Red, Color.Green, Color.Blue }, colours);
     }
 
     private void Draw(HeadlessRenderer renderer)
