@@ -202,7 +202,7 @@ public class Label : Graphic, ILayoutElement
         Invalidate();
     }
 
-    private void Invalidate()
+    internal void Invalidate()
     {
         m_block = null;
         m_preferred = new Vector2(-1, -1);
