@@ -60,3 +60,21 @@ public class GameFrameworkEntryTests : FrameworkFixture
         Assert.Equal(60, b.FrameRate);
     }
 }
+
+public class FrameworkBootTests : FrameworkFixture
+{
+    [Fact]
+    public void TheCoreComponentsAreCreatedOnceAndLoadThroughTheGivenLoader()
+    {
+        var loader = new FakeAssetLoader(Loop);
+        var ui = GameFrameworkEntry.Register(new UIComponent());
+        FrameworkBoot.CreateCoreComponents(loader);
+        FrameworkBoot.CreateCoreComponents(loader);
+
+        Assert.Equal(14, GameFrameworkEntry.Count);
+        Assert.Same(ui, GameFrameworkEntry.GetComponent<UIComponent>());
+        GameFrameworkEntry.GetComponent<SoundComponent>()!.AddSoundGroup("UISound", 1);
+        GameFrameworkEntry.GetComponent<SoundComponent>()!.PlaySound("Assets/BundleData/Sound/none.wav", "UISound");
+        Assert.Equal(1, loader.LoadCount);
+    }
+}
