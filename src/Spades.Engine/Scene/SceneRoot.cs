@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spades.Engine.Input;
 using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.UI;
@@ -30,6 +31,8 @@ public sealed partial class SceneRoot : IDisposable
         Root.BecomeSceneRoot(this);
         ScreenSize = screenSize;
         Current = this;
+        EventSystem = new EventSystem(this);
+        m_steps.Add(loop.Add(FramePhase.Input, "scene input", EventSystem.Process));
         m_steps.Add(loop.Add(FramePhase.Update, "scene start and update", RunUpdate));
         m_steps.Add(loop.Add(FramePhase.Routines, "scene routines", Routines.RunRoutines));
         m_steps.Add(loop.Add(FramePhase.EndOfFrame, "scene end-of-frame routines", Routines.RunEndOfFrame));
@@ -47,6 +50,12 @@ public sealed partial class SceneRoot : IDisposable
     public IRenderer Renderer { get; }
 
     internal RoutineRunner Routines { get; } = new();
+
+    /// <summary>Lays out the labels' text; the window puts its font-backed layout here.</summary>
+    public Text.ITextLayout TextLayout { get; set; } = new Text.FixedAdvanceTextLayout();
+
+    /// <summary>Routes the input source's pointer and keys into the tree.</summary>
+    public EventSystem EventSystem { get; }
 
     public Node Root { get; }
 
@@ -157,9 +166,7 @@ public sealed partial class SceneRoot : IDisposable
         Renderer.EndFrame();
     }
 
-    private void RunLayout()
-    {
-    }
+    private void RunLayout() => Layout.CanvasUpdateRegistry.PerformUpdate();
 
     public void Dispose()
     {
