@@ -36,7 +36,7 @@ public sealed class PreferencesStore : IDisposable
     public void SetInt(string key, int value) => m_file.Set(key, value);
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        m_file.TryGet(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) ? f : defaultValue;
+        m_file.TryGetFloat(key, out float f) ? f : defaultValue;
 
     public void SetFloat(string key, float value) => m_file.Set(key, value);
 

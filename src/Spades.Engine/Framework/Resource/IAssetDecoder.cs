@@ -1,9 +1,9 @@
 namespace Spades.Engine.Framework;
 
 /// <summary>
-/// Makes an asset of one type from a file's bytes. Textures, sprites, audio clips and fonts come
-/// from loaders their owners register (the renderer decodes pictures; a headless host makes blank
-/// textures of the size in the PNG header, see <see cref="PngHeader"/>).
+/// Makes an asset of one type from a file's bytes. Texts, bytes and audio clips are built in; textures
+/// and sprites decode through the renderer's texture loader (<see cref="TextureAssetDecoder"/>,
+/// <see cref="SpriteAssetDecoder"/>); fonts come from a decoder their owner registers.
 /// </summary>
 public interface IAssetDecoder
 {
@@ -11,4 +11,10 @@ public interface IAssetDecoder
 
     /// <exception cref="Exception">the bytes are not an asset of this type.</exception>
     object Decode(string assetName, byte[] bytes);
+
+    /// <summary>Frees what <see cref="Decode"/> made (native memory, GPU textures).</summary>
+    void Unload(object asset)
+    {
+        if (asset is IDisposable disposable) disposable.Dispose();
+    }
 }

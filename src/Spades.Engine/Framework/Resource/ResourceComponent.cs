@@ -16,26 +16,24 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
     private readonly LaterFrameQueue m_answers;
     private readonly Dictionary<Type, IAssetDecoder> m_decoders = new();
     private readonly Dictionary<string, Func<object>> m_templates = new(StringComparer.Ordinal);
-    private readonly HashSet<string> m_ready = new(StringComparer.Ordinal);
+    private readonly ResourceCatalog m_catalog;
     private readonly ResourceUpdater m_updater;
-    private ResourceVersionList? m_versionList;
 
     /// <param name="readOnlyPath">the folder that holds "assets"; the program's folder by default.</param>
     /// <param name="readWritePath">where downloaded resources go (a folder of the data folder); none: nothing can be updated.</param>
     public ResourceComponent(FrameLoop loop, string? readOnlyPath = null, string? readWritePath = null, HttpClient? http = null)
     {
-        ReadOnlyPath = Path.GetFullPath(readOnlyPath ?? AppContext.BaseDirectory);
-        ReadWritePath = readWritePath == null ? null : Path.GetFullPath(readWritePath);
+        m_catalog = new ResourceCatalog(readOnlyPath ?? AppContext.BaseDirectory, readWritePath);
         m_answers = new LaterFrameQueue(loop, "resource answers");
-        m_updater = new ResourceUpdater(this, m_answers, http ?? SharedHttp.Client);
+        m_updater = new ResourceUpdater(this, m_catalog, m_answers, http ?? SharedHttp.Client);
         RegisterDecoder(new DelegateDecoder<byte[]>((_, bytes) => bytes));
         RegisterDecoder(new DelegateDecoder<string>((_, bytes) => TextAsset.DecodeText(bytes)));
         RegisterDecoder(new DelegateDecoder<TextAsset>((name, bytes) => new TextAsset(name, bytes)));
-        ReadVersionList();
+        RegisterDecoder(new AudioClipDecoder());
     }
 
-    public string ReadOnlyPath { get; }
-    public string? ReadWritePath { get; }
+    public string ReadOnlyPath => m_catalog.ReadOnlyPath;
+    public string? ReadWritePath => m_catalog.ReadWritePath;
 
     /// <summary>Package unless the resource-server root is set and the host asks for updates.</summary>
     public ResourceMode ResourceMode { get; set; } = ResourceMode.Package;
@@ -49,17 +47,40 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
     /// <summary>Time allowed for one file's download.</summary>
     public TimeSpan UpdateTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    public int InternalResourceVersion => m_versionList?.InternalResourceVersion ?? 0;
+    /// <summary>
+    /// Applies the resource-server root setting: empty keeps package mode and the game offline;
+    /// an http(s) address switches to updatable mode with that root. Anything else is refused.
+    /// </summary>
+    public void UseResourceServer(string? serverRoot)
+    {
+        if (string.IsNullOrWhiteSpace(serverRoot))
+        {
+            ResourceMode = ResourceMode.Package;
+            UpdatePrefixUri = "";
+            return;
+        }
+        if (!WebRequestComponent.IsHttpUri(serverRoot))
+        {
+            EngineLog.Warning($"resource server '{serverRoot}' is not an http or https address; staying in package mode");
+            ResourceMode = ResourceMode.Package;
+            UpdatePrefixUri = "";
+            return;
+        }
+        ResourceMode = ResourceMode.Updatable;
+        UpdatePrefixUri = serverRoot;
+    }
+
+    public int InternalResourceVersion => m_catalog.InternalResourceVersion;
     public bool UpdateRunning => m_updater.Running;
 
-    /// <summary>Serves assets of the loader's type; a later registration replaces an earlier one.</summary>
-    public void RegisterDecoder(IAssetDecoder loader) => m_decoders[loader.AssetType] = loader;
+    /// <summary>Serves assets of the decoder's type; a later registration replaces an earlier one.</summary>
+    public void RegisterDecoder(IAssetDecoder decoder) => m_decoders[decoder.AssetType] = decoder;
 
     /// <summary>A screen template: loading <paramref name="assetName"/> calls <paramref name="build"/> for a fresh tree.</summary>
     public void RegisterTemplate<T>(string assetName, Func<T> build) where T : class => m_templates[assetName] = build;
 
     public bool HasAsset(string assetName) =>
-        m_templates.ContainsKey(assetName) || (AssetPath.ToResourceName(assetName) is { } name && FindFile(name) != null);
+        m_templates.ContainsKey(assetName) || (AssetPath.ToResourceName(assetName) is { } name && m_catalog.FindFile(name) != null);
 
     public void LoadAsset<T>(string assetName, LoadAssetCallbacks callbacks, object? userData = null) =>
         LoadAsset(assetName, typeof(T), callbacks, userData);
@@ -75,10 +96,11 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         m_answers.Post(() => Answer(assetName, assetType, callbacks, userData, asked), afterEvents: true);
     }
 
-    /// <summary>Frees an asset that owns native memory (a texture, a clip).</summary>
+    /// <summary>Frees an asset that owns native memory (a texture, a clip) through the decoder that made it.</summary>
     public void UnloadAsset(object asset)
     {
-        if (asset is IDisposable disposable) disposable.Dispose();
+        if (m_decoders.TryGetValue(asset.GetType(), out var decoder)) decoder.Unload(asset);
+        else if (asset is IDisposable disposable) disposable.Dispose();
     }
 
     public void UnloadUnusedAssets(bool performGcCollect)
@@ -86,23 +108,23 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         if (performGcCollect) GC.Collect();
     }
 
-    public bool HasResourceGroup(string groupName) => m_versionList != null && GroupEntries(groupName).Count > 0;
+    public bool HasResourceGroup(string groupName) => m_catalog.Group(groupName).Count > 0;
 
     public ResourceGroup? GetResourceGroup(string groupName)
     {
-        var entries = GroupEntries(groupName);
-        return entries.Count == 0 ? null : new ResourceGroup(groupName, entries, IsReady);
+        var entries = m_catalog.Group(groupName);
+        return entries.Count == 0 ? null : new ResourceGroup(groupName, entries, m_catalog.IsReady);
     }
 
     /// <summary>Hashes every downloaded copy; a copy that does not match is deleted so it is fetched again.</summary>
-    public void VerifyResources(Action<bool> complete) => m_updater.Verify(ListedResources(), complete);
+    public void VerifyResources(Action<bool> complete) => m_updater.Verify(complete);
 
     /// <summary>Works out which listed resources are present; the answer comes on a later frame.</summary>
     public void CheckResources(Action<ResourceCheckResult> complete) => m_answers.Post(() =>
     {
-        RefreshReady();
-        var missing = ListedResources().Where(e => !IsReady(e.Name)).ToList();
-        complete(new ResourceCheckResult(m_ready.Count, missing.Count, missing.Sum(e => e.Length), missing.Sum(e => e.CompressedLength)));
+        m_catalog.RefreshReady();
+        var missing = m_catalog.Listed.Where(e => !m_catalog.IsReady(e.Name)).ToList();
+        complete(new ResourceCheckResult(m_catalog.ReadyCount, missing.Count, missing.Sum(e => e.Length), missing.Sum(e => e.CompressedLength)));
     }, afterEvents: true);
 
     /// <summary>
@@ -114,7 +136,7 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         var group = GetResourceGroup(groupName);
         string? refusal = group == null ? $"there is no resource group '{groupName}'"
             : ResourceMode != ResourceMode.Updatable ? "resources are in package mode"
-            : !IsHttpUri(UpdatePrefixUri) ? "no resource server is set"
+            : !WebRequestComponent.IsHttpUri(UpdatePrefixUri) ? "no resource server is set"
             : ReadWritePath == null ? "there is no folder for downloaded resources"
             : m_updater.Running ? "another update is running"
             : null;
@@ -124,10 +146,41 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
             m_answers.Post(() => complete(group, false), afterEvents: true);
             return;
         }
-        m_updater.Update(group!, group!.Resources.Where(e => !IsReady(e.Name)).ToList(), complete);
+        m_updater.Update(group!, group!.Resources.Where(e => !m_catalog.IsReady(e.Name)).ToList(), complete);
     }
 
     public void StopUpdateResources() => m_updater.Stop();
+
+    public CheckVersionListResult CheckVersionList(int latestInternalResourceVersion) =>
+        m_catalog.HasVersionList && m_catalog.InternalResourceVersion == latestInternalResourceVersion
+            ? CheckVersionListResult.Updated
+            : CheckVersionListResult.NeedUpdate;
+
+    /// <summary>
+    /// Fetches the server's version list into the read-write folder, checked against the length and
+    /// CRC-32 the version file gives (files are served uncompressed, so the compressed pair is not used),
+    /// and makes it current. Answers (path, uri) or (uri, error) on a later frame.
+    /// </summary>
+    public void UpdateVersionList(int versionListLength, int versionListHashCode, Action<string, string> success, Action<string, string> failure)
+    {
+        string uri = DownloadUri(ResourceVersionList.FileName);
+        string? refusal = ResourceMode != ResourceMode.Updatable ? "resources are in package mode"
+            : !WebRequestComponent.IsHttpUri(UpdatePrefixUri) ? "no resource server is set"
+            : ReadWritePath == null ? "there is no folder for downloaded resources"
+            : null;
+        if (refusal != null)
+        {
+            m_answers.Post(() => failure(uri, refusal), afterEvents: true);
+            return;
+        }
+        m_updater.FetchVersionList(uri, Path.Combine(ReadWritePath!, ResourceVersionList.FileName), versionListLength, versionListHashCode,
+            path =>
+            {
+                m_catalog.ReadVersionList();
+                success(path, uri);
+            },
+            error => failure(uri, error));
+    }
 
     protected internal override void Shutdown() => Dispose();
 
@@ -139,14 +192,6 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
 
     internal string DownloadUri(string resourceName) =>
         UpdatePrefixUri.TrimEnd('/') + "/" + string.Join('/', resourceName.Split('/').Select(Uri.EscapeDataString));
-
-    internal string DownloadPath(string resourceName) => AssetPath.Combine(ReadWritePath!, resourceName);
-
-    internal void MarkReady(string resourceName) => m_ready.Add(resourceName);
-
-    internal void MarkMissing(string resourceName) => m_ready.Remove(resourceName);
-
-    internal bool AllListedReady => ListedResources().All(e => IsReady(e.Name));
 
     internal void Fire(GameEventArgs e) => FrameworkEvents.Fire(this, e);
 
@@ -174,10 +219,10 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         }
         string? name = AssetPath.ToResourceName(assetName);
         if (name == null) return (LoadResourceStatus.NotExist, null, $"Can not load asset '{assetName}': not a valid asset path.");
-        string? file = FindFile(name);
+        string? file = m_catalog.FindFile(name);
         if (file == null)
         {
-            bool waiting = ListedResources().Any(e => e.Name == name) && !IsReady(name);
+            bool waiting = m_catalog.IsListed(name) && !m_catalog.IsReady(name);
             return waiting
                 ? (LoadResourceStatus.NotReady, null, $"Can not load asset '{assetName}': it is not downloaded yet.")
                 : (LoadResourceStatus.NotExist, null, $"Can not load asset '{assetName}': the file does not exist.");
@@ -195,64 +240,6 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
             return (LoadResourceStatus.AssetError, null, $"Can not load asset '{assetName}': {e.Message}");
         }
     }
-
-    private string? FindFile(string resourceName)
-    {
-        if (ReadWritePath != null && m_ready.Contains(resourceName))
-        {
-            string downloaded = DownloadPath(resourceName);
-            if (File.Exists(downloaded)) return downloaded;
-        }
-        string packaged = AssetPath.Combine(Path.Combine(ReadOnlyPath, AssetFolder), resourceName);
-        return File.Exists(packaged) ? packaged : null;
-    }
-
-    private bool IsReady(string resourceName) => m_ready.Contains(resourceName);
-
-    private IReadOnlyList<ResourceVersionEntry> ListedResources() =>
-        (IReadOnlyList<ResourceVersionEntry>?)m_versionList?.Resources ?? Array.Empty<ResourceVersionEntry>();
-
-    private List<ResourceVersionEntry> GroupEntries(string groupName) =>
-        ListedResources().Where(e => e.Groups.Contains(groupName, StringComparer.Ordinal)).ToList();
-
-    private void ReadVersionList()
-    {
-        string path = Path.Combine(ReadOnlyPath, AssetFolder, ResourceVersionList.FileName);
-        if (!File.Exists(path)) return;
-        try
-        {
-            m_versionList = ResourceVersionList.Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception($"resource version list '{path}' is unreadable; no resource groups", e);
-            return;
-        }
-        RefreshReady();
-    }
-
-    /// <summary>A resource is ready when a copy of the listed length is downloaded or packaged.</summary>
-    private void RefreshReady()
-    {
-        m_ready.Clear();
-        foreach (var entry in ListedResources())
-        {
-            if (ReadWritePath != null && LengthOf(DownloadPath(entry.Name)) == entry.Length
-                || LengthOf(AssetPath.Combine(Path.Combine(ReadOnlyPath, AssetFolder), entry.Name)) == entry.Length)
-            {
-                m_ready.Add(entry.Name);
-            }
-        }
-    }
-
-    private static long LengthOf(string path)
-    {
-        var info = new FileInfo(path);
-        return info.Exists ? info.Length : -1;
-    }
-
-    private static bool IsHttpUri(string uri) =>
-        Uri.TryCreate(uri, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps);
 
     private sealed class DelegateDecoder<T>(Func<string, byte[], T> decode) : IAssetDecoder where T : notnull
     {

@@ -7,7 +7,7 @@ namespace Spades.Engine.Framework;
 /// Downloads and verifies resources on a worker task, one file at a time. Every event and every
 /// change of the ready set goes back through the answer queue, so both happen on the main thread.
 /// </summary>
-internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue answers, HttpClient http)
+internal sealed class ResourceUpdater(ResourceComponent owner, ResourceCatalog catalog, LaterFrameQueue answers, HttpClient http)
 {
     private CancellationTokenSource? m_stop;
 
@@ -23,7 +23,7 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
     {
         var stop = new CancellationTokenSource();
         m_stop = stop;
-        var files = missing.Select(e => (Entry: e, Uri: owner.DownloadUri(e.Name), Path: owner.DownloadPath(e.Name))).ToList();
+        var files = missing.Select(e => (Entry: e, Uri: owner.DownloadUri(e.Name), Path: catalog.DownloadPath(e.Name))).ToList();
         int retries = owner.UpdateRetryCount;
         var timeout = owner.UpdateTimeout;
         Task.Run(async () =>
@@ -38,15 +38,15 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
             {
                 if (ReferenceEquals(m_stop, stop)) m_stop = null;
                 bool done = allGood && !stop.IsCancellationRequested;
-                if (done && owner.AllListedReady) owner.Fire(ResourceUpdateAllCompleteEventArgs.Create());
+                if (done && catalog.AllReady) owner.Fire(ResourceUpdateAllCompleteEventArgs.Create());
                 answers.Post(() => complete(group, done), afterEvents: true);
             });
         });
     }
 
-    public void Verify(IReadOnlyList<ResourceVersionEntry> listed, Action<bool> complete)
+    public void Verify(Action<bool> complete)
     {
-        var downloaded = listed.Select(e => (Entry: e, Path: owner.ReadWritePath == null ? null : owner.DownloadPath(e.Name)))
+        var downloaded = catalog.Listed.Select(e => (Entry: e, Path: catalog.ReadWritePath == null ? null : catalog.DownloadPath(e.Name)))
             .Where(f => f.Path != null && File.Exists(f.Path)).ToList();
         answers.Post(() => owner.Fire(ResourceVerifyStartEventArgs.Create(downloaded.Count, downloaded.Sum(f => f.Entry.Length))));
         Task.Run(() =>
@@ -61,17 +61,46 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
                 {
                     if (good)
                     {
-                        owner.MarkReady(entry.Name);
+                        catalog.MarkReady(entry.Name);
                         owner.Fire(ResourceVerifySuccessEventArgs.Create(entry.Name, entry.Length));
                     }
                     else
                     {
-                        owner.MarkMissing(entry.Name);
+                        catalog.MarkMissing(entry.Name);
                         owner.Fire(ResourceVerifyFailureEventArgs.Create(entry.Name));
                     }
                 });
             }
             answers.Post(() => complete(allGood), afterEvents: true);
+        });
+    }
+
+    public void FetchVersionList(string uri, string path, int length, int crc32, Action<string> success, Action<string> failure)
+    {
+        var timeout = owner.UpdateTimeout;
+        Task.Run(async () =>
+        {
+            string temp = path + ".download";
+            try
+            {
+                await HttpFileFetcher.FetchAsync(http, uri, temp, timeout, null, CancellationToken.None).ConfigureAwait(false);
+                byte[] bytes = await File.ReadAllBytesAsync(temp).ConfigureAwait(false);
+                int hash = Crc32.Compute(bytes);
+                if (bytes.Length != length || hash != crc32)
+                {
+                    throw new InvalidDataException($"version list does not match (length {bytes.Length}, expected {length}; hash {hash}, expected {crc32})");
+                }
+                ResourceVersionList.Parse(bytes);
+                HttpFileFetcher.Commit(temp, path);
+                answers.Post(() => success(path), afterEvents: true);
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException or TimeoutException
+                                      or UnauthorizedAccessException or System.Text.Json.JsonException)
+            {
+                HttpFileFetcher.DeleteQuietly(temp);
+                string message = e.Message;
+                answers.Post(() => failure(message), afterEvents: true);
+            }
         });
     }
 
@@ -94,7 +123,7 @@ internal sealed class ResourceUpdater(ResourceComponent owner, LaterFrameQueue a
                 HttpFileFetcher.Commit(temp, path);
                 answers.Post(() =>
                 {
-                    owner.MarkReady(entry.Name);
+                    catalog.MarkReady(entry.Name);
                     owner.Fire(ResourceUpdateSuccessEventArgs.Create(entry.Name, path, uri, entry.Length, entry.CompressedLength));
                 });
                 return true;

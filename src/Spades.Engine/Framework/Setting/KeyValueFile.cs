@@ -9,6 +9,12 @@ namespace Spades.Engine.Framework;
 /// </summary>
 public sealed class KeyValueFile : IDisposable
 {
+    // NaN and the infinities are kept as the texts "NaN", "Infinity", "-Infinity" instead of failing the write.
+    private static readonly JsonSerializerOptions s_valueOptions = new()
+    {
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
     private readonly Dictionary<string, JsonElement> m_values = new(StringComparer.Ordinal);
     private readonly QueuedFileWriter m_writer;
 
@@ -53,7 +59,21 @@ public sealed class KeyValueFile : IDisposable
 
     public bool TryGet(string key, out JsonElement value) => m_values.TryGetValue(key, out value);
 
-    public void Set<T>(string key, T value) => m_values[key] = JsonSerializer.SerializeToElement(value);
+    public void Set<T>(string key, T value) => m_values[key] = JsonSerializer.SerializeToElement(value, s_valueOptions);
+
+    /// <summary>A stored number, including the named literals written for NaN and the infinities.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        value = 0f;
+        if (!m_values.TryGetValue(key, out var element)) return false;
+        return element.ValueKind switch
+        {
+            JsonValueKind.Number => element.TryGetSingle(out value),
+            JsonValueKind.String => element.GetString() is "NaN" or "Infinity" or "-Infinity"
+                                    && float.TryParse(element.GetString(), System.Globalization.CultureInfo.InvariantCulture, out value),
+            _ => false,
+        };
+    }
 
     public void Dispose() => m_writer.Dispose();
 

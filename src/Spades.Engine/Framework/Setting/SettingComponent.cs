@@ -21,9 +21,6 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
     /// <summary>For tools and tests that manage the folder lock themselves.</summary>
     public SettingComponent(string filePath, IStorageOps? ops = null) => m_file = new KeyValueFile(filePath, ops);
 
-    /// <summary>How object values become JSON text; by default public fields and properties, unknown members ignored.</summary>
-    public JsonSerializerOptions ObjectJsonOptions { get; set; } = new() { IncludeFields = true };
-
     public string FilePath => m_file.FilePath;
     public int Count => m_file.Count;
 
@@ -58,7 +55,7 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
     public void SetULong(string key, ulong value) => m_file.Set(key, value);
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        m_file.TryGet(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) ? f : defaultValue;
+        m_file.TryGetFloat(key, out float f) ? f : defaultValue;
 
     public void SetFloat(string key, float value) => m_file.Set(key, value);
 
@@ -69,7 +66,10 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
 
     public void SetString(string key, string? value) => m_file.Set(key, value);
 
-    /// <summary>The value stored as JSON text by <see cref="SetObject{T}"/>; the default when absent or unreadable.</summary>
+    /// <summary>
+    /// The value stored as JSON text by <see cref="SetObject{T}"/>, converted by the framework's JSON helper;
+    /// the default when absent or unreadable.
+    /// </summary>
     public T? GetObject<T>(string key, T? defaultValue = default) => (T?)GetObject(typeof(T), key, defaultValue);
 
     public object? GetObject(Type type, string key, object? defaultValue = null)
@@ -78,18 +78,18 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
         if (json == null) return defaultValue;
         try
         {
-            return JsonSerializer.Deserialize(json, type, ObjectJsonOptions);
+            return Utility.Json.ToObject(type, json) ?? defaultValue;
         }
-        catch (JsonException e)
+        catch (GameFrameworkException e)
         {
             EngineLog.Warning($"setting '{key}' is not a readable {type.Name}: {e.Message}");
             return defaultValue;
         }
     }
 
-    public void SetObject<T>(string key, T value) => SetString(key, JsonSerializer.Serialize(value, ObjectJsonOptions));
+    public void SetObject<T>(string key, T value) => SetString(key, Utility.Json.ToJson(value));
 
-    public void SetObject(Type type, string key, object? value) => SetString(key, JsonSerializer.Serialize(value, type, ObjectJsonOptions));
+    public void SetObject(string key, object? value) => SetString(key, Utility.Json.ToJson(value));
 
     /// <summary>The framework's shutdown waits for the last save.</summary>
     protected internal override void Shutdown() => Dispose();

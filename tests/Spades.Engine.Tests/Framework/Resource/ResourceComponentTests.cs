@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Spades.Engine.Framework;
+using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Tests.Framework.WebRequest;
 
@@ -97,12 +98,37 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void The_png_header_gives_the_size_of_the_picture()
+    public void Pictures_load_as_textures_and_sprites_of_their_header_size_and_clips_by_path()
     {
-        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 2, 238, 0, 0, 5, 54];
-        Assert.True(PngHeader.TryReadSize(png, out int w, out int h));
-        Assert.Equal((750, 1334), (w, h));
-        Assert.False(PngHeader.TryReadSize(png.AsSpan(0, 20), out _, out _));
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 2, 238, 0, 0, 5, 54, 8, 6, 0, 0, 0];
+        Directory.CreateDirectory(Path.Combine(ReadOnly, "assets", "BundleData", "UI"));
+        File.WriteAllBytes(Path.Combine(ReadOnly, "assets", "BundleData", "UI", "bg.png"), png);
+        File.WriteAllBytes(Path.Combine(ReadOnly, "assets", "BundleData", "UI", "bad.png"), [1, 2, 3]);
+        Package("BundleData/Sound/click.wav", "RIFF");
+        var textures = new HeadlessTextureLoader();
+        var resources = new ResourceComponent(m_loop, ReadOnly);
+        resources.RegisterDecoder(new TextureAssetDecoder(textures));
+        resources.RegisterDecoder(new SpriteAssetDecoder(textures));
+
+        var loaded = new List<object>();
+        var errors = new List<LoadResourceStatus>();
+        var callbacks = new LoadAssetCallbacks((_, asset, _, _) => loaded.Add(asset), (_, status, _, _) => errors.Add(status));
+        resources.LoadAsset<Texture2DHandle>("Assets/BundleData/UI/bg.png", callbacks);
+        resources.LoadAsset<Sprite>("Assets/BundleData/UI/bg.png", callbacks);
+        resources.LoadAsset<Sprite>("Assets/BundleData/UI/bad.png", callbacks);
+        resources.LoadAsset<AudioClip>("Assets/BundleData/Sound/click.wav", callbacks);
+        m_loop.RunFrame(0.016);
+
+        var texture = (Texture2DHandle)loaded[0];
+        var sprite = (Sprite)loaded[1];
+        Assert.Equal((750, 1334), (texture.Width, texture.Height));
+        Assert.Equal((750f, 1334f, "bg"), (sprite.Rect.Width, sprite.Rect.Height, sprite.Name));
+        Assert.Equal([LoadResourceStatus.AssetError], errors);
+        Assert.Equal("click", ((AudioClip)loaded[2]).Name);
+        Assert.Equal(2, textures.LiveCount);
+        resources.UnloadAsset(texture);
+        resources.UnloadAsset(sprite);
+        Assert.Equal(0, textures.LiveCount);
     }
 
     private static ResourceVersionEntry Entry(string name, byte[] content) => new()
@@ -133,12 +159,8 @@ public sealed class ResourceComponentTests : FrameworkFixture
         server.Answer("/res/BundleData/a.txt", good);
         server.Answer("/res/BundleData/b c.txt", "tampered"u8.ToArray());
 
-        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite)
-        {
-            ResourceMode = ResourceMode.Updatable,
-            UpdatePrefixUri = server.Root + "/res",
-            UpdateRetryCount = 2,
-        };
+        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite) { UpdateRetryCount = 2 };
+        resources.UseResourceServer(server.Root + "/res");
         var group = resources.GetResourceGroup("Builtin")!;
         Assert.Equal((3, 1, false), (group.TotalCount, group.ReadyCount, group.Ready));
 
@@ -189,22 +211,23 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Theory]
-    [InlineData(ResourceMode.Package, true)]
-    [InlineData(ResourceMode.Updatable, false)]
-    public void Without_updatable_mode_and_a_server_root_nothing_goes_online(ResourceMode mode, bool withRoot)
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("ftp://127.0.0.1/res")]
+    public void Without_a_resource_server_nothing_goes_online(string? serverRoot)
     {
         WriteVersionList(Entry("BundleData/a.txt", "x"u8.ToArray()));
         using var server = new LocalHttpServer();
-        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite)
-        {
-            ResourceMode = mode,
-            UpdatePrefixUri = withRoot ? server.Root : "",
-        };
+        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite) { UpdatePrefixUri = server.Root };
+        Assert.Equal(ResourceMode.Package, resources.ResourceMode);
+        resources.UseResourceServer(serverRoot);
+
         bool? result = null;
         resources.UpdateResources("Builtin", (_, ok) => result = ok);
         Assert.Null(result);
         m_loop.RunFrame(0.016);
         Assert.False(result);
+        Assert.Equal(ResourceMode.Package, resources.ResourceMode);
         Assert.Empty(server.Requests);
     }
 
@@ -229,5 +252,33 @@ public sealed class ResourceComponentTests : FrameworkFixture
         Assert.Equal(["BundleData/b.txt"], failed);
         Assert.Equal(1, resources.GetResourceGroup("Builtin")!.ReadyCount);
         Assert.False(File.Exists(Path.Combine(ReadWrite, "BundleData", "b.txt")));
+    }
+
+    [Fact]
+    public void The_version_list_is_replaced_only_by_one_of_the_announced_length_and_hash()
+    {
+        Assert.Equal(unchecked((int)0xCBF43926), Crc32.Compute("123456789"u8));
+        WriteVersionList(Entry("BundleData/a.txt", "x"u8.ToArray()));
+        var newer = new ResourceVersionList { InternalResourceVersion = 4, Resources = [Entry("BundleData/b.txt", "y"u8.ToArray())] };
+        newer.Resources[0].Groups = ["Lobby"];
+        byte[] listBytes = newer.ToJson();
+        using var server = new LocalHttpServer();
+        server.Answer("/res/" + ResourceVersionList.FileName, listBytes);
+        var resources = new ResourceComponent(m_loop, ReadOnly, ReadWrite) { ResourceMode = ResourceMode.Updatable, UpdatePrefixUri = server.Root + "/res" };
+        Assert.Equal(CheckVersionListResult.NeedUpdate, resources.CheckVersionList(4));
+
+        string? error = null;
+        resources.UpdateVersionList(listBytes.Length, Crc32.Compute(listBytes) + 1, (_, _) => { }, (_, e) => error = e);
+        FramePump.Until(m_loop, () => error != null, "the refused list");
+        Assert.Contains("does not match", error);
+        Assert.True(resources.HasResourceGroup("Builtin"));
+
+        string? saved = null;
+        resources.UpdateVersionList(listBytes.Length, Crc32.Compute(listBytes), (path, _) => saved = path, (_, e) => error = e);
+        FramePump.Until(m_loop, () => saved != null, "the new list");
+        Assert.Equal(CheckVersionListResult.Updated, resources.CheckVersionList(4));
+        Assert.False(resources.HasResourceGroup("Builtin"));
+        Assert.True(resources.HasResourceGroup("Lobby"));
+        Assert.True(new ResourceComponent(m_loop, ReadOnly, ReadWrite).HasResourceGroup("Lobby"));
     }
 }

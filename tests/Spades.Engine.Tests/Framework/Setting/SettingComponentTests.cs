@@ -145,6 +145,7 @@ public sealed class SettingComponentTests : IDisposable
             store.SetBool("b", true);
             store.SetInt("i", -5);
             store.SetFloat("f", 0.8f);
+            store.SetFloat("nan", float.NaN);
             store.SetULong("u", ulong.MaxValue);
             store.SetString("s", "héllo \"quoted\"");
             store.SetObject("o", new Record { Levels = { 1, 2 }, Flags = { [3] = true } });
@@ -158,6 +159,7 @@ public sealed class SettingComponentTests : IDisposable
         Assert.True(loaded.GetBool("b"));
         Assert.Equal(-5, loaded.GetInt("i"));
         Assert.Equal(0.8f, loaded.GetFloat("f"));
+        Assert.True(float.IsNaN(loaded.GetFloat("nan", 1f)));
         Assert.Equal(ulong.MaxValue, loaded.GetULong("u"));
         Assert.Equal("héllo \"quoted\"", loaded.GetString("s"));
         var record = loaded.GetObject<Record>("o")!;

@@ -1,31 +1,33 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 
 namespace Spades.Engine.Tests.Framework.WebRequest;
 
-/// <summary>An HTTP server on 127.0.0.1 with canned answers by path; a path marked silent never answers.</summary>
+/// <summary>
+/// A small HTTP/1.1 server on 127.0.0.1 (one request per connection) with canned answers by path;
+/// a path marked silent never answers. Plain sockets, so it needs no URL reservation anywhere.
+/// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
-    private readonly HttpListener m_listener = new();
+    private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, (int Status, byte[] Body)> m_answers = new();
     private readonly ConcurrentDictionary<string, bool> m_silent = new();
     private readonly CancellationTokenSource m_stop = new();
 
     public LocalHttpServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Root = $"http://127.0.0.1:{port}";
-        m_listener.Prefixes.Add(Root + "/");
         m_listener.Start();
+        Root = $"http://127.0.0.1:{((IPEndPoint)m_listener.LocalEndpoint).Port}";
         Task.Run(Serve);
     }
 
     public string Root { get; }
     public ConcurrentQueue<string> Requests { get; } = new();
+
+    /// <summary>The last body received per path (ASCII).</summary>
+    public ConcurrentDictionary<string, string> Bodies { get; } = new();
 
     public void Answer(string path, byte[] body, int status = 200) => m_answers[path] = (status, body);
 
@@ -36,39 +38,61 @@ internal sealed class LocalHttpServer : IDisposable
     public void Dispose()
     {
         m_stop.Cancel();
-        m_listener.Close();
+        m_listener.Stop();
     }
 
     private async Task Serve()
     {
         while (!m_stop.IsCancellationRequested)
         {
-            HttpListenerContext context;
+            TcpClient client;
             try
             {
-                context = await m_listener.GetContextAsync();
+                client = await m_listener.AcceptTcpClientAsync(m_stop.Token);
             }
             catch (Exception)
             {
                 return;
             }
-            _ = Task.Run(() => Handle(context));
+            _ = Task.Run(() => Handle(client));
         }
     }
 
-    private async Task Handle(HttpListenerContext context)
+    private async Task Handle(TcpClient client)
     {
-        string path = Uri.UnescapeDataString(context.Request.Url!.AbsolutePath);
-        Requests.Enqueue($"{context.Request.HttpMethod} {path}");
-        if (m_silent.ContainsKey(path))
+        using var _ = client;
+        try
         {
-            try { await Task.Delay(Timeout.Infinite, m_stop.Token); } catch (OperationCanceledException) { }
-            return;
+            var stream = client.GetStream();
+            var reader = new StreamReader(stream, Encoding.ASCII, false, 1, leaveOpen: true);
+            var requestLine = (await reader.ReadLineAsync(m_stop.Token))?.Split(' ');
+            if (requestLine is not { Length: 3 }) return;
+            int contentLength = 0;
+            string? line;
+            while (!string.IsNullOrEmpty(line = await reader.ReadLineAsync(m_stop.Token)))
+            {
+                if (line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)) contentLength = int.Parse(line[15..].Trim());
+            }
+            var body = new StringBuilder();
+            for (int i = 0; i < contentLength; i++) body.Append((char)reader.Read());
+
+            string method = requestLine[0];
+            string path = Uri.UnescapeDataString(requestLine[1]);
+            Bodies[path] = body.ToString();
+            Requests.Enqueue($"{method} {path}");
+            if (m_silent.ContainsKey(path))
+            {
+                await Task.Delay(Timeout.Infinite, m_stop.Token);
+                return;
+            }
+            var (status, content) = m_answers.TryGetValue(path, out var answer) ? answer : (404, "not found"u8.ToArray());
+            string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Length: {content.Length}\r\nX-Test: yes\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), m_stop.Token);
+            if (method != "HEAD") await stream.WriteAsync(content, m_stop.Token);
         }
-        var (status, body) = m_answers.TryGetValue(path, out var answer) ? answer : (404, "not found"u8.ToArray());
-        context.Response.StatusCode = status;
-        context.Response.Headers["X-Test"] = "yes";
-        if (context.Request.HttpMethod != "HEAD") await context.Response.OutputStream.WriteAsync(body);
-        context.Response.Close();
+        catch (Exception e) when (e is IOException or OperationCanceledException or SocketException)
+        {
+            // the client went away or the server stops
+        }
     }
 }

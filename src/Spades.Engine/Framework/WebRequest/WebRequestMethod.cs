@@ -1,0 +1,8 @@
+namespace Spades.Engine.Framework;
+
+public enum WebRequestMethod
+{
+    Get,
+    Post,
+    Head,
+}
