@@ -108,3 +108,60 @@ public class DebuggerComponentTests : FrameworkFixture
         Assert.Equal(new[] { "leave", "shutdown" }, b.Log.TakeLast(2));
     }
 }
+
+public class DebugOverlayTests : IDisposable
+{
+    private sealed class Page : IDebuggerWindow
+    {
+        public int Clicks;
+        public void Initialize(params object[] args) { }
+        public void Shutdown() { }
+        public void OnEnter() { }
+        public void OnLeave() { }
+        public void OnUpdate(float e, float r) { }
+        public void OnDraw(DebugGui gui)
+        {
+            if (gui.Button("Win")) Clicks++;
+        }
+    }
+
+    private readonly Spades.Engine.Hosting.HeadlessHost m_host = new();
+
+    public DebugOverlayTests()
+    {
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+        GameFrameworkEntry.Attach(m_host.Loop);
+    }
+
+    public void Dispose()
+    {
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+        m_host.Dispose();
+    }
+
+    [Fact]
+    public void F12ShowsTheWindowAClickReachesItsPageAndItDrawsThroughTheRenderer()
+    {
+        var debugger = GameFrameworkEntry.GetOrCreate<DebuggerComponent>();
+        var page = new Page();
+        debugger.RegisterDebuggerWindow("Other/GMTool", page);
+        using var overlay = new DebugOverlay(m_host.Scene, debugger);
+
+        m_host.PressKey(Spades.Engine.Input.Key.F12);
+        Assert.True(debugger.ActiveWindow);
+
+        var commands = debugger.DrawCommands.ToList();
+        int label = commands.FindIndex(c => c.Text == "Win");
+        var box = commands.Take(label).Last(c => c.Kind == DebugDrawKind.Rect);
+        m_host.Tap(m_host.Scene.ScreenToCanvas(box.Position + box.Size / 2));
+        Assert.Equal(1, page.Clicks);
+
+        int before = m_host.Renderer.Commands.Count;
+        overlay.Emit(m_host.Renderer);
+        var drawn = m_host.Renderer.Commands.Skip(before).ToList();
+        Assert.Contains(drawn, c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.Quad);
+        Assert.Contains(drawn, c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.Text);
+        Assert.Equal(drawn.Count(c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.PushScissor),
+                     drawn.Count(c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.PopScissor));
+    }
+}
