@@ -84,3 +84,26 @@ public class EventComponentTests : FrameworkFixture
         Assert.Same(delivered, PingEventArgs.Create("again"));
     }
 }
+
+public class EventFiredOffTheMainThreadTests : FrameworkFixture
+{
+    [Fact]
+    public void AnEventFiredFromAWorkerIsDeliveredOnTheMainThreadAtTheNextUpdate()
+    {
+        var events = GameFrameworkEntry.GetOrCreate<EventComponent>();
+        int? deliveredOn = null;
+        int workerId = 0;
+        events.Subscribe(PingEventArgs.EventId, (_, _) => deliveredOn = Environment.CurrentManagedThreadId);
+        var worker = new Thread(() =>
+        {
+            workerId = Environment.CurrentManagedThreadId;
+            events.Fire(this, PingEventArgs.Create("from worker"));
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Null(deliveredOn);
+        Frame();
+        Assert.Equal(Environment.CurrentManagedThreadId, deliveredOn);
+        Assert.NotEqual(workerId, deliveredOn);
+    }
+}
