@@ -28,8 +28,7 @@ public class UIInSceneTests : IDisposable
         m_loader = new FakeAssetLoader(m_host.Loop);
         FrameworkBoot.CreateCoreComponents(m_loader);
         m_ui = GameFrameworkEntry.GetComponent<UIComponent>()!;
-        var uiRoot = new Node("UI Form Instances", m_host.Scene.Root);
-        m_ui.SetUIFormHelper(new NodeUIFormHelper(uiRoot));
+        FrameworkBoot.CreateRootNode(m_host.Scene.Root);
         m_ui.AddUIGroup("Popup", 2000);
         foreach (var name in new[] { "A", "B" })
             m_loader.Add($"Assets/BundleData/Prefab/UIForms/{name}.prefab", () =>
@@ -54,7 +53,7 @@ public class UIInSceneTests : IDisposable
         int a = m_ui.OpenUIForm("Assets/BundleData/Prefab/UIForms/A.prefab", "Popup");
         m_host.StepFrames(2);
         var screen = Logic(a);
-        Assert.Equal("UI Form Instances/A", m_ui.GetUIForm(a)!.Handle.Path[(m_host.Scene.Root.Name.Length + 1)..]);
+        Assert.Same(m_host.Scene.Find("GameFramework/UI Form Instances/A"), m_ui.GetUIForm(a)!.Handle);
         Assert.Equal(new[] { "open", "start", "update" }, screen.Log.Take(3));
 
         m_ui.OpenUIForm("Assets/BundleData/Prefab/UIForms/B.prefab", "Popup", 0, pauseCoveredUIForm: true);

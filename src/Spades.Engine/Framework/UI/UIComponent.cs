@@ -27,6 +27,9 @@ public sealed class UIComponent : FrameworkComponent
 
     public int UIGroupCount => m_groups.Count;
 
+    /// <summary>The node form instances and group nodes live under; group helper factories place their nodes here.</summary>
+    public Node? InstanceRoot { get; set; }
+
     /// <summary>Free instances kept for reuse at most.</summary>
     public int InstanceCapacity { get => m_pool.Capacity; set => m_pool.Capacity = value; }
 
