@@ -12,6 +12,7 @@ public sealed class EntityComponent : FrameworkComponent
 {
     private readonly HashSet<string> m_groups = new(StringComparer.Ordinal);
     private readonly Dictionary<int, EntityLogic> m_entities = new();
+    private readonly List<EntityLogic> m_updating = new();
     private readonly Dictionary<int, string> m_loading = new();
     private readonly HashSet<int> m_hideOnLoad = new();
     private IAssetLoader? m_loader;
@@ -79,7 +80,9 @@ public sealed class EntityComponent : FrameworkComponent
 
     protected internal override void Update(float elapseSeconds, float realElapseSeconds)
     {
-        foreach (var e in m_entities.Values.ToArray())
+        m_updating.Clear();
+        m_updating.AddRange(m_entities.Values);
+        foreach (var e in m_updating)
         {
             try
             {

@@ -4,6 +4,7 @@ namespace Spades.Engine.Framework;
 public sealed class ObjectPoolComponent : FrameworkComponent
 {
     private readonly List<ObjectPoolBase> m_pools = new();
+    private readonly List<ObjectPoolBase> m_updating = new();
 
     public override int Priority => 90;
 
@@ -39,7 +40,9 @@ public sealed class ObjectPoolComponent : FrameworkComponent
 
     protected internal override void Update(float elapseSeconds, float realElapseSeconds)
     {
-        foreach (var p in m_pools.ToArray()) p.Update(realElapseSeconds);
+        m_updating.Clear();
+        m_updating.AddRange(m_pools);
+        foreach (var p in m_updating) p.Update(realElapseSeconds);
     }
 
     protected internal override void Shutdown()
