@@ -107,3 +107,30 @@ public class EventFiredOffTheMainThreadTests : FrameworkFixture
         Assert.NotEqual(workerId, deliveredOn);
     }
 }
+
+public class SteadyFrameAllocationTests : FrameworkFixture
+{
+    [Fact]
+    public void FiringAndDeliveringPooledEventsWithOpenFormsAllocatesNothingOnceWarm()
+    {
+        var events = GameFrameworkEntry.GetOrCreate<EventComponent>();
+        var ui = GameFrameworkEntry.GetOrCreate<UIComponent>();
+        GameFrameworkEntry.GetOrCreate<FsmComponent>();
+        ui.AddUIGroup("Main", 1000);
+        int delivered = 0;
+        events.Subscribe(PingEventArgs.EventId, (_, _) => delivered++);
+        void Round()
+        {
+            for (int i = 0; i < 8; i++) events.Fire(this, PingEventArgs.Create("x"));
+            Frame();
+        }
+        for (int i = 0; i < 10; i++) Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(210 * 8, delivered);
+        Assert.Equal(0, allocated);
+    }
+}
