@@ -7,7 +7,7 @@ namespace Spades.Engine.Framework;
 /// culture, and a language source of "key&lt;TAB&gt;text" lines (blank lines and lines starting with # skipped).
 /// Derive and override <see cref="ParseData"/> for another source format.
 /// </summary>
-public class DefaultLocalizationHelper
+public class DefaultLocalizationHelper : ILocalizationHelper
 {
     public virtual Language SystemLanguage => LanguageCultures.FromCulture(CultureInfo.CurrentUICulture);
 

@@ -9,7 +9,7 @@ namespace Spades.Engine.Framework;
 public sealed class LocalizationComponent : FrameworkComponent
 {
     private readonly Dictionary<string, string> m_strings = new(StringComparer.Ordinal);
-    private DefaultLocalizationHelper m_helper = new();
+    private ILocalizationHelper m_helper = new DefaultLocalizationHelper();
     private IAssetLoader? m_loader;
     private Language m_language;
 
@@ -23,7 +23,7 @@ public sealed class LocalizationComponent : FrameworkComponent
 
     public int DictionaryCount => m_strings.Count;
 
-    public void SetLocalizationHelper(DefaultLocalizationHelper helper) => m_helper = helper ?? throw new GameFrameworkException("Localization helper is invalid.");
+    public void SetLocalizationHelper(ILocalizationHelper helper) => m_helper = helper ?? throw new GameFrameworkException("Localization helper is invalid.");
 
     public void SetAssetLoader(IAssetLoader loader) => m_loader = loader ?? throw new GameFrameworkException("Asset loader is invalid.");
 
