@@ -48,7 +48,7 @@ public sealed class EventSystem
             return;
         }
 
-        var screen = m_state.PointerPosition;
+        var screen = m_scene.WindowToScreen(m_state.PointerPosition);
         var canvas = m_scene.ScreenToCanvas(screen);
         bool held = m_state.PointerHeld;
         bool pressed = held && !m_wasHeld;

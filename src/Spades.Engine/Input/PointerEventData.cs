@@ -12,7 +12,7 @@ public sealed class PointerEventData
     /// <summary>Movement since the last frame, in canvas units.</summary>
     public Vector2 Delta { get; internal set; }
 
-    /// <summary>Window pixels, origin top-left.</summary>
+    /// <summary>Screen pixels, origin bottom-left, y up.</summary>
     public Vector2 ScreenPosition { get; internal set; }
 
     public Vector2 PressPosition { get; internal set; }

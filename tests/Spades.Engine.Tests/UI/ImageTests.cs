@@ -69,6 +69,17 @@ public class ImageTests : IDisposable
     }
 
     [Fact]
+    public void AHoleLeavesItsRectUncovered()
+    {
+        m_image.Hole = new Rect(0.25f, 0.5f, 0.5f, 0.25f);
+        var quads = DrawQuads();
+        Assert.Equal(4, quads.Count);
+        Assert.Equal(200 * 100 * (1 - 0.5f * 0.25f), quads.Sum(Area), 1);
+        var inHole = new Vector2(100, 60);
+        Assert.DoesNotContain(quads, q => q.P0.X < inHole.X && q.P2.X > inHole.X && q.P0.Y < inHole.Y && q.P2.Y > inHole.Y);
+    }
+
+    [Fact]
     public void SlicedKeepsTheBordersAndStretchesTheMiddle()
     {
         m_image.Type = ImageType.Sliced;
