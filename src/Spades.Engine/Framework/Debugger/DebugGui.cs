@@ -128,7 +128,7 @@ public sealed class DebugGui
     public void BeginHorizontal()
     {
         var outer = m_frames.Peek();
-        var (p, _) = Peek(outer);
+        var p = Cursor(outer);
         m_frames.Push(new Frame { Horizontal = true, Left = p.X, X = p.X, Y = p.Y, Width = outer.Width - (p.X - outer.Left) });
     }
 
@@ -166,12 +166,12 @@ public sealed class DebugGui
     private (Vector2, Vector2) Place(float w, float h)
     {
         var f = m_frames.Peek();
-        var (p, _) = Peek(f);
+        var p = Cursor(f);
         Advance(f, w, h);
         return (p, new Vector2(w, h));
     }
 
-    private static (Vector2, float) Peek(Frame f) => (f.Horizontal ? new Vector2(f.X, f.Y) : new Vector2(f.Left, f.Y), f.Width);
+    private static Vector2 Cursor(Frame f) => f.Horizontal ? new Vector2(f.X, f.Y) : new Vector2(f.Left, f.Y);
 
     private void Advance(Frame f, float w, float h)
     {
