@@ -178,7 +178,10 @@ public partial class Player
         return CardLists.Lowest(spades);
     }
 
-    private Card NilPlayCard(List<Card> playable, Deck deck)
+    private Card NilPlayCard(List<Card> playable, Deck deck) => NilPlay(playable, deck, bareHighFirst: false);
+
+    /// <summary>Stay under the trick's top card; else throw the highest side card (solo: a bare high card first).</summary>
+    private Card NilPlay(List<Card> playable, Deck deck, bool bareHighFirst)
     {
         var trick = deck.GetPlayedCardsOfLastPhase();
         var leadingSuit = trick[0].Suit;
@@ -196,6 +199,12 @@ public partial class Player
             var under = CardLists.RankedBelow(CardLists.OfSuit(playable, ESuit.Spades), (int)top.Rank);
             if (under.Count > 0) return CardLists.Highest(under);
         }
-        return DiscardRule(CardLists.NotOfSuit(playable, ESuit.Spades), playable, deck, Array.Empty<int>(), highest: true);
+        var side = CardLists.NotOfSuit(playable, ESuit.Spades);
+        if (bareHighFirst)
+        {
+            foreach (var group in CardLists.GroupBySuit(side))
+                if (group.Count == 1 && (int)group[0].Rank >= 10) return group[0];
+        }
+        return DiscardRule(side, playable, deck, Array.Empty<int>(), highest: true);
     }
 }

@@ -66,12 +66,7 @@ public partial class Player
         var winning = history.GetWinEntry()!.Card;
 
         if (!IsRolloutIntactNil(next))
-        {
-            var beaters = CardLists.SortedHighToLow(CardLists.Beating(playable, winning, lead));
-            if (!IsRolloutIntactNil(previous)) return WinOrDuck(beaters, playable, lead);
-            if (beaters.Count == 0 || !CoinToss()) return PlaySmallestCard(playable);
-            return WinOrDuck(beaters, playable, lead);
-        }
+            return WinOrDuckUnlessNilBehind(playable, winning, lead, IsRolloutIntactNil(previous));
         return Cautious(CardLists.SortedLowToHigh(CardLists.Beating(playable, winning, lead)), playable, lead, firstToss: false);
     }
 
