@@ -4,7 +4,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("no scenarios yet");
-        return 0;
+        switch (args.FirstOrDefault())
+        {
+            case "games":
+                return GamesScenario.Run();
+            default:
+                Console.WriteLine("scenarios: games");
+                return 0;
+        }
     }
 }

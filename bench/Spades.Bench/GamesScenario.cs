@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Spades.Engine.Runtime;
+using Spades.Game.CardGame;
+
+namespace Spades.Bench;
+
+/// <summary>Plays seeded partnership games headless with rule-based seats and reports how they end.</summary>
+public static class GamesScenario
+{
+    private const int MaxHandsPerGame = 500;
+
+    public static int Run(int games = 1000)
+    {
+        var previous = EngineLog.ConsoleLevel;
+        EngineLog.ConsoleLevel = LogKind.Error;
+        int atTarget = 0, byMercy = 0, unfinished = 0, hands = 0;
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            for (int seed = 0; seed < games; seed++)
+            {
+                var level = new StandardLevel(seed) { Context = LevelContext.Headless(seed) };
+                level.StartLevel(EStartType.NewLevel);
+                var table = new HeadlessTable(level);
+                table.HandSettled += _ => hands++;
+                if (!table.PlayGame(MaxHandsPerGame))
+                    unfinished++;
+                else if (level.IsGameOverScore() && Math.Max(level.Teams![0].TotalPoints, level.Teams[1].TotalPoints) >= level.TargetScore
+                         && level.Teams[0].TotalPoints != level.Teams[1].TotalPoints)
+                    atTarget++;
+                else
+                    byMercy++;
+            }
+        }
+        finally
+        {
+            EngineLog.ConsoleLevel = previous;
+        }
+        watch.Stop();
+        Console.WriteLine($"games: {games} played, {atTarget} ended at the target, {byMercy} by mercy, {unfinished} unfinished");
+        Console.WriteLine($"games: mean hands per game {(double)hands / games:F2}, {watch.Elapsed.TotalMilliseconds / games:F3} ms per game");
+        return unfinished == 0 ? 0 : 1;
+    }
+}

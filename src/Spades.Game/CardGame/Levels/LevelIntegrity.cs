@@ -1,0 +1,104 @@
+namespace Spades.Game.CardGame;
+
+/// <summary>
+/// Checks a level read from a save against the game's invariants: four seats, two teams, every card of
+/// the deck in play exactly once between hands and tricks, and hand sizes that match the tricks played.
+/// </summary>
+public static class LevelIntegrity
+{
+    /// <summary>What breaks the invariants, or none when the level is sound.</summary>
+    public static string? Check(StandardLevel level)
+    {
+        if (level.Players.Count != 4)
+            return $"{level.Players.Count} seats instead of 4";
+        for (int i = 0; i < 4; i++)
+        {
+            if (level.Players[i] is null || level.Players[i].Id != i)
+                return $"seat {i} is missing or misnumbered";
+        }
+        if (!level.IsSoloLevel && level.Teams is not { Count: 2 })
+            return "the partnership teams are missing";
+        if (level.Deck is null)
+            return "the deck is missing";
+        if (level.Dealer is < 0 or > 3 || level.CurrentPlayerIndex is < 0 or > 3)
+            return "the dealer or the seat to play is out of range";
+        if (level.Phase is < 0 or > Deck.HandSize)
+            return $"trick number {level.Phase} is out of range";
+        return CheckCards(level);
+    }
+
+    private static string? CheckCards(StandardLevel level)
+    {
+        var deck = level.Deck;
+        bool jokers = level.LevelType == ELevelType.Joker;
+        var full = new HashSet<Card>(Deck.CreateFullDeck(jokers));
+
+        if (deck.Cards.Count > 0 && !IsExactly(deck.Cards, full))
+            return "the dealt cards are not one deck";
+        if (deck.PhaseHistories.Count > Deck.HandSize)
+            return "more tricks than a hand holds";
+
+        var seen = new HashSet<Card>();
+        var played = new int[4];
+        for (int t = 0; t < deck.PhaseHistories.Count; t++)
+        {
+            var trick = deck.PhaseHistories[t];
+            if (trick?.Entries is null)
+                return "a trick is missing";
+            bool last = t == deck.PhaseHistories.Count - 1;
+            if (trick.Entries.Count > 4 || (!last && trick.Entries.Count != 4))
+                return $"trick {trick.PhaseNumber} holds {trick.Entries.Count} cards";
+            var seats = new HashSet<int>();
+            foreach (var entry in trick.Entries)
+            {
+                if (entry?.Card is null || entry.PlayerId is < 0 or > 3 || !seats.Add(entry.PlayerId))
+                    return $"trick {trick.PhaseNumber} has a bad play";
+                if (!full.Contains(entry.Card) || !seen.Add(entry.Card))
+                    return $"{entry.Card} is played twice or is not in the deck";
+                played[entry.PlayerId]++;
+            }
+        }
+
+        foreach (var seat in level.Players)
+        {
+            if (seat.Hand is null)
+                return $"seat {seat.Id} has no hand";
+            if (seat.Hand.Count + played[seat.Id] != Deck.HandSize)
+                return $"seat {seat.Id} holds {seat.Hand.Count} cards after {played[seat.Id]} plays";
+            foreach (var card in seat.Hand)
+            {
+                if (card is null || !full.Contains(card) || !seen.Add(card))
+                    return $"{card} is held twice or is not in the deck";
+            }
+        }
+        if (seen.Count != full.Count)
+            return "cards of the deck are missing";
+
+        foreach (var suit in Deck.RealSuits)
+        {
+            if (!deck.PlayedCards.TryGetValue(suit, out var ranks) || ranks is null)
+                return $"the played {suit} are missing";
+            var inTricks = deck.PhaseHistories.SelectMany(h => h.Entries).Where(e => e.Card.Suit == suit)
+                .Select(e => e.Card.Rank).ToHashSet();
+            if (!inTricks.SetEquals(ranks) || ranks.Count != inTricks.Count)
+                return $"the played {suit} do not match the tricks";
+        }
+        int tricksTaken = level.Players.Sum(p => p.Tricks);
+        if (tricksTaken < 0 || tricksTaken > deck.PhaseHistories.Count)
+            return "more tricks taken than played";
+        return null;
+    }
+
+    private static bool IsExactly(List<Card> cards, HashSet<Card> full)
+    {
+        if (cards.Count != full.Count)
+            return false;
+        var distinct = new HashSet<Card>();
+        foreach (var card in cards)
+        {
+            if (card is null || !full.Contains(card) || !distinct.Add(card))
+                return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,186 @@
+using Spades.Engine.Runtime;
+
+namespace Spades.Game.CardGame;
+
+/// <summary>
+/// The one owner of the running level: creates, starts, saves and resumes it, and answers the calls the
+/// level makes back (saving, robot reactions, statistics). The application keeps a single instance.
+/// </summary>
+public sealed class LevelManager : ILevelHost
+{
+    private readonly LevelContext m_context;
+    private readonly ILevelSaveSlots m_slots;
+    private readonly ILevelStatistics? m_statistics;
+    private readonly RobotReactions? m_reactions;
+    private LevelBase? m_currentLevel;
+
+    /// <param name="context">The services every level gets; the manager adds itself as their host.</param>
+    public LevelManager(LevelContext context, ILevelSaveSlots slots, ILevelStatistics? statistics = null, RobotReactions? reactions = null)
+    {
+        m_context = context.WithHost(this);
+        m_slots = slots;
+        m_statistics = statistics;
+        m_reactions = reactions;
+    }
+
+    public IReadOnlyDictionary<int, IReadOnlyList<Card>> CardLibrary => CardLibraries.CardLibrary;
+
+    public IReadOnlyDictionary<int, IReadOnlyList<Card>> JokerCardLibrary => CardLibraries.JokerCardLibrary;
+
+    public ELevelType GetLevelType() => m_currentLevel?.LevelType ?? ELevelType.None;
+
+    public LevelBase? GetLevel() => m_currentLevel;
+
+    public T? GetCurrentLevel<T>() where T : LevelBase => m_currentLevel as T;
+
+    /// <summary>Solo and joker games.</summary>
+    public static bool IsSpecialGameLevel(ELevelType eType) => eType is ELevelType.Solo or ELevelType.Joker;
+
+    public void StartLevel(ELevelType levelType) => Start(levelType, null, EStartType.NewLevel);
+
+    public void StartLevel(ELevelType levelType, ELevelModel model) => Start(levelType, model, EStartType.NewLevel);
+
+    public void ReplayLevel(ELevelType levelType, ELevelModel model) => Start(levelType, model, EStartType.ReplayLevel);
+
+    private void Start(ELevelType levelType, ELevelModel? model, EStartType startType)
+    {
+        if (levelType <= ELevelType.Guide)
+            return;
+        var level = CreateLevel(levelType);
+        if (model is { } m)
+            level.LevelModel = m;
+        m_currentLevel = level;
+        level.StartLevel(startType);
+    }
+
+    /// <summary>Starts the next hand of the running game.</summary>
+    public void StartNewRound() => m_currentLevel?.StartLevel(EStartType.NewRound);
+
+    private LevelBase CreateLevel(ELevelType levelType)
+    {
+        if (levelType is not (ELevelType.Standard or ELevelType.Knockout or ELevelType.Joker))
+            throw new ArgumentException(string.Format("Unsupported level type: {0}", levelType));
+        return new StandardLevel(m_context.Settings.TotalGameRound) { LevelType = levelType, Context = m_context };
+    }
+
+    /// <summary>Resumes the saved game; true when a level was resumed and started.</summary>
+    public bool StartLoadLevel()
+    {
+        string text = m_slots.StandardLevel;
+        if (string.IsNullOrEmpty(text))
+        {
+            if (!m_context.Flags.IsSpecialGameVer)
+                m_slots.SetSoloLevel(string.Empty, true);
+            // Resuming a solo game belongs to the solo level.
+            return false;
+        }
+
+        StandardLevel? level;
+        try
+        {
+            level = StandardLevel.FromJson(text);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            EngineLog.Error("StartLevel " + text);
+            EngineLog.Error("StartLevel Error loading:" + e.Message);
+            return false;
+        }
+        if (level is null)
+        {
+            EngineLog.Error("StartLevel " + text);
+            EngineLog.Error("StartLevel Error loading: the text holds no level");
+            return false;
+        }
+
+        var problem = LevelIntegrity.Check(level);
+        if (problem is not null)
+        {
+            EngineLog.Error($"Saved level refused ({problem}); a new game will start.");
+            m_slots.SetStandardLevel(string.Empty, true);
+            return false;
+        }
+
+        level.Context = m_context;
+        m_currentLevel = level;
+        if (IsSpecialGameLevel(level.LevelType) && !m_context.Flags.IsSpecialGameVer)
+        {
+            m_slots.SetStandardLevel(string.Empty, true);
+            m_currentLevel = null;
+            return false;
+        }
+        level.StartLevel(EStartType.LoadLevel);
+        return true;
+    }
+
+    public void SaveLevelData()
+    {
+        if (m_currentLevel is not StandardLevel level || level.LevelType <= ELevelType.Guide || !level.IsSaveData)
+            return;
+        string text = level.ToJson();
+        if (level.LevelType == ELevelType.Solo)
+            m_slots.SetSoloLevel(text, false);
+        else
+            m_slots.SetStandardLevel(text, false);
+    }
+
+    public void RemoveLevelData()
+    {
+        var level = m_currentLevel;
+        if (level is null || level.LevelType <= ELevelType.Guide || !level.IsSaveData)
+            return;
+        level.IsSaveData = false;
+        if (level.LevelType == ELevelType.Solo)
+            m_slots.SetSoloLevel(string.Empty, false);
+        else
+            m_slots.SetStandardLevel(string.Empty, false);
+    }
+
+    /// <summary>One second of play, from the table's one-second timer.</summary>
+    public void AddGamePlayTimer()
+    {
+        var level = m_currentLevel;
+        if (level is null || level.LevelState is not (ELevelState.Start or ELevelState.Shuffle or ELevelState.Bids or ELevelState.Playing))
+            return;
+        m_slots.AddTotalGameTime();
+        level.LevelTime++;
+        level.RoundTime++;
+        SaveLevelData();
+    }
+
+    public void RobotTriggerEmoji(int nId, int playerId, float delay)
+    {
+        if (ReactionsAllowed() is { } level)
+            m_reactions!.RobotTriggerEmoji(level, nId, playerId, delay);
+    }
+
+    public void PlayerTriggerEmoji(int nId, int targetId)
+    {
+        if (ReactionsAllowed() is { } level)
+            m_reactions!.PlayerTriggerEmoji(level, nId, targetId);
+    }
+
+    private LevelBase? ReactionsAllowed()
+    {
+        var level = m_currentLevel;
+        if (m_reactions is null || !m_context.Settings.ChatSetOn || level is null || level.LevelState == ELevelState.Over)
+            return null;
+        return level;
+    }
+
+    public void LevelStartStatistics() => WithLevel(l => m_statistics?.LevelStartStatistics(l));
+
+    public void LevelEndStatistics(bool isWin) => WithLevel(l => m_statistics?.LevelEndStatistics(l, isWin));
+
+    public void TAEventGameStart(bool bRestart) => WithLevel(l => m_statistics?.TAEventGameStart(l, bRestart));
+
+    public void TAEventRoundFinish(string endType) => WithLevel(l => m_statistics?.TAEventRoundFinish(l, endType));
+
+    public void TAEventGameFinish(string endType) => WithLevel(l => m_statistics?.TAEventGameFinish(l, endType));
+
+    private void WithLevel(Action<LevelBase> call)
+    {
+        if (m_currentLevel is { } level)
+            call(level);
+    }
+}
