@@ -33,6 +33,26 @@ public sealed class GameRound
     /// <summary>The generator of the search this round belongs to; every copy draws from it.</summary>
     public IRandomSource Random { get; set; } = new SeededRandomSource(0);
 
+    /// <summary>A copy of a running partnership or solo level with whole hands.</summary>
+    public static GameRound FromStandardLevel(StandardLevel level, IRandomSource random)
+    {
+        var round = new GameRound
+        {
+            Dealer = level.Dealer,
+            CurrentPlayerIndex = level.CurrentPlayerIndex,
+            LeadingSuit = level.LeadingSuit,
+            Phase = level.Phase,
+            Rules = level.GetScoringRules(),
+            Random = random,
+            Deck = level.Deck.Copy(),
+        };
+        foreach (var team in level.Teams ?? new List<Team>())
+            round.Teams.Add(team.Copy());
+        foreach (var seat in level.Players)
+            round.AddSeat(seat.Copy());
+        return round;
+    }
+
     /// <summary>An independent copy of this round, with whole hands.</summary>
     public GameRound Copy()
     {
