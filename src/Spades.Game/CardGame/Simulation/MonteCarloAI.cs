@@ -82,8 +82,11 @@ public static class MonteCarloAI
             DoRollout(copy);
             tricks += copy.Players[playerId].Tricks;
         }
-        return (int)Math.Round(tricks / (double)BidRollouts, MidpointRounding.ToEven);
+        return MeanBid(tricks);
     }
+
+    /// <summary>The mean of the estimate's playouts, a half going to the even neighbour (2.5 gives 2).</summary>
+    internal static int MeanBid(int tricks) => (int)Math.Round(tricks / (double)BidRollouts, MidpointRounding.ToEven);
 
     /// <summary>
     /// The hidden cards and who must receive them. The pool is the deck in play (52 cards, the joker deck

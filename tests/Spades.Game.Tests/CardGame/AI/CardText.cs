@@ -3,7 +3,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame.AI;
 
 /// <summary>Cards written as rank then suit letter: "AS", "10H", "2C", "SJ"/"BJ" for the jokers.</summary>
-internal static class CardText
+public static class CardText
 {
     public static Card One(string text)
     {

@@ -4,7 +4,7 @@ using Spades.Game.CardGame.Simulation;
 namespace Spades.Game.Tests.CardGame.AI;
 
 /// <summary>A hand in play set up card by card: hands, bids, earlier plays, voids and the trick in progress.</summary>
-internal sealed class TableFixture
+public sealed class TableFixture
 {
     public GameRound Round { get; }
 
