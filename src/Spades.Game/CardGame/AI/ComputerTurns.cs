@@ -90,7 +90,7 @@ public sealed class ComputerTurns : IComputerTurns
     private static int EstimateBid(StandardLevel level, int seat) =>
         MonteCarloAI.ComputeBids(GameRound.FromStandardLevel(level, NewSearchRandom(level)), seat);
 
-    private static int CapWithPartner(int bid, Player? partner)
+    internal static int CapWithPartner(int bid, Player? partner)
     {
         int partnerBid = partner?.Bids ?? -1;
         return bid + partnerBid < 14 ? bid : 13 - partnerBid;
