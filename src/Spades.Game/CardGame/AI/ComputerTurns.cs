@@ -79,6 +79,8 @@ public sealed class ComputerTurns : IComputerTurns
 
     public void PlayCardForAI(StandardLevel level, Player aiPlayer)
     {
+        // Live rules draw from the level's generator, so a seeded game replays the same cards.
+        aiPlayer.PolicyRandom = level.Context.Random;
         if (level.LevelModel == ELevelModel.None)
         {
             PlayRuleCard(level, aiPlayer);
