@@ -127,6 +127,20 @@ public class LevelRulesTests
         Assert.True(drawn.SetEquals(allowed));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DealtHandsAreSortedByTheSetting(bool ascending)
+    {
+        var level = TestLevels.New(settings: new CardGameSettings { CardSortSetOn = ascending });
+        level.StartLevel(EStartType.NewLevel);
+        foreach (var seat in level.Players)
+        {
+            for (int i = 1; i < seat.Hand.Count; i++)
+                Assert.True(seat.Hand[i - 1].CompareTo(seat.Hand[i], ascending) < 0);
+        }
+    }
+
     [Fact]
     public void UnevenDeckDealsTwelveEachWithTheLogLine()
     {

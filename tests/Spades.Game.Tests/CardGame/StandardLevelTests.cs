@@ -211,6 +211,30 @@ public class StandardLevelTests
         Assert.Equal(new[] { (expected2, 2), (expected1, 1) }, host.Reactions.TakeLast(2).Select(r => (r.Reaction, r.Seat)));
     }
 
+    public static TheoryData<string, string[], int[], int[], int[]> TrickEndCases => new()
+    {
+        // name, one-card hands (seat 0 leads), bids, tricks before the trick, expected (reaction, seat) pairs
+        { "big bid made exactly, the others out of reach", new[] { "HA", "H2", "H3", "H4" }, new[] { 5, 2, 1, 0 }, new[] { 4, 1, 1, 0 }, new[] { 11, 0, 11, 0, 4, 1 } },
+        { "team bid made", new[] { "H2", "H3", "HA", "H4" }, new[] { 1, 2, 2, 2 }, new[] { 1, 0, 1, 0 }, new[] { 7, 2 } },
+        { "opponents make theirs, ours out of reach", new[] { "H2", "HA", "H3", "H4" }, new[] { 1, 3, 0, 0 }, new[] { 0, 2, 0, 0 }, new[] { 7, 1, 4, 0 } },
+        { "nothing to say", new[] { "H2", "HA", "H3", "H4" }, new[] { 3, 4, 3, 4 }, new[] { 0, 0, 0, 0 }, Array.Empty<int>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrickEndCases))]
+    public void TrickEndReactions(string name, string[] hands, int[] bids, int[] tricks, int[] expected)
+    {
+        var host = new RecordingHost();
+        var level = TestLevels.Playing(hands, host: host);
+        for (int i = 0; i < 4; i++)
+            (level.Players[i].Bids, level.Players[i].Tricks) = (bids[i], tricks[i]);
+        TestLevels.Play(level, hands);
+        host.Reactions.Clear();
+        level.EndPhase();
+        var flat = host.Reactions.SelectMany(r => new[] { r.Reaction, r.Seat }).ToArray();
+        Assert.True(expected.SequenceEqual(flat), $"{name}: {string.Join(",", flat)}");
+    }
+
     [Fact]
     public void BrokenNilReactsAfterTheTrick()
     {
@@ -285,5 +309,47 @@ public class StandardLevelTests
         level.LevelState = ELevelState.Playing;
         Assert.True(level.TestSettle());
         Assert.Equal(new[] { "avatars 4", expected }, knockout.Calls);
+    }
+
+    [Fact]
+    public void SettingsChangedMidGameDoNotChangeTheScoring()
+    {
+        var settings = new CardGameSettings { WinScoreSetOn = false, SandBagSetOn = false };
+        var level = TestLevels.New(settings: settings);
+        level.StartLevel(EStartType.NewLevel);
+        settings.WinScoreSetOn = true;
+        settings.SandBagSetOn = true;
+        level.Players[0].Bids = 0;
+        level.Players[2].Bids = 1;
+        level.Players[2].Tricks = 7;
+        level.Players[1].Bids = 3;
+        level.Players[3].Bids = 3;
+        level.Players[1].Tricks = 6;
+        level.LevelState = ELevelState.Playing;
+        level.EndLevel();
+        Assert.Equal(50, level.Teams![0].NilPoints);
+        Assert.Equal(50 + 10 + 6, level.Teams[0].TotalPoints);
+        Assert.Equal(0, level.Teams[0].SandbagPenalty);
+    }
+
+    [Fact]
+    public void SavedTextLeavesOutTheRebuiltMembers()
+    {
+        var host = new RecordingHost();
+        var level = TestLevels.New(host: host);
+        level.StartLevel(EStartType.NewLevel);
+        level.LevelState = ELevelState.Playing;
+        level.StartPhase();
+        var seat = level.Players[level.CurrentPlayerIndex];
+        level.PlayCard(seat, level.GetPlayableCards(seat)[0]);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(host.Saves[^1])!.AsObject();
+        foreach (var left in new[] { "IsSaveData", "Context", "IsSoloLevel" })
+            Assert.False(root.ContainsKey(left), left);
+        Assert.False(root["Deck"]!.AsObject().ContainsKey("SpadesBroken"));
+        Assert.Equal(new[] { "Diamonds", "Clubs", "Hearts", "Spades" }, root["Deck"]!["PlayedCards"]!.AsObject().Select(p => p.Key));
+        Assert.False(root["Players"]![0]!.AsObject().ContainsKey("MyTeam"));
+        Assert.False(root["Teams"]![0]!.AsObject().ContainsKey("Members"));
+        Assert.False(root["Teams"]![0]!.AsObject().ContainsKey("RoundResetGrade"));
+        Assert.Equal(3, (int)root["LevelState"]!);
     }
 }

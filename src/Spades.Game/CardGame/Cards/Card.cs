@@ -20,6 +20,7 @@ public sealed class Card : IComparable<Card>, IEquatable<Card>
     /// <summary>False hides the card from computer players that search with known hands.</summary>
     public bool IsSeen { get; set; } = true;
 
+    [JsonIgnore]
     public bool IsSpade => Suit == ESuit.Spades;
 
     public Card Copy() => new(Suit, Rank) { IsSeen = IsSeen };

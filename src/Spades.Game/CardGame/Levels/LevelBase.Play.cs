@@ -83,9 +83,9 @@ public abstract partial class LevelBase
     /// </summary>
     public bool PlayCard(Player player, Card card)
     {
-        if (LevelState != ELevelState.Playing)
+        if (LevelState != ELevelState.Playing || Phase < 1)
         {
-            EngineLog.Error($"Card refused: the level is not in play ({LevelState}).");
+            EngineLog.Error($"Card refused: the level is not in play ({LevelState}, trick {Phase}).");
             return false;
         }
         if (player.Id != CurrentPlayerIndex)

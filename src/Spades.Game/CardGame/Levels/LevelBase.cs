@@ -121,6 +121,7 @@ public abstract partial class LevelBase
 
     protected ICardGameSettings Settings => Context.Settings;
 
+    [JsonIgnore]
     public virtual bool IsSoloLevel => LevelType == ELevelType.Solo;
 
     /// <summary>The scoring rules of this game, fixed by its limits and type.</summary>

@@ -9,6 +9,8 @@ public static class LevelIntegrity
     /// <summary>What breaks the invariants, or none when the level is sound.</summary>
     public static string? Check(StandardLevel level)
     {
+        if (level.Players is null || level.SelectedBids is null)
+            return "the seats or the bids are missing";
         if (level.Players.Count != 4)
             return $"{level.Players.Count} seats instead of 4";
         for (int i = 0; i < 4; i++)
@@ -18,8 +20,12 @@ public static class LevelIntegrity
         }
         if (!level.IsSoloLevel && level.Teams is not { Count: 2 })
             return "the partnership teams are missing";
-        if (level.Deck is null)
-            return "the deck is missing";
+        if (level.Teams is not null && level.Teams.Exists(t => t is null))
+            return "a team is missing";
+        var deck = level.Deck;
+        if (deck?.Cards is null || deck.PhaseHistories is null || deck.PlayedCards is null
+            || deck.PlayerLackingSuits is null || deck.SpadesForcedPlayTracker is null)
+            return "the deck or its knowledge is missing";
         if (level.Dealer is < 0 or > 3 || level.CurrentPlayerIndex is < 0 or > 3)
             return "the dealer or the seat to play is out of range";
         if (level.Phase is < 0 or > Deck.HandSize)
@@ -35,16 +41,16 @@ public static class LevelIntegrity
 
         if (deck.Cards.Count > 0 && !IsExactly(deck.Cards, full))
             return "the dealt cards are not one deck";
-        if (deck.PhaseHistories.Count > Deck.HandSize)
-            return "more tricks than a hand holds";
+        if (deck.PhaseHistories.Count != level.Phase)
+            return $"{deck.PhaseHistories.Count} tricks recorded at trick {level.Phase}";
 
         var seen = new HashSet<Card>();
         var played = new int[4];
         for (int t = 0; t < deck.PhaseHistories.Count; t++)
         {
             var trick = deck.PhaseHistories[t];
-            if (trick?.Entries is null)
-                return "a trick is missing";
+            if (trick?.Entries is null || trick.PhaseNumber != t + 1)
+                return $"trick {t + 1} is missing";
             bool last = t == deck.PhaseHistories.Count - 1;
             if (trick.Entries.Count > 4 || (!last && trick.Entries.Count != 4))
                 return $"trick {trick.PhaseNumber} holds {trick.Entries.Count} cards";

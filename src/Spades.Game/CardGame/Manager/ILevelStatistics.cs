@@ -12,4 +12,10 @@ public interface ILevelStatistics
     void TAEventRoundFinish(LevelBase level, string endType);
 
     void TAEventGameFinish(LevelBase level, string endType);
+
+    /// <summary>The player goes home from the table.</summary>
+    void LevelQuitStatistics(LevelBase level);
+
+    /// <summary>An in-game menu action; sent only while the table is open.</summary>
+    void TAEventPause(LevelBase level, string type);
 }

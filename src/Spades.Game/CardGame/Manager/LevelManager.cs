@@ -178,6 +178,20 @@ public sealed class LevelManager : ILevelHost
 
     public void TAEventGameFinish(string endType) => WithLevel(l => m_statistics?.TAEventGameFinish(l, endType));
 
+    public void LevelQuitStatistics() => WithLevel(l => m_statistics?.LevelQuitStatistics(l));
+
+    public void TAEventPause(string type) => WithLevel(l => m_statistics?.TAEventPause(l, type));
+
+    /// <summary>Kept for the ad screens; records nothing.</summary>
+    public void TAEventWatchAd(int position, bool isVideo)
+    {
+    }
+
+    /// <summary>Kept for the chat screens; records nothing.</summary>
+    public void TAEventFace(int faceId, bool bPlayer, int faceReply)
+    {
+    }
+
     private void WithLevel(Action<LevelBase> call)
     {
         if (m_currentLevel is { } level)

@@ -13,8 +13,6 @@ public static class RandomSourceExtensions
         }
     }
 
-    public static T Pick<T>(this IRandomSource random, IReadOnlyList<T> list) => list[random.Range(0, list.Count)];
-
     /// <summary>Up to <paramref name="count"/> distinct elements of the list, in random order.</summary>
     public static List<T> PickDistinct<T>(this IRandomSource random, IReadOnlyList<T> list, int count)
     {
