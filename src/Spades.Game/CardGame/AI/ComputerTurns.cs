@@ -79,6 +79,11 @@ public sealed class ComputerTurns : IComputerTurns
 
     public void PlayCardForAI(StandardLevel level, Player aiPlayer)
     {
+        if (level.GetPlayableCards(aiPlayer).Count == 0)
+        {
+            EngineLog.Error($"Seat {aiPlayer.Id} has no card to play.");
+            return;
+        }
         // Live rules draw from the level's generator, so a seeded game replays the same cards.
         aiPlayer.PolicyRandom = level.Context.Random;
         if (level.LevelModel == ELevelModel.None)
