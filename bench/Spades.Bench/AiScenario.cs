@@ -45,14 +45,20 @@ public static class AiScenario
         }
         watch.Stop();
         var cards = timed.CardTimes;
+        var searched = timed.SearchedTimes;
         var bids = timed.BidTimes;
         Console.WriteLine(
             $"ai {model,-6}: {cards.Count} card decisions, median {Percentile(cards, 0.5):F3} ms, p99 {Percentile(cards, 0.99):F3} ms, max {cards.Max():F3} ms; " +
-            $"bid median {Percentile(bids, 0.5):F3} ms, p99 {Percentile(bids, 0.99):F3} ms; " +
-            $"{GamesPerStrength / watch.Elapsed.TotalSeconds:F2} games/s ({(double)hands / GamesPerStrength:F1} hands per game)");
+            $"{searched.Count} of them searched: median {Percentile(searched, 0.5):F3} ms, p99 {Percentile(searched, 0.99):F3} ms");
+        Console.WriteLine(
+            $"ai {model,-6}: bid median {Percentile(bids, 0.5):F3} ms, p99 {Percentile(bids, 0.99):F3} ms; " +
+            $"{GamesPerStrength / watch.Elapsed.TotalSeconds:F2} all-computer games/s ({(double)hands / GamesPerStrength:F1} hands per game)");
     }
 
-    /// <summary>A new game whose four seats are all computer seats of the given strength.</summary>
+    /// <summary>
+    /// A new game whose four seats are all computer seats of the given strength; seat 0, normally the
+    /// human, searches with the opponents' parameters.
+    /// </summary>
     internal static StandardLevel AllComputerLevel(int seed, ELevelModel model, IComputerTurns turns)
     {
         var level = new StandardLevel(seed) { LevelModel = model };
@@ -97,9 +103,10 @@ public static class AiScenario
     }
 
     /// <summary>Times every computer bid and card of the turns it wraps.</summary>
-    private sealed class TimedTurns(IComputerTurns inner) : IComputerTurns
+    private sealed class TimedTurns(ComputerTurns inner) : IComputerTurns
     {
         public List<double> CardTimes { get; } = new();
+        public List<double> SearchedTimes { get; } = new();
         public List<double> BidTimes { get; } = new();
 
         public void SelectBidsForAI(StandardLevel level, Player aiPlayer)
@@ -113,9 +120,12 @@ public static class AiScenario
 
         public void PlayCardForAI(StandardLevel level, Player aiPlayer)
         {
+            int searches = inner.SearchesStarted;
             long start = Stopwatch.GetTimestamp();
             inner.PlayCardForAI(level, aiPlayer);
-            CardTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            CardTimes.Add(ms);
+            if (inner.SearchesStarted != searches) SearchedTimes.Add(ms);
         }
     }
 }
