@@ -8,6 +8,9 @@ public sealed class TextLayoutRequest
     /// <summary>Lines break to fit this width; zero or less means no wrapping.</summary>
     public float WrapWidth { get; init; }
 
+    /// <summary>Width lines are aligned in; zero or less uses the wrap width, else the widest line.</summary>
+    public float BoxWidth { get; init; }
+
     /// <summary>Height of the box the lines are aligned in vertically; zero or less aligns to the top.</summary>
     public float BoxHeight { get; init; }
 

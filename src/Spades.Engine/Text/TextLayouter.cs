@@ -8,7 +8,7 @@ namespace Spades.Engine.Text;
 /// shapes the stretches that need it, breaks lines greedily at spaces and between East Asian
 /// characters (inside a word only when the word alone is wider than the line), then aligns.
 /// </summary>
-public sealed class TextLayouter : ITextLayout
+public sealed class TextLayouter
 {
     private struct Slot
     {
@@ -27,6 +27,7 @@ public sealed class TextLayouter : ITextLayout
 
     public TextLayouter(IFontProvider fonts) => m_fonts = fonts;
 
+    /// <summary>Line height (before line spacing) of the first font tried for a language at a size.</summary>
     public float LineHeight(float fontSize, bool bold = false, string? language = null) =>
         m_fonts.Chain(language, bold).Primary.LineHeight * fontSize;
 
@@ -148,7 +149,7 @@ public sealed class TextLayouter : ITextLayout
             widths[l] = LineWidth(ranges[l].Start, ranges[l].End);
             maxWidth = Math.Max(maxWidth, widths[l]);
         }
-        float refWidth = request.WrapWidth > 0f ? request.WrapWidth : maxWidth;
+        float refWidth = request.BoxWidth > 0f ? request.BoxWidth : request.WrapWidth > 0f ? request.WrapWidth : maxWidth;
 
         float top = 0f;
         for (int l = 0; l < ranges.Count; l++)

@@ -1,0 +1,25 @@
+namespace Spades.Engine.Scene;
+
+/// <summary>
+/// A drawing root. The scene's root canvas draws first; a nested canvas with <see cref="OverrideSorting"/>
+/// draws its subtree in its own slot, ordered by <see cref="SortingOrder"/> (ties keep hierarchy order).
+/// </summary>
+public sealed class Canvas : Component
+{
+    public bool OverrideSorting { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>True for the canvas on the scene's root node.</summary>
+    public bool IsRootCanvas => Node.Parent == null;
+
+    /// <summary>The order this canvas sorts by: its own when it overrides, else its enclosing canvas's.</summary>
+    public int EffectiveSortingOrder
+    {
+        get
+        {
+            if (OverrideSorting || Node.Parent == null) return SortingOrder;
+            return Node.Parent.GetComponentInParent<Canvas>()?.EffectiveSortingOrder ?? SortingOrder;
+        }
+    }
+}

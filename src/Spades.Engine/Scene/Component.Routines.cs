@@ -1,0 +1,12 @@
+namespace Spades.Engine.Scene;
+
+public abstract partial class Component
+{
+    private partial void OnBecameDead()
+    {
+    }
+
+    private partial void ResetRoutineState()
+    {
+    }
+}

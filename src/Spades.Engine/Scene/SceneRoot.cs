@@ -1,0 +1,169 @@
+using System.Numerics;
+using Spades.Engine.Rendering;
+using Spades.Engine.Runtime;
+using Spades.Engine.UI;
+
+namespace Spades.Engine.Scene;
+
+/// <summary>
+/// The live scene: a root node carrying the root <see cref="Canvas"/> and its <see cref="CanvasScaler"/>,
+/// hooked into the frame loop (start and update, late update, layout, draw, deferred destroys).
+/// World space is canvas units: origin at the canvas's bottom-left, y up.
+/// </summary>
+public sealed partial class SceneRoot : IDisposable
+{
+    private readonly List<IDisposable> m_steps = new();
+    private readonly UpdateList m_updates = new(false);
+    private readonly UpdateList m_lateUpdates = new(true);
+    private readonly List<Component> m_startQueue = new();
+    private readonly List<Component> m_starting = new();
+    private Vector2 m_screenSize;
+
+    public SceneRoot(FrameLoop loop, IRenderer renderer, Vector2 screenSize)
+    {
+        Loop = loop;
+        Renderer = renderer;
+        Root = new Node("Canvas");
+        Root.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        RootCanvas = Root.AddComponent<Canvas>();
+        Scaler = Root.AddComponent<CanvasScaler>();
+        Root.BecomeSceneRoot(this);
+        ScreenSize = screenSize;
+        Current = this;
+        m_steps.Add(loop.Add(FramePhase.Update, "scene start and update", RunUpdate));
+        m_steps.Add(loop.Add(FramePhase.LateUpdate, "scene late update", m_lateUpdates.Run));
+        m_steps.Add(loop.Add(FramePhase.Layout, "scene layout", RunLayout));
+        m_steps.Add(loop.Add(FramePhase.Draw, "scene draw", RunDraw));
+        m_steps.Add(loop.Add(FramePhase.Destroy, "deferred destroys", Node.FlushPendingDestroys));
+        AddSteps(loop);
+    }
+
+    /// <summary>The most recently created scene; game code reaches the canvas through it.</summary>
+    public static SceneRoot? Current { get; private set; }
+
+    public FrameLoop Loop { get; }
+
+    public IRenderer Renderer { get; }
+
+    public Node Root { get; }
+
+    public Canvas RootCanvas { get; }
+
+    public CanvasScaler Scaler { get; }
+
+    /// <summary>The graphics in draw order as of the last draw (or hit test).</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The window's size in pixels; the canvas follows it.</summary>
+    public Vector2 ScreenSize
+    {
+        get => m_screenSize;
+        set
+        {
+            m_screenSize = value;
+            FitCanvas();
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    public Vector2 CanvasSize => Root.RectTransform.SizeDelta;
+
+    /// <summary>A node by path from the root canvas, e.g. "Forms/Main/Button".</summary>
+    public Node? Find(string path) => Root.Find(path);
+
+    /// <summary>Screen pixels (origin top-left, y down) to canvas units (origin bottom-left, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenTopLeft) =>
+        new(screenTopLeft.X / ScaleFactor, (m_screenSize.Y - screenTopLeft.Y) / ScaleFactor);
+
+    public Vector2 CanvasToScreen(Vector2 canvas) =>
+        new(canvas.X * ScaleFactor, m_screenSize.Y - canvas.Y * ScaleFactor);
+
+    /// <summary>Re-applies the scaler (after its match or reference changed).</summary>
+    public void FitCanvas()
+    {
+        ScaleFactor = Scaler.ScaleFactorFor(m_screenSize);
+        var size = ScaleFactor > 0 ? m_screenSize / ScaleFactor : m_screenSize;
+        var rt = Root.RectTransform;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = size * 0.5f;
+    }
+
+    /// <summary>Tells every live component that the application paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused) => BroadcastPause(Root, paused);
+
+    private static void BroadcastPause(Node node, bool paused)
+    {
+        if (!node.ActiveInHierarchy) return;
+        foreach (var c in node.ComponentsSnapshot())
+            if (c.IsActiveAndEnabled) c.Invoke(x => x.OnApplicationPause(paused), "OnApplicationPause");
+        for (int i = 0; i < node.ChildCount; i++) BroadcastPause(node.GetChild(i), paused);
+    }
+
+    internal void Register(Component c)
+    {
+        c.RegisteredScene = this;
+        if (!c.HasStarted && !c.QueuedForStart)
+        {
+            c.QueuedForStart = true;
+            m_startQueue.Add(c);
+        }
+        if (c.OverridesUpdate) m_updates.Add(c);
+        if (c.OverridesLateUpdate) m_lateUpdates.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.RegisteredScene != this) return;
+        c.RegisteredScene = null;
+        m_updates.Remove(c);
+        m_lateUpdates.Remove(c);
+    }
+
+    private void RunUpdate()
+    {
+        RunStarts();
+        m_updates.Run();
+    }
+
+    private void RunStarts()
+    {
+        // Starts may add components; those start next frame, before their first update.
+        m_starting.AddRange(m_startQueue);
+        m_startQueue.Clear();
+        foreach (var c in m_starting)
+        {
+            c.QueuedForStart = false;
+            if (c.IsDestroyed) continue;
+            if (c.IsActiveAndEnabled) c.RunStart();
+            else if (!c.HasStarted && c.RegisteredScene == this)
+            {
+                c.QueuedForStart = true;
+                m_startQueue.Add(c);
+            }
+        }
+        m_starting.Clear();
+    }
+
+    private void RunDraw()
+    {
+        Renderer.BeginFrame(new RenderFrame(CanvasSize, m_screenSize, ScaleFactor));
+        DrawList.Build(Root);
+        DrawList.Emit(Renderer);
+        Renderer.EndFrame();
+    }
+
+    partial void AddSteps(FrameLoop loop);
+
+    private void RunLayout()
+    {
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in m_steps) s.Dispose();
+        m_steps.Clear();
+        if (Current == this) Current = null;
+    }
+}
