@@ -1,8 +1,8 @@
 namespace Spades.Engine.Text;
 
 /// <summary>
-/// One font as the layout sees it. Metrics are fractions of the font size, where the size is the
-/// height from the lowest descender to the highest ascender (the convention raylib rasterises with).
+/// One font as the layout sees it. Metrics are fractions of the font size, which is the em size, so
+/// fonts of different scripts set at one size look alike in size.
 /// </summary>
 public abstract class FontFace
 {

@@ -33,9 +33,9 @@ public sealed class OpenTypeFace : FontFace, IDisposable
         m_font = new HbFont(face);
         m_font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
         var (ascender, descender, gap) = ReadHorizontalHeader(face);
+        m_unit = 1f / face.UnitsPerEm;
         float height = ascender - descender;
-        if (height <= 0) height = face.UnitsPerEm;
-        m_unit = 1f / height;
+        HeightPerEm = height > 0 ? height * m_unit : 1f;
         Ascent = ascender * m_unit;
         Descent = -descender * m_unit;
         LineGap = gap * m_unit;
@@ -47,6 +47,9 @@ public sealed class OpenTypeFace : FontFace, IDisposable
     public override float Descent { get; }
     public override float LineGap { get; }
     public override bool CanShape => true;
+
+    /// <summary>Ascender to descender in ems: raylib sizes fonts by this height, the layout by the em.</summary>
+    public float HeightPerEm { get; }
 
     /// <summary>Opens a font; null (with a log line) when the file is missing or not a font.</summary>
     public static OpenTypeFace? TryLoad(FontFile file)
