@@ -2,9 +2,19 @@ namespace Spades.Bench;
 
 public static class Program
 {
+    private static readonly Dictionary<string, Func<string[], int>> s_scenarios = new()
+    {
+        ["ui"] = UiScenario.Run,
+        ["text"] = TextScenario.Run,
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("no scenarios yet");
-        return 0;
+        if (args.Length == 0 || !s_scenarios.TryGetValue(args[0], out var run))
+        {
+            Console.Error.WriteLine($"usage: Spades.Bench <{string.Join('|', s_scenarios.Keys)}>");
+            return 2;
+        }
+        return run(args[1..]);
     }
 }
