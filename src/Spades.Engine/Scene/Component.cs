@@ -91,7 +91,7 @@ public abstract partial class Component
         if (!m_awoken && Node.ActiveInHierarchy)
         {
             m_awoken = true;
-            Invoke(static c => c.Awake(), "Awake");
+            CallHook(static c => c.Awake(), "Awake");
             if (m_destroyed) return;
         }
         bool live = m_enabled && Node.ActiveInHierarchy && !Node.IsDestroying;
@@ -103,13 +103,13 @@ public abstract partial class Component
         m_live = live;
         if (live)
         {
-            Invoke(static c => c.OnEnable(), "OnEnable");
+            CallHook(static c => c.OnEnable(), "OnEnable");
             SyncScene();
         }
         else
         {
             RegisteredScene?.Unregister(this);
-            Invoke(static c => c.OnDisable(), "OnDisable");
+            CallHook(static c => c.OnDisable(), "OnDisable");
             OnBecameDead();
         }
     }
@@ -127,7 +127,7 @@ public abstract partial class Component
     {
         if (m_started || !m_live) return;
         m_started = true;
-        Invoke(static c => c.Start(), "Start");
+        CallHook(static c => c.Start(), "Start");
     }
 
     internal void RunUpdate() => Update();
@@ -141,11 +141,11 @@ public abstract partial class Component
         {
             m_live = false;
             RegisteredScene?.Unregister(this);
-            Invoke(static c => c.OnDisable(), "OnDisable");
+            CallHook(static c => c.OnDisable(), "OnDisable");
             OnBecameDead();
         }
         m_destroyed = true;
-        if (m_awoken) Invoke(static c => c.OnDestroy(), "OnDestroy");
+        if (m_awoken) CallHook(static c => c.OnDestroy(), "OnDestroy");
     }
 
     internal Component CloneFor(Node target)
@@ -160,13 +160,12 @@ public abstract partial class Component
         copy.LateUpdateSlot = -1;
         copy.QueuedForStart = false;
         copy.RegisteredScene = null;
-        copy.ResetRoutineState();
         return copy;
     }
 
     internal void FinishClone(CloneMap map) => OnCloned(map);
 
-    internal void Invoke(Action<Component> hook, string hookName)
+    internal void CallHook(Action<Component> hook, string hookName)
     {
         try
         {
@@ -181,8 +180,6 @@ public abstract partial class Component
 
     /// <summary>Stops what only a live component may keep (routines, delayed calls).</summary>
     private partial void OnBecameDead();
-
-    private partial void ResetRoutineState();
 
     private (bool Update, bool Late) Overrides() => s_overrides.GetOrAdd(GetType(), static t =>
     {

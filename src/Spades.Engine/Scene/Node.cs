@@ -77,6 +77,8 @@ public sealed partial class Node
         if (m_activeSelf == active || IsDestroyed) return;
         m_activeSelf = active;
         RefreshActiveInHierarchy();
+        // Layout groups leave inactive children out, so the parent hears of the change.
+        Parent?.NotifyChildrenChanged();
     }
 
     /// <summary>Count of children whose own active flag is set.</summary>
@@ -113,7 +115,7 @@ public sealed partial class Node
         RectTransform.MarkDirty();
         SetScene(parent?.Scene);
         RefreshActiveInHierarchy();
-        foreach (var c in ComponentsSnapshot()) c.Invoke(static x => x.OnTransformParentChanged(), "OnTransformParentChanged");
+        foreach (var c in ComponentsSnapshot()) c.CallHook(static x => x.OnTransformParentChanged(), "OnTransformParentChanged");
         parent?.NotifyChildrenChanged();
         RectTransform.NotifyIfResized();
     }
@@ -180,7 +182,7 @@ public sealed partial class Node
     {
         RectTransform.MarkDirty();
         for (int i = 0; i < m_components.Count; i++)
-            m_components[i].Invoke(static x => x.OnTransformChildrenChanged(), "OnTransformChildrenChanged");
+            m_components[i].CallHook(static x => x.OnTransformChildrenChanged(), "OnTransformChildrenChanged");
     }
 
     internal Component[] ComponentsSnapshot() => m_components.Count == 0 ? Array.Empty<Component>() : m_components.ToArray();

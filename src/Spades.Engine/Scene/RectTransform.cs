@@ -199,10 +199,9 @@ public sealed class RectTransform
         SizeDelta = d;
     }
 
-    /// <summary>Moves the rect into the parent's edges; this and the other axis setters drive layout.</summary>
-    internal void SetInsetAndSizeFromParentEdge(Axis axis, float inset, float size)
+    /// <summary>Anchors the rect to the parent's left edge (horizontal) or top edge (vertical), <paramref name="inset"/> in from it.</summary>
+    public void SetInsetAndSizeFromParentEdge(Axis axis, float inset, float size)
     {
-        // Anchored to the parent's left (or bottom) edge, measured from it.
         int i = (int)axis;
         var amin = m_anchorMin;
         var amax = m_anchorMax;
@@ -222,6 +221,10 @@ public sealed class RectTransform
         m_sizeDelta = delta;
         Changed(true);
     }
+
+    /// <summary>Like <see cref="SetInsetAndSizeFromParentEdge"/> but keeps the own size on that axis.</summary>
+    internal void SetInsetFromParentEdge(Axis axis, float inset) =>
+        SetInsetAndSizeFromParentEdge(axis, inset, axis == Axis.Horizontal ? m_sizeDelta.X : m_sizeDelta.Y);
 
     internal void CopyFrom(RectTransform other)
     {
@@ -277,7 +280,7 @@ public sealed class RectTransform
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsActiveAndEnabled) c.Invoke(static x => x.OnRectTransformDimensionsChange(), "OnRectTransformDimensionsChange");
+            if (c.IsActiveAndEnabled) c.CallHook(static x => x.OnRectTransformDimensionsChange(), "OnRectTransformDimensionsChange");
         }
         var children = Node.Children;
         for (int i = 0; i < children.Count; i++)

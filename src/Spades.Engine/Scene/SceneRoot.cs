@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spades.Engine.Input;
 using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.UI;
@@ -30,12 +31,15 @@ public sealed partial class SceneRoot : IDisposable
         Root.BecomeSceneRoot(this);
         ScreenSize = screenSize;
         Current = this;
+        EventSystem = new EventSystem(this);
+        m_steps.Add(loop.Add(FramePhase.Input, "scene input", EventSystem.Process));
         m_steps.Add(loop.Add(FramePhase.Update, "scene start and update", RunUpdate));
+        m_steps.Add(loop.Add(FramePhase.Routines, "scene routines", Routines.RunRoutines));
+        m_steps.Add(loop.Add(FramePhase.EndOfFrame, "scene end-of-frame routines", Routines.RunEndOfFrame));
         m_steps.Add(loop.Add(FramePhase.LateUpdate, "scene late update", m_lateUpdates.Run));
         m_steps.Add(loop.Add(FramePhase.Layout, "scene layout", RunLayout));
         m_steps.Add(loop.Add(FramePhase.Draw, "scene draw", RunDraw));
         m_steps.Add(loop.Add(FramePhase.Destroy, "deferred destroys", Node.FlushPendingDestroys));
-        AddSteps(loop);
     }
 
     /// <summary>The most recently created scene; game code reaches the canvas through it.</summary>
@@ -44,6 +48,14 @@ public sealed partial class SceneRoot : IDisposable
     public FrameLoop Loop { get; }
 
     public IRenderer Renderer { get; }
+
+    internal RoutineRunner Routines { get; } = new();
+
+    /// <summary>Lays out the labels' text; the window puts its font-backed layout here.</summary>
+    public Text.ITextLayout TextLayout { get; set; } = new Text.FixedAdvanceTextLayout();
+
+    /// <summary>Routes the input source's pointer and keys into the tree.</summary>
+    public EventSystem EventSystem { get; }
 
     public Node Root { get; }
 
@@ -97,7 +109,7 @@ public sealed partial class SceneRoot : IDisposable
     {
         if (!node.ActiveInHierarchy) return;
         foreach (var c in node.ComponentsSnapshot())
-            if (c.IsActiveAndEnabled) c.Invoke(x => x.OnApplicationPause(paused), "OnApplicationPause");
+            if (c.IsActiveAndEnabled) c.CallHook(x => x.OnApplicationPause(paused), "OnApplicationPause");
         for (int i = 0; i < node.ChildCount; i++) BroadcastPause(node.GetChild(i), paused);
     }
 
@@ -154,11 +166,7 @@ public sealed partial class SceneRoot : IDisposable
         Renderer.EndFrame();
     }
 
-    partial void AddSteps(FrameLoop loop);
-
-    private void RunLayout()
-    {
-    }
+    private void RunLayout() => Layout.CanvasUpdateRegistry.PerformUpdate();
 
     public void Dispose()
     {
