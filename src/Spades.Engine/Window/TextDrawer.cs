@@ -84,7 +84,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         foreach (var g in text.Layout.Glyphs)
         {
             if (g.IsBlank) continue;
-            var spanColor = text.Spans[g.Style].Color;
+            var spanColor = text.Spans[g.Style].Color ?? Color.White;
             var color = effect ? effectColor.WithAlpha(effectColor.A * spanColor.A * tint.A) : spanColor * tint;
             if (color.A <= 0f) continue;
             DrawGlyph(g, world, origin, scale, offset, color);
@@ -146,7 +146,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             var last = glyphs[end - 1];
             float thickness = MathF.Max(first.Size * 0.06f, 1f / MathF.Max(scale, 0.01f));
             float y = first.Baseline + first.Size * 0.1f;
-            var color = text.Spans[first.Style].Color * tint;
+            var color = (text.Spans[first.Style].Color ?? Color.White) * tint;
             Solid(first.X, y, last.X + last.Advance, y + thickness, world, origin, color);
             i = end;
         }
