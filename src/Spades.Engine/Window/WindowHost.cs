@@ -19,6 +19,8 @@ public sealed class WindowHost : IDisposable
     public const double MaxFrameSeconds = 1.0 / 3.0;
 
     private readonly WindowOptions m_options;
+    private SceneRoot? m_scene;
+    private Vector2 m_lastSize;
     private bool m_paused;
     private bool m_hadFocus;
     private bool m_open;
@@ -56,7 +58,18 @@ public sealed class WindowHost : IDisposable
     public TextEngine Text { get; }
 
     /// <summary>The scene whose screen size and pause state follow the window; optional.</summary>
-    public SceneRoot? Scene { get; set; }
+    public SceneRoot? Scene
+    {
+        get => m_scene;
+        set
+        {
+            m_scene = value;
+            m_lastSize = default;
+        }
+    }
+
+    /// <summary>Raised with the new size in pixels before the scene takes it (and once for the first frame).</summary>
+    public event Action<Vector2>? Resized;
 
     /// <summary>The window's drawable size in pixels.</summary>
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -122,7 +135,15 @@ public sealed class WindowHost : IDisposable
     private void UpdateSize()
     {
         var size = ScreenSize;
-        if (Scene != null && Scene.ScreenSize != size) Scene.ScreenSize = size;
+        if (size == m_lastSize) return;
+        m_lastSize = size;
+        Resized?.Invoke(size);
+        if (m_scene != null)
+        {
+            m_scene.ScreenSize = size;
+            // The canvas match may have changed with the aspect even when the size alone did not move the canvas.
+            m_scene.FitCanvas();
+        }
     }
 
     private static void Place(WindowPlacement placement)
