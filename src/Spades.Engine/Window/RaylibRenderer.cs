@@ -23,6 +23,8 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     private string? m_screenshot;
     private RenderFrame m_frame;
     private bool m_inFrame;
+    /// <summary>What can be seen this moment, in window pixels: (left, top, right, bottom).</summary>
+    private Vector4 m_visible;
 
     public RaylibRenderer(SystemFontProvider? fonts)
     {
@@ -44,6 +46,7 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     {
         m_frame = frame;
         m_scissors.Clear();
+        m_visible = FullWindow();
         Raylib.BeginDrawing();
         m_inFrame = true;
         Rlgl.DisableBackfaceCulling();
@@ -78,7 +81,11 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         }
         m_scissors.RemoveAt(m_scissors.Count - 1);
         if (m_scissors.Count > 0) ApplyScissor(m_scissors[^1]);
-        else Raylib.EndScissorMode();
+        else
+        {
+            Raylib.EndScissorMode();
+            m_visible = FullWindow();
+        }
     }
 
     public void EndFrame()
@@ -135,10 +142,16 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     internal Vector2 ToScreen(Vector2 canvas) =>
         new(canvas.X * m_frame.ScaleFactor, m_frame.ScreenSize.Y - canvas.Y * m_frame.ScaleFactor);
 
-    /// <summary>One quad in window pixels, corners top-left, bottom-left, bottom-right, top-right.</summary>
-    internal static void EmitQuad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
+    /// <summary>
+    /// One quad in window pixels, corners top-left, bottom-left, bottom-right, top-right. A quad wholly
+    /// outside the window or the clip is not sent at all: a scrolled list's hidden rows then cost nothing to draw.
+    /// </summary>
+    internal void EmitQuad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         Vector2 uvTl, Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Color cTl, Color cBl, Color cBr, Color cTr)
     {
+        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        if (maxX < m_visible.X || minX > m_visible.Z || maxY < m_visible.Y || minY > m_visible.W) return;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -167,7 +180,10 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
         int w = (int)MathF.Ceiling(rect.Width * m_frame.ScaleFactor), h = (int)MathF.Ceiling(rect.Height * m_frame.ScaleFactor);
         Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        m_visible = new Vector4(x, y, x + w, y + h);
     }
+
+    private Vector4 FullWindow() => new(0f, 0f, m_frame.ScreenSize.X, m_frame.ScreenSize.Y);
 
     private Texture2DHandle Upload(Image image, string what)
     {

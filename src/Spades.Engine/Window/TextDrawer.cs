@@ -124,7 +124,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         float w = rec.Width * k, h = rec.Height * k;
         float tw = texture.Width, th = texture.Height;
         float u0 = rec.X / tw, v0 = rec.Y / th, u1 = (rec.X + rec.Width) / tw, v1 = (rec.Y + rec.Height) / th;
-        RaylibRenderer.EmitQuad(texture.Id,
+        m_renderer.EmitQuad(texture.Id,
             Screen(x0, y0, world, origin), Screen(x0, y0 + h, world, origin), Screen(x0 + w, y0 + h, world, origin), Screen(x0 + w, y0, world, origin),
             new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color, color, color, color);
     }
@@ -160,14 +160,14 @@ internal sealed unsafe class TextDrawer : IDisposable
             if (sprite == null || !sprite.Texture.IsValid) continue;
             float x0 = box.Position.X, y0 = box.Position.Y, x1 = x0 + box.Size.X, y1 = y0 + box.Size.Y;
             float w = sprite.Rect.Width, h = sprite.Rect.Height;
-            RaylibRenderer.EmitQuad((uint)sprite.Texture.Id,
+            m_renderer.EmitQuad((uint)sprite.Texture.Id,
                 Screen(x0, y0, world, origin), Screen(x0, y1, world, origin), Screen(x1, y1, world, origin), Screen(x1, y0, world, origin),
                 sprite.Uv(0, h), sprite.Uv(0, 0), sprite.Uv(w, 0), sprite.Uv(w, h), tint, tint, tint, tint);
         }
     }
 
     private void Solid(float x0, float y0, float x1, float y1, in Matrix3x2 world, Vector2 origin, Color color) =>
-        RaylibRenderer.EmitQuad(Rlgl.GetTextureIdDefault(),
+        m_renderer.EmitQuad(Rlgl.GetTextureIdDefault(),
             Screen(x0, y0, world, origin), Screen(x0, y1, world, origin), Screen(x1, y1, world, origin), Screen(x1, y0, world, origin),
             Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, color, color, color, color);
 
