@@ -40,7 +40,7 @@ public sealed class EventSystem
     {
         m_state.BeginFrame();
         Source?.Poll(m_state);
-        Input.Apply(m_state, m_scene.ScreenSize.Y);
+        InputDevice.Apply(m_state, m_scene.ScreenSize.Y);
         if (!Enabled)
         {
             if (m_wasHeld && !m_state.PointerHeld) CancelPress();
@@ -48,7 +48,7 @@ public sealed class EventSystem
             return;
         }
 
-        var screen = m_state.PointerPosition;
+        var screen = m_scene.WindowToScreen(m_state.PointerPosition);
         var canvas = m_scene.ScreenToCanvas(screen);
         bool held = m_state.PointerHeld;
         bool pressed = held && !m_wasHeld;
@@ -58,7 +58,7 @@ public sealed class EventSystem
         m_pointer.Delta = pressed ? Vector2.Zero : canvas - m_pointer.Position;
         m_pointer.Position = canvas;
         m_pointer.ScreenPosition = screen;
-        m_pointer.ScrollDelta = m_state.Wheel;
+        m_pointer.ScrollDelta = new Vector2(0f, m_state.Wheel);
         if (needsHit)
         {
             m_scene.DrawList.Build(m_scene.Root);

@@ -12,17 +12,17 @@ public sealed class PointerEventData
     /// <summary>Movement since the last frame, in canvas units.</summary>
     public Vector2 Delta { get; internal set; }
 
-    /// <summary>Window pixels, origin top-left.</summary>
+    /// <summary>Screen pixels, origin bottom-left, y up.</summary>
     public Vector2 ScreenPosition { get; internal set; }
 
     public Vector2 PressPosition { get; internal set; }
 
     internal Vector2 PressScreenPosition { get; set; }
 
-    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
-    public float ScrollDelta { get; internal set; }
+    /// <summary>Wheel movement this frame; y positive is the wheel turned up (away from the player).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
 
-    public bool IsScrolling => ScrollDelta != 0f;
+    public bool IsScrolling => ScrollDelta != Vector2.Zero;
 
     /// <summary>Always the primary (left) button: the single touch.</summary>
     public bool IsPrimaryButton => true;

@@ -85,12 +85,15 @@ public sealed partial class SceneRoot : IDisposable
     /// <summary>A node by path from the root canvas, e.g. "Forms/Main/Button".</summary>
     public Node? Find(string path) => Root.Find(path);
 
-    /// <summary>Screen pixels (origin top-left, y down) to canvas units (origin bottom-left, y up).</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenTopLeft) =>
-        new(screenTopLeft.X / ScaleFactor, (m_screenSize.Y - screenTopLeft.Y) / ScaleFactor);
+    /// <summary>A screen point (pixels, origin bottom-left, y up) in canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
 
-    public Vector2 CanvasToScreen(Vector2 canvas) =>
-        new(canvas.X * ScaleFactor, m_screenSize.Y - canvas.Y * ScaleFactor);
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+
+    /// <summary>A window pixel (origin top-left, y down, as input sources report it) as a screen point.</summary>
+    public Vector2 WindowToScreen(Vector2 windowPixel) => new(windowPixel.X, m_screenSize.Y - windowPixel.Y);
+
+    public Vector2 ScreenToWindow(Vector2 screenPoint) => new(screenPoint.X, m_screenSize.Y - screenPoint.Y);
 
     /// <summary>Re-applies the scaler (after its match or reference changed).</summary>
     public void FitCanvas()

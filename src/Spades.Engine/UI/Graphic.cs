@@ -39,6 +39,11 @@ public abstract class Graphic : Component
     /// <summary>Optional change of the quads (in local space) before drawing.</summary>
     public IQuadModifier? QuadModifier { get; set; }
 
+    // Layout groups around a graphic re-measure when it comes or goes.
+    protected override void OnEnable() => Layout.LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+
+    protected override void OnDisable() => Layout.LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+
     /// <summary>Draws with the colour's alpha multiplied by <paramref name="groupAlpha"/> (canvas groups above).</summary>
     protected internal abstract void Draw(IRenderer renderer, float groupAlpha);
 

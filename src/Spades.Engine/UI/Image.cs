@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spades.Engine.Layout;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 
@@ -17,11 +18,35 @@ public static class FillOrigin
 }
 
 /// <summary>A sprite drawn simple, nine-sliced or filled, tinted by <see cref="Graphic.Color"/>; no sprite draws a solid rect.</summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     private float m_fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? m_sprite;
+
+    public Sprite? Sprite
+    {
+        get => m_sprite;
+        set
+        {
+            if (m_sprite == value) return;
+            m_sprite = value;
+            if (Node != null && IsActiveAndEnabled) LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+        }
+    }
+
+    /// <summary>Preferred size: the sprite's pixels, or for a sliced image its borders only.</summary>
+    public float PreferredWidth => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.X + m_sprite.Border.Z : m_sprite.Rect.Width;
+    public float PreferredHeight => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.Y + m_sprite.Border.W : m_sprite.Rect.Height;
+    public float MinWidth => 0;
+    public float MinHeight => 0;
+    public float FlexibleWidth => -1;
+    public float FlexibleHeight => -1;
+    public int LayoutPriority => 0;
+
+    public void CalculateLayoutInputHorizontal() { }
+
+    public void CalculateLayoutInputVertical() { }
 
     public ImageType Type { get; set; }
 
@@ -39,6 +64,12 @@ public class Image : Graphic
 
     /// <summary>Sliced images draw their middle part.</summary>
     public bool FillCenter { get; set; } = true;
+
+    /// <summary>
+    /// A transparent hole in a simple image, in the rect's normalised coordinates (0..1, origin bottom-left);
+    /// the image is drawn as the four bands around it. Null draws the whole image.
+    /// </summary>
+    public Rect? Hole { get; set; }
 
     /// <summary>Simple and filled images keep the sprite's aspect inside the rect.</summary>
     public bool PreserveAspect { get; set; }
@@ -68,7 +99,8 @@ public class Image : Graphic
                 break;
             default:
                 var r = AspectRect(rect);
-                EmitLocalRect(renderer, r, Uv(0, 0), Uv(1, 1), color, tex);
+                if (Hole is { } hole) DrawAroundHole(renderer, r, hole, color, tex);
+                else EmitLocalRect(renderer, r, Uv(0, 0), Uv(1, 1), color, tex);
                 break;
         }
     }
@@ -93,6 +125,23 @@ public class Image : Graphic
         }
         float h = r.Width / spriteRatio;
         return new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h);
+    }
+
+    private void DrawAroundHole(IRenderer renderer, Rect r, Rect hole, Color color, Texture2DHandle tex)
+    {
+        float x0 = Math.Clamp(hole.XMin, 0f, 1f), x1 = Math.Clamp(hole.XMax, x0, 1f);
+        float y0 = Math.Clamp(hole.YMin, 0f, 1f), y1 = Math.Clamp(hole.YMax, y0, 1f);
+        Band(0, 0, 1, y0);
+        Band(0, y1, 1, 1);
+        Band(0, y0, x0, y1);
+        Band(x1, y0, 1, y1);
+
+        void Band(float nx0, float ny0, float nx1, float ny1)
+        {
+            if (nx1 <= nx0 || ny1 <= ny0) return;
+            var local = Rect.MinMax(r.X + r.Width * nx0, r.Y + r.Height * ny0, r.X + r.Width * nx1, r.Y + r.Height * ny1);
+            EmitLocalRect(renderer, local, Uv(nx0, ny0), Uv(nx1, ny1), color, tex);
+        }
     }
 
     private void DrawSliced(IRenderer renderer, Rect r, Color color)

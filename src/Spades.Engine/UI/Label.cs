@@ -129,10 +129,6 @@ public class Label : Graphic, ILayoutElement
         m_preferred = new Vector2(-1, -1);
     }
 
-    protected override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
-
-    protected override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
-
     private ITextLayout Layouter => Node?.Scene?.TextLayout ?? s_fallbackLayout;
 
     private void EnsureBlock()

@@ -32,9 +32,10 @@ public static class RichTextParser
             if (text[i] == '<')
             {
                 int close = text.IndexOf('>', i + 1);
-                if (close > i && TryApplyTag(text.AsSpan(i + 1, close - i - 1), stack, spriteLookup, out var sprite, out bool changes))
+                // The text so far keeps the style it was written in.
+                if (close > i) Flush(run, stack[^1], spans);
+                if (close > i && TryApplyTag(text.AsSpan(i + 1, close - i - 1), stack, spriteLookup, out var sprite))
                 {
-                    if (changes || sprite != null) Flush(run, stack[^1], spans);
                     if (sprite != null) spans.Add(new TextSpan(string.Empty, stack[^1].Size, stack[^1].Color, stack[^1].Flags, sprite));
                     i = close + 1;
                     continue;
@@ -53,10 +54,9 @@ public static class RichTextParser
         run.Clear();
     }
 
-    private static bool TryApplyTag(ReadOnlySpan<char> tag, List<Style> stack, Func<int, string?, Sprite?>? lookup, out Sprite? sprite, out bool changes)
+    private static bool TryApplyTag(ReadOnlySpan<char> tag, List<Style> stack, Func<int, string?, Sprite?>? lookup, out Sprite? sprite)
     {
         sprite = null;
-        changes = true;
         var top = stack[^1];
         if (tag.Length > 1 && tag[0] == '/')
         {
@@ -86,14 +86,12 @@ public static class RichTextParser
         }
         if (StartsWith(tag, "sprite=", out var indexValue))
         {
-            changes = false;
             if (!int.TryParse(Unquote(indexValue), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)) return false;
             sprite = lookup?.Invoke(index, null);
             return true;
         }
         if (StartsWith(tag, "sprite name=", out var nameValue))
         {
-            changes = false;
             sprite = lookup?.Invoke(-1, Unquote(nameValue).ToString());
             return true;
         }

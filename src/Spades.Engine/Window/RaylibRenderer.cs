@@ -56,8 +56,9 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     public void DrawQuad(in Quad quad, Texture2DHandle texture)
     {
         uint id = texture.IsValid ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
-        EmitQuad(id, ToScreen(quad.P1), ToScreen(quad.P0), ToScreen(quad.P3), ToScreen(quad.P2),
-            quad.Uv1, quad.Uv0, quad.Uv3, quad.Uv2, quad.C1, quad.C0, quad.C3, quad.C2);
+        // rlgl splits a quad into (0,1,2) and (0,2,3): the P0-P1-P2 / P0-P2-P3 triangles the seam promises.
+        EmitQuad(id, ToScreen(quad.P0), ToScreen(quad.P1), ToScreen(quad.P2), ToScreen(quad.P3),
+            quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3, quad.C0, quad.C1, quad.C2, quad.C3);
     }
 
     public void DrawText(ITextBlock block, in Matrix3x2 world, Vector2 origin, Color tint, in TextEffects effects)
@@ -143,22 +144,22 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         new(canvas.X * m_frame.ScaleFactor, m_frame.ScreenSize.Y - canvas.Y * m_frame.ScaleFactor);
 
     /// <summary>
-    /// One quad in window pixels, corners top-left, bottom-left, bottom-right, top-right. A quad wholly
+    /// One quad in window pixels, drawn as triangles (a, b, c) and (a, c, d); culling is off, so either winding shows. A quad wholly
     /// outside the window or the clip is not sent at all: a scrolled list's hidden rows then cost nothing to draw.
     /// </summary>
-    internal void EmitQuad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
-        Vector2 uvTl, Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Color cTl, Color cBl, Color cBr, Color cTr)
+    internal void EmitQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
+        Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD, Color cA, Color cB, Color cC, Color cD)
     {
-        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
-        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         if (maxX < m_visible.X || minX > m_visible.Z || maxY < m_visible.Y || minY > m_visible.W) return;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
-        Vertex(tl, uvTl, cTl);
-        Vertex(bl, uvBl, cBl);
-        Vertex(br, uvBr, cBr);
-        Vertex(tr, uvTr, cTr);
+        Vertex(a, uvA, cA);
+        Vertex(b, uvB, cB);
+        Vertex(c, uvC, cC);
+        Vertex(d, uvD, cD);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Spades.Engine.Input;
 
 /// <summary>The device state of the current frame, as game code reads it. Only the event system writes it.</summary>
-public static class Input
+public static class InputDevice
 {
     private static readonly HashSet<Key> s_held = new();
     private static readonly HashSet<Key> s_pressed = new();
