@@ -7,14 +7,14 @@ using Spades.Engine.UI;
 namespace Spades.Bench;
 
 /// <summary>
-/// About 500 nodes: a board canvas with a masked scrolling list of rows (picture, text, icon) and a HUD
+/// About 500 nodes: a board canvas with a scroll rect over a masked list of rows (picture, text, icon) and a HUD
 /// canvas of badges. <see cref="Animate"/> moves the list and changes one text each frame, as a live screen does.
 /// </summary>
 internal sealed class UiBenchScene
 {
     private const int Rows = 120;
     private const int Badges = 35;
-    private readonly Node m_content;
+    private readonly ScrollRect m_scroll;
     private readonly Label m_timer;
     private int m_frame;
 
@@ -30,15 +30,15 @@ internal sealed class UiBenchScene
         Place(viewport, new Vector2(0.5f, 0.45f), new Vector2(700f, 900f));
         viewport.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
         viewport.AddComponent<RectMask>();
-        m_content = new Node("Content", viewport);
-        var content = m_content.RectTransform;
+        var contentNode = new Node("Content", viewport);
+        var content = contentNode.RectTransform;
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(0f, Rows * 90f);
         for (int i = 0; i < Rows; i++)
         {
-            var row = new Node($"Row{i}", m_content);
+            var row = new Node($"Row{i}", contentNode);
             var rt = row.RectTransform;
             rt.AnchorMin = new Vector2(0f, 1f);
             rt.AnchorMax = new Vector2(1f, 1f);
@@ -52,6 +52,9 @@ internal sealed class UiBenchScene
             Place(icon, new Vector2(0.95f, 0.5f), new Vector2(60f, 60f));
             icon.AddComponent<Image>().Color = Color.FromBytes(240, 190, 40);
         }
+
+        m_scroll = viewport.AddComponent<ScrollRect>();
+        (m_scroll.Content, m_scroll.Viewport) = (content, viewport.RectTransform);
 
         var hud = Stretch(new Node("Hud", root));
         var hudCanvas = hud.AddComponent<Canvas>();
@@ -83,7 +86,7 @@ internal sealed class UiBenchScene
     public void Animate()
     {
         m_frame++;
-        m_content.RectTransform.AnchoredPosition = new Vector2(0f, (m_frame * 7) % (Rows * 90 - 900));
+        m_scroll.VerticalNormalizedPosition = 0.5f + 0.5f * MathF.Sin(m_frame * 0.01f);
         m_timer.Text = $"{m_frame / 60}:{m_frame % 60:00}";
     }
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Spades.Engine.Rendering;
+using Spades.Engine.Hosting;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.Text;
@@ -31,16 +31,14 @@ internal static class UiScenario
 
     private static void RunHeadless()
     {
-        var loop = new FrameLoop();
-        var renderer = new HeadlessRenderer();
-        using var scene = new SceneRoot(loop, renderer, new Vector2(450f, 800f)) { TextLayout = new TextEngine(SystemFontProvider.ForThisMachine()) };
-        var bench = new UiBenchScene(scene);
+        using var host = new HeadlessHost(new Vector2(450f, 800f), new TextEngine(SystemFontProvider.ForThisMachine()));
+        var bench = new UiBenchScene(host.Scene);
         double micros = Measure.MicrosPerCall(() =>
         {
             bench.Animate();
-            loop.RunFrame(1.0 / 60.0);
+            host.Step(HeadlessHost.DefaultFrameTime);
         }, HeadlessFrames);
-        Console.WriteLine($"ui headless: {bench.NodeCount} nodes, {renderer.Commands.Count} draw commands, {micros:F1} us per frame (update + layout + draw submission)");
+        Console.WriteLine($"ui headless: {bench.NodeCount} nodes, {host.Renderer.Commands.Count} draw commands, {micros:F1} us per frame (update + layout + draw submission)");
     }
 
     private static void RunWindow()

@@ -21,8 +21,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions m_options;
     private SceneRoot? m_scene;
     private Vector2 m_lastSize;
-    private bool m_paused;
-    private bool m_hadFocus;
+    private readonly PauseTracker m_pause = new();
     private bool m_open;
 
     public WindowHost(WindowOptions options)
@@ -122,14 +121,9 @@ public sealed class WindowHost : IDisposable
 
     private void UpdatePause()
     {
-        bool focused = Raylib.IsWindowFocused();
-        m_hadFocus |= focused;
-        // A window that never had focus (a display without a window manager) has not lost it.
-        bool paused = Raylib.IsWindowMinimized() || (m_hadFocus && !focused);
-        if (paused == m_paused) return;
-        m_paused = paused;
-        Application.RaisePaused(paused);
-        Scene?.SetApplicationPaused(paused);
+        if (!m_pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused())) return;
+        Application.RaisePaused(m_pause.Paused);
+        m_scene?.SetApplicationPaused(m_pause.Paused);
     }
 
     private void UpdateSize()
