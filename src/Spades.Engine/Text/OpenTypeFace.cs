@@ -73,7 +73,7 @@ public sealed class OpenTypeFace : FontFace, IDisposable
             }
             return new OpenTypeFace(file, blob, face, $"{System.IO.Path.GetFileName(file.Path)}#{file.Index}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
             EngineLog.Warning($"font '{file.Path}' could not be opened: {e.Message}");
             return null;

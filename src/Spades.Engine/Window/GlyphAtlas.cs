@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spades.Engine.Runtime;
 using Spades.Engine.Text;
@@ -11,15 +10,19 @@ internal readonly record struct GlyphSlot(Rectangle Source, int OffsetX, int Off
 
 /// <summary>
 /// One face rasterised by raylib at one em size, holding the code points drawn so far. raylib draws
-/// each glyph's picture; the atlas packs them itself (raylib's own packer drops glyphs at large sizes)
-/// and is rebuilt with the grown set when new code points appear.
+/// the pictures of new code points only; the atlas packs them onto shelves after the ones it has
+/// (raylib's own packer drops glyphs at large sizes and cannot add to a font), growing taller when full.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     private const int Gap = 2;
     private readonly OpenTypeFace m_face;
-    private readonly HashSet<int> m_codepoints = new();
+    private readonly List<int> m_pending = new();
     private readonly Dictionary<int, GlyphSlot> m_slots = new();
+    private readonly int m_width;
+    private byte[] m_pixels = Array.Empty<byte>();
+    private int m_height;
+    private int m_x = Gap, m_y = Gap, m_shelf;
     private Texture2D m_texture;
     private bool m_failed;
 
@@ -30,6 +33,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         RasterSize = Math.Max(1, (int)MathF.Round(emPixels * face.HeightPerEm));
         EmPixels = RasterSize / face.HeightPerEm;
         AscentPixels = (int)(face.Ascent / face.HeightPerEm * RasterSize);
+        // About sixteen glyphs a row.
+        m_width = (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((uint)(emPixels * 16)), 256u, 2048u);
     }
 
     /// <summary>The size raylib rasterised at (its font size).</summary>
@@ -45,21 +50,28 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public bool Contains(int codepoint) => m_slots.ContainsKey(codepoint);
 
-    /// <summary>Queues a code point; <see cref="Rebuild"/> makes it drawable.</summary>
-    public bool Want(int codepoint) => !m_failed && m_face.HasGlyph(codepoint) && m_codepoints.Add(codepoint);
+    /// <summary>Queues a code point the face has; true when it was new. <see cref="Flush"/> makes it drawable.</summary>
+    public bool Want(int codepoint)
+    {
+        if (m_failed || m_slots.ContainsKey(codepoint) || m_pending.Contains(codepoint) || !m_face.HasGlyph(codepoint)) return false;
+        m_pending.Add(codepoint);
+        return true;
+    }
 
     public bool TryGlyph(int codepoint, out GlyphSlot slot) => m_slots.TryGetValue(codepoint, out slot);
 
-    public void Rebuild()
+    /// <summary>Rasterises the queued code points into the atlas and uploads it.</summary>
+    public void Flush()
     {
-        if (m_failed || m_codepoints.Count == 0) return;
+        if (m_failed || m_pending.Count == 0) return;
         var data = m_face.RasterData();
         if (data == null)
         {
             m_failed = true;
             return;
         }
-        var codepoints = m_codepoints.ToArray();
+        var codepoints = m_pending.ToArray();
+        m_pending.Clear();
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* cps = codepoints)
@@ -72,70 +84,65 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
         try
         {
-            Pack(glyphs, codepoints.Length);
+            foreach (int i in Enumerable.Range(0, codepoints.Length).OrderByDescending(i => glyphs[i].Image.Height))
+                Place(glyphs[i]);
         }
         finally
         {
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
+        Upload();
     }
 
-    /// <summary>Shelf packing, tallest first, into a texture of one grey-alpha byte pair per pixel.</summary>
-    private void Pack(GlyphInfo* glyphs, int count)
+    private void Place(in GlyphInfo glyph)
     {
-        var order = Enumerable.Range(0, count).OrderByDescending(i => glyphs[i].Image.Height).ToArray();
-        long area = 0;
-        int widest = 1;
-        foreach (var i in order)
+        var img = glyph.Image;
+        int w = Math.Min(img.Width, m_width - 2 * Gap), h = img.Height;
+        if (m_x + w + Gap > m_width)
         {
-            area += (long)(glyphs[i].Image.Width + Gap) * (glyphs[i].Image.Height + Gap);
-            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * Gap);
+            m_x = Gap;
+            m_y += m_shelf + Gap;
+            m_shelf = 0;
         }
-        int width = Math.Max(widest, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, Math.Sqrt(area * 1.2))));
-        var places = new (int X, int Y)[count];
-        int x = Gap, y = Gap, shelf = 0;
-        foreach (var i in order)
+        EnsureHeight(m_y + h + Gap);
+        var src = (byte*)img.Data;
+        if (src != null)
         {
-            var img = glyphs[i].Image;
-            if (x + img.Width + Gap > width)
-            {
-                x = Gap;
-                y += shelf + Gap;
-                shelf = 0;
-            }
-            places[i] = (x, y);
-            x += img.Width + Gap;
-            shelf = Math.Max(shelf, img.Height);
+            for (int row = 0; row < h; row++)
+                for (int col = 0; col < w; col++)
+                    m_pixels[((m_y + row) * m_width + m_x + col) * 2 + 1] = src[row * img.Width + col];
         }
-        int height = y + shelf + Gap;
+        m_slots[glyph.Value] = new GlyphSlot(new Rectangle(m_x, m_y, w, h), glyph.OffsetX, glyph.OffsetY);
+        m_x += w + Gap;
+        m_shelf = Math.Max(m_shelf, h);
+    }
 
-        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
-        try
+    /// <summary>Grows the pixel store (doubling) to at least <paramref name="height"/> rows; new pixels are white and clear.</summary>
+    private void EnsureHeight(int height)
+    {
+        if (height <= m_height) return;
+        int grown = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(height, Math.Max(64, m_height * 2)));
+        var pixels = new byte[m_width * grown * 2];
+        Array.Copy(m_pixels, pixels, m_pixels.Length);
+        for (int p = m_pixels.Length; p < pixels.Length; p += 2) pixels[p] = 255;
+        m_pixels = pixels;
+        m_height = grown;
+    }
+
+    private void Upload()
+    {
+        fixed (byte* pixels = m_pixels)
         {
-            for (int p = 0; p < width * height; p++) pixels[p * 2] = 255;
-            m_slots.Clear();
-            for (int i = 0; i < count; i++)
+            if (m_texture.Id != 0 && m_texture.Height == m_height)
             {
-                var g = glyphs[i];
-                var (px, py) = places[i];
-                var src = (byte*)g.Image.Data;
-                if (src != null)
-                {
-                    for (int row = 0; row < g.Image.Height; row++)
-                        for (int col = 0; col < g.Image.Width; col++)
-                            pixels[((py + row) * width + px + col) * 2 + 1] = src[row * g.Image.Width + col];
-                }
-                m_slots[g.Value] = new GlyphSlot(new Rectangle(px, py, g.Image.Width, g.Image.Height), g.OffsetX, g.OffsetY);
+                Raylib.UpdateTexture(m_texture, pixels);
+                return;
             }
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             Unload();
+            var image = new Image { Data = pixels, Width = m_width, Height = m_height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             m_texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(m_texture, TextureFilter.Bilinear);
         }
-        finally
-        {
-            NativeMemory.Free(pixels);
-        }
+        Raylib.SetTextureFilter(m_texture, TextureFilter.Bilinear);
     }
 
     private void Unload()

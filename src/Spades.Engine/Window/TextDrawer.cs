@@ -56,7 +56,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             var atlas = Atlas(face, g.Size * scale);
             if (!atlas.Contains(g.Codepoint) && atlas.Want(g.Codepoint) && !m_dirty.Contains(atlas)) m_dirty.Add(atlas);
         }
-        foreach (var atlas in m_dirty) atlas.Rebuild();
+        foreach (var atlas in m_dirty) atlas.Flush();
     }
 
     private GlyphAtlas Atlas(OpenTypeFace face, float pixels)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Window;
@@ -22,6 +23,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     public static WindowPlacement Default(int width, int height) => new(int.MinValue, int.MinValue, width, height);
 
     /// <summary>True when no position was saved and the window manager should place the window.</summary>
+    [JsonIgnore]
     public bool HasPosition => X != int.MinValue && Y != int.MinValue;
 
     /// <summary>Reads the saved placement; a missing or broken file (logged) gives <paramref name="fallback"/>.</summary>
