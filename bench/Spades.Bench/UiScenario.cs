@@ -22,7 +22,7 @@ internal static class UiScenario
     {
         EngineLog.ConsoleLevel = LogKind.Warning;
         RunHeadless();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!WindowHost.HasDisplay())
             Console.WriteLine("ui window: skipped (no display; run under xvfb-run -a)");
         else
             RunWindow();

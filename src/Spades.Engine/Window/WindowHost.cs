@@ -50,6 +50,12 @@ public sealed class WindowHost : IDisposable
 
     public FrameLoop Loop { get; }
 
+    /// <summary>True when an X or Wayland display is named (on Windows and macOS there always is one).</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     public RaylibRenderer Renderer { get; }
 
     public SystemFontProvider Fonts { get; }
