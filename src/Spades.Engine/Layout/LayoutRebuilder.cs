@@ -9,7 +9,6 @@ namespace Spades.Engine.Layout;
 public sealed class LayoutRebuilder : ICanvasElement
 {
     private static readonly Dictionary<Node, LayoutRebuilder> s_rebuilders = new(ReferenceEqualityComparer.Instance);
-    private static readonly List<Component> s_scratch = new();
 
     private LayoutRebuilder(Node node) => Node = node;
 
@@ -71,27 +70,23 @@ public sealed class LayoutRebuilder : ICanvasElement
     private static void Control(Node node, bool horizontal)
     {
         if (!node.ActiveInHierarchy || !HasLive<ILayoutController>(node)) return;
-        s_scratch.Clear();
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is ILayoutController && components[i].IsActiveAndEnabled) s_scratch.Add(components[i]);
         // Own size first, so the children are laid out in the final rect.
-        int count = s_scratch.Count;
-        Component[] ordered = count <= 4 ? s_small : new Component[count];
-        int n = 0;
-        for (int i = 0; i < count; i++) if (s_scratch[i] is ILayoutSelfController) ordered[n++] = s_scratch[i];
-        for (int i = 0; i < count; i++) if (s_scratch[i] is not ILayoutSelfController) ordered[n++] = s_scratch[i];
-        for (int i = 0; i < n; i++)
-        {
-            var c = (ILayoutController)ordered[i];
-            ordered[i] = null!;
-            if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
-        }
+        RunControllers(node, horizontal, selfControllers: true);
+        RunControllers(node, horizontal, selfControllers: false);
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Control(children[i], horizontal);
     }
 
-    private static readonly Component[] s_small = new Component[4];
+    private static void RunControllers(Node node, bool horizontal, bool selfControllers)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutController c || !components[i].IsActiveAndEnabled) continue;
+            if (c is ILayoutSelfController != selfControllers) continue;
+            if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
+        }
+    }
 
     internal static bool HasLive<T>(Node node) where T : class
     {

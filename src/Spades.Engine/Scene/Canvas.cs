@@ -15,14 +15,4 @@ public sealed class Canvas : Component
 
     /// <summary>True for the canvas on the scene's root node.</summary>
     public bool IsRootCanvas => Node.Parent == null;
-
-    /// <summary>The order this canvas sorts by: its own when it overrides, else its enclosing canvas's.</summary>
-    public int EffectiveSortingOrder
-    {
-        get
-        {
-            if (OverrideSorting || Node.Parent == null) return SortingOrder;
-            return Node.Parent.GetComponentInParent<Canvas>()?.EffectiveSortingOrder ?? SortingOrder;
-        }
-    }
 }

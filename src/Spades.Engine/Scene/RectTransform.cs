@@ -111,6 +111,20 @@ public sealed class RectTransform
         set { if (m_euler != value) { m_euler = value; Changed(false); } }
     }
 
+    /// <summary>Turns about the own z axis by <paramref name="degrees"/>.</summary>
+    public void Rotate(float degrees) => LocalEulerAngles = m_euler with { Z = m_euler.Z + degrees };
+
+    /// <summary>Moves by <paramref name="delta"/> world units along the own axes (turned by the world z rotation), or along the world axes.</summary>
+    public void Translate(Vector2 delta, bool alongOwnAxes = true)
+    {
+        if (alongOwnAxes)
+        {
+            float rad = WorldRotationZ * (MathF.PI / 180f);
+            delta = new Vector2(delta.X * MathF.Cos(rad) - delta.Y * MathF.Sin(rad), delta.X * MathF.Sin(rad) + delta.Y * MathF.Cos(rad));
+        }
+        WorldPosition += delta;
+    }
+
     public Vector3 LocalScale { get => m_scale; set { if (m_scale != value) { m_scale = value; Changed(false); } } }
 
     public Matrix3x2 LocalMatrix

@@ -85,15 +85,17 @@ public sealed partial class SceneRoot : IDisposable
     /// <summary>A node by path from the root canvas, e.g. "Forms/Main/Button".</summary>
     public Node? Find(string path) => Root.Find(path);
 
-    /// <summary>A screen point (pixels, origin bottom-left, y up) in canvas units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
+    /// <summary>A window pixel (origin top-left, y down: what input sources and raylib use) in canvas units.</summary>
+    public Vector2 WindowToCanvas(Vector2 windowPixel) =>
+        new(windowPixel.X / ScaleFactor, (m_screenSize.Y - windowPixel.Y) / ScaleFactor);
 
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+    public Vector2 CanvasToWindow(Vector2 canvasPoint) =>
+        new(canvasPoint.X * ScaleFactor, m_screenSize.Y - canvasPoint.Y * ScaleFactor);
 
-    /// <summary>A window pixel (origin top-left, y down, as input sources report it) as a screen point.</summary>
-    public Vector2 WindowToScreen(Vector2 windowPixel) => new(windowPixel.X, m_screenSize.Y - windowPixel.Y);
+    /// <summary>A screen point (pixels, origin bottom-left, y up: <see cref="Input.InputDevice.MousePosition"/>) in canvas units.</summary>
+    public Vector2 ScreenPointToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
 
-    public Vector2 ScreenToWindow(Vector2 screenPoint) => new(screenPoint.X, m_screenSize.Y - screenPoint.Y);
+    public Vector2 CanvasToScreenPoint(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
     /// <summary>Re-applies the scaler (after its match or reference changed).</summary>
     public void FitCanvas()

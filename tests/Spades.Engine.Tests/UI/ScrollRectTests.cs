@@ -71,6 +71,28 @@ public class ScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void DraggingOverAButtonInTheContentScrollsWithoutClicking()
+    {
+        var row = UiFixture.ImageBox("row", m_content.Node, 0, 900, 300, 100).Node;
+        var button = row.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        m_host.StepFrames(1);
+
+        m_host.Drag(new Vector2(150, 250), new Vector2(150, 290), steps: 4);
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+        Assert.True(m_content.AnchoredPosition.Y > 0);
+
+        // Scrolled up, the row's centre lies outside the viewport's mask: the view catches the tap.
+        m_host.Step(3);
+        Assert.Throws<InvalidOperationException>(() => m_host.Click("view/content/row"));
+        m_scroll.VerticalNormalizedPosition = 1;
+        m_host.Click("view/content/row");
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void TheWheelScrollsAndNormalizedPositionCanBeSet()
     {
         m_scroll.MovementType = MovementType.Clamped;
