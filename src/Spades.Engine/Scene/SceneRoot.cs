@@ -52,7 +52,19 @@ public sealed partial class SceneRoot : IDisposable
     internal RoutineRunner Routines { get; } = new();
 
     /// <summary>Lays out the labels' text; the window puts its font-backed layout here.</summary>
-    public Text.ITextLayout TextLayout { get; set; } = new Text.FixedAdvanceTextLayout();
+    public Text.ITextLayout TextLayout
+    {
+        get => m_textLayout;
+        set
+        {
+            if (m_textLayout == value) return;
+            m_textLayout = value;
+            // Sizes change with the fonts: labels and the layouts around them are redone.
+            foreach (var label in Root.GetComponentsInChildren<Label>(includeInactive: true)) label.Invalidate();
+        }
+    }
+
+    private Text.ITextLayout m_textLayout = new Text.FixedAdvanceTextLayout();
 
     /// <summary>Routes the input source's pointer and keys into the tree.</summary>
     public EventSystem EventSystem { get; }

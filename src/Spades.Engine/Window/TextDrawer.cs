@@ -32,7 +32,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         var layout = text.Layout;
         if (layout.Glyphs.Count == 0 && layout.Boxes.Count == 0) return;
-        float scale = m_renderer.Frame.ScaleFactor;
+        // Pixels per canvas unit where the text lands: a node scaled up picks a larger atlas and stays sharp.
+        float scale = m_renderer.Frame.ScaleFactor * MathF.Sqrt(MathF.Abs(world.GetDeterminant()));
         LoadMissing(layout, scale);
 
         if (effects.UnderlayColor.A > 0f)
