@@ -47,7 +47,7 @@ public static class Program
             scene.EventSystem.Source = new RaylibInputSource();
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
-            NativePlatform.Install(host, dataPath, line.Test);
+            NativePlatform.Install(host, scene, dataPath, line.Test);
             DemoScene.Build(scene);
             return host.Run(line.Frames, line.ScreenshotPath);
         }
