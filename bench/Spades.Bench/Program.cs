@@ -8,8 +8,10 @@ public static class Program
         {
             case "games":
                 return GamesScenario.Run();
+            case "playerdata":
+                return PlayerDataScenario.Run();
             default:
-                Console.WriteLine("scenarios: games");
+                Console.WriteLine("scenarios: games, playerdata");
                 return 0;
         }
     }

@@ -96,9 +96,10 @@ public sealed class Timer
 
     public float GetTimeRemaining() => Duration - GetTimeElapsed();
 
-    public float GetRatioComplete() => GetTimeElapsed() / Duration;
+    /// <summary>Elapsed over duration; a zero-length timer counts as complete.</summary>
+    public float GetRatioComplete() => Duration > 0 ? GetTimeElapsed() / Duration : 1f;
 
-    public float GetRatioRemaining() => GetTimeRemaining() / Duration;
+    public float GetRatioRemaining() => 1f - GetRatioComplete();
 
     /// <summary>One step of the component's pass; fires at most once however late the frame.</summary>
     internal void Update()
