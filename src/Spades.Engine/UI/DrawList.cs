@@ -33,7 +33,7 @@ public sealed class DrawList
     private int m_used;
     private Node? m_root;
 
-    /// <summary>Graphics in draw order (after <see cref="Build"/>), for tests and tools.</summary>
+    /// <summary>Graphics in draw order as of the last <see cref="Build"/>, for tests and tools.</summary>
     public void GetGraphics(List<Graphic> results)
     {
         foreach (var b in m_sorted)

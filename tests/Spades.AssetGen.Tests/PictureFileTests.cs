@@ -1,0 +1,45 @@
+using SkiaSharp;
+using Spades.AssetGen.Output;
+
+namespace Spades.AssetGen.Tests;
+
+public class PictureFileTests
+{
+    private static readonly Dictionary<string, PictureEntry> ByPath = AssetCatalog.Pictures().ToDictionary(p => p.AssetPath);
+
+    [Fact]
+    public void Every_picture_decodes_at_its_catalog_size_and_is_not_empty()
+    {
+        var faults = new List<string>();
+        foreach (var entry in ByPath.Values)
+        {
+            using var bitmap = SKBitmap.Decode(Repo.FileOf(entry.AssetPath));
+            if (bitmap == null)
+                faults.Add($"{entry.AssetPath}: not a picture");
+            else if ((bitmap.Width, bitmap.Height) != (entry.Width, entry.Height))
+                faults.Add($"{entry.AssetPath}: {bitmap.Width}x{bitmap.Height}, expected {entry.Width}x{entry.Height}");
+            else if (!bitmap.Pixels.Any(p => p.Alpha > 0))
+                faults.Add($"{entry.AssetPath}: fully transparent");
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void Nine_slice_borders_leave_a_middle_to_stretch()
+    {
+        var sliced = ByPath.Values.Where(e => e.Border != null).ToList();
+        Assert.NotEmpty(sliced);
+        var broken = sliced.Where(e => e.Border!.Left + e.Border.Right >= e.Width || e.Border.Top + e.Border.Bottom > e.Height).Select(e => e.AssetPath).ToList();
+        Assert.Empty(broken);
+    }
+
+    [Fact]
+    public void Cards_and_full_screens_have_the_shown_sizes()
+    {
+        Assert.Equal((198, 278), Size("Assets/BundleData/Sprite/Card/front.png"));
+        Assert.Equal((198, 278), Size("Assets/BundleData/Sprite/Card/0/icon_4_A.png"));
+        Assert.Equal((750, 1334), Size("Assets/BundleData/Sprite/Bg/Game_bg_0_b.png"));
+    }
+
+    private static (int, int) Size(string path) => (ByPath[path].Width, ByPath[path].Height);
+}
