@@ -100,6 +100,9 @@ public sealed class DataTableTests : PlayerDataFixture
         Assert.Equal(Enumerable.Range(10001, 45), sounds.GetAllDataRows().Select(s => s.Id));
         Assert.Equal("button_sound", sounds.GetDataRow(10027)!.AssetName);
         Assert.NotNull(tables.GetDataTable<DRMusic>()!.GetDataRow(1));
+        string music = Path.Combine(BundleFolder.Root, "assets", "BundleData", "Music");
+        Assert.All(sounds.GetAllDataRows(), s => Assert.True(File.Exists(Path.Combine(music, "UISounds", s.AssetName + ".wav")), s.AssetName));
+        Assert.All(tables.GetDataTable<DRMusic>()!.GetAllDataRows(), m => Assert.True(File.Exists(Path.Combine(music, "BgMusic", m.AssetName + ".wav")), m.AssetName));
         Assert.Equal(0, tables.GetDataTable<DRAssetsPath>()!.Count);
     }
 
