@@ -9,6 +9,7 @@ public static class Program
         ["games"] = _ => GamesScenario.Run(),
         ["ai"] = _ => AiScenario.Run(),
         ["strength"] = _ => StrengthScenario.Run(),
+        ["playerdata"] = _ => PlayerDataScenario.Run(),
     };
 
     public static int Main(string[] args)
@@ -17,17 +18,6 @@ public static class Program
         {
             Console.Error.WriteLine($"usage: Spades.Bench <{string.Join('|', s_scenarios.Keys)}>");
             return 2;
-            case "games":
-                return GamesScenario.Run();
-            case "ai":
-                return AiScenario.Run();
-            case "strength":
-                return StrengthScenario.Run();
-            case "playerdata":
-                return PlayerDataScenario.Run();
-            default:
-                Console.WriteLine("scenarios: games, ai, strength, playerdata");
-                return 0;
         }
         return run(args[1..]);
     }
