@@ -8,6 +8,10 @@ public static class Program
         {
             case "games":
                 return GamesScenario.Run();
+            case "ai":
+                return AiScenario.Run();
+            case "strength":
+                return StrengthScenario.Run();
             default:
                 Console.WriteLine("scenarios: games");
                 return 0;

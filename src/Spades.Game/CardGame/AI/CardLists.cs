@@ -22,15 +22,6 @@ internal static class CardLists
         return best;
     }
 
-    /// <summary>The last card of the list sorted high to low: the lowest, the last of equals.</summary>
-    public static Card LowestLastOfEquals(List<Card> cards)
-    {
-        var best = cards[0];
-        for (int i = 1; i < cards.Count; i++)
-            if (cards[i].Rank <= best.Rank) best = cards[i];
-        return best;
-    }
-
     public static List<Card> SortedHighToLow(List<Card> cards)
     {
         var sorted = new List<Card>(cards);

@@ -17,6 +17,7 @@ public sealed class ComputerTurns : IComputerTurns
     private readonly ITableEvents? m_events;
     private readonly CardSearch m_search;
     private long m_turnSerial;
+    private int m_searchesStarted;
 
     /// <param name="events">Receives GamePlayCard after every card of a search-strength seat.</param>
     /// <param name="search">The worker search; <see cref="MonteCarloAI.ComputeCardAsync"/> when not given.</param>
@@ -35,6 +36,9 @@ public sealed class ComputerTurns : IComputerTurns
 
     /// <summary>The running level; an answer for any other level is dropped. Unset: only the turn tag is checked.</summary>
     public Func<LevelBase?>? CurrentLevel { get; set; }
+
+    /// <summary>How many card searches these turns have started (for the benchmarks).</summary>
+    internal int SearchesStarted => m_searchesStarted;
 
     /// <summary>Drops every search answer still on its way (the player left the table).</summary>
     public void CancelPendingTurns() => Interlocked.Increment(ref m_turnSerial);
@@ -79,6 +83,13 @@ public sealed class ComputerTurns : IComputerTurns
 
     public void PlayCardForAI(StandardLevel level, Player aiPlayer)
     {
+        if (level.GetPlayableCards(aiPlayer).Count == 0)
+        {
+            EngineLog.Error($"Seat {aiPlayer.Id} has no card to play.");
+            return;
+        }
+        // Live rules draw from the level's generator, so a seeded game replays the same cards.
+        aiPlayer.PolicyRandom = level.Context.Random;
         if (level.LevelModel == ELevelModel.None)
         {
             PlayRuleCard(level, aiPlayer);
@@ -134,6 +145,7 @@ public sealed class ComputerTurns : IComputerTurns
 
     private async Task<Card> SearchOrFallBack(StandardLevel level, Player seat, List<Card> candidates, List<Card> playable)
     {
+        m_searchesStarted++;
         var round = GameRound.FromStandardLevel(level, NewSearchRandom(level));
         var mcParams = SearchParameters.For(level.LevelModel, seat.Id);
         Card? found = null;

@@ -23,7 +23,7 @@ public partial class Player
         };
     }
 
-    private static int PlaysInTrick(Deck deck) => deck.GetLastPhaseHistory()?.Entries.Count ?? 0;
+    private static int PlaysInTrick(Deck deck) => deck.CurrentTrick()?.Entries.Count ?? 0;
 
     private Card FristPlayCard(List<Card> playable, Deck deck)
     {
@@ -125,7 +125,7 @@ public partial class Player
     private Card SecondPlayCard(List<Card> playable, Deck deck)
     {
         if (IsIntactNil()) return NilPlayCard(playable, deck);
-        var lead = deck.GetLastPhaseHistory()!.Entries[0];
+        var lead = deck.CurrentTrick()!.Entries[0];
         return SecondAndThirdPlayCard(playable, deck, lead.Card.Suit, lead);
     }
 
@@ -183,7 +183,9 @@ public partial class Player
     /// <summary>Stay under the trick's top card; else throw the highest side card (solo: a bare high card first).</summary>
     private Card NilPlay(List<Card> playable, Deck deck, bool bareHighFirst)
     {
-        var trick = deck.GetPlayedCardsOfLastPhase();
+        var entries = deck.CurrentTrick()!.Entries;
+        var trick = new List<Card>(entries.Count);
+        foreach (var e in entries) trick.Add(e.Card);
         var leadingSuit = trick[0].Suit;
         var top = PlayLargestCard(trick);
         var follow = CardLists.OfSuit(playable, leadingSuit);

@@ -8,7 +8,7 @@ public partial class Player
     private Card ThirdPlayCard(List<Card> playable, Deck deck)
     {
         if (IsIntactNil()) return NilPlayCard(playable, deck);
-        var entries = deck.GetLastPhaseHistory()!.Entries;
+        var entries = deck.CurrentTrick()!.Entries;
         var p0 = entries[0].Card;
         var p1 = entries[1].Card;
         int o2 = entries[1].PlayerId;
@@ -87,7 +87,7 @@ public partial class Player
     private Card FourPlayCard(List<Card> playable, Deck deck)
     {
         if (IsIntactNil()) return NilPlayCard(playable, deck);
-        var entries = deck.GetLastPhaseHistory()!.Entries;
+        var entries = deck.CurrentTrick()!.Entries;
         var p0 = entries[0];
         var p1 = entries[1];
         var p2 = entries[2];

@@ -61,7 +61,7 @@ public partial class Player
     {
         var next = OpponentTeam?.GetPlayer((Id + 1) % 4);
         var previous = OpponentTeam?.GetPlayer((Id + 3) % 4);
-        var history = deck.GetLastPhaseHistory()!;
+        var history = deck.CurrentTrick()!;
         var lead = history.Entries[0].Card.Suit;
         var winning = history.GetWinEntry()!.Card;
 
@@ -73,11 +73,11 @@ public partial class Player
     private Card ThirdPlayCardB(List<Card> playable, Deck deck)
     {
         if (IsIntactNil()) return NilPlayCard(playable, deck);
-        var history = deck.GetLastPhaseHistory()!;
+        var history = deck.CurrentTrick()!;
         var win = history.GetWinEntry()!;
         if (win.PlayerId % 2 != Id % 2) return AgainstOpponentB(playable, deck);
 
-        var lead = deck.GetLeadingSuit();
+        var lead = history.Entries[0].Card.Suit;
         var next = OpponentTeam?.GetPlayer((Id + 1) % 4);
         var beaters = CardLists.SortedHighToLow(CardLists.Beating(playable, win.Card, lead));
         if (MyTeam != null && MyTeam.GetTeamHasNil())

@@ -14,9 +14,9 @@ public partial class Player
     private Card SoloFourPlayCard(List<Card> playable, Deck deck, List<Player> players)
     {
         if (IsIntactNil()) return SoloNilPlayCard(playable, deck);
-        var history = deck.GetLastPhaseHistory()!;
+        var history = deck.CurrentTrick()!;
         var lead = history.Entries[0].Card.Suit;
-        int w = deck.GetLargestCardIndex();
+        int w = history.GetWinEntry()!.PlayerId;
         if (w >= 0 && w < players.Count && players[w].IsIntactNil())
             return PlaySmallestCard(playable, lead) ?? PlaySmallestCard(playable);
 

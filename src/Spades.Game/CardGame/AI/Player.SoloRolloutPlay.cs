@@ -27,7 +27,7 @@ public partial class Player
     private Card SoloSecondPlayCardB(List<Card> playable, Deck deck, List<Player> players)
     {
         if (IsIntactNil()) return SoloNilPlayCard(playable, deck);
-        var history = deck.GetLastPhaseHistory()!;
+        var history = deck.CurrentTrick()!;
         var lead = history.Entries[0].Card.Suit;
         var winning = history.GetWinEntry()!.Card;
         var after = players[(Id + 1) % 4];
@@ -42,8 +42,9 @@ public partial class Player
     private Card SoloThirdPlayCardB(List<Card> playable, Deck deck, List<Player> players)
     {
         if (IsIntactNil()) return NilPlayCard(playable, deck);
-        var lead = deck.GetLeadingSuit();
-        var winning = deck.GetLastPhaseHistory()!.GetWinEntry()!.Card;
+        var trick = deck.CurrentTrick()!;
+        var lead = trick.Entries[0].Card.Suit;
+        var winning = trick.GetWinEntry()!.Card;
         var last = players[(Id + 1) % 4];
         bool nilAlreadyPlayed = IsRolloutIntactNil(players[(Id + 2) % 4]) || IsRolloutIntactNil(players[(Id + 3) % 4]);
 

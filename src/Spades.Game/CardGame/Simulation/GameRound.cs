@@ -1,3 +1,5 @@
+using Spades.Game.CardGame.AI;
+
 namespace Spades.Game.CardGame.Simulation;
 
 /// <summary>
@@ -153,7 +155,7 @@ public sealed class GameRound
         seat.PlayCard(card);
         if (LeadingSuit == ESuit.None) LeadingSuit = card.Suit;
         Deck.RecordPlayedCard(card, seat.Id, Phase);
-        if (Deck.GetPhaseHistory(Phase)!.Entries.Count > 3)
+        if (Deck.CurrentTrick()!.Entries.Count > 3)
             EndPhase();
         else
             CurrentPlayerIndex = (CurrentPlayerIndex + 1) % Players.Count;
@@ -164,14 +166,14 @@ public sealed class GameRound
     {
         Card? best = null;
         int winner = -1;
-        foreach (var seat in Players)
+        // Any walk finds the same winner: the best card of a trick is unique.
+        foreach (var play in Deck.CurrentTrick()!.Entries)
         {
-            var card = Deck.GetPlayedCard(Phase, seat.Id);
-            if (card == null) continue;
+            var card = play.Card;
             bool wins = card.Suit == ESuit.Spades
                 ? best == null || best.Suit != ESuit.Spades || best.Rank < card.Rank
                 : card.Suit == LeadingSuit && (best == null || (best.Suit == LeadingSuit && best.Rank < card.Rank));
-            if (wins) { best = card; winner = seat.Id; }
+            if (wins) { best = card; winner = play.PlayerId; }
         }
         if (winner >= 0)
         {

@@ -44,6 +44,16 @@ public class LivePlayTests
             "5C"
         },
         {
+            "second hand with the bid made near the bag limit: cover a nil partner with the highest winner",
+            () => TableFixture.Partnership(sandBagNum: 5).Bid(1, 2, 3).Bid(3, 0).Hand(1, "AH 9H 2H").Trick(0, "6H"),
+            "AH"
+        },
+        {
+            "second hand with the bid made near the bag limit: duck under a partner who bid",
+            () => TableFixture.Partnership(sandBagNum: 5).Bid(1, 2, 3).Bid(3, 1).Hand(1, "AH 9H 2H").Trick(0, "6H"),
+            "2H"
+        },
+        {
             "nil third hand: the trick's reference card is the discarded club king",
             () => TableFixture.Partnership().Bid(2, 0).Hand(2, "9H 3H").Trick(0, "5H KC"),
             "9H"
@@ -87,6 +97,11 @@ public class LivePlayTests
             "fourth hand: the partner is winning on a bid of 2, so play low",
             () => TableFixture.Partnership().Bid(1, 2).Hand(3, "AD 9D 2D").Trick(0, "5D KD 7D"),
             "2D"
+        },
+        {
+            "fourth hand: cover a nil partner's winning card with the lowest card above it",
+            () => TableFixture.Partnership().Bid(1, 0).Hand(3, "KD 10D 2D").Trick(0, "5D 9D 7D"),
+            "10D"
         },
         {
             "fourth hand: duck near the bag limit under an opponent who bid 4",
