@@ -28,6 +28,11 @@ public sealed class LevelManager : ILevelHost
             soloTurns.CurrentLevel ??= GetLevel;
     }
 
+    /// <summary>Whether the game procedure (the table) is current; set by the procedures.</summary>
+    public Func<bool> InGame { get; init; } = () => false;
+
+    public bool IsInGame() => InGame();
+
     public IReadOnlyDictionary<int, IReadOnlyList<Card>> CardLibrary => CardLibraries.CardLibrary;
 
     public IReadOnlyDictionary<int, IReadOnlyList<Card>> JokerCardLibrary => CardLibraries.JokerCardLibrary;
@@ -220,7 +225,12 @@ public sealed class LevelManager : ILevelHost
 
     public void LevelQuitStatistics() => WithLevel(l => m_statistics?.LevelQuitStatistics(l));
 
-    public void TAEventPause(string type) => WithLevel(l => m_statistics?.TAEventPause(l, type));
+    /// <summary>An in-game menu action; sent only while the table is open.</summary>
+    public void TAEventPause(string type)
+    {
+        if (IsInGame())
+            WithLevel(l => m_statistics?.TAEventPause(l, type));
+    }
 
     /// <summary>Kept for the ad screens; records nothing.</summary>
     public void TAEventWatchAd(int position, bool isVideo)
