@@ -218,3 +218,61 @@ public class LevelManagerSoloTests
             Assert.Empty(manager.GetLevel()!.Teams!);
     }
 }
+
+/// <summary>Robot reactions in a solo game: no partner, a prop only at the next seat for situations 1 and 2, odds walked in order.</summary>
+public class SoloReactionTests
+{
+    private sealed class FixedRandom : IRandomSource
+    {
+        private readonly Queue<int> m_values;
+
+        public FixedRandom(params int[] values) => m_values = new Queue<int>(values);
+
+        public int Range(int minInclusive, int maxExclusive) => m_values.Dequeue();
+    }
+
+    private sealed class Tables : IReactionTables
+    {
+        // Message 500 is a prop; 100 and 101 are chat.
+        public RobotMessageRow? GetRobotMessage(int id) =>
+            new(id, 1000, new[] { 100, 500, 101 }, new[] { 30, 30, 20 }, new[] { 101 }, new[] { 100 });
+
+        public PlayerMessageRow? GetPlayerMessage(int id) => null;
+
+        public bool IsProp(int messageId) => messageId == 500;
+    }
+
+    private sealed class Events : ITableEvents, IDelayedCalls
+    {
+        public List<string> Fired { get; } = new();
+
+        public void ChatMessage(int playerId, int messageId) => Fired.Add($"chat {playerId} {messageId}");
+
+        public void UseProp(int fromPlayerId, int targetPlayerId, int propId) => Fired.Add($"prop {fromPlayerId}>{targetPlayerId} {propId}");
+
+        public void GamePlayCard(int playerId) => Fired.Add($"card {playerId}");
+
+        public void After(float seconds, Action action)
+        {
+            Fired.Add($"after {seconds:0.0}");
+            action();
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 2, 29, new[] { "after 1.5", "chat 2 100" })]
+    [InlineData(4, 2, 59, new[] { "after 1.5" })]                  // a prop outside situations 1 and 2 is dropped when due
+    [InlineData(1, 2, 30, new[] { "after 1.5", "prop 2>3 500" })]  // situations 1 and 2 throw at the next seat
+    [InlineData(2, 3, 45, new[] { "after 1.5", "prop 3>0 500" })]
+    [InlineData(4, 1, 79, new[] { "after 1.5", "chat 1 101" })]
+    [InlineData(4, 1, 80, new string[0])]                          // past the odds: no reaction
+    [InlineData(4, 0, 0, new string[0])]                           // the human never reacts
+    public void SoloReactionsHaveNoPartner(int situation, int seat, int draw, string[] expected)
+    {
+        var events = new Events();
+        var reactions = new RobotReactions(new Tables(), events, events, new FixedRandom(draw, draw));
+        var level = new SoloLevel(1);
+        reactions.RobotTriggerEmoji(level, situation, seat, 0.5f);
+        Assert.Equal(expected, events.Fired);
+    }
+}
