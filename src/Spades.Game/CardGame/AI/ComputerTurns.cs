@@ -110,58 +110,74 @@ public sealed class ComputerTurns : IComputerTurns
     // Each search draws from its own generator, seeded on the main thread from the level's.
     private static IRandomSource NewSearchRandom(StandardLevel level) => new SeededRandomSource(level.Context.Random.Range(0, int.MaxValue));
 
-    private static void PlayRuleCard(StandardLevel level, Player seat)
-    {
-        var playable = level.GetPlayableCards(seat);
-        var card = playable.Count == 1 ? playable[0] : seat.ChooseCardToPlay(playable, level.Deck, level.SandBagNum) ?? playable[0];
-        level.PlayCard(seat, card);
-    }
+    private static void PlayRuleCard(StandardLevel level, Player seat) =>
+        level.PlayCard(seat, RuleCard(level, seat, level.GetPlayableCards(seat)));
 
     private async Task PlayCardForMonteCarlo(StandardLevel level, Player seat)
     {
         var tag = TagTurn(level, seat);
         var playable = new List<Card>(level.GetPlayableCards(seat));
-        Card card;
+        List<Card>? candidates = null;
+        Card? card = null;
         try
         {
             var plan = SearchPreFilter.Decide(level, seat, playable);
-            card = plan.Now ?? await SearchOrFallBack(level, seat, plan.Candidates!, playable);
+            card = plan.Now;
+            if (card == null)
+            {
+                candidates = plan.Candidates!;
+                card = await Search(level, seat, candidates);
+            }
         }
         catch (Exception e)
         {
             EngineLog.Exception($"computer turn of seat {seat.Id} failed; playing the rule card", e);
-            card = seat.ChooseCardToPlay(playable, level.Deck, level.SandBagNum) ?? playable[0];
         }
 
+        // Checked before anything reads the level again: a stale level may be in any state.
         if (!tag.IsCurrent(this, level))
         {
             EngineLog.Info($"search answer for seat {seat.Id} dropped: the hand has moved on");
             return;
         }
+        card ??= RuleCard(level, seat, candidates ?? playable);
         if (!level.PlayCard(seat, card))
-            PlayRuleCard(level, seat);
+            level.PlayCard(seat, RuleCard(level, seat, level.GetPlayableCards(seat)));
         m_events?.GamePlayCard(seat.Id);
     }
 
-    private async Task<Card> SearchOrFallBack(StandardLevel level, Player seat, List<Card> candidates, List<Card> playable)
+    /// <summary>The searched card, or none when the search failed or answered a card it was not offered.</summary>
+    private async Task<Card?> Search(StandardLevel level, Player seat, List<Card> candidates)
     {
         m_searchesStarted++;
         var round = GameRound.FromStandardLevel(level, NewSearchRandom(level));
         var mcParams = SearchParameters.For(level.LevelModel, seat.Id);
-        Card? found = null;
         try
         {
-            found = RunSearchInline || SynchronizationContext.Current is not MainThreadContext
+            var found = RunSearchInline || SynchronizationContext.Current is not MainThreadContext
                 ? MonteCarloAI.ComputeCard(round, candidates, mcParams)
                 : await m_search(round, candidates, mcParams);
+            return found != null && candidates.Contains(found) ? found : null;
         }
         catch (Exception e)
         {
             EngineLog.Exception($"card search of seat {seat.Id} failed; playing the rule card", e);
-            return seat.ChooseCardToPlay(playable, level.Deck, level.SandBagNum) ?? playable[0];
+            return null;
         }
-        if (found != null && candidates.Contains(found)) return found;
-        return seat.ChooseCardToPlay(candidates, level.Deck, level.SandBagNum) ?? candidates[0];
+    }
+
+    /// <summary>The rule policy's card among <paramref name="cards"/>; the first of them should the rules fail.</summary>
+    private static Card RuleCard(StandardLevel level, Player seat, List<Card> cards)
+    {
+        try
+        {
+            return seat.ChooseCardToPlay(cards, level.Deck, level.SandBagNum) ?? cards[0];
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception($"rule card of seat {seat.Id} failed; playing the first legal card", e);
+            return cards[0];
+        }
     }
 
     private TurnTag TagTurn(StandardLevel level, Player seat)

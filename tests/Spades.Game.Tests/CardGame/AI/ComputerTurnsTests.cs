@@ -18,9 +18,12 @@ public class ComputerTurnsTests
         public void ChatMessage(int playerId, int messageId) { }
         public void UseProp(int fromPlayerId, int targetPlayerId, int propId) { }
 
+        public List<int> ThreadAtEvent { get; } = new();
+
         public void GamePlayCard(int playerId)
         {
             Cards.Add(playerId);
+            ThreadAtEvent.Add(Environment.CurrentManagedThreadId);
             TrickSizeAtEvent.Add(Level?.Deck.GetPhaseHistory(Level.Phase)?.Entries.Count ?? -1);
         }
     }
@@ -164,11 +167,14 @@ public class ComputerTurnsTests
     }
 
     [Theory]
-    [InlineData("replay")]
-    [InlineData("leave")]
-    [InlineData("new game")]
-    public void A_stale_answer_is_dropped(string what)
+    [InlineData("replay", false)]
+    [InlineData("replay", true)]
+    [InlineData("leave", false)]
+    [InlineData("new game", false)]
+    [InlineData("new game", true)]
+    public void A_stale_answer_is_dropped(string what, bool answerNone)
     {
+        using var log = new LogCapture();
         var search = new ManualSearch();
         var (level, events) = Level(Hands, 1, ELevelModel.Normal, search);
         var turns = (ComputerTurns)level.Context.Turns;
@@ -190,10 +196,30 @@ public class ComputerTurnsTests
                 break;
         }
         int handBefore = level.Players[1].Hand.Count;
-        search.Answer.SetResult(asked);
+        search.Answer.SetResult(answerNone ? null : asked);
         loop.RunFrames(3);
         Assert.Equal(handBefore, level.Players[1].Hand.Count);
         Assert.Empty(events.Cards);
+        // The fixture's replay deals from an empty deck, which the level reports; nothing else may go wrong.
+        Assert.DoesNotContain(log.Lines, l => l.Kind == LogKind.Exception || l.Text.Contains("refused"));
+        Assert.True(log.Has("dropped"));
+    }
+
+    [Fact]
+    public void The_real_search_runs_on_a_worker_and_plays_on_the_main_thread()
+    {
+        var (level, events) = Level(Hands, 1, ELevelModel.Easy);
+        using var loop = new MainThreadScope();
+        int mainThread = Environment.CurrentManagedThreadId;
+        level.PlayCardLogic();
+        for (int frame = 0; frame < 10_000 && events.Cards.Count == 0; frame++)
+        {
+            SpinWait.SpinUntil(() => loop.Pending > 0, 100);
+            loop.RunFrames(1);
+        }
+        Assert.Equal(new[] { 1 }, events.Cards);
+        Assert.Equal(mainThread, events.ThreadAtEvent.Single());
+        Assert.NotNull(level.Deck.GetPlayedCard(1, 1));
     }
 
     [Theory]
@@ -236,6 +262,8 @@ public class ComputerTurnsTests
             for (int i = 0; i < frames; i++)
                 m_loop.RunFrame(1 / 60.0);
         }
+
+        public int Pending => m_loop.Context.PendingCount;
 
         public void Dispose() => SynchronizationContext.SetSynchronizationContext(m_previous);
     }

@@ -128,10 +128,12 @@ public class MonteCarloTests
         }
     }
 
-    [Fact]
-    public void The_bid_estimate_fills_missing_bids_and_stays_within_a_hand()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bid_estimate_fills_missing_bids_and_stays_within_a_hand(bool solo)
     {
-        var round = GameRoundTests.Deal(7).Round;
+        var round = GameRoundTests.Deal(7, solo).Round;
         foreach (var p in round.Players) p.Bids = -1;
         int bid = MonteCarloAI.ComputeBids(round, 1);
         Assert.InRange(bid, 0, 13);
