@@ -179,6 +179,9 @@ public class LevelManagerSoloTests
         { "teams in a solo game", n => { n["Teams"] = JsonNode.Parse("[{\"TeamId\":0},{\"TeamId\":1}]"); return n; } },
         { "a standard level in the solo slot", n => { n["LevelType"] = 1; return n; } },
         { "the seat to play out of range", n => { n["CurrentPlayerIndex"] = -1; return n; } },
+        { "a bid out of range", n => { n["Players"]![1]!["Bids"] = 40; return n; } },
+        { "negative tricks", n => { n["Players"]![3]!["Tricks"] = -2; return n; } },
+        { "stored bids out of range", n => { n["SelectedBids"] = JsonNode.Parse("[3, 99]"); return n; } },
     };
 
     [Theory]
