@@ -10,6 +10,7 @@ public static class Program
         ["ai"] = _ => AiScenario.Run(),
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
+        ["resume"] = _ => ResumeScenario.Run(),
     };
 
     public static int Main(string[] args)
