@@ -169,7 +169,7 @@ public class DebugOverlayTests : IDisposable
         var commands = debugger.DrawCommands.ToList();
         int label = commands.FindIndex(c => c.Text == "Win");
         var box = commands.Take(label).Last(c => c.Kind == DebugDrawKind.Rect);
-        m_host.Tap(m_host.Scene.ScreenToCanvas(m_host.Scene.WindowToScreen(box.Position + box.Size / 2)));
+        m_host.Tap(m_host.Scene.WindowToCanvas(box.Position + box.Size / 2));
         Assert.Equal(1, page.Clicks);
         Assert.Equal(0, formTaps);
     }
