@@ -13,12 +13,19 @@ namespace Spades.Game.Tests.UI.Framework;
 /// A headless scene with the framework (events, UI, timers, data tables over the resource component),
 /// the animation layer attached, the five UI groups and "UIForm" rows for sample forms.
 /// </summary>
+/// <summary>A screen that the back key must not close.</summary>
+public sealed class RefusingForm : UGuiFormEx
+{
+    public override bool CanAndroidBackCloseForm => false;
+}
+
 public abstract class UIFrameworkFixture : IDisposable
 {
     // Ids of the sample rows: 9001 single instance "Sample" (Popup), 9002 "SampleB" (Popup, pauses
     // covered forms), 9003 "Plain" (no clips, Popup), 9004 "Ad" (AD group), 9005 "Multi" (several allowed),
-    // 9006 "Missing" (no template), 9007 "Lost" (group 77 does not exist), 9008 "Base" (Base group).
-    public const int Sample = 9001, SampleB = 9002, Plain = 9003, Ad = 9004, Multi = 9005, Missing = 9006, Lost = 9007, BaseForm = 9008;
+    // 9006 "Missing" (no template), 9007 "Lost" (group 77 does not exist), 9008 "Base" (Base group),
+    // 9009 "Refuse" (refuses the back key).
+    public const int Sample = 9001, SampleB = 9002, Plain = 9003, Ad = 9004, Multi = 9005, Missing = 9006, Lost = 9007, BaseForm = 9008, Refuse = 9009;
 
     protected readonly HeadlessHost Host = new(new Vector2(750, 1334));
     protected readonly UIComponent UI;
@@ -58,7 +65,7 @@ public abstract class UIFrameworkFixture : IDisposable
         tables.CreateDataTable<DRUIForm>().ParseData(string.Join('\n',
             Row(Sample, "Sample", 3, false, false), Row(SampleB, "SampleB", 3, false, true), Row(Plain, "Plain", 3, false, false),
             Row(Ad, "Ad", 5, false, false), Row(Multi, "Multi", 3, true, false), Row(Missing, "Missing", 3, false, false),
-            Row(Lost, "Lost", 77, false, false), Row(BaseForm, "Base", 1, false, false)));
+            Row(Lost, "Lost", 77, false, false), Row(BaseForm, "Base", 1, false, false), Row(Refuse, "Refuse", 3, false, false)));
         SampleFormTemplate.Register(Resources, "Sample");
         SampleFormTemplate.Register(Resources, "SampleB");
         SampleFormTemplate.Register(Resources, "Plain", withClips: false);
@@ -66,6 +73,12 @@ public abstract class UIFrameworkFixture : IDisposable
         SampleFormTemplate.Register(Resources, "Multi", withClips: false);
         SampleFormTemplate.Register(Resources, "Lost", withClips: false);
         SampleFormTemplate.Register(Resources, "Base", withClips: false);
+        Resources.RegisterTemplate(UIExtension.GetUIFormAsset("Refuse"), () =>
+        {
+            var node = new Spades.Engine.Scene.Node("Refuse");
+            node.AddComponent<RefusingForm>();
+            return node;
+        });
 
         UIServices.Launch = new Launch(launched);
         UIServices.Sounds = new SoundLog(Sounds);
