@@ -30,6 +30,7 @@ public abstract class UIFrameworkFixture : IDisposable
     protected readonly HeadlessHost Host = new(new Vector2(750, 1334));
     protected readonly UIComponent UI;
     protected readonly ResourceComponent Resources;
+    protected readonly SettingComponent Settings;
     protected readonly List<string> Sounds = new();
     protected readonly List<string> Warnings = new();
     private readonly IDisposable m_animation;
@@ -56,6 +57,7 @@ public abstract class UIFrameworkFixture : IDisposable
         FrameworkBoot.CreateCoreComponents(Resources);
         FrameworkBoot.CreateRootNode(Host.Scene.Root);
         GameFrameworkEntry.Register(new TimerComponent());
+        Settings = GameFrameworkEntry.Register(new SettingComponent(Path.Combine(m_dir, "settings.json")));
         var tables = GameFrameworkEntry.Register(new DataTableComponent(Resources));
         UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
 
@@ -65,7 +67,8 @@ public abstract class UIFrameworkFixture : IDisposable
         tables.CreateDataTable<DRUIForm>().ParseData(string.Join('\n',
             Row(Sample, "Sample", 3, false, false), Row(SampleB, "SampleB", 3, false, true), Row(Plain, "Plain", 3, false, false),
             Row(Ad, "Ad", 5, false, false), Row(Multi, "Multi", 3, true, false), Row(Missing, "Missing", 3, false, false),
-            Row(Lost, "Lost", 77, false, false), Row(BaseForm, "Base", 1, false, false), Row(Refuse, "Refuse", 3, false, false)));
+            Row(Lost, "Lost", 77, false, false), Row(BaseForm, "Base", 1, false, false), Row(Refuse, "Refuse", 3, false, false),
+            Row((int)EnumUIForm.UIUpdateForm, "UIUpdateForm", 3, false, false)));
         SampleFormTemplate.Register(Resources, "Sample");
         SampleFormTemplate.Register(Resources, "SampleB");
         SampleFormTemplate.Register(Resources, "Plain", withClips: false);
@@ -73,6 +76,7 @@ public abstract class UIFrameworkFixture : IDisposable
         SampleFormTemplate.Register(Resources, "Multi", withClips: false);
         SampleFormTemplate.Register(Resources, "Lost", withClips: false);
         SampleFormTemplate.Register(Resources, "Base", withClips: false);
+        SampleFormTemplate.Register(Resources, "UIUpdateForm", withClips: false);
         Resources.RegisterTemplate(UIExtension.GetUIFormAsset("Refuse"), () =>
         {
             var node = new Spades.Engine.Scene.Node("Refuse");
