@@ -48,6 +48,7 @@ public static class SampleFormTemplate
         var text = label.AddComponent<Label>();
         text.Text = "Clicks: 0";
         text.FontSize = 40;
+        text.Alignment = Spades.Engine.Text.TextAnchor.MiddleCenter;
         text.Color = Color.White;
         text.RaycastTarget = false;
 
