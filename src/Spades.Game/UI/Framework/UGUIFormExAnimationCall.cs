@@ -25,11 +25,15 @@ public sealed class UGUIFormExAnimationCall : Component
         player.Events.Register("OnAnimCloseEnd", OnAnimCloseEnd);
     }
 
-    /// <summary>Adds the clip under its name when missing and plays it, stopping every other clip.</summary>
+    /// <summary>
+    /// Adds the clip under its name when missing and plays it, stopping every other clip. A clip
+    /// stopped before its end (a pause clip cut short by a resume) gives back the lock it took.
+    /// </summary>
     public void PlayAnimation(AnimationClip clip)
     {
         if (panelAnimation == null) return;
         if (!panelAnimation.HasClip(clip.Name)) panelAnimation.AddClip(clip, clip.Name);
+        if (m_pending != null && m_pending != clip.Name && panelAnimation.IsPlayingClip(m_pending)) root?.ReleaseInteractableLock();
         m_pending = clip.Name;
         panelAnimation.Play(clip.Name);
     }

@@ -244,3 +244,24 @@ public class FormBaseTests : UIFrameworkFixture
         Assert.Contains("button_sound", Sounds);
     }
 }
+
+public class ClipReplacementTests : UIFrameworkFixture
+{
+    [Fact]
+    public void APauseClipCuttingTheOpenClipShortAndAResumeLeaveTheFormUnlocked()
+    {
+        int serial = UI.OpenUIForm(Sample)!.Value;
+        while (!UI.HasUIForm(serial)) Frames(1);
+        var form = Form(serial);
+        form.pauseAnimation = new Spades.Engine.Animation.Clips.AnimationClip("SamplePause").Key("", Spades.Engine.Animation.Clips.ClipProperty.Alpha, (0f, 1f), (1f, 0f));
+        form.resumeAnimation = new Spades.Engine.Animation.Clips.AnimationClip("SampleResume").Key("", Spades.Engine.Animation.Clips.ClipProperty.Alpha, (0f, 0f), (0.2f, 1f));
+        int cover = UI.OpenUIForm(SampleB)!.Value;
+        while (!UI.HasUIForm(cover)) Frames(1);
+        Frames(2);
+        UI.CloseUIForm(UI.GetUIForm(cover)!);
+        Seconds(1.5);
+        Assert.True(form.Visible);
+        Assert.Equal(0, form.InteractableLockCount);
+        Assert.True(form.IsTouchReady());
+    }
+}
