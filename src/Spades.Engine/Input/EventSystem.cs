@@ -64,6 +64,11 @@ public sealed class EventSystem
             m_scene.DrawList.Build(m_scene.Root);
             m_pointer.CurrentRaycast = m_scene.DrawList.Raycast(canvas);
         }
+        else
+        {
+            // No touch: nothing is under it.
+            m_pointer.CurrentRaycast = null;
+        }
         var over = m_pointer.CurrentRaycast?.Node;
 
         if (pressed) Press(over, canvas, screen);

@@ -70,10 +70,8 @@ public sealed class DebugOverlay : Graphic
         RaycastTarget = m_debugger.ActiveWindow;
         var commands = m_debugger.DrawCommands;
         if (commands.Count == 0) return;
-        var canvas = m_scene.CanvasSize;
-        var screen = m_scene.ScreenSize;
-        var k = new Vector2(canvas.X / Math.Max(1f, screen.X), canvas.Y / Math.Max(1f, screen.Y));
-        Vector2 ToCanvas(Vector2 px) => new(px.X * k.X, canvas.Y - px.Y * k.Y);
+        float k = 1f / m_scene.ScaleFactor;
+        Vector2 ToCanvas(Vector2 px) => m_scene.WindowToCanvas(px);
         int clips = 0;
         foreach (var c in commands)
         {
@@ -89,7 +87,7 @@ public sealed class DebugOverlay : Graphic
                     break;
                 }
                 case DebugDrawKind.Text:
-                    renderer.DrawText(Layout(c.Text ?? string.Empty, c.FontSize * k.Y), Matrix3x2.Identity, ToCanvas(c.Position), c.Color, TextEffects.None);
+                    renderer.DrawText(Layout(c.Text ?? string.Empty, c.FontSize * k), Matrix3x2.Identity, ToCanvas(c.Position), c.Color, TextEffects.None);
                     break;
                 case DebugDrawKind.PushClip:
                 {
