@@ -7,6 +7,9 @@ public static class Program
         ["ui"] = UiScenario.Run,
         ["text"] = TextScenario.Run,
         ["games"] = _ => GamesScenario.Run(),
+        ["ai"] = _ => AiScenario.Run(),
+        ["strength"] = _ => StrengthScenario.Run(),
+        ["playerdata"] = _ => PlayerDataScenario.Run(),
     };
 
     public static int Main(string[] args)
