@@ -6,7 +6,7 @@ namespace Spades.App;
 
 public static class Program
 {
-    /// <summary>0 when the run ended normally, 1 when the window (or a requested screenshot) failed, 2 for a bad command line.</summary>
+    /// <summary>0 when the run ended normally, 1 when the data folder, the window or a requested screenshot failed, 2 for a bad command line.</summary>
     public static int Main(string[] args)
     {
         var line = CommandLine.Parse(args);
@@ -18,12 +18,23 @@ public static class Program
         }
         if (line.DataDir != null) Application.SetPersistentDataPath(line.DataDir);
         AppOptions.TestSwitch = line.Test;
-        EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {Application.PersistentDataPath}");
+        string dataPath;
+        try
+        {
+            dataPath = Application.PersistentDataPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving elsewhere than asked would scatter the player's data; stop instead.
+            Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
+            return 1;
+        }
+        EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}");
 
         WindowHost host;
         try
         {
-            host = new WindowHost(new WindowOptions { Title = Application.ProductName, PlacementFolder = Application.PersistentDataPath });
+            host = new WindowHost(new WindowOptions { Title = Application.ProductName, PlacementFolder = dataPath });
         }
         catch (InvalidOperationException e)
         {

@@ -40,6 +40,21 @@ public class WindowTests
     [Fact]
     public void AMalformedCommandLineExitsWithUsageAndOpensNoWindow() => Assert.Equal(2, Program.Main(new[] { "--frames", "none" }));
 
+    [Fact]
+    public void ADataFolderThatCannotBeMadeStopsTheAppBeforeItsWindowOpens()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal(1, Program.Main(new[] { "--data-dir", Path.Combine(file, "saves") }));
+        }
+        finally
+        {
+            File.Delete(file);
+            Spades.Engine.Runtime.Application.SetPersistentDataPath(Path.GetTempPath());
+        }
+    }
+
     private static int LightPixels(PngImage image, float y)
     {
         int centre = (int)((1 - y) * image.Height), count = 0;

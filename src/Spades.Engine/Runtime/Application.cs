@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.InteropServices;
 
 namespace Spades.Engine.Runtime;
 
@@ -94,7 +93,4 @@ public static class Application
         }
         return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
-
-    /// <summary>The OS description, for logs.</summary>
-    public static string OperatingSystemDescription => RuntimeInformation.OSDescription;
 }

@@ -35,13 +35,14 @@ public sealed class FontChain
                 break;
             }
         }
-        if (face == null)
+        // Spaces and control characters draw nothing, so they never call on the last resort.
+        if (face == null && codepoint > 0x20)
         {
             var last = m_lastResort();
             if (last != null && last.HasGlyph(codepoint)) face = last;
-            else if (codepoint > 0x20) m_onMissing?.Invoke(codepoint);
-            face ??= Primary;
+            else m_onMissing?.Invoke(codepoint);
         }
+        face ??= Primary;
         m_resolved[codepoint] = face;
         return face;
     }

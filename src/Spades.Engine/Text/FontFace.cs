@@ -27,8 +27,6 @@ public abstract class FontFace
     public abstract float Descent { get; }
     public abstract float LineGap { get; }
 
-    public float LineHeight => Ascent + Descent + LineGap;
-
     public abstract bool HasGlyph(int codepoint);
 
     /// <summary>Horizontal advance of a code point, as a fraction of the size.</summary>

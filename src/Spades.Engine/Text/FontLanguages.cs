@@ -28,8 +28,6 @@ public static class FontLanguages
     /// <summary>A character every font for the tag must have (Latin 'A' for the Latin languages).</summary>
     public static int SampleOf(string tag) => s_samples.TryGetValue(tag, out var cp) ? cp : 'A';
 
-    public static IReadOnlyCollection<string> Names => s_tags.Keys;
-
     /// <summary>The tag of a language name; unknown names and null get the default.</summary>
     public static string TagOf(string? language) =>
         language != null && s_tags.TryGetValue(language, out var tag) ? tag : DefaultTag;

@@ -72,9 +72,6 @@ public sealed class TextEngine : ITextLayout
         return new LaidOutText(copy, full.Slice(kept, dy), full.Size, kept < full.Lines.Count);
     }
 
-    /// <summary>Line height (before line spacing) of a language's first font at a size.</summary>
-    public float LineHeight(float fontSize, bool bold = false, string? language = null) => m_layouter.LineHeight(fontSize, bold, language);
-
     private static (TextAlignment, TextVerticalAlignment) Split(TextAnchor anchor) => anchor switch
     {
         TextAnchor.UpperLeft => (TextAlignment.Left, TextVerticalAlignment.Top),

@@ -27,10 +27,6 @@ public sealed class TextLayouter
 
     public TextLayouter(IFontProvider fonts) => m_fonts = fonts;
 
-    /// <summary>Line height (before line spacing) of the first font tried for a language at a size.</summary>
-    public float LineHeight(float fontSize, bool bold = false, string? language = null) =>
-        m_fonts.Chain(language, bold).Primary.LineHeight * fontSize;
-
     public TextLayoutResult Layout(TextLayoutRequest request)
     {
         m_slots.Clear();

@@ -8,13 +8,15 @@ namespace Spades.Engine.Window;
 /// <summary>
 /// Draws laid-out text with raylib: each glyph's picture comes from the atlas of its face at the pixel
 /// size nearest above what the window needs, so text stays sharp at any window size. Atlases grow as
-/// new code points are drawn. Underlay, outline, synthetic bold, underline and inline sprites are drawn here.
+/// new code points are drawn. Underlay, outline, synthetic bold and italic, underline and inline sprites are drawn here.
 /// </summary>
 internal sealed unsafe class TextDrawer : IDisposable
 {
     private static readonly int[] s_pixelSizes = { 16, 24, 32, 48, 64, 96, 128 };
     private static readonly Vector2[] s_outline =
         { new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f) };
+
+    private const float ItalicSlant = 0.2f;
 
     private readonly RaylibRenderer m_renderer;
     private readonly Dictionary<(int Face, int Pixels), GlyphAtlas> m_atlases = new();
@@ -32,7 +34,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         var layout = text.Layout;
         if (layout.Glyphs.Count == 0 && layout.Boxes.Count == 0) return;
-        float scale = m_renderer.Frame.ScaleFactor;
+        // Pixels per canvas unit where the text lands: a node scaled up picks a larger atlas and stays sharp.
+        float scale = m_renderer.Frame.ScaleFactor * MathF.Sqrt(MathF.Abs(world.GetDeterminant()));
         LoadMissing(layout, scale);
 
         if (effects.UnderlayColor.A > 0f)
@@ -87,13 +90,15 @@ internal sealed unsafe class TextDrawer : IDisposable
             var spanColor = text.Spans[g.Style].Color ?? Color.White;
             var color = effect ? effectColor.WithAlpha(effectColor.A * spanColor.A * tint.A) : spanColor * tint;
             if (color.A <= 0f) continue;
-            DrawGlyph(g, world, origin, scale, offset, color);
+            // Synthetic italic: the picture leans right above the baseline.
+            float slant = (text.Spans[g.Style].Style & TextStyleFlags.Italic) != 0 ? ItalicSlant : 0f;
+            DrawGlyph(g, world, origin, scale, offset, color, slant);
             // Synthetic bold: the same picture again, a little to the right.
-            if (g.SyntheticBold) DrawGlyph(g, world, origin, scale, offset + new Vector2(g.Size * 0.04f, 0f), color);
+            if (g.SyntheticBold) DrawGlyph(g, world, origin, scale, offset + new Vector2(g.Size * 0.04f, 0f), color, slant);
         }
     }
 
-    private void DrawGlyph(in PositionedGlyph g, in Matrix3x2 world, Vector2 origin, float scale, Vector2 offset, Color color)
+    private void DrawGlyph(in PositionedGlyph g, in Matrix3x2 world, Vector2 origin, float scale, Vector2 offset, Color color, float slant)
     {
         Texture2D texture;
         Rectangle rec;
@@ -124,8 +129,10 @@ internal sealed unsafe class TextDrawer : IDisposable
         float w = rec.Width * k, h = rec.Height * k;
         float tw = texture.Width, th = texture.Height;
         float u0 = rec.X / tw, v0 = rec.Y / th, u1 = (rec.X + rec.Width) / tw, v1 = (rec.Y + rec.Height) / th;
+        float topShift = (g.Baseline - y0) * slant, bottomShift = (g.Baseline - y0 - h) * slant;
         m_renderer.EmitQuad(texture.Id,
-            Screen(x0, y0, world, origin), Screen(x0, y0 + h, world, origin), Screen(x0 + w, y0 + h, world, origin), Screen(x0 + w, y0, world, origin),
+            Screen(x0 + topShift, y0, world, origin), Screen(x0 + bottomShift, y0 + h, world, origin),
+            Screen(x0 + w + bottomShift, y0 + h, world, origin), Screen(x0 + w + topShift, y0, world, origin),
             new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color, color, color, color);
     }
 
