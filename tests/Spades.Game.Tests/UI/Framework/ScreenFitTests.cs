@@ -21,6 +21,8 @@ public class ScreenFitTests : IDisposable
 
     public ScreenFitTests()
     {
+        // Nothing in the engine keeps these current yet; the hosts will.
+        (Screen.Width, Screen.Height, Screen.MainCanvasWidth, Screen.MainCanvasHeight) = (750, 1334, 750f, 1334f);
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         GameFrameworkEntry.Attach(m_host.Loop);
         GameFrameworkEntry.Register(new EventComponent());
