@@ -12,6 +12,6 @@ public sealed class ScaleCanvas : Component
         if (scaler == null) return;
         var reference = scaler.ReferenceResolution;
         scaler.MatchWidthOrHeight = (float)Screen.Width / Screen.Height > reference.X / reference.Y ? 1f : 0f;
-        ZR.Logger.Info("{0}===={1}===={2}==={3}=={4}", Screen.Width, Screen.Height, (float)Screen.Width / Screen.Height, reference.X);
+        ZR.Logger.Info($"{Screen.Width}===={Screen.Height}===={(float)Screen.Width / Screen.Height}==={reference.X}=={reference.Y}");
     }
 }
