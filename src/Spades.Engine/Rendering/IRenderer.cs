@@ -20,7 +20,8 @@ public interface IRenderer
 
     /// <summary>
     /// A laid-out text block. The block point (x, y) (x right, y down from the block's top-left) lands at
-    /// <c>Vector2.Transform(origin + (x, -y), world)</c>.
+    /// <c>Vector2.Transform(origin + (x, -y), world)</c>. Spans without a colour draw in <paramref name="tint"/>;
+    /// the tint's alpha multiplies every span.
     /// </summary>
     void DrawText(ITextBlock block, in Matrix3x2 world, Vector2 origin, Color tint, in TextEffects effects);
 

@@ -4,7 +4,8 @@ namespace Spades.Engine.Rendering;
 
 /// <summary>
 /// One textured quad in canvas units (origin bottom-left, y up). Corners go bottom-left, top-left,
-/// top-right, bottom-right; texture coordinates have v pointing down the image.
+/// top-right, bottom-right; texture coordinates have v pointing down the image. A quad is drawn as the
+/// triangles (P0, P1, P2) and (P0, P2, P3), so a fan of two triangles can share P0; faces are never culled.
 /// </summary>
 public struct Quad
 {

@@ -10,16 +10,9 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>Runs the pending layout rebuilds now instead of in the frame's layout phase.</summary>
+    public static void ForceUpdateCanvases() => Layout.CanvasUpdateRegistry.PerformUpdate();
+
     /// <summary>True for the canvas on the scene's root node.</summary>
     public bool IsRootCanvas => Node.Parent == null;
-
-    /// <summary>The order this canvas sorts by: its own when it overrides, else its enclosing canvas's.</summary>
-    public int EffectiveSortingOrder
-    {
-        get
-        {
-            if (OverrideSorting || Node.Parent == null) return SortingOrder;
-            return Node.Parent.GetComponentInParent<Canvas>()?.EffectiveSortingOrder ?? SortingOrder;
-        }
-    }
 }

@@ -77,6 +77,8 @@ public sealed partial class Node
         if (m_activeSelf == active || IsDestroyed) return;
         m_activeSelf = active;
         RefreshActiveInHierarchy();
+        // Layout groups leave inactive children out, so the parent hears of the change.
+        Parent?.NotifyChildrenChanged();
     }
 
     /// <summary>Count of children whose own active flag is set.</summary>

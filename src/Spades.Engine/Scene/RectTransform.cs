@@ -111,6 +111,20 @@ public sealed class RectTransform
         set { if (m_euler != value) { m_euler = value; Changed(false); } }
     }
 
+    /// <summary>Turns about the own z axis by <paramref name="degrees"/>.</summary>
+    public void Rotate(float degrees) => LocalEulerAngles = m_euler with { Z = m_euler.Z + degrees };
+
+    /// <summary>Moves by <paramref name="delta"/> world units along the own axes (turned by the world z rotation), or along the world axes.</summary>
+    public void Translate(Vector2 delta, bool alongOwnAxes = true)
+    {
+        if (alongOwnAxes)
+        {
+            float rad = WorldRotationZ * (MathF.PI / 180f);
+            delta = new Vector2(delta.X * MathF.Cos(rad) - delta.Y * MathF.Sin(rad), delta.X * MathF.Sin(rad) + delta.Y * MathF.Cos(rad));
+        }
+        WorldPosition += delta;
+    }
+
     public Vector3 LocalScale { get => m_scale; set { if (m_scale != value) { m_scale = value; Changed(false); } } }
 
     public Matrix3x2 LocalMatrix
@@ -199,10 +213,9 @@ public sealed class RectTransform
         SizeDelta = d;
     }
 
-    /// <summary>Moves the rect into the parent's edges; this and the other axis setters drive layout.</summary>
-    internal void SetInsetAndSizeFromParentEdge(Axis axis, float inset, float size)
+    /// <summary>Anchors the rect to the parent's left edge (horizontal) or top edge (vertical), <paramref name="inset"/> in from it.</summary>
+    public void SetInsetAndSizeFromParentEdge(Axis axis, float inset, float size)
     {
-        // Anchored to the parent's left (or bottom) edge, measured from it.
         int i = (int)axis;
         var amin = m_anchorMin;
         var amax = m_anchorMax;
@@ -222,6 +235,10 @@ public sealed class RectTransform
         m_sizeDelta = delta;
         Changed(true);
     }
+
+    /// <summary>Like <see cref="SetInsetAndSizeFromParentEdge"/> but keeps the own size on that axis.</summary>
+    internal void SetInsetFromParentEdge(Axis axis, float inset) =>
+        SetInsetAndSizeFromParentEdge(axis, inset, axis == Axis.Horizontal ? m_sizeDelta.X : m_sizeDelta.Y);
 
     internal void CopyFrom(RectTransform other)
     {

@@ -8,8 +8,6 @@ internal sealed class RoutineRunner
     private readonly List<Routine> m_routines = new();
     private readonly List<DelayedCall> m_calls = new();
 
-    public int RoutineCount => m_routines.Count;
-
     public void Add(Routine routine) => m_routines.Add(routine);
 
     public void Add(DelayedCall call) => m_calls.Add(call);

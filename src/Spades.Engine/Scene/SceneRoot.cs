@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spades.Engine.Input;
 using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.UI;
@@ -30,6 +31,8 @@ public sealed partial class SceneRoot : IDisposable
         Root.BecomeSceneRoot(this);
         ScreenSize = screenSize;
         Current = this;
+        EventSystem = new EventSystem(this);
+        m_steps.Add(loop.Add(FramePhase.Input, "scene input", EventSystem.Process));
         m_steps.Add(loop.Add(FramePhase.Update, "scene start and update", RunUpdate));
         m_steps.Add(loop.Add(FramePhase.Routines, "scene routines", Routines.RunRoutines));
         m_steps.Add(loop.Add(FramePhase.EndOfFrame, "scene end-of-frame routines", Routines.RunEndOfFrame));
@@ -47,6 +50,12 @@ public sealed partial class SceneRoot : IDisposable
     public IRenderer Renderer { get; }
 
     internal RoutineRunner Routines { get; } = new();
+
+    /// <summary>Lays out the labels' text; the window puts its font-backed layout here.</summary>
+    public Text.ITextLayout TextLayout { get; set; } = new Text.FixedAdvanceTextLayout();
+
+    /// <summary>Routes the input source's pointer and keys into the tree.</summary>
+    public EventSystem EventSystem { get; }
 
     public Node Root { get; }
 
@@ -76,12 +85,15 @@ public sealed partial class SceneRoot : IDisposable
     /// <summary>A node by path from the root canvas, e.g. "Forms/Main/Button".</summary>
     public Node? Find(string path) => Root.Find(path);
 
-    /// <summary>Screen pixels (origin top-left, y down) to canvas units (origin bottom-left, y up).</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenTopLeft) =>
-        new(screenTopLeft.X / ScaleFactor, (m_screenSize.Y - screenTopLeft.Y) / ScaleFactor);
+    /// <summary>A screen point (pixels, origin bottom-left, y up) in canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
 
-    public Vector2 CanvasToScreen(Vector2 canvas) =>
-        new(canvas.X * ScaleFactor, m_screenSize.Y - canvas.Y * ScaleFactor);
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+
+    /// <summary>A window pixel (origin top-left, y down, as input sources report it) as a screen point.</summary>
+    public Vector2 WindowToScreen(Vector2 windowPixel) => new(windowPixel.X, m_screenSize.Y - windowPixel.Y);
+
+    public Vector2 ScreenToWindow(Vector2 screenPoint) => new(screenPoint.X, m_screenSize.Y - screenPoint.Y);
 
     /// <summary>Re-applies the scaler (after its match or reference changed).</summary>
     public void FitCanvas()
@@ -157,9 +169,7 @@ public sealed partial class SceneRoot : IDisposable
         Renderer.EndFrame();
     }
 
-    private void RunLayout()
-    {
-    }
+    private void RunLayout() => Layout.CanvasUpdateRegistry.PerformUpdate();
 
     public void Dispose()
     {

@@ -12,8 +12,6 @@ internal sealed class UpdateList
 
     public UpdateList(bool late) => m_late = late;
 
-    public int Count => m_items.Count - m_holes;
-
     public void Add(Component c)
     {
         SetSlot(c, m_items.Count);

@@ -19,9 +19,11 @@ public enum TextStyleFlags { None = 0, Bold = 1, Underline = 2, Italic = 4 }
 
 /// <summary>
 /// One run of uniformly styled text, or (when <see cref="Sprite"/> is set) one inline picture as tall as
-/// the font size and as wide as the sprite's aspect gives.
+/// the font size and as wide as the sprite's aspect gives. <see cref="Color"/> null draws in the label's
+/// colour; a set colour (from a colour tag) replaces it. The label's alpha multiplies either way, so a fade
+/// needs no new layout.
 /// </summary>
-public readonly record struct TextSpan(string Text, float FontSize, Color Color, TextStyleFlags Style, Sprite? Sprite = null);
+public readonly record struct TextSpan(string Text, float FontSize, Color? Color, TextStyleFlags Style, Sprite? Sprite = null);
 
 /// <summary>How a block of spans is fitted into a rect of <see cref="Size"/> canvas units.</summary>
 public readonly record struct TextLayoutSettings(

@@ -114,4 +114,39 @@ public class NodeLifecycleTests
         Assert.False(copy.Find("child")!.ActiveSelf);
         Assert.Equal(new[] { "awake", "enable" }, copyProbe.Log);
     }
+
+    private sealed class SizeAndPause : Component
+    {
+        public int Resized;
+        public readonly List<bool> Pauses = new();
+        protected internal override void OnRectTransformDimensionsChange() => Resized++;
+        protected internal override void OnApplicationPause(bool paused) => Pauses.Add(paused);
+    }
+
+    [Fact]
+    public void ResizingReachesStretchedChildrenAndPauseReachesLiveComponents()
+    {
+        using var scene = new SceneRoot(new FrameLoop(), new HeadlessRenderer(), new Vector2(750, 1334));
+        var parent = new Node("p", scene.Root);
+        var stretched = new Node("s", parent);
+        stretched.RectTransform.AnchorMin = Vector2.Zero;
+        stretched.RectTransform.AnchorMax = Vector2.One;
+        stretched.RectTransform.SizeDelta = Vector2.Zero;
+        var fixedSize = new Node("f", parent);
+        var hidden = new Node("h", parent);
+        var onStretched = stretched.AddComponent<SizeAndPause>();
+        var onFixed = fixedSize.AddComponent<SizeAndPause>();
+        var onHidden = hidden.AddComponent<SizeAndPause>();
+        hidden.SetActive(false);
+
+        parent.RectTransform.SizeDelta = new Vector2(300, 200);
+        Assert.Equal(1, onStretched.Resized);
+        Assert.Equal(0, onFixed.Resized);
+        Assert.Equal(new Vector2(300, 200), stretched.RectTransform.Size);
+
+        scene.SetApplicationPaused(true);
+        scene.SetApplicationPaused(false);
+        Assert.Equal(new[] { true, false }, onFixed.Pauses);
+        Assert.Empty(onHidden.Pauses);
+    }
 }

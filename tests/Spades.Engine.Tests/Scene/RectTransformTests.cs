@@ -94,11 +94,20 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void EulerAnglesReadBackInZeroTo360()
+    public void EulerAnglesReadBackInZeroTo360AndTranslateFollowsTheOwnAxes()
     {
         var rt = new Node().RectTransform;
         rt.LocalEulerAngles = new Vector3(0, -180, -90);
         Assert.Equal(new Vector3(0, 180, 270), rt.LocalEulerAngles);
+
+        var parent = new Node("p");
+        parent.RectTransform.LocalScale = new Vector3(2, 2, 1);
+        var child = new Node("c", parent).RectTransform;
+        child.Rotate(90);
+        child.Translate(new Vector2(10, 0));
+        AssertNear(new Vector2(0, 10), child.WorldPosition);
+        child.Translate(new Vector2(10, 0), alongOwnAxes: false);
+        AssertNear(new Vector2(10, 10), child.WorldPosition);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Spades.Engine.Input;
+using Spades.Engine.Rendering;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Engine.Text;
+
+namespace Spades.Engine.Hosting;
+
+/// <summary>
+/// The frame loop and scene without a window, on a virtual clock: time moves only through
+/// <see cref="Step"/> and <see cref="StepFrames"/>, input is injected at canvas coordinates and draws are recorded.
+/// Creating a host restarts the process-wide clock.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const double DefaultFrameTime = 1.0 / 60.0;
+
+    public HeadlessHost(Vector2? screenSize = null, ITextLayout? textLayout = null)
+    {
+        Time.Reset();
+        InputDevice.Reset();
+        Scene = new SceneRoot(Loop, Renderer, screenSize ?? new Vector2(750, 1334));
+        if (textLayout != null) Scene.TextLayout = textLayout;
+        Scene.EventSystem.Source = InputSource;
+    }
+
+    public FrameLoop Loop { get; } = new();
+
+    public HeadlessRenderer Renderer { get; } = new();
+
+    public InjectedInputSource InputSource { get; } = new();
+
+    public SceneRoot Scene { get; }
+
+    /// <summary>The length of one frame for <see cref="Step"/>.</summary>
+    public double FrameTime { get; set; } = DefaultFrameTime;
+
+    /// <summary>Runs frames of <see cref="FrameTime"/> until <paramref name="seconds"/> have passed (the last frame may be shorter).</summary>
+    public void Step(double seconds)
+    {
+        double left = seconds;
+        while (left > 1e-9)
+        {
+            double dt = Math.Min(FrameTime, left);
+            Loop.RunFrame(dt);
+            left -= dt;
+        }
+    }
+
+    public void StepFrames(int frames, double dt = DefaultFrameTime)
+    {
+        for (int i = 0; i < frames; i++) Loop.RunFrame(dt);
+    }
+
+    public void PointerMove(Vector2 canvasPoint) => InputSource.MoveTo(Scene.ScreenToWindow(Scene.CanvasToScreen(canvasPoint)));
+
+    public void PointerDown(Vector2 canvasPoint)
+    {
+        PointerMove(canvasPoint);
+        InputSource.Press();
+    }
+
+    public void PointerUp() => InputSource.Release();
+
+    /// <summary>Presses and releases at a canvas point, running the frames that takes.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        PointerDown(canvasPoint);
+        PointerUp();
+        RunQueuedInput();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        PointerDown(from);
+        for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+        PointerUp();
+        RunQueuedInput();
+    }
+
+    /// <summary>
+    /// Taps the centre of the node at <paramref name="path"/> (from the root canvas). Throws when the node
+    /// is missing or inactive, or when something else covers its centre.
+    /// </summary>
+    public void Click(string path)
+    {
+        var node = Scene.Find(path) ?? throw new InvalidOperationException($"no node at '{path}'");
+        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"'{path}' is not active");
+        var centre = node.RectTransform.LocalToWorld(node.RectTransform.Rect.Center);
+        var hit = Scene.EventSystem.RaycastNode(centre);
+        if (hit == null || (hit != node && !hit.IsDescendantOf(node)))
+            throw new InvalidOperationException($"'{path}' is covered at its centre by '{hit?.Path ?? "nothing"}'");
+        Tap(centre);
+    }
+
+    public void PressKey(Key key)
+    {
+        InputSource.TapKey(key);
+        RunQueuedInput();
+    }
+
+    /// <summary>The back key (Escape).</summary>
+    public void Back() => PressKey(Key.Escape);
+
+    public void Type(string text)
+    {
+        InputSource.Type(text);
+        RunQueuedInput();
+    }
+
+    private void RunQueuedInput()
+    {
+        do
+        {
+            Loop.RunFrame(FrameTime);
+        }
+        while (InputSource.Pending > 0);
+    }
+
+    public void Dispose() => Scene.Dispose();
+}
