@@ -28,7 +28,24 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
 
     public DurableReadResult Load() => m_file.Load();
 
-    public void Save() => m_file.Save();
+    /// <summary>
+    /// Raised at the start of every <see cref="Save"/>, on the main thread, so owners of values held in
+    /// memory can copy their latest changes in before the snapshot is taken.
+    /// </summary>
+    public event Action? Saving;
+
+    public void Save()
+    {
+        try
+        {
+            Saving?.Invoke();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception("a settings save listener failed; saving what is in the store", e);
+        }
+        m_file.Save();
+    }
 
     /// <summary>Waits for the last save; call before quitting.</summary>
     public void Flush() => m_file.Flush();
