@@ -17,6 +17,7 @@ public sealed partial class LocalizationMgr
     private readonly Dictionary<string, LocalizationData> m_dictLocalization = new(StringComparer.Ordinal);
     private Dictionary<string, string>? m_kLangNamesDic;
     private Dictionary<LanguagesGroup, List<LanguageInfo>>? m_languagesInfo;
+    private (string Current, string? System) m_languagesInfoFor;
 
     public static LocalizationMgr Instance
     {
@@ -74,13 +75,14 @@ public sealed partial class LocalizationMgr
     {
         var enabled = LocalizationManager.GetAllLanguages();
         LogTableDifferences(enabled);
-        if (m_languagesInfo != null) return m_languagesInfo;
+        var current = LocalizationManager.CurrentLanguage;
+        var system = LocalizationManager.GetDeviceLanguage();
+        // A language changed outside SetLanguage (the first choice at start, the device) also rebuilds the list.
+        if (m_languagesInfo != null && m_languagesInfoFor == (current, system)) return m_languagesInfo;
 
         var groups = new Dictionary<LanguagesGroup, List<LanguageInfo>>();
-        var current = LocalizationManager.CurrentLanguage;
         if (LanguageNames.ContainsKey(current) && GetLanguageInfoOfLanguageEnName(current) is { } currentInfo)
             groups[LanguagesGroup.Current] = new List<LanguageInfo> { currentInfo };
-        var system = LocalizationManager.GetDeviceLanguage();
         if (system != null && system != current && LanguageNames.ContainsKey(system) && GetLanguageInfoOfLanguageEnName(system) is { } systemInfo)
             groups[LanguagesGroup.System] = new List<LanguageInfo> { systemInfo };
         var others = new List<LanguageInfo>();
@@ -91,6 +93,7 @@ public sealed partial class LocalizationMgr
         }
         groups[LanguagesGroup.Other] = others;
         m_languagesInfo = groups;
+        m_languagesInfoFor = (current, system);
         return groups;
     }
 
