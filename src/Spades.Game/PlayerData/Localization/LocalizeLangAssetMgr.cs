@@ -32,6 +32,7 @@ public sealed class LocalizeLangAssetMgr : IResourceManagerBundle
         EngineLog.Info("LoadLanguageAssetsForPlayer");
         var loader = Loader ?? GameFrameworkEntry.GetComponent<ResourceComponent>()
             ?? throw new InvalidOperationException("No asset loader for the language sources.");
+        m_cachedSources.Clear();
         int pending = SourceNames.Count;
         void Answered()
         {
