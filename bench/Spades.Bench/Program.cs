@@ -8,8 +8,14 @@ public static class Program
         {
             case "games":
                 return GamesScenario.Run();
+            case "ai":
+                return AiScenario.Run();
+            case "strength":
+                return StrengthScenario.Run();
+            case "playerdata":
+                return PlayerDataScenario.Run();
             default:
-                Console.WriteLine("scenarios: games");
+                Console.WriteLine("scenarios: games, ai, strength, playerdata");
                 return 0;
         }
     }

@@ -46,9 +46,9 @@ public sealed class UiFixture : IDisposable
     /// <summary>Moves, presses, moves along the path one step per frame, releases.</summary>
     public void Gesture(params Vector2[] canvasPath)
     {
-        InputSource.MoveTo(Scene.ScreenToWindow(Scene.CanvasToScreen(canvasPath[0])));
+        InputSource.MoveTo(Scene.CanvasToWindow(canvasPath[0]));
         InputSource.Press();
-        for (int i = 1; i < canvasPath.Length; i++) InputSource.MoveTo(Scene.ScreenToWindow(Scene.CanvasToScreen(canvasPath[i])));
+        for (int i = 1; i < canvasPath.Length; i++) InputSource.MoveTo(Scene.CanvasToWindow(canvasPath[i]));
         InputSource.Release();
         Frames(canvasPath.Length + 1);
     }

@@ -53,7 +53,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) Loop.RunFrame(dt);
     }
 
-    public void PointerMove(Vector2 canvasPoint) => InputSource.MoveTo(Scene.ScreenToWindow(Scene.CanvasToScreen(canvasPoint)));
+    public void PointerMove(Vector2 canvasPoint) => InputSource.MoveTo(Scene.CanvasToWindow(canvasPoint));
 
     public void PointerDown(Vector2 canvasPoint)
     {

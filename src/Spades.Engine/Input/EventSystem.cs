@@ -48,8 +48,8 @@ public sealed class EventSystem
             return;
         }
 
-        var screen = m_scene.WindowToScreen(m_state.PointerPosition);
-        var canvas = m_scene.ScreenToCanvas(screen);
+        var canvas = m_scene.WindowToCanvas(m_state.PointerPosition);
+        var screen = m_scene.CanvasToScreenPoint(canvas);
         bool held = m_state.PointerHeld;
         bool pressed = held && !m_wasHeld;
         bool released = !held && m_wasHeld;
@@ -63,6 +63,11 @@ public sealed class EventSystem
         {
             m_scene.DrawList.Build(m_scene.Root);
             m_pointer.CurrentRaycast = m_scene.DrawList.Raycast(canvas);
+        }
+        else
+        {
+            // No touch: nothing is under it.
+            m_pointer.CurrentRaycast = null;
         }
         var over = m_pointer.CurrentRaycast?.Node;
 

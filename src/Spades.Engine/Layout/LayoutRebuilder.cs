@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Spades.Engine.Scene;
 
 namespace Spades.Engine.Layout;
@@ -8,7 +9,8 @@ namespace Spades.Engine.Layout;
 /// </summary>
 public sealed class LayoutRebuilder : ICanvasElement
 {
-    private static readonly Dictionary<Node, LayoutRebuilder> s_rebuilders = new(ReferenceEqualityComparer.Instance);
+    // Weak, so trees dropped without being destroyed do not stay alive through their rebuilder.
+    private static readonly ConditionalWeakTable<Node, LayoutRebuilder> s_rebuilders = new();
 
     private LayoutRebuilder(Node node) => Node = node;
 
@@ -24,11 +26,7 @@ public sealed class LayoutRebuilder : ICanvasElement
         var root = node;
         while (root.Parent != null && HasLive<ILayoutGroup>(root.Parent)) root = root.Parent;
         if (root == node && !HasLive<ILayoutController>(node)) return;
-        if (!s_rebuilders.TryGetValue(root, out var rebuilder))
-        {
-            rebuilder = new LayoutRebuilder(root);
-            s_rebuilders[root] = rebuilder;
-        }
+        var rebuilder = s_rebuilders.GetValue(root, static n => new LayoutRebuilder(n));
         CanvasUpdateRegistry.TryRegisterCanvasElementForLayoutRebuild(rebuilder);
     }
 

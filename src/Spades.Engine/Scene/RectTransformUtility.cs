@@ -20,7 +20,7 @@ public static class RectTransformUtility
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 worldPoint)
     {
         var scene = rect.Node.Scene ?? SceneRoot.Current;
-        worldPoint = scene?.ScreenToCanvas(screenPoint) ?? Vector2.Zero;
+        worldPoint = scene?.ScreenPointToCanvas(screenPoint) ?? Vector2.Zero;
         return scene != null;
     }
 
@@ -30,6 +30,6 @@ public static class RectTransformUtility
     public static Vector2 WorldToScreenPoint(RectTransform rect, Vector2 worldPoint)
     {
         var scene = rect.Node.Scene ?? SceneRoot.Current;
-        return scene?.CanvasToScreen(worldPoint) ?? worldPoint;
+        return scene?.CanvasToScreenPoint(worldPoint) ?? worldPoint;
     }
 }

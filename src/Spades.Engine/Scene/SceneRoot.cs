@@ -52,7 +52,19 @@ public sealed partial class SceneRoot : IDisposable
     internal RoutineRunner Routines { get; } = new();
 
     /// <summary>Lays out the labels' text; the window puts its font-backed layout here.</summary>
-    public Text.ITextLayout TextLayout { get; set; } = new Text.FixedAdvanceTextLayout();
+    public Text.ITextLayout TextLayout
+    {
+        get => m_textLayout;
+        set
+        {
+            if (m_textLayout == value) return;
+            m_textLayout = value;
+            // Sizes change with the fonts: labels and the layouts around them are redone.
+            foreach (var label in Root.GetComponentsInChildren<Label>(includeInactive: true)) label.Invalidate();
+        }
+    }
+
+    private Text.ITextLayout m_textLayout = new Text.FixedAdvanceTextLayout();
 
     /// <summary>Routes the input source's pointer and keys into the tree.</summary>
     public EventSystem EventSystem { get; }
@@ -85,15 +97,17 @@ public sealed partial class SceneRoot : IDisposable
     /// <summary>A node by path from the root canvas, e.g. "Forms/Main/Button".</summary>
     public Node? Find(string path) => Root.Find(path);
 
-    /// <summary>A screen point (pixels, origin bottom-left, y up) in canvas units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
+    /// <summary>A window pixel (origin top-left, y down: what input sources and raylib use) in canvas units.</summary>
+    public Vector2 WindowToCanvas(Vector2 windowPixel) =>
+        new(windowPixel.X / ScaleFactor, (m_screenSize.Y - windowPixel.Y) / ScaleFactor);
 
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+    public Vector2 CanvasToWindow(Vector2 canvasPoint) =>
+        new(canvasPoint.X * ScaleFactor, m_screenSize.Y - canvasPoint.Y * ScaleFactor);
 
-    /// <summary>A window pixel (origin top-left, y down, as input sources report it) as a screen point.</summary>
-    public Vector2 WindowToScreen(Vector2 windowPixel) => new(windowPixel.X, m_screenSize.Y - windowPixel.Y);
+    /// <summary>A screen point (pixels, origin bottom-left, y up: <see cref="Input.InputDevice.MousePosition"/>) in canvas units.</summary>
+    public Vector2 ScreenPointToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
 
-    public Vector2 ScreenToWindow(Vector2 screenPoint) => new(screenPoint.X, m_screenSize.Y - screenPoint.Y);
+    public Vector2 CanvasToScreenPoint(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
     /// <summary>Re-applies the scaler (after its match or reference changed).</summary>
     public void FitCanvas()

@@ -16,7 +16,35 @@ public sealed class CanvasGroup : Component
         set => m_alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool Interactable { get; set; } = true;
+    private bool m_interactable = true;
+
+    /// <summary>Changing it redraws the state of every selectable below (disabled look while locked).</summary>
+    public bool Interactable
+    {
+        get => m_interactable;
+        set
+        {
+            if (m_interactable == value) return;
+            m_interactable = value;
+            RefreshSelectables();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (!m_interactable) RefreshSelectables();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!m_interactable) RefreshSelectables();
+    }
+
+    private void RefreshSelectables()
+    {
+        if (Node == null) return;
+        foreach (var s in Node.GetComponentsInChildren<Selectable>(includeInactive: true)) s.RefreshState();
+    }
 
     public bool BlocksRaycasts { get; set; } = true;
 

@@ -33,6 +33,14 @@ public sealed class DrawList
     private int m_used;
     private Node? m_root;
 
+    /// <summary>Graphics in draw order as of the last <see cref="Build"/>, for tests and tools.</summary>
+    public void GetGraphics(List<Graphic> results)
+    {
+        foreach (var b in m_sorted)
+            foreach (var item in b.Items)
+                if (item.Kind == ItemKind.Graphic) results.Add(item.Graphic!);
+    }
+
     public void Build(Node root)
     {
         m_root = root;

@@ -31,6 +31,8 @@ public class Label : Graphic, ILayoutElement
     private Func<int, string?, Sprite?>? m_spriteLookup;
 
     private ITextBlock? m_block;
+    private ITextLayout? m_blockLayouter;
+    private ITextLayout? m_preferredLayouter;
     private float m_resolvedSize;
     private Vector2 m_blockRectSize;
     private Vector2 m_preferred = new(-1, -1);
@@ -134,8 +136,11 @@ public class Label : Graphic, ILayoutElement
     private void EnsureBlock()
     {
         var size = RectTransform.Size;
-        if (m_block != null && size == m_blockRectSize) return;
+        var layouter = Layouter;
+        // A new text layout (the window's fonts replacing the headless one) means a new block.
+        if (m_block != null && size == m_blockRectSize && layouter == m_blockLayouter) return;
         m_blockRectSize = size;
+        m_blockLayouter = layouter;
         float fontSize = m_fontSize;
         if (m_autoSize) fontSize = FindFittingSize(size);
         m_resolvedSize = fontSize;
@@ -167,7 +172,8 @@ public class Label : Graphic, ILayoutElement
 
     private void EnsurePreferred()
     {
-        if (m_preferred.X >= 0) return;
+        if (m_preferred.X >= 0 && m_preferredLayouter == Layouter) return;
+        m_preferredLayouter = Layouter;
         float size = m_autoSize ? m_maxFontSize : m_fontSize;
         var unwrapped = LayoutAt(size, Vector2.Zero, HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow);
         var wrapped = LayoutAt(size, new Vector2(RectTransform.Size.X, 0), m_horizontal, VerticalWrapMode.Overflow);
@@ -196,7 +202,7 @@ public class Label : Graphic, ILayoutElement
         Invalidate();
     }
 
-    private void Invalidate()
+    internal void Invalidate()
     {
         m_block = null;
         m_preferred = new Vector2(-1, -1);

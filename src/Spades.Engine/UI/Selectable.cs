@@ -101,6 +101,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyState();
     }
 
+    /// <summary>Shows the state again after something above it (a canvas group) changed.</summary>
+    internal void RefreshState()
+    {
+        if (IsActiveAndEnabled) ApplyState();
+    }
+
     /// <summary>Shows the current state on the target graphic. Leaving the normal state remembers the
     /// sprite and scale set by code, and coming back restores them.</summary>
     protected void ApplyState()

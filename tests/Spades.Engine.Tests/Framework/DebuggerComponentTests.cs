@@ -140,28 +140,37 @@ public class DebugOverlayTests : IDisposable
     }
 
     [Fact]
-    public void F12ShowsTheWindowAClickReachesItsPageAndItDrawsThroughTheRenderer()
+    public void F12ShowsTheWindowAboveTheFormsAClickReachesItsPageAndNotTheFormsBelow()
     {
         var debugger = GameFrameworkEntry.GetOrCreate<DebuggerComponent>();
         var page = new Page();
         debugger.RegisterDebuggerWindow("Other/GMTool", page);
-        using var overlay = new DebugOverlay(m_host.Scene, debugger);
+        var form = new Spades.Engine.Scene.Node("Form", m_host.Scene.Root);
+        form.RectTransform.AnchorMin = System.Numerics.Vector2.Zero;
+        form.RectTransform.AnchorMax = System.Numerics.Vector2.One;
+        var canvas = form.AddComponent<Spades.Engine.Scene.Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = 4000 * 100;
+        int formTaps = 0;
+        var button = form.AddComponent<Spades.Engine.UI.Button>();
+        form.AddComponent<Spades.Engine.UI.Image>();
+        button.OnClick.AddListener(() => formTaps++);
+        DebugOverlay.Attach(m_host.Scene, debugger);
 
         m_host.PressKey(Spades.Engine.Input.Key.F12);
         Assert.True(debugger.ActiveWindow);
+        m_host.StepFrames(1);
+        var drawn = m_host.Renderer.Commands;
+        int firstText = drawn.ToList().FindIndex(c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.Text);
+        Assert.True(firstText > 0);
+        Assert.Equal(drawn.Count(c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.PushScissor),
+                     drawn.Count(c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.PopScissor));
 
         var commands = debugger.DrawCommands.ToList();
         int label = commands.FindIndex(c => c.Text == "Win");
         var box = commands.Take(label).Last(c => c.Kind == DebugDrawKind.Rect);
-        m_host.Tap(m_host.Scene.ScreenToCanvas(m_host.Scene.WindowToScreen(box.Position + box.Size / 2)));
+        m_host.Tap(m_host.Scene.WindowToCanvas(box.Position + box.Size / 2));
         Assert.Equal(1, page.Clicks);
-
-        int before = m_host.Renderer.Commands.Count;
-        overlay.Emit(m_host.Renderer);
-        var drawn = m_host.Renderer.Commands.Skip(before).ToList();
-        Assert.Contains(drawn, c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.Quad);
-        Assert.Contains(drawn, c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.Text);
-        Assert.Equal(drawn.Count(c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.PushScissor),
-                     drawn.Count(c => c.Kind == Spades.Engine.Rendering.DrawCommandKind.PopScissor));
+        Assert.Equal(0, formTaps);
     }
 }

@@ -30,6 +30,10 @@ public class HeadlessHostTests
 
         host.Click("Form/Ok");
         Assert.Equal(1, clicks);
+        // The device reports screen points (bottom-left origin) that map back to the button's centre.
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(button.RectTransform, InputDevice.MousePosition, out var local));
+        Assert.True(Vector2.Distance(new Vector2(50, 25), local) < 0.01f, $"{local}");
+        Assert.True(Vector2.Distance(InputDevice.MousePosition, host.Scene.EventSystem.Pointer.ScreenPosition) < 0.01f);
 
         var cover = UiFixture.ImageBox("Cover", host.Scene.Root, 0, 0, 400, 400);
         Assert.Throws<InvalidOperationException>(() => host.Click("Form/Ok"));

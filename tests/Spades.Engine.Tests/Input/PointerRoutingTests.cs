@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spades.Engine.Input;
+using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 
@@ -124,11 +125,14 @@ public class PointerRoutingTests : IDisposable
         button.OnClick.AddListener(() => formClicks++);
 
         group.Interactable = false;
+        Assert.Equal(SelectionState.Disabled, button.CurrentState);
+        Assert.Equal(button.DisabledColor, button.TargetGraphic!.TintColor);
         m_ui.Gesture(new Vector2(50, 50));
         Assert.Equal(0, formClicks);
         Assert.Equal(0, behindClicks);
 
         group.Interactable = true;
+        Assert.Equal(Color.White, button.TargetGraphic!.TintColor);
         m_ui.Gesture(new Vector2(50, 50));
         Assert.Equal(1, formClicks);
     }

@@ -53,6 +53,20 @@ public class LabelTests
     }
 
     [Fact]
+    public void ANewSceneTextLayoutLaysTheTextOutAgain()
+    {
+        using var host = new Spades.Engine.Hosting.HeadlessHost();
+        var label = new Node("l", host.Scene.Root).AddComponent<Label>();
+        label.Text = "abcd";
+        label.FontSize = 20;
+        Assert.Equal(40f, label.Block.ContentSize.X, 2);
+        Assert.Equal(40f, label.PreferredWidth, 2);
+        host.Scene.TextLayout = new FixedAdvanceTextLayout { AdvanceRatio = 1f };
+        Assert.Equal(80f, label.PreferredWidth, 2);
+        Assert.Equal(80f, label.Block.ContentSize.X, 2);
+    }
+
+    [Fact]
     public void RichTagsBecomeSpansAndUnknownTagsStayText()
     {
         var spans = new List<TextSpan>();

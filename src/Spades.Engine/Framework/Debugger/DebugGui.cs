@@ -16,7 +16,7 @@ public sealed class DebugGui
         public float Left, X, Y, RowHeight, Width;
     }
 
-    private sealed record Scroll(string Id, Vector2 Origin, Vector2 Size, float ContentTop, Frame Outer);
+    private sealed record Scroll(string Id, Vector2 Origin, Vector2 Size, float ContentTop);
 
     private static readonly Color s_text = new(0.95f, 0.95f, 0.95f);
     private static readonly Color s_widget = new(0.25f, 0.25f, 0.28f, 0.95f);
@@ -128,7 +128,7 @@ public sealed class DebugGui
     public void BeginHorizontal()
     {
         var outer = m_frames.Peek();
-        var (p, _) = Peek(outer);
+        var p = Cursor(outer);
         m_frames.Push(new Frame { Horizontal = true, Left = p.X, X = p.X, Y = p.Y, Width = outer.Width - (p.X - outer.Left) });
     }
 
@@ -145,7 +145,7 @@ public sealed class DebugGui
         var outer = m_frames.Peek();
         var (p, s) = Place(outer.Width - (outer.Horizontal ? outer.X - outer.Left : 0f), height * Scale);
         float offset = m_scrollOffsets.GetValueOrDefault(id);
-        m_scrolls.Push(new Scroll(id, p, s, p.Y - offset, outer));
+        m_scrolls.Push(new Scroll(id, p, s, p.Y - offset));
         PushClip(p, s);
         m_frames.Push(new Frame { Left = p.X, X = p.X, Y = p.Y - offset, Width = s.X });
     }
@@ -166,12 +166,12 @@ public sealed class DebugGui
     private (Vector2, Vector2) Place(float w, float h)
     {
         var f = m_frames.Peek();
-        var (p, _) = Peek(f);
+        var p = Cursor(f);
         Advance(f, w, h);
         return (p, new Vector2(w, h));
     }
 
-    private static (Vector2, float) Peek(Frame f) => (f.Horizontal ? new Vector2(f.X, f.Y) : new Vector2(f.Left, f.Y), f.Width);
+    private static Vector2 Cursor(Frame f) => f.Horizontal ? new Vector2(f.X, f.Y) : new Vector2(f.Left, f.Y);
 
     private void Advance(Frame f, float w, float h)
     {

@@ -4,34 +4,49 @@ using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.Text;
+using Spades.Engine.UI;
 
 namespace Spades.Engine.Framework;
 
 /// <summary>
-/// Connects the debugger window to a scene: each frame it hands the debugger the device input
-/// (F12 toggles the window) and measures text with the scene's text layout; <see cref="Emit"/>
-/// draws the window through the scene's renderer after the scene's own draw list, so it sits
-/// above every form.
+/// Shows the debugger window in a scene: a full-screen graphic on its own canvas sorted above
+/// every form. Each frame it hands the debugger the device input (F12 toggles the window) and
+/// draws the debugger's commands as quads, text and scissors; while the window is shown it also
+/// catches the pointer, so taps on it do not reach the forms below.
 /// </summary>
-public sealed class DebugOverlay : IDisposable
+public sealed class DebugOverlay : Graphic
 {
     public const Key ToggleKey = Key.F12;
+    public const int SortingOrder = int.MaxValue;
 
-    private static readonly List<TextSpan> s_span = new(1);
-    private readonly SceneRoot m_scene;
-    private readonly DebuggerComponent m_debugger;
-    private readonly IDisposable m_inputStep;
+    private readonly List<TextSpan> m_span = new(1);
+    private DebuggerComponent m_debugger = null!;
+    private SceneRoot m_scene = null!;
+    private IDisposable? m_inputStep;
 
-    public DebugOverlay(SceneRoot scene, DebuggerComponent debugger)
+    /// <summary>Adds the overlay's node to <paramref name="scene"/>.</summary>
+    public static DebugOverlay Attach(SceneRoot scene, DebuggerComponent debugger)
     {
-        m_scene = scene;
-        m_debugger = debugger;
-        debugger.Gui.MeasureText = (text, size) => Layout(text, size).ContentSize.X;
+        var node = new Node("Debugger Overlay", scene.Root);
+        var rect = node.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        var canvas = node.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
+        var overlay = node.AddComponent<DebugOverlay>();
+        overlay.m_scene = scene;
+        overlay.m_debugger = debugger;
+        overlay.RaycastTarget = false;
+        debugger.Gui.MeasureText = (text, size) => overlay.Layout(text, size).ContentSize.X;
         // After the event system has read the device in the same phase.
-        m_inputStep = scene.Loop.Add(FramePhase.Input, 1000, "debugger input", ReadInput);
+        overlay.m_inputStep = scene.Loop.Add(FramePhase.Input, 1000, "debugger input", overlay.ReadInput);
+        return overlay;
     }
 
-    public void Dispose() => m_inputStep.Dispose();
+    protected override void OnDestroy() => m_inputStep?.Dispose();
 
     private void ReadInput()
     {
@@ -50,15 +65,13 @@ public sealed class DebugOverlay : IDisposable
             InputDevice.GetKeyDown(ToggleKey)));
     }
 
-    /// <summary>Draws this frame's debugger commands; call between the scene's draw list and the end of the frame.</summary>
-    public void Emit(IRenderer renderer)
+    protected internal override void Draw(IRenderer renderer, float groupAlpha)
     {
+        RaycastTarget = m_debugger.ActiveWindow;
         var commands = m_debugger.DrawCommands;
         if (commands.Count == 0) return;
-        var canvas = m_scene.CanvasSize;
-        var screen = m_scene.ScreenSize;
-        var k = new Vector2(canvas.X / Math.Max(1f, screen.X), canvas.Y / Math.Max(1f, screen.Y));
-        Vector2 ToCanvas(Vector2 px) => new(px.X * k.X, canvas.Y - px.Y * k.Y);
+        float k = 1f / m_scene.ScaleFactor;
+        Vector2 ToCanvas(Vector2 px) => m_scene.WindowToCanvas(px);
         int clips = 0;
         foreach (var c in commands)
         {
@@ -74,7 +87,7 @@ public sealed class DebugOverlay : IDisposable
                     break;
                 }
                 case DebugDrawKind.Text:
-                    renderer.DrawText(Layout(c.Text ?? string.Empty, c.FontSize * k.Y), Matrix3x2.Identity, ToCanvas(c.Position), c.Color, TextEffects.None);
+                    renderer.DrawText(Layout(c.Text ?? string.Empty, c.FontSize * k), Matrix3x2.Identity, ToCanvas(c.Position), c.Color, TextEffects.None);
                     break;
                 case DebugDrawKind.PushClip:
                 {
@@ -95,9 +108,9 @@ public sealed class DebugOverlay : IDisposable
 
     private ITextBlock Layout(string text, float size)
     {
-        s_span.Clear();
-        s_span.Add(new TextSpan(text, size, Rendering.Color.White, TextStyleFlags.None));
+        m_span.Clear();
+        m_span.Add(new TextSpan(text, size, Rendering.Color.White, TextStyleFlags.None));
         var settings = new TextLayoutSettings(new Vector2(100000f, size * 2), TextAnchor.UpperLeft, HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow, 1f, null);
-        return m_scene.TextLayout.Layout(s_span, settings);
+        return m_scene.TextLayout.Layout(m_span, settings);
     }
 }

@@ -1,0 +1,32 @@
+using Spades.Engine.Scene;
+
+namespace Spades.Engine.Animation;
+
+/// <summary>
+/// A component its <see cref="Driver"/> advances in the animation phase while it is enabled on an active node,
+/// on scaled time or, with <see cref="IgnoreTimeScale"/>, real time.
+/// </summary>
+public abstract class AnimatedComponent : Component, IAnimationTicker
+{
+    private AnimationDriver m_driver = AnimationDriver.Default;
+
+    public AnimationDriver Driver
+    {
+        get => m_driver;
+        set => m_driver = AnimationDriver.Switch(this, m_driver, value, IsActiveAndEnabled);
+    }
+
+    public bool IgnoreTimeScale { get; set; }
+
+    void IAnimationTicker.Tick(float scaledDelta, float unscaledDelta)
+    {
+        if (IsActiveAndEnabled) Advance(IgnoreTimeScale ? unscaledDelta : scaledDelta);
+    }
+
+    /// <summary>One frame's worth of time, already scaled or not.</summary>
+    protected abstract void Advance(float delta);
+
+    protected override void OnEnable() => m_driver.Add(this);
+
+    protected override void OnDisable() => m_driver.Remove(this);
+}
