@@ -32,7 +32,10 @@ public sealed class LanguageScreenshotTests : IDisposable
     public void Every_language_draws_in_a_font_of_the_machine_that_covers_it()
     {
         LocalizationFixture.LoadShippedSources();
-        var shot = Path.Combine(Environment.GetEnvironmentVariable("SPADES_LANGUAGE_SHOT_DIR") ?? Directory.CreateTempSubdirectory("languages").FullName, "languages.png");
+        // SPADES_LANGUAGE_SHOT_DIR keeps the picture (docs/screenshots is made this way); otherwise it goes to a temporary folder.
+        var keep = Environment.GetEnvironmentVariable("SPADES_LANGUAGE_SHOT_DIR");
+        var folder = keep ?? Directory.CreateTempSubdirectory("languages").FullName;
+        var shot = Path.Combine(folder, "languages.png");
         using (var host = new WindowHost(new WindowOptions { Width = 450, Height = 800, Resizable = false, Title = "languages" }))
         {
             using var scene = new SceneRoot(host.Loop, host.Renderer, host.ScreenSize) { TextLayout = host.Text };
@@ -66,6 +69,7 @@ public sealed class LanguageScreenshotTests : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
+            if (keep == null) Directory.Delete(folder, recursive: true);
         }
     }
 
