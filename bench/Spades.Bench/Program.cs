@@ -4,12 +4,13 @@ public static class Program
 {
     private static readonly Dictionary<string, Func<string[], int>> s_scenarios = new()
     {
+        ["ui"] = UiScenario.Run,
+        ["text"] = TextScenario.Run,
         ["games"] = _ => GamesScenario.Run(),
         ["ai"] = _ => AiScenario.Run(),
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
-        ["ui"] = UiScenario.Run,
-        ["text"] = TextScenario.Run,
+        ["resume"] = _ => ResumeScenario.Run(),
     };
 
     public static int Main(string[] args)

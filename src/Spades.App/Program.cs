@@ -1,3 +1,4 @@
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.Window;
@@ -31,6 +32,19 @@ public static class Program
         }
         EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}");
 
+        DataFolder dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Open(dataPath);
+        }
+        catch (DataFolderInUseException e)
+        {
+            // Two copies writing one save would lose the player's progress.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using var folderLock = dataFolder;
+
         WindowHost host;
         try
         {
@@ -47,6 +61,7 @@ public static class Program
             scene.EventSystem.Source = new RaylibInputSource();
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
+            NativePlatform.Install(host, scene, dataPath, line.Test);
             DemoScene.Build(scene);
             return host.Run(line.Frames, line.ScreenshotPath);
         }

@@ -128,8 +128,17 @@ public sealed class WindowHost : IDisposable
     private void UpdatePause()
     {
         if (!m_pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused())) return;
-        Application.RaisePaused(m_pause.Paused);
-        m_scene?.SetApplicationPaused(m_pause.Paused);
+        RaiseApplicationPause(m_pause.Paused);
+    }
+
+    /// <summary>
+    /// Tells the application and the scene that it went to the background (true) or came back (false);
+    /// the platform calls it too around views that cover the game as another app would.
+    /// </summary>
+    public void RaiseApplicationPause(bool paused)
+    {
+        Application.RaisePaused(paused);
+        m_scene?.SetApplicationPaused(paused);
     }
 
     private void UpdateSize()
