@@ -1,6 +1,6 @@
 namespace Spades.Game.UI.Framework;
 
-/// <summary>The UI sound ids: the keys of the "UISound" rows.</summary>
+/// <summary>The UI sound ids; each is the key of a "UISound" row, whose sound file is named after the member.</summary>
 public enum EnumUISound
 {
     None = 0,
