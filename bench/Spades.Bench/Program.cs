@@ -10,6 +10,8 @@ public static class Program
                 return GamesScenario.Run();
             case "ai":
                 return AiScenario.Run();
+            case "resume":
+                return ResumeScenario.Run();
             case "strength":
                 return StrengthScenario.Run();
             case "playerdata":
