@@ -20,6 +20,8 @@ public static class LevelIntegrity
         }
         if (!level.IsSoloLevel && level.Teams is not { Count: 2 })
             return "the partnership teams are missing";
+        if (level.IsSoloLevel && level.Teams is { Count: > 0 })
+            return "a solo game with teams";
         if (level.Teams is not null && level.Teams.Exists(t => t is null))
             return "a team is missing";
         var deck = level.Deck;
