@@ -1,0 +1,69 @@
+using Spades.Game.AdsAnalytics;
+using Spades.Game.Platform;
+
+namespace Spades.Game.PlayerData;
+
+public enum ABTestUsers
+{
+    NewUsers = 0,
+    AllUsers = 1,
+}
+
+public enum ABTestType
+{
+    None = 0,
+    Loading = 1,
+}
+
+public enum ABTestChange
+{
+    NoChange = 0,
+    CanChange = 1,
+}
+
+/// <summary>The A/B group string kept per app version in the preferences store.</summary>
+public static class ABTestMgr
+{
+    public const string StringPrefix = "ABTEST_STRING_";
+    public const string ExitPrefix = "ABTEST_EXIT_";
+
+    public static readonly ABTestUsers abtestUsers = ABTestUsers.NewUsers;
+    public static readonly ABTestType abtestType = ABTestType.None;
+    public static readonly ABTestChange abtestChange = ABTestChange.NoChange;
+
+    public static string GetABVerSuffix() => WNJni.GetAppVersion() ?? "";
+
+    public static string GetParamName() => "group_" + GetABVerSuffix().Replace(".", "_");
+
+    public static string GetGroupString() => ZRABTest.getGroup() ?? "";
+
+    public static string GetFirebaseABString(string abVerSuffix = "")
+    {
+        if (string.IsNullOrEmpty(abVerSuffix)) abVerSuffix = GetABVerSuffix();
+        return GameUtils.Preferences?.GetString(StringPrefix + abVerSuffix, "") ?? "";
+    }
+
+    /// <summary>Stores the group string of a version once, unless forced.</summary>
+    public static void SetFirebaseABString(string abStr, bool force = false, string abVerSuffix = "")
+    {
+        if (string.IsNullOrEmpty(abVerSuffix)) abVerSuffix = GetABVerSuffix();
+        var preferences = GameUtils.Preferences;
+        if (preferences == null) return;
+        if (!force && !string.IsNullOrEmpty(GetFirebaseABString(abVerSuffix))) return;
+        preferences.SetString(StringPrefix + abVerSuffix, abStr);
+        preferences.Save();
+        if (GameVariable.isTestOn) WNJni.ShowSystemAlert("ABTest", "SetAB: " + abVerSuffix + " = " + abStr, "OK");
+        ZR.Logger.Info("Firebase_ABTest Set: abStr = " + abStr);
+    }
+
+    /// <summary>With the test type None acknowledging a group changes nothing.</summary>
+    public static void AckGroupAndSetAB(string groupStr)
+    {
+    }
+
+    public static bool IsABTest_B(string abVerSuffix = "") =>
+        string.Equals(GetFirebaseABString(abVerSuffix), "b", StringComparison.OrdinalIgnoreCase);
+
+    public static bool IsABTest_C(string abVerSuffix = "") =>
+        string.Equals(GetFirebaseABString(abVerSuffix), "c", StringComparison.OrdinalIgnoreCase);
+}
