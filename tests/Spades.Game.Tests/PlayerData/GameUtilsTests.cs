@@ -88,6 +88,23 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
+    public void The_exit_of_a_test_is_reported_once_per_version_and_the_version_names_the_group()
+    {
+        UsePreferences();
+        Bridge.Answer(WNJni_Android.javaClassPath, "getAppVersion", "2.0.1");
+        ABTestMgr.SendEventEnterABTest("b");
+        ABTestMgr.SendEventExitABTest("b");
+        ABTestMgr.SendEventExitABTest("b");
+        Assert.Single(Tracked("enter_abtest"));
+        Assert.Equal("2.0.1", (string)Tracked("exit_abtest").Single()["cur_version"]!);
+        ABTestMgr.UploadABTest();
+        Assert.Equal("2.0.1.x", Data.ABVersion.Value);
+        ABTestMgr.SetFirebaseABString("b");
+        ABTestMgr.UploadABTest();
+        Assert.Equal("2.0.1.b", Data.ABVersion.Value);
+    }
+
+    [Fact]
     public void The_game_clock_is_the_device_clock_only_in_test_mode_with_local_time_on()
     {
         Clock.Device = Clock.Server.AddDays(1);

@@ -181,6 +181,8 @@ public abstract class PlayerStoreFixture : PlayerDataFixture
         GameUtils.Screens = null;
         GameUtils.Levels = null;
         GameUtils.Knockout = null;
+        GameUtils.Preferences?.Flush();
+        GameUtils.Preferences?.Dispose();
         GameUtils.Preferences = null;
         GameVariable.isTestOn = true;
         WNJni.IsPausedByApp = false;

@@ -1,3 +1,4 @@
+using Spades.Engine.Framework;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.Platform;
 
@@ -59,6 +60,43 @@ public static class ABTestMgr
     /// <summary>With the test type None acknowledging a group changes nothing.</summary>
     public static void AckGroupAndSetAB(string groupStr)
     {
+    }
+
+    /// <summary>Reports entering the test with the group; the exit may then be reported once for this version.</summary>
+    public static void SendEventEnterABTest(string group)
+    {
+        TAData.TriggerEvent(new TAData.EventEnterABTest { ab_group = group, install_version = InstallVersion(), cur_version = GetABVerSuffix() });
+        ZR.Logger.Info("SendEventEnterABTest: " + group);
+        SetExitSent(0);
+    }
+
+    /// <summary>Reports leaving the test, once per app version.</summary>
+    public static void SendEventExitABTest(string group)
+    {
+        var preferences = GameUtils.Preferences;
+        if (preferences == null || preferences.GetInt(ExitPrefix + GetABVerSuffix(), 0) == 1) return;
+        SetExitSent(1);
+        TAData.TriggerEvent(new TAData.EventExitABTest { ab_group = group, install_version = InstallVersion(), cur_version = GetABVerSuffix() });
+    }
+
+    /// <summary>The player's A/B version: the app version, ".", and the stored group ("x" when none).</summary>
+    public static void UploadABTest()
+    {
+        var data = GameFrameworkEntry.GetComponent<DataManagerComponent>();
+        if (data == null) return;
+        string group = GetFirebaseABString();
+        data.ABVersion.Set(GetABVerSuffix() + "." + (string.IsNullOrEmpty(group) ? "x" : group));
+        TAData.SetupABTest();
+    }
+
+    private static string InstallVersion() => GameFrameworkEntry.GetComponent<DataManagerComponent>()?.AppInstallVersion.Value ?? "";
+
+    private static void SetExitSent(int sent)
+    {
+        var preferences = GameUtils.Preferences;
+        if (preferences == null) return;
+        preferences.SetInt(ExitPrefix + GetABVerSuffix(), sent);
+        preferences.Save();
     }
 
     public static bool IsABTest_B(string abVerSuffix = "") =>
