@@ -46,7 +46,7 @@ public class AwaitExtensionTests : FoundationFixture
     }
 
     [Fact]
-    public void FormsCompleteOnlyAfterSubscribingAndAFailedOpenLeavesNoEntry()
+    public async Task FormsCompleteOnlyAfterSubscribingAndAFailedOpenLeavesNoEntry()
     {
         Resources.RegisterTemplate("Assets/BundleData/Prefab/Form.prefab", () =>
         {
@@ -63,14 +63,14 @@ public class AwaitExtensionTests : FoundationFixture
         var opened = GFBuiltin.UI!.OpenUIFormAsync("Assets/BundleData/Prefab/Form.prefab", "Main");
         var missing = GFBuiltin.UI!.OpenUIFormAsync("Assets/BundleData/Prefab/None.prefab", "Main");
         Host.StepFrames(4);
-        Assert.IsType<Form>(opened.Result);
+        Assert.IsType<Form>((await opened));
         var error = Assert.IsType<GameFrameworkException>(missing.Exception!.InnerException);
         Assert.Contains("None.prefab", error.Message);
         Assert.Equal(0, AwaitExtension.PendingCount);
     }
 
     [Fact]
-    public void AssetLoadsFailWithTheTypeMessageOrTheFrameworksMessage()
+    public async Task AssetLoadsFailWithTheTypeMessageOrTheFrameworksMessage()
     {
         Resources.RegisterDecoder(new LyingDecoder());
         string path = WriteAsset("Config/a.txt", "abc"u8.ToArray());
@@ -83,41 +83,41 @@ public class AwaitExtensionTests : FoundationFixture
         var all = Resources.LoadAssetsAsync<string>(new[] { path, path });
         Host.StepFrames(3);
         Assert.Equal("Load asset failure load type is String but asset type is Wrong.", wrong.Exception!.InnerException!.Message);
-        Assert.Equal("abc", text.Result);
+        Assert.Equal("abc", (await text));
         Assert.Contains("does not exist", missing.Exception!.InnerException!.Message);
-        Assert.Null(none.Result);
-        Assert.Empty(empty.Result!);
+        Assert.Null((await none));
+        Assert.Empty((await empty)!);
         Assert.True(some.IsFaulted);
-        Assert.Equal(new[] { "abc", "abc" }, all.Result);
+        Assert.Equal(new[] { "abc", "abc" }, (await all));
     }
 
     [Fact]
-    public void WebRequestsCompleteWithTheBodyOrWithIsErrorAndForeignEventsAreIgnored()
+    public async Task WebRequestsCompleteWithTheBodyOrWithIsErrorAndForeignEventsAreIgnored()
     {
         AwaitExtension.SubscribeEvent();
         using var server = new TcpListener(IPAddress.Loopback, 0);
         server.Start();
         int port = ((IPEndPoint)server.LocalEndpoint).Port;
-        var answer = Task.Run(async () =>
+        _ = Task.Run(async () =>
         {
             using var client = await server.AcceptTcpClientAsync();
             var stream = client.GetStream();
-            await stream.ReadAsync(new byte[4096]);
+            int read = await stream.ReadAsync(new byte[4096]);
+            Assert.True(read > 0);
             await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok"));
         });
 
         var good = m_web.AddWebRequestAsync($"http://127.0.0.1:{port}/", userdata: "mine");
         var bad = m_web.AddWebRequestAsync("http://127.0.0.1:1/", new byte[] { 1 });
         RunUntil(Task.WhenAll(good, bad));
-        answer.Wait(5000);
 
-        Assert.False(good.Result.IsError);
-        Assert.Equal("ok"u8.ToArray(), good.Result.Bytes);
-        Assert.Equal("", good.Result.ErrorMessage);
-        Assert.Equal("mine", good.Result.UserData);
-        Assert.True(bad.Result.IsError);
-        Assert.Null(bad.Result.Bytes);
-        Assert.NotEqual("", bad.Result.ErrorMessage);
+        Assert.False((await good).IsError);
+        Assert.Equal("ok"u8.ToArray(), (await good).Bytes);
+        Assert.Equal("", (await good).ErrorMessage);
+        Assert.Equal("mine", (await good).UserData);
+        Assert.True((await bad).IsError);
+        Assert.Null((await bad).Bytes);
+        Assert.NotEqual("", (await bad).ErrorMessage);
 
         // A request the layer did not start passes by, even with the layer's own kind of user data.
         var foreign = new AwaitParams<WebRequestResult>(null, new TaskCompletionSource<WebRequestResult>());
@@ -127,7 +127,7 @@ public class AwaitExtensionTests : FoundationFixture
     }
 
     [Fact]
-    public void ScenesLoadAndAUnloadWaitsForAPendingLoad()
+    public async Task ScenesLoadAndAUnloadWaitsForAPendingLoad()
     {
         AwaitExtension.SubscribeEvent();
         Resources.RegisterTemplate("Assets/BundleData/Scene/Main.scene", () => new Node("Main"));
@@ -136,8 +136,8 @@ public class AwaitExtensionTests : FoundationFixture
         var unload = GFBuiltin.Scene!.UnLoadSceneAsync("Assets/BundleData/Scene/Main.scene");
         Assert.IsType<ArgumentException>(twice.Exception!.InnerException);
         RunUntil(unload);
-        Assert.True(load.Result);
-        Assert.True(unload.Result);
+        Assert.True((await load));
+        Assert.True((await unload));
         var again = GFBuiltin.Scene!.UnLoadSceneAsync("Assets/BundleData/Scene/Main.scene");
         RunUntil(again);
         Assert.Equal("Unload scene Assets/BundleData/Scene/Main.scene failure.", again.Exception!.InnerException!.Message);
