@@ -48,8 +48,8 @@ public class AnalyticsRecordTests
     {
         public ELevelType type = ELevelType.Solo;
         public Dictionary<string, int> counts = new() { ["a"] = 1, ["b"] = 2 };
-        public string? missing;
-        public int zero;
+        public string? missing = null;
+        public int zero = 0;
     }
 
     [Fact]
