@@ -144,6 +144,18 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
+    public void The_update_action_sees_the_elapsed_time_and_a_throwing_one_does_not_stop_completion()
+    {
+        var seen = new List<float>();
+        int fired = 0;
+        m_timers.Register(1f, () => fired++, elapsed => { seen.Add(elapsed); throw new InvalidOperationException("update broke"); });
+        Frames(3, 0.5);
+        Assert.Equal(new[] { 0.5f, 1f }, seen);
+        Assert.Equal(1, fired);
+        Assert.True(m_log.Has("update broke"));
+    }
+
+    [Fact]
     public void A_timer_whose_owner_is_destroyed_is_removed_without_firing()
     {
         int fired = 0;

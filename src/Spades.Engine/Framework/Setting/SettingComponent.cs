@@ -36,13 +36,20 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
 
     public void Save()
     {
-        try
+        if (Saving != null)
         {
-            Saving?.Invoke();
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception("a settings save listener failed; saving what is in the store", e);
+            // Each listener on its own, so one that fails cannot keep the others' values out of the save.
+            foreach (var listener in Saving.GetInvocationList())
+            {
+                try
+                {
+                    ((Action)listener)();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception("a settings save listener failed", e);
+                }
+            }
         }
         m_file.Save();
     }

@@ -113,25 +113,33 @@ public sealed class Timer
             return;
         }
         m_lastUpdateTime = now;
-        if (m_onUpdate != null) Call(() => m_onUpdate(GetTimeElapsed()), "update");
+        if (m_onUpdate != null)
+        {
+            try
+            {
+                m_onUpdate(GetTimeElapsed());
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception("timer update action failed", e);
+            }
+        }
         if (IsDone) return;
         now = Clock;
         if (now < m_startTime + Duration) return;
         // The action is guarded: one that throws still ends its one-shot instead of firing again every frame.
-        if (m_onComplete != null) Call(m_onComplete, "completion");
+        if (m_onComplete != null)
+        {
+            try
+            {
+                m_onComplete();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception("timer completion action failed", e);
+            }
+        }
         if (IsLooped) m_startTime = Clock;
         else IsCompleted = true;
-    }
-
-    private static void Call(Action action, string what)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception($"timer {what} action failed", e);
-        }
     }
 }
