@@ -6,7 +6,7 @@ namespace Spades.Game.Tests.CardGame;
 /// <summary>The level manager with every level type: creating, starting, saving and resuming, solo games included.</summary>
 public class LevelManagerSoloTests
 {
-    /// <summary>Save slots that keep every text written to the solo slot.</summary>
+    /// <summary>Save slots that keep every text written to either slot.</summary>
     private sealed class HistorySlots : ILevelSaveSlots
     {
         public string StandardLevel { get; set; } = string.Empty;
@@ -15,7 +15,14 @@ public class LevelManagerSoloTests
 
         public List<string> SoloSaves { get; } = new();
 
-        public void SetStandardLevel(string text, bool force) => StandardLevel = text;
+        public List<string> StandardSaves { get; } = new();
+
+        public void SetStandardLevel(string text, bool force)
+        {
+            StandardLevel = text;
+            if (text.Length > 0)
+                StandardSaves.Add(text);
+        }
 
         public void SetSoloLevel(string text, bool force)
         {
@@ -79,25 +86,32 @@ public class LevelManagerSoloTests
         Assert.Equal(string.Empty, type == ELevelType.Solo ? slots.StandardLevel : slots.SoloLevel);
     }
 
-    [Fact]
-    public void ASoloSaveWrittenAfterAnyCardResumesTheIdenticalHand()
+    [Theory]
+    [InlineData(ELevelType.Solo, ELevelModel.None)]
+    [InlineData(ELevelType.Knockout, ELevelModel.Normal)]
+    [InlineData(ELevelType.Joker, ELevelModel.Easy)]
+    public void ASaveWrittenAfterAnyCardResumesTheIdenticalHand(ELevelType type, ELevelModel model)
     {
         var (manager, slots) = NewManager();
-        manager.StartLevel(ELevelType.Solo);
-        var level = manager.GetCurrentLevel<SoloLevel>()!;
+        manager.StartLevel(type, model);
+        var level = manager.GetCurrentLevel<StandardLevel>()!;
         new HeadlessTable(level).PlayHand();
-        Assert.False(level.IsSoloGameOver());
-        string handEnd = slots.SoloSaves[^1];
+        var saves = type == ELevelType.Solo ? slots.SoloSaves : slots.StandardSaves;
+        string handEnd = saves[^1];
 
         int resumed = 0;
-        foreach (string text in slots.SoloSaves.Take(slots.SoloSaves.Count - 1))
+        foreach (string text in saves.Take(saves.Count - 1))
         {
             var (again, againSlots) = NewManager();
-            againSlots.SoloLevel = text;
+            if (type == ELevelType.Solo)
+                againSlots.SoloLevel = text;
+            else
+                againSlots.StandardLevel = text;
             Assert.True(again.StartLoadLevel());
-            var copy = again.GetCurrentLevel<SoloLevel>()!;
+            var copy = again.GetCurrentLevel<StandardLevel>()!;
+            Assert.Equal(type, copy.LevelType);
             Assert.Equal(EStartType.LoadLevel, copy.StartType);
-            copy.StartType = SoloLevel.FromJson(text)!.StartType;
+            copy.StartType = StandardLevel.FromJson(text)!.StartType;
             Assert.Equal(text, copy.ToJson());
             new HeadlessTable(copy).PlayHand();
             Assert.Equal(handEnd, copy.ToJson());
@@ -165,6 +179,9 @@ public class LevelManagerSoloTests
         { "teams in a solo game", n => { n["Teams"] = JsonNode.Parse("[{\"TeamId\":0},{\"TeamId\":1}]"); return n; } },
         { "a standard level in the solo slot", n => { n["LevelType"] = 1; return n; } },
         { "the seat to play out of range", n => { n["CurrentPlayerIndex"] = -1; return n; } },
+        { "a bid out of range", n => { n["Players"]![1]!["Bids"] = 40; return n; } },
+        { "negative tricks", n => { n["Players"]![3]!["Tricks"] = -2; return n; } },
+        { "stored bids out of range", n => { n["SelectedBids"] = JsonNode.Parse("[3, 99]"); return n; } },
     };
 
     [Theory]

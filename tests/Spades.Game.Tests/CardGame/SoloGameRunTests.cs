@@ -3,7 +3,7 @@ using Spades.Game.CardGame;
 
 namespace Spades.Game.Tests.CardGame;
 
-/// <summary>Whole seeded solo games with the searching computer seats, checked hand by hand.</summary>
+/// <summary>Whole seeded solo and joker games with the searching computer seats, checked hand by hand.</summary>
 public class SoloGameRunTests
 {
     private const int MaxHands = 200;
@@ -44,6 +44,39 @@ public class SoloGameRunTests
             Assert.Single(level.Players, p => p.SoloScore == best);
             Assert.Equal(level.WinnerID == 0, level.IsWin);
             Assert.Empty(level.Teams!);
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Kind >= LogKind.Error);
+    }
+
+    [Theory]
+    [InlineData(ELevelModel.Easy, 400)]
+    [InlineData(ELevelModel.Normal, 500)]
+    [InlineData(ELevelModel.Expert, 600)]
+    public void SeededJokerGamesWithTheSearchingSeatsEndWithEveryCardOnce(ELevelModel model, int firstSeed)
+    {
+        using var log = new LogCapture();
+        for (int seed = firstSeed; seed < firstSeed + 2; seed++)
+        {
+            var level = new StandardLevel(seed)
+            {
+                LevelType = ELevelType.Joker,
+                LevelModel = model,
+                Context = new LevelContext(new SeededRandomSource(seed), new CardGameSettings())
+                {
+                    Turns = new Spades.Game.CardGame.AI.ComputerTurns { RunSearchInline = true },
+                },
+            };
+            level.StartLevel(EStartType.NewLevel);
+            var table = new HeadlessTable(level);
+            table.HandSettled += l =>
+            {
+                var played = l.Deck.PhaseHistories.SelectMany(h => h.Entries).Select(e => e.Card).ToList();
+                Assert.Equal(52, played.Count);
+                Assert.True(new HashSet<Card>(played).SetEquals(Deck.CreateFullDeck(true)));
+                Assert.Equal(13, l.Players.Sum(p => p.Tricks));
+            };
+            Assert.True(table.PlayGame(MaxHands), $"seed {seed} did not end");
+            Assert.True(level.IsGameOverScore());
         }
         Assert.DoesNotContain(log.Lines, l => l.Kind >= LogKind.Error);
     }

@@ -166,3 +166,65 @@ public class SoloLevelTests
         Assert.True(level.PhaseIsSettle());
     }
 }
+
+/// <summary>Bidding in a solo game: stored bids, the suggestion, and the human's bid in its place.</summary>
+public class SoloBiddingTests
+{
+    /// <summary>Each seat's estimate is its id plus 3; cards are not played.</summary>
+    private sealed class FixedEstimates : ISoloComputerTurns
+    {
+        public List<int> Asked { get; } = new();
+
+        public int ComputeBids(SoloLevel level, int playerId)
+        {
+            Asked.Add(playerId);
+            return playerId + 3;
+        }
+
+        public void PlayCardForAI(SoloLevel level, Player aiPlayer) => throw new InvalidOperationException("no play here");
+    }
+
+    [Theory]
+    [InlineData(ELevelModel.None, 3)]
+    [InlineData(ELevelModel.Expert, 3)]
+    [InlineData(ELevelModel.None, 1)]
+    public void TheHumansBidTakesThePlaceOfTheSuggestion(ELevelModel model, int dealer)
+    {
+        var turns = new FixedEstimates();
+        var level = new SoloLevel(1) { Context = new LevelContext(new SeededRandomSource(1), new CardGameSettings()) { SoloTurns = turns } };
+        level.StartLevel(EStartType.NewLevel);
+        level.LevelModel = model;
+        level.Dealer = dealer;
+        level.CurrentPlayerIndex = (dealer + 1) % 4;
+        level.LevelState = ELevelState.Bids;
+        while (level.SelectBids() is var seat && seat >= 0)
+        {
+            if (seat == 0)
+            {
+                Assert.Equal(3, level.AutoSelectBidsPlayer());
+                Assert.Equal(-1, level.Players[0].Bids);
+                level.SelectBidsForPlayer(7);
+            }
+        }
+        Assert.Equal(new[] { 7, 4, 5, 6 }, level.Players.Select(p => p.Bids));
+        Assert.Equal(new[] { 0, 1, 2, 3 }, turns.Asked.OrderBy(s => s));
+        Assert.Equal(4, level.SelectedBids.Count);
+    }
+
+    [Fact]
+    public void AResumedBiddingUsesTheStoredBids()
+    {
+        var turns = new FixedEstimates();
+        var level = new SoloLevel(1) { Context = new LevelContext(new SeededRandomSource(1), new CardGameSettings()) { SoloTurns = turns } };
+        level.StartLevel(EStartType.NewLevel);
+        level.Dealer = 0;
+        level.CurrentPlayerIndex = 1;
+        level.SelectedBids.AddRange(new[] { 9, 0 });
+        level.SelectBidsForAI(level.Players[1]);
+        level.SelectBidsForAI(level.Players[2]);
+        level.SelectBidsForAI(level.Players[3]);
+        Assert.Equal(new[] { 9, 0, 6 }, level.Players.Skip(1).Select(p => p.Bids));
+        Assert.Equal(new[] { 3 }, turns.Asked);
+        Assert.Equal(0, level.CurrentPlayerIndex);
+    }
+}

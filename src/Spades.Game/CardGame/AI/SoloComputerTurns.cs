@@ -38,7 +38,17 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
     public int ComputeBids(SoloLevel level, int playerId) =>
         MonteCarloAI.ComputeBids(GameRound.FromStandardLevel(level, NewSearchRandom(level)), playerId);
 
-    public void PlayCardForAI(SoloLevel level, Player aiPlayer) => _ = PlayCardForMonteCarlo(level, aiPlayer);
+    public void PlayCardForAI(SoloLevel level, Player aiPlayer)
+    {
+        if (level.GetPlayableCards(aiPlayer).Count == 0)
+        {
+            EngineLog.Error($"Seat {aiPlayer.Id} has no card to play.");
+            return;
+        }
+        // Live rules draw from the level's generator, so a seeded game replays the same cards.
+        aiPlayer.PolicyRandom = level.Context.Random;
+        _ = PlayCardForMonteCarlo(level, aiPlayer);
+    }
 
     // Each search draws from its own generator, seeded on the main thread from the level's.
     private static IRandomSource NewSearchRandom(StandardLevel level) => new SeededRandomSource(level.Context.Random.Range(0, int.MaxValue));
@@ -49,8 +59,6 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
     {
         var turn = new SoloTurn(Interlocked.Increment(ref m_turnSerial), level, seat.Id);
         var playable = new List<Card>(level.GetPlayableCards(seat));
-        if (playable.Count == 0)
-            return;
         Card? card = null;
         try
         {

@@ -32,6 +32,10 @@ public static class LevelIntegrity
             return "the dealer or the seat to play is out of range";
         if (level.Phase is < 0 or > Deck.HandSize)
             return $"trick number {level.Phase} is out of range";
+        if (level.Players.Exists(p => p.Bids is < -1 or > Deck.HandSize || p.Tricks is < 0 or > Deck.HandSize))
+            return "a bid or a trick count is out of range";
+        if (level.SelectedBids.Count > 4 || level.SelectedBids.Exists(b => b is < 0 or > Deck.HandSize))
+            return "the stored bids are out of range";
         return CheckCards(level);
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spades.Engine.Runtime;
 using System.Text.Json.Serialization;
 
 namespace Spades.Game.CardGame;
@@ -87,6 +88,12 @@ public partial class SoloLevel : StandardLevel
     public void PlayCardForAI(Player aiPlayer)
     {
         var playable = GetPlayableCards(aiPlayer);
+        if (playable.Count == 0)
+        {
+            EngineLog.Error($"Seat {aiPlayer.Id} has no card to play.");
+            return;
+        }
+        aiPlayer.PolicyRandom = Context.Random;
         var card = playable.Count == 1 ? playable[0] : aiPlayer.ChooseCardToSolo(playable, Deck, SandBagNum, Players) ?? playable[0];
         PlayCard(aiPlayer, card);
     }
