@@ -26,7 +26,7 @@ public sealed partial class DesktopNativeSdk
             if (Settings.AbCode is int code)
                 Answer("onDataDidChange", new JsonObject { ["key"] = "ab_code", ["data"] = code }.ToJsonString(), 0.2);
         });
-        On(WNJniClass, "isTestOn", args => Text(args, 0) == "test" && Settings.TestSwitch);
+        On(WNJniClass, "isTestOn", args => Text(args, 0) == "test" && (Settings.TestSwitch || Settings.TestSwitchForThisRun));
         On(WNJniClass, "getAppVersion", _ => Settings.AppVersion);
         On(WNJniClass, "getAppVersionCode", _ => Settings.AppVersionCode);
         On(WNJniClass, "getDeviceId", _ => Settings.DeviceId);

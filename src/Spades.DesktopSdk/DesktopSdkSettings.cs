@@ -17,6 +17,10 @@ public sealed class DesktopSdkSettings
     public string AppVersion { get; set; } = "1.0.0";
     public int AppVersionCode { get; set; } = 10000;
     public bool TestSwitch { get; set; }
+
+    /// <summary>The test switch turned on for this run only, by the command line.</summary>
+    [JsonIgnore]
+    public bool TestSwitchForThisRun { get; set; }
     public string? CountryCode { get; set; }
     public string? LanguageCode { get; set; }
     public string DisplayName { get; set; } = "Spades";

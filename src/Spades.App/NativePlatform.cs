@@ -1,0 +1,25 @@
+using Spades.DesktopSdk;
+using Spades.DesktopSdk.Views;
+using Spades.Engine.Scene;
+using Spades.Engine.Native;
+using Spades.Engine.Runtime;
+using Spades.Engine.Window;
+
+namespace Spades.App;
+
+/// <summary>Puts the desktop SDK in the phone SDK's place and creates the receiver of its answers.</summary>
+internal static class NativePlatform
+{
+    public static DesktopNativeSdk Install(WindowHost host, SceneRoot scene, string dataPath, bool testSwitch)
+    {
+        var settings = DesktopSdkSettings.Load(dataPath);
+        settings.TestSwitchForThisRun = testSwitch;
+        var sdk = new DesktopNativeSdk(settings, dataPath, host.RaiseApplicationPause, new SceneViews(scene));
+        NativeBridge.Current = sdk;
+        NativeMessageQueue.Attach(host.Loop);
+        Spades.Game.Platform.Platform.Init();
+        Spades.Game.Platform.HXOrbisMessenger.QuitRequested += Application.Quit;
+        Application.Quitting += () => Spades.Game.Platform.Platform.OrbisMessenger?.OnApplicationQuit();
+        return sdk;
+    }
+}
