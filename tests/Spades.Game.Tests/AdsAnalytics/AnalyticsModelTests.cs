@@ -79,6 +79,24 @@ public sealed class AnalyticsModelTests : AnalyticsFixture
     }
 
     [Fact]
+    public void LoginTimesAreSentAsLocalDateTexts()
+    {
+        var zone = Spades.Game.Foundation.CommonUtils.LocalZone;
+        Spades.Game.Foundation.CommonUtils.LocalZone = TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2");
+        try
+        {
+            Data.LatestLoginTime.Set(86400);
+            TAData.Prepare(Data, Timers);
+        }
+        finally
+        {
+            Spades.Game.Foundation.CommonUtils.LocalZone = zone;
+        }
+        Assert.Contains("\"last_login_time\":\"1970-01-02 02:00:00\"", Assert.Single(Args("userSet")));
+        Assert.Contains("\"first_game_start_time\":\"1970-01-01 02:00:00\"", Assert.Single(Args("userSetOnce")));
+    }
+
+    [Fact]
     public void CoinChangesSendSuperPropertiesAtOnceAndUserPropertiesAtTheRefresh()
     {
         PrepareAndForget();
