@@ -64,9 +64,27 @@ public static partial class SinkEntry
             EngineLog.Warning($"analytics event name '{name}' is not lower snake case");
         foreach (var a in args)
         {
-            if (a is string text && TryParseJson(text) is { } node && node.ToJsonString() != text)
+            if (a is string text && TryParseJson(text) != null && !IsCompact(text))
                 EngineLog.Warning($"analytics {operation} sends JSON that is not compact: {text}");
         }
+    }
+
+    /// <summary>No white space between tokens (white space inside strings is content).</summary>
+    public static bool IsCompact(string json)
+    {
+        bool inString = false;
+        for (int i = 0; i < json.Length; i++)
+        {
+            char c = json[i];
+            if (inString)
+            {
+                if (c == '\\') i++;
+                else if (c == '"') inString = false;
+            }
+            else if (c == '"') inString = true;
+            else if (char.IsWhiteSpace(c)) return false;
+        }
+        return true;
     }
 
     [GeneratedRegex("^[a-z0-9]+(_[a-z0-9]+)*$")]

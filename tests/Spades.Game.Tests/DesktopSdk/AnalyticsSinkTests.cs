@@ -90,4 +90,22 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.Equal(MemorySink.Capacity, sink.Recent.Count);
         Assert.Contains("\"e10\"", sink.Recent[0]);
     }
+
+    [Theory]
+    [InlineData("{\"a\":\"x y\",\"b\":\"\\\" \"}", true)]
+    [InlineData("{\"t\":\"触发\"}", true)]
+    [InlineData("{\"a\": 1}", false)]
+    [InlineData("{\n\"a\":1}", false)]
+    public void CompactJsonHasNoSpaceBetweenTokens(string json, bool compact) => Assert.Equal(compact, SinkEntry.IsCompact(json));
+
+    [Theory]
+    [InlineData("game_start", "{\"a\":1}", false)]
+    [InlineData("GameStart", "{\"a\":1}", true)]
+    [InlineData("button", "{\"a\": 1}", true)]
+    public void DebugChecksWarnAboutNamesAndLooseJson(string name, string json, bool warns)
+    {
+        using var log = new LogCapture();
+        SinkEntry.Check("track", new object?[] { name, json });
+        Assert.Equal(warns, log.Lines.Count > 0);
+    }
 }
