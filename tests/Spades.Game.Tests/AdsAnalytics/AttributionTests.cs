@@ -73,4 +73,17 @@ public sealed class AttributionTests : AnalyticsFixture
         Assert.Equal("{\"a\":1}", seen!.ToJsonString());
         Assert.False(ZRGamePlugin.IsCNVersion());
     }
+
+    [Theory]
+    [InlineData(true, "{}", false)]
+    [InlineData(false, "{\"media_source\":\"Tapjoy_int\",\"ad\":\"a\"}", true)]
+    public void TheDesktopSdkAnswersFromItsSettings(bool organic, string conversion, bool tapjoy)
+    {
+        var settings = Spades.DesktopSdk.DesktopSdkSettings.InMemory();
+        settings.Organic = organic;
+        settings.ConversionData = conversion;
+        Spades.Engine.Native.NativeBridge.Current = new Spades.DesktopSdk.DesktopNativeSdk(settings, null, _ => { }) { ThrowOnUnknownCall = true };
+        Assert.Equal(organic, ZRAppsFlyer.IsOrganic());
+        Assert.Equal(tapjoy, ZRAppsFlyer.IsNetworkChannel(ZRAppsFlyer.NetworkChannel.Tapjoy));
+    }
 }
