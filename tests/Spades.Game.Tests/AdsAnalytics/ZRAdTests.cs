@@ -54,6 +54,23 @@ public sealed class ZRAdTests : IDisposable
     }
 
     [Fact]
+    public void TheBannerHeightIsInCanvasUnits()
+    {
+        var (height, canvas) = (Spades.Engine.Runtime.Screen.Height, Spades.Engine.Runtime.Screen.MainCanvasHeight);
+        try
+        {
+            Spades.Engine.Runtime.Screen.Height = 2668;
+            Spades.Engine.Runtime.Screen.MainCanvasHeight = 1334;
+            m_bridge.Answer(WNJni_Android.javaClassPath, "getAdHeight", 200f);
+            Assert.Equal(100f, WNJni.GetAdHeight());
+        }
+        finally
+        {
+            (Spades.Engine.Runtime.Screen.Height, Spades.Engine.Runtime.Screen.MainCanvasHeight) = (height, canvas);
+        }
+    }
+
+    [Fact]
     public void NoPresentAnimationMakesNoCall()
     {
         ZRAd.DoPresentAnimation(ZRAd.NativeAnimation.None, 1f);
