@@ -160,8 +160,7 @@ public sealed class SimAdNetwork
             Log("interstitial declined");
             return;
         }
-        var forced = TakeForced();
-        Show(rewarded: false, token, s.Seconds, forced is SimAdResult.Fail ? SimAdResult.Skip : forced, _ =>
+        Show(rewarded: false, token, s.Seconds, null, _ =>
         {
             Post("onInterstitialDismissed", Payload(token, ad));
             Log("interstitial dismissed");
