@@ -6,7 +6,12 @@ namespace Spades.Game.CardGame;
 /// <summary>An analytics event record of the running level: an event name and its fields, sent in snake case.</summary>
 public abstract class AnalyticsRecord
 {
-    private static readonly JsonSerializerOptions s_options = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
+    // A text left unset is left out of the record, as the analytics back end expects.
+    private static readonly JsonSerializerOptions s_options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
 
     [JsonIgnore]
     public abstract string EventName { get; }
