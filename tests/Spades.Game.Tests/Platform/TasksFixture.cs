@@ -44,14 +44,6 @@ public abstract class TasksFixture : PlayerStoreFixture
         return Mgr;
     }
 
-    /// <summary>Ends the run and starts a new one over the same files, with a new task manager.</summary>
-    protected void RestartTasks()
-    {
-        QePush.Forget();
-        Restart();
-        StartTasks();
-    }
-
     protected void Background() => Data.OnApplicationPause(true);
 
     protected void Return() => Data.OnApplicationPause(false);
