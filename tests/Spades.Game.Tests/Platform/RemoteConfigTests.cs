@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Spades.DesktopSdk;
 using Spades.Engine.Native;
+using Spades.Game.AdsAnalytics;
 using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
@@ -51,6 +52,22 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("missing", "", "")]
     public void A_text_without_a_default_turns_an_empty_answer_into_none(string name, string? fallback, string? expected) =>
         Assert.Equal(expected, QeAppConfig.GetGameFunctionSettingString(name, fallback));
+
+    [Fact]
+    public void The_ad_configuration_reads_its_overrides_through_the_facade()
+    {
+        QeAppConfigAdapter.Source = new QeAppConfigSettings();
+        try
+        {
+            Assert.Equal(0.25f, QeAppConfigAdapter.GetGameFunctionSettingFloat("ad_rate", 1f));
+            Assert.Equal("banner_0", QeAppConfigAdapter.GetGameFunctionSettingString("ad_name", "x"));
+            Assert.Equal("x", QeAppConfigAdapter.GetGameFunctionSettingString("missing", "x"));
+        }
+        finally
+        {
+            QeAppConfigAdapter.Source = null;
+        }
+    }
 
     [Fact]
     public void Every_read_asks_the_native_side_again()

@@ -52,7 +52,6 @@ public abstract class TasksFixture : PlayerStoreFixture
     {
         QePush.Forget();
         UpdateRewardTask.shouldReward = false;
-        TasksMgrComponent.AppUpdated = null;
         NativeMessageQueue.Reset();
         Spades.Game.Platform.Platform.Reset();
         Spades.Engine.Localization.LocalizationManager.Reset();

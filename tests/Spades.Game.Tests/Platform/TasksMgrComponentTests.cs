@@ -34,13 +34,12 @@ public sealed class TasksMgrComponentTests : TasksFixture
         if (storedCode != -1) Settings.SetInt("Public_Task_LastVersionCode", storedCode);
         if (storedLast != "") Settings.SetString("Public_Task_LastVersion", storedLast);
         Data.TotalGameWinCount.Set(wins);
-        int updated = 0;
-        TasksMgrComponent.AppUpdated = () => updated++;
+        GameUtils.Preferences = new PreferencesStore(Path.Combine(Folder, "prefs.json"));
 
         StartWithProbe();
 
         Assert.Equal(previous == null ? Array.Empty<string>() : new[] { "upgrade " + previous }, m_probe.Heard.Where(h => h.StartsWith("upgrade")));
-        Assert.Equal(previous == null ? 0 : 1, updated);
+        Assert.Equal(previous == null ? -1 : 1, GameUtils.Preferences.GetInt("ad_gdpr", -1));
         Assert.Equal(previous != null, UpdateRewardTask.shouldReward);
         Assert.Equal(codeAfter, Settings.GetInt("Public_Task_LastVersionCode", -1));
         Assert.Equal(lastAfter, Settings.GetString("Public_Task_LastVersion"));
@@ -49,7 +48,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     [Fact]
     public void The_first_check_writes_the_version_it_handled_into_the_preferences()
     {
-        GameUtils.Preferences = new Spades.Engine.Framework.PreferencesStore(Path.Combine(Folder, "prefs.json"));
+        GameUtils.Preferences = new PreferencesStore(Path.Combine(Folder, "prefs.json"));
         Data.TotalGameWinCount.Set(1);
         SetVersion("1.2.0", 10200);
         StartWithProbe();

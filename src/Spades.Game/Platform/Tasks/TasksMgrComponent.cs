@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
+using Spades.Game.AdsAnalytics;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 
@@ -29,12 +30,6 @@ public sealed partial class TasksMgrComponent : FrameworkComponent, INotificatio
     /// <summary>The registered component (the task manager of <c>GameEntry.TaskMgr</c>).</summary>
     public static TasksMgrComponent? Current => GameFrameworkEntry.GetComponent<TasksMgrComponent>();
 
-    /// <summary>
-    /// Run after an upgrade from an older version, before the tasks hear of it: the ad consent's
-    /// upgrade rule (<c>ZRAd.OnAppUpdate</c>), plugged in by the ad area.
-    /// </summary>
-    public static Action? AppUpdated { get; set; }
-
     /// <summary>Makes the registered tasks; replaced by tests.</summary>
     internal Func<IEnumerable<BasicTask>> TaskFactory { get; set; } = () => new BasicTask[] { new TaskTotalNewPush(), new TaskAppLaunch() };
 
@@ -59,7 +54,7 @@ public sealed partial class TasksMgrComponent : FrameworkComponent, INotificatio
         string? previous = GetIsUpgradeFromVersion();
         if (previous != null)
         {
-            AppUpdated?.Invoke();
+            ZRAd.OnAppUpdate();
             CheckAndAcceptUserTasks(true);
             foreach (var task in GetAllUserTasks()) task.OnVersionUpgrade(previous);
             SetPublicSettingString(LastVersionKey, WNJni.GetAppVersion() ?? string.Empty);
