@@ -233,11 +233,25 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void Quit_is_relayed_to_every_user_task()
+    public void What_the_tasks_write_after_the_player_datas_own_save_still_reaches_the_disk()
     {
-        StartWithProbe();
+        Clock.Device = new DateTime(2026, 3, 10, 21, 0, 0, DateTimeKind.Local);
+        StartTasks(() => new BasicTask[] { new TaskNightNewPush(), m_probe });
+        Background();
+        Settings.Flush();
+        Assert.False(string.IsNullOrEmpty(StoredOnDisk("QePush_AwakenTime12336")));
+
+        Settings.SetString("QePush_AwakenTime12336", "");
+        Data.OnApplicationQuit();
         Mgr.OnApplicationQuit();
         Assert.Equal(1, m_probe.Count("quit"));
-        Assert.Null(GameFrameworkEntry.GetComponent<TasksMgrComponent>()!.GetTaskById(eTaskID.CityMgr));
+        Assert.False(string.IsNullOrEmpty(StoredOnDisk("QePush_AwakenTime12336")));
+    }
+
+    private string? StoredOnDisk(string key)
+    {
+        using var copy = new SettingComponent(SettingsPath);
+        copy.Load();
+        return copy.GetString(key);
     }
 }

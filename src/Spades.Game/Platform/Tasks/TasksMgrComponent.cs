@@ -97,9 +97,14 @@ public sealed partial class TasksMgrComponent : FrameworkComponent, INotificatio
         else OnEnterForeground();
     }
 
+    /// <summary>
+    /// The player data saved the store before the tasks ran, so what they wrote (the awaken records) is
+    /// saved here; a phone may end the process while it is in the background.
+    /// </summary>
     private void OnEnterBackground()
     {
         foreach (var task in GetAllUserTasks()) task.OnEnterBackground();
+        if (!WNJni.IsPausedByApp) GameFrameworkEntry.GetComponent<SettingComponent>()?.Save();
     }
 
     /// <summary>The tasks hear of the return 0.1 s later; each return gets its own relay.</summary>
@@ -120,9 +125,14 @@ public sealed partial class TasksMgrComponent : FrameworkComponent, INotificatio
         foreach (var task in GetAllUserTasks()) task.OnEnterForeground();
     }
 
+    /// <summary>The tasks run after the player data's quit save, so their records are saved and waited for here.</summary>
     public void OnApplicationQuit()
     {
         foreach (var task in GetAllUserTasks()) task.OnApplicationQuit();
+        var store = GameFrameworkEntry.GetComponent<SettingComponent>();
+        if (store == null) return;
+        store.Save();
+        store.Flush();
     }
 
     public void OnLevelUp()
