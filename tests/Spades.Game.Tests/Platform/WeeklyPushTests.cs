@@ -85,6 +85,18 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     }
 
     [Fact]
+    public void The_user_switches_leave_the_weekly_reminders_alone()
+    {
+        StartTasks();
+        var push = QePush.Instance!;
+        push.basePushIsOpen = false;
+        push.commonPushIsOpen = false;
+        push.rewardPushIsOpen = false;
+        Background();
+        AssertGoldenSchedule(JournalOnDisk());
+    }
+
+    [Fact]
     public void Without_the_noon_texts_every_reminder_is_cancelled_and_none_is_set()
     {
         StartTasks();
