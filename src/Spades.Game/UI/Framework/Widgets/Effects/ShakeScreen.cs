@@ -12,7 +12,8 @@ namespace Spades.Game.UI.Framework;
 /// </summary>
 public sealed class ShakeScreen : Component
 {
-    private Vector3 originalPosition;
+    // Kept as the anchored position: offsets from it are local offsets, and putting it back is exact.
+    private Vector2 originalPosition;
     private Routine? m_shake;
 
     public bool IsShaking => m_shake is { IsDone: false };
@@ -20,7 +21,7 @@ public sealed class ShakeScreen : Component
     public void Shake(float duration, float intensity)
     {
         if (IsShaking) StopRoutine(m_shake);
-        else originalPosition = RectTransform.LocalPosition;
+        else originalPosition = RectTransform.AnchoredPosition;
         m_shake = StartRoutine(Run(duration, intensity));
     }
 
@@ -31,11 +32,11 @@ public sealed class ShakeScreen : Component
         {
             float rx = Utility.Random.Range(-intensity, intensity);
             float ry = Utility.Random.Range(-intensity, intensity);
-            RectTransform.LocalPosition = originalPosition + new Vector3(rx, ry, 0f);
+            RectTransform.AnchoredPosition = originalPosition + new Vector2(rx, ry);
             elapsed += Time.DeltaTime;
             yield return null;
         }
-        RectTransform.LocalPosition = originalPosition;
+        RectTransform.AnchoredPosition = originalPosition;
         m_shake = null;
     }
 
@@ -43,6 +44,6 @@ public sealed class ShakeScreen : Component
     {
         if (!IsShaking) return;
         m_shake = null;
-        RectTransform.LocalPosition = originalPosition;
+        RectTransform.AnchoredPosition = originalPosition;
     }
 }
