@@ -8,8 +8,10 @@ public static class Program
         {
             case "games":
                 return GamesScenario.Run();
+            case "ui":
+                return UiGridScenario.Run();
             default:
-                Console.WriteLine("scenarios: games");
+                Console.WriteLine("scenarios: games, ui");
                 return 0;
         }
     }
