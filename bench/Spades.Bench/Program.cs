@@ -2,17 +2,23 @@ namespace Spades.Bench;
 
 public static class Program
 {
+    private static readonly Dictionary<string, Func<string[], int>> s_scenarios = new()
+    {
+        ["ui"] = UiScenario.Run,
+        ["text"] = TextScenario.Run,
+        ["games"] = _ => GamesScenario.Run(),
+        ["ai"] = _ => AiScenario.Run(),
+        ["strength"] = _ => StrengthScenario.Run(),
+        ["playerdata"] = _ => PlayerDataScenario.Run(),
+    };
+
     public static int Main(string[] args)
     {
-        switch (args.FirstOrDefault())
+        if (args.Length == 0 || !s_scenarios.TryGetValue(args[0], out var run))
         {
-            case "games":
-                return GamesScenario.Run();
-            case "ui":
-                return UiGridScenario.Run();
-            default:
-                Console.WriteLine("scenarios: games, ui");
-                return 0;
+            Console.Error.WriteLine($"usage: Spades.Bench <{string.Join('|', s_scenarios.Keys)}>");
+            return 2;
         }
+        return run(args[1..]);
     }
 }

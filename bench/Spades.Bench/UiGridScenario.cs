@@ -9,7 +9,7 @@ using Spades.Game.UI.Framework;
 namespace Spades.Bench;
 
 /// <summary>A virtualised grid view scrolled up and down every frame: 10,000 items against the same screen with 100.</summary>
-public static class UiGridScenario
+internal static class UiGridScenario
 {
     private const int Frames = 600;
     private const float ScrollPerFrame = 37f;
@@ -31,27 +31,26 @@ public static class UiGridScenario
         }
     }
 
-    public static int Run()
+    public static void Run()
     {
         var previous = EngineLog.ConsoleLevel;
         EngineLog.ConsoleLevel = LogKind.Error;
         try
         {
-            Measure(100, warmUp: true);
-            Report(100, Measure(100, warmUp: false));
-            Report(10_000, Measure(10_000, warmUp: false));
+            MeasureScrolling(100, warmUp: true);
+            Report(100, MeasureScrolling(100, warmUp: false));
+            Report(10_000, MeasureScrolling(10_000, warmUp: false));
         }
         finally
         {
             EngineLog.ConsoleLevel = previous;
         }
-        return 0;
     }
 
     private static void Report(int items, (double Mean, double Worst, int Nodes) r) =>
         Console.WriteLine($"ui grid: {items} items, {Frames} scrolled frames, mean {r.Mean * 1000:F1} µs, worst {r.Worst * 1000:F1} µs, {r.Nodes} cell nodes");
 
-    private static (double Mean, double Worst, int Nodes) Measure(int items, bool warmUp)
+    private static (double Mean, double Worst, int Nodes) MeasureScrolling(int items, bool warmUp)
     {
         using var host = new HeadlessHost();
         var (grid, content) = Build(host, items);

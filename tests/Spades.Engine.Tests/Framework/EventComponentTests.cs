@@ -84,3 +84,53 @@ public class EventComponentTests : FrameworkFixture
         Assert.Same(delivered, PingEventArgs.Create("again"));
     }
 }
+
+public class EventFiredOffTheMainThreadTests : FrameworkFixture
+{
+    [Fact]
+    public void AnEventFiredFromAWorkerIsDeliveredOnTheMainThreadAtTheNextUpdate()
+    {
+        var events = GameFrameworkEntry.GetOrCreate<EventComponent>();
+        int? deliveredOn = null;
+        int workerId = 0;
+        events.Subscribe(PingEventArgs.EventId, (_, _) => deliveredOn = Environment.CurrentManagedThreadId);
+        var worker = new Thread(() =>
+        {
+            workerId = Environment.CurrentManagedThreadId;
+            events.Fire(this, PingEventArgs.Create("from worker"));
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Null(deliveredOn);
+        Frame();
+        Assert.Equal(Environment.CurrentManagedThreadId, deliveredOn);
+        Assert.NotEqual(workerId, deliveredOn);
+    }
+}
+
+public class SteadyFrameAllocationTests : FrameworkFixture
+{
+    [Fact]
+    public void FiringAndDeliveringPooledEventsWithOpenFormsAllocatesNothingOnceWarm()
+    {
+        var events = GameFrameworkEntry.GetOrCreate<EventComponent>();
+        var ui = GameFrameworkEntry.GetOrCreate<UIComponent>();
+        GameFrameworkEntry.GetOrCreate<FsmComponent>();
+        ui.AddUIGroup("Main", 1000);
+        int delivered = 0;
+        events.Subscribe(PingEventArgs.EventId, (_, _) => delivered++);
+        void Round()
+        {
+            for (int i = 0; i < 8; i++) events.Fire(this, PingEventArgs.Create("x"));
+            Frame();
+        }
+        for (int i = 0; i < 10; i++) Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(210 * 8, delivered);
+        Assert.Equal(0, allocated);
+    }
+}

@@ -25,6 +25,13 @@ public class ProcedureComponentTests : FrameworkFixture
     }
 
     private sealed class Second : Logged { }
+
+    /// <summary>Hands over from its own update, as a load callback may do while the machine runs.</summary>
+    private sealed class HandOver : Logged
+    {
+        protected internal override void OnUpdate(IFsm<IProcedureManager> fsm, float e, float r) =>
+            GameFrameworkEntry.GetComponent<ProcedureComponent>()!.ReplaceProcedures<Launch>(new Launch(), new Main());
+    }
     private sealed class Launch : Logged { }
     private sealed class Main : Logged { }
 
@@ -86,5 +93,16 @@ public class ProcedureComponentTests : FrameworkFixture
 
         Assert.IsType<Launch>(m_procedures.CurrentProcedure);
         Assert.True(m_procedures.CurrentProcedureTime > 0f);
+    }
+
+    [Fact]
+    public void AProcedureMayReplaceTheWholeSetFromItsOwnUpdate()
+    {
+        m_procedures.Configure(typeof(HandOver), new HandOver());
+        Frame();
+        Assert.IsType<Launch>(m_procedures.CurrentProcedure);
+        Assert.Equal(new[] { "HandOver.init", "HandOver.enter", "HandOver.leave(True)", "HandOver.destroy", "Launch.init", "Main.init", "Launch.enter" }, s_log);
+        Frame();
+        Assert.IsType<Launch>(m_procedures.CurrentProcedure);
     }
 }

@@ -126,3 +126,32 @@ public class SoundComponentTests : FrameworkFixture
         Assert.True(Agent("Music").Helper.Mute);
     }
 }
+
+public class AudioDeviceChangeTests : FrameworkFixture
+{
+    [Fact]
+    public void ChangingTheBackendEndsTheOldVoicesAndTellsTheListeners()
+    {
+        AudioDevice.Close();
+        var source = new Spades.Engine.Scene.Node("agent").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("song", new byte[16], ".ogg", 100f);
+        source.Loop = true;
+        source.Play();
+        Assert.True(source.IsPlaying);
+        bool? changed = null;
+        void Hook(bool deviceChanged) => changed = deviceChanged;
+        AudioDevice.ConfigurationChanged += Hook;
+        try
+        {
+            AudioDevice.Use(new SilentAudioBackend());
+        }
+        finally
+        {
+            AudioDevice.ConfigurationChanged -= Hook;
+        }
+        Assert.True(changed);
+        Assert.False(source.IsPlaying);
+        source.Play();
+        Assert.True(source.IsPlaying);
+    }
+}

@@ -17,6 +17,7 @@ internal sealed class EventPool
 
     private readonly Dictionary<int, Entry[]> m_handlers = new();
     private readonly Queue<(object Sender, GameEventArgs Args)> m_queue = new();
+    private readonly List<(object Sender, GameEventArgs Args)> m_delivering = new();
     private readonly object m_queueLock = new();
 
     public int EventHandlerCount => m_handlers.Values.Sum(a => a.Length);
@@ -81,16 +82,17 @@ internal sealed class EventPool
     /// <summary>Delivers, in firing order, the events queued before this call.</summary>
     public void Dispatch()
     {
-        int count;
-        lock (m_queueLock) count = m_queue.Count;
-        for (int i = 0; i < count; i++)
+        lock (m_queueLock)
         {
-            (object Sender, GameEventArgs Args) item;
-            lock (m_queueLock)
-            {
-                if (!m_queue.TryDequeue(out item)) return;
-            }
-            Deliver(item.Sender, item.Args);
+            while (m_queue.TryDequeue(out var item)) m_delivering.Add(item);
+        }
+        try
+        {
+            foreach (var (sender, args) in m_delivering) Deliver(sender, args);
+        }
+        finally
+        {
+            m_delivering.Clear();
         }
     }
 

@@ -4,6 +4,7 @@ namespace Spades.Engine.Framework;
 internal sealed class FsmManager : IFsmManager
 {
     private readonly List<FsmBase> m_fsms = new();
+    private readonly List<FsmBase> m_updating = new();
 
     public int Count => m_fsms.Count;
 
@@ -36,7 +37,9 @@ internal sealed class FsmManager : IFsmManager
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
         // A state may create or destroy machines from its update.
-        foreach (var fsm in m_fsms.ToArray())
+        m_updating.Clear();
+        m_updating.AddRange(m_fsms);
+        foreach (var fsm in m_updating)
         {
             if (fsm.IsDestroyed) continue;
             fsm.Update(elapseSeconds, realElapseSeconds);

@@ -17,40 +17,34 @@ public static class ReferencePool
 
     public static IReference Acquire(Type referenceType)
     {
-        var c = GetCollection(referenceType);
-        lock (s_collections) return c.Acquire();
+        lock (s_collections) return GetCollection(referenceType).Acquire();
     }
 
     /// <summary>Clears <paramref name="reference"/> and returns it to its type's pool.</summary>
     public static void Release(IReference reference)
     {
         ArgumentNullException.ThrowIfNull(reference);
-        var c = GetCollection(reference.GetType());
-        lock (s_collections) c.Release(reference);
+        lock (s_collections) GetCollection(reference.GetType()).Release(reference);
     }
 
     public static void Add<T>(int count) where T : class, IReference, new()
     {
-        var c = GetCollection(typeof(T));
-        lock (s_collections) c.Add(count);
+        lock (s_collections) GetCollection(typeof(T)).Add(count);
     }
 
     public static void Remove<T>(int count) where T : class, IReference, new()
     {
-        var c = GetCollection(typeof(T));
-        lock (s_collections) c.Remove(count);
+        lock (s_collections) GetCollection(typeof(T)).Remove(count);
     }
 
     public static void RemoveAll<T>() where T : class, IReference, new()
     {
-        var c = GetCollection(typeof(T));
-        lock (s_collections) c.RemoveAll();
+        lock (s_collections) GetCollection(typeof(T)).RemoveAll();
     }
 
     public static ReferencePoolInfo GetInfo(Type referenceType)
     {
-        var c = GetCollection(referenceType);
-        lock (s_collections) return c.Info();
+        lock (s_collections) return GetCollection(referenceType).Info();
     }
 
     public static ReferencePoolInfo[] GetAllReferencePoolInfos()
@@ -64,19 +58,15 @@ public static class ReferencePool
         lock (s_collections) s_collections.Clear();
     }
 
+    /// <summary>The pool of <paramref name="type"/>, created on first use; callers hold the lock.</summary>
     private static ReferenceCollection GetCollection(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (s_collections.TryGetValue(type, out var c)) return c;
         if (!type.IsClass || type.IsAbstract || !typeof(IReference).IsAssignableFrom(type))
             throw new GameFrameworkException($"Reference type '{type.FullName}' is not a concrete class implementing IReference.");
-        lock (s_collections)
-        {
-            if (!s_collections.TryGetValue(type, out var c))
-            {
-                c = new ReferenceCollection(type);
-                s_collections.Add(type, c);
-            }
-            return c;
-        }
+        c = new ReferenceCollection(type);
+        s_collections.Add(type, c);
+        return c;
     }
 }

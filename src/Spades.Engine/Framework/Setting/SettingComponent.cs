@@ -28,7 +28,31 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
 
     public DurableReadResult Load() => m_file.Load();
 
-    public void Save() => m_file.Save();
+    /// <summary>
+    /// Raised at the start of every <see cref="Save"/>, on the main thread, so owners of values held in
+    /// memory can copy their latest changes in before the snapshot is taken.
+    /// </summary>
+    public event Action? Saving;
+
+    public void Save()
+    {
+        if (Saving != null)
+        {
+            // Each listener on its own, so one that fails cannot keep the others' values out of the save.
+            foreach (var listener in Saving.GetInvocationList())
+            {
+                try
+                {
+                    ((Action)listener)();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception("a settings save listener failed", e);
+                }
+            }
+        }
+        m_file.Save();
+    }
 
     /// <summary>Waits for the last save; call before quitting.</summary>
     public void Flush() => m_file.Flush();

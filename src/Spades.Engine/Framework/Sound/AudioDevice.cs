@@ -10,6 +10,15 @@ public static class AudioDevice
 {
     public static IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
 
+    /// <summary>Counts backend changes; voices of an earlier backend are gone.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>
+    /// The audio output changed (the argument: the device itself changed). Voices made before are
+    /// gone, so whoever plays music starts it again.
+    /// </summary>
+    public static event Action<bool>? ConfigurationChanged;
+
     /// <summary>Opens the raylib device; without one, sound stays silent and nothing fails.</summary>
     public static void Open()
     {
@@ -27,7 +36,10 @@ public static class AudioDevice
     {
         var old = Backend;
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        if (!ReferenceEquals(old, backend)) old.Dispose();
+        if (ReferenceEquals(old, backend)) return;
+        Generation++;
+        old.Dispose();
+        ConfigurationChanged?.Invoke(true);
     }
 
     public static void Update(float realElapseSeconds) => Backend.Update(realElapseSeconds);

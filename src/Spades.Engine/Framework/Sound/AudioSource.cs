@@ -9,7 +9,8 @@ namespace Spades.Engine.Framework;
 public sealed class AudioSource : Component
 {
     private AudioClip? m_clip;
-    private IAudioVoice? m_voice;
+    private IAudioVoice? m_voiceOfGeneration;
+    private int m_generation;
     private float m_volume = 1f, m_pitch = 1f, m_pan;
     private bool m_mute, m_loop;
 
@@ -36,62 +37,73 @@ public sealed class AudioSource : Component
     public string? OutputAudioMixerGroup { get; set; }
     public bool PlayOnAwake { get; set; }
 
-    public bool IsPlaying => m_voice is { IsPlaying: true } && !IsPaused;
+    public bool IsPlaying => Voice is { IsPlaying: true } && !IsPaused;
+
+    // A voice of an earlier audio backend died with it.
+    private IAudioVoice? Voice
+    {
+        get => m_generation == AudioDevice.Generation ? m_voiceOfGeneration : null;
+        set
+        {
+            m_voiceOfGeneration = value;
+            m_generation = AudioDevice.Generation;
+        }
+    }
     public bool IsPaused { get; private set; }
 
     public float Time
     {
-        get => m_voice?.Time ?? 0f;
-        set { if (m_voice != null) m_voice.Time = value; }
+        get => Voice?.Time ?? 0f;
+        set { if (Voice is { } voice) voice.Time = value; }
     }
 
     /// <summary>The clip's length in seconds, 0 without a clip.</summary>
-    public float ClipLength => m_voice?.Length ?? m_clip?.Length ?? 0f;
+    public float ClipLength => Voice?.Length ?? m_clip?.Length ?? 0f;
 
     public void Play()
     {
         if (m_clip == null) return;
-        m_voice ??= AudioDevice.Backend.CreateVoice(m_clip);
+        var voice = Voice ??= AudioDevice.Backend.CreateVoice(m_clip);
         IsPaused = false;
         Apply();
-        m_voice.Play();
+        voice.Play();
     }
 
     public void Stop()
     {
         IsPaused = false;
-        m_voice?.Stop();
+        Voice?.Stop();
     }
 
     public void Pause()
     {
-        if (m_voice is not { IsPlaying: true }) return;
+        if (Voice is not { IsPlaying: true } voice) return;
         IsPaused = true;
-        m_voice.Pause();
+        voice.Pause();
     }
 
     public void UnPause()
     {
         if (!IsPaused) return;
         IsPaused = false;
-        m_voice?.Resume();
+        Voice?.Resume();
     }
 
     protected override void OnDestroy() => ReleaseVoice();
 
     private void Apply()
     {
-        if (m_voice == null) return;
-        m_voice.Volume = m_mute ? 0f : m_volume;
-        m_voice.Pitch = m_pitch;
-        m_voice.Pan = m_pan;
-        m_voice.Loop = m_loop;
+        if (Voice is not { } voice) return;
+        voice.Volume = m_mute ? 0f : m_volume;
+        voice.Pitch = m_pitch;
+        voice.Pan = m_pan;
+        voice.Loop = m_loop;
     }
 
     private void ReleaseVoice()
     {
-        m_voice?.Dispose();
-        m_voice = null;
+        Voice?.Dispose();
+        Voice = null;
         IsPaused = false;
     }
 }

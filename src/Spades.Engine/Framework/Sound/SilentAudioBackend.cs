@@ -4,6 +4,7 @@ namespace Spades.Engine.Framework;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly List<SilentVoice> m_voices = new();
+    private readonly List<SilentVoice> m_updating = new();
 
     public bool IsAudioReady => false;
 
@@ -16,7 +17,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Update(float realElapseSeconds)
     {
-        foreach (var v in m_voices.ToArray()) v.Advance(realElapseSeconds);
+        m_updating.Clear();
+        m_updating.AddRange(m_voices);
+        foreach (var v in m_updating) v.Advance(realElapseSeconds);
     }
 
     public void Dispose() => m_voices.Clear();

@@ -15,6 +15,7 @@ public sealed class UIComponent : FrameworkComponent
     private readonly HashSet<int> m_releaseOnLoad = new();
     private readonly List<UIForm> m_recycling = new();
     private readonly UIFormInstancePool m_pool;
+    private readonly List<UIGroup> m_updating = new();
     private IUIFormHelper? m_formHelper;
     private IAssetLoader? m_loader;
     private Func<string, int, IUIGroupHelper> m_groupHelperFactory = (_, _) => new DefaultUIGroupHelper();
@@ -26,6 +27,9 @@ public sealed class UIComponent : FrameworkComponent
     public override int Priority => 20;
 
     public int UIGroupCount => m_groups.Count;
+
+    /// <summary>The node form instances and group nodes live under; group helper factories place their nodes here.</summary>
+    public Node? InstanceRoot { get; set; }
 
     /// <summary>Free instances kept for reuse at most.</summary>
     public int InstanceCapacity { get => m_pool.Capacity; set => m_pool.Capacity = value; }
@@ -205,7 +209,10 @@ public sealed class UIComponent : FrameworkComponent
             m_pool.Unspawn(f, now);
         }
         m_pool.Update(now);
-        foreach (var g in m_groups.ToArray()) g.Update(elapseSeconds, realElapseSeconds);
+        // A form's update may add groups or open forms; walk a copy kept from frame to frame.
+        m_updating.Clear();
+        m_updating.AddRange(m_groups);
+        foreach (var g in m_updating) g.Update(elapseSeconds, realElapseSeconds);
     }
 
     protected internal override void Shutdown()

@@ -7,6 +7,7 @@ namespace Spades.Engine.Framework;
 public sealed class UIGroup
 {
     private readonly List<UIForm> m_forms = new();
+    private readonly List<UIForm> m_updating = new();
     private int m_depth;
     private bool m_pause;
 
@@ -76,7 +77,9 @@ public sealed class UIGroup
 
     internal void Update(float elapse, float realElapse)
     {
-        foreach (var f in m_forms.ToArray())
+        m_updating.Clear();
+        m_updating.AddRange(m_forms);
+        foreach (var f in m_updating)
         {
             if (f.Paused || !m_forms.Contains(f)) continue;
             f.OnUpdate(elapse, realElapse);

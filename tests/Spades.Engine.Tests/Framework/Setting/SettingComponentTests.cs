@@ -196,4 +196,20 @@ public sealed class SettingComponentTests : IDisposable
         first.Dispose();
         using var again = DataFolder.Open(m_folder);
     }
+
+    [Fact]
+    public void Listeners_copy_their_values_in_before_the_snapshot_and_a_failing_one_does_not_stop_the_save()
+    {
+        string file = System.IO.Path.Combine(m_folder, "settings.json");
+        using (var store = new SettingComponent(file))
+        {
+            store.Saving += () => throw new InvalidOperationException("listener broke");
+            store.Saving += () => store.SetInt("@CurCoin", 640);
+            store.Save();
+            store.Flush();
+        }
+        using var reloaded = new SettingComponent(file);
+        reloaded.Load();
+        Assert.Equal(640, reloaded.GetInt("@CurCoin"));
+    }
 }

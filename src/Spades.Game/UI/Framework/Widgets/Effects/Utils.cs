@@ -9,7 +9,7 @@ using Spades.Engine.UI;
 namespace Spades.Game.UI.Framework;
 
 /// <summary>Reward effects drawn on the "Top" UI group, and clearing a node's children.</summary>
-public static class Utils
+public static partial class Utils
 {
     public const string TopGroupName = "Top";
     public const string FloatUpEffectAsset = "Assets/BundleData/Prefab/Effects/zhanling_lizi.prefab";

@@ -1,0 +1,53 @@
+using Spades.Engine.Scene;
+
+namespace Spades.Engine.Framework;
+
+/// <summary>Creates the core framework components once each and plugs the asset loader into those that load assets.</summary>
+public static class FrameworkBoot
+{
+    /// <summary>The name of the framework's root node, which the hand-over looks for in the scene.</summary>
+    public const string RootNodeName = "GameFramework";
+
+    /// <summary>
+    /// Registers base, event, FSM, procedure, object pool, config, data node, localization, UI,
+    /// sound, debugger, entity, scene and network components (those already registered are kept).
+    /// The resource component, which usually is the <paramref name="assetLoader"/>, is registered by the host.
+    /// </summary>
+    public static void CreateCoreComponents(IAssetLoader assetLoader)
+    {
+        ArgumentNullException.ThrowIfNull(assetLoader);
+        GameFrameworkEntry.GetOrCreate<BaseComponent>();
+        GameFrameworkEntry.GetOrCreate<EventComponent>();
+        GameFrameworkEntry.GetOrCreate<FsmComponent>();
+        GameFrameworkEntry.GetOrCreate<ProcedureComponent>();
+        GameFrameworkEntry.GetOrCreate<ObjectPoolComponent>();
+        GameFrameworkEntry.GetOrCreate<ConfigComponent>();
+        GameFrameworkEntry.GetOrCreate<DataNodeComponent>();
+        GameFrameworkEntry.GetOrCreate<LocalizationComponent>().SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate<UIComponent>().SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate<SoundComponent>().SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate<DebuggerComponent>();
+        GameFrameworkEntry.GetOrCreate<EntityComponent>().SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate<SceneComponent>().SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate<NetworkComponent>();
+    }
+
+    /// <summary>
+    /// Creates the framework's root node under <paramref name="parent"/> with the nodes the UI,
+    /// entity and scene components place their instances under, and plugs the node-tree form helper.
+    /// Call after <see cref="CreateCoreComponents"/>.
+    /// </summary>
+    public static Node CreateRootNode(Node parent)
+    {
+        var root = new Node(RootNodeName, parent);
+        var forms = new Node("UI Form Instances", root);
+        if (GameFrameworkEntry.GetComponent<UIComponent>() is { } ui)
+        {
+            ui.InstanceRoot = forms;
+            ui.SetUIFormHelper(new NodeUIFormHelper(forms));
+        }
+        if (GameFrameworkEntry.GetComponent<EntityComponent>() is { } entity) entity.Root = new Node("Entity Instances", root);
+        if (GameFrameworkEntry.GetComponent<SceneComponent>() is { } scene) scene.Root = new Node("Scene Instances", root);
+        return root;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Spades.Engine.Framework;
+
+/// <summary>The languages the localization component knows.</summary>
+public enum Language
+{
+    Unspecified = 0,
+    Arabic,
+    ChineseSimplified,
+    ChineseTraditional,
+    Czech,
+    Danish,
+    Dutch,
+    English,
+    Filipino,
+    Finnish,
+    French,
+    German,
+    Greek,
+    Hindi,
+    Hungarian,
+    Indonesian,
+    Italian,
+    Japanese,
+    Korean,
+    Malay,
+    Norwegian,
+    Polish,
+    PortugueseBrazil,
+    PortuguesePortugal,
+    Romanian,
+    Russian,
+    Spanish,
+    Swedish,
+    Thai,
+    Turkish,
+    Ukrainian,
+    Vietnamese,
+}

@@ -1,0 +1,96 @@
+using System.Reflection;
+
+namespace Spades.Engine.Runtime;
+
+public enum RuntimePlatform { Linux, Windows, MacOS, Other }
+
+/// <summary>
+/// Facts about the running application: where its data lives, its version, the platform, and the
+/// editor flag (always false: there is no editor here). The host sets the data folder once at start-up.
+/// </summary>
+public static class Application
+{
+    public const string ProductName = "Spades";
+
+    private static string? s_dataPath;
+
+    /// <summary>The persistent data folder; created on first use.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            var path = s_dataPath ??= DefaultDataPath();
+            Directory.CreateDirectory(path);
+            return path;
+        }
+    }
+
+    /// <summary>The version of the entry program, from its build (the project's Version).</summary>
+    public static string Version { get; } = ReadVersion();
+
+    public static RuntimePlatform Platform =>
+        OperatingSystem.IsLinux() ? RuntimePlatform.Linux
+        : OperatingSystem.IsWindows() ? RuntimePlatform.Windows
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
+        : RuntimePlatform.Other;
+
+    public static bool IsEditor => false;
+
+    /// <summary>False while the window is minimised or has lost focus.</summary>
+    public static bool IsFocused { get; internal set; } = true;
+
+    /// <summary>Raised with true when the application pauses (minimised, focus lost) and false when it resumes.</summary>
+    public static event Action<bool>? Paused;
+
+    /// <summary>Raised once when the application is about to quit.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>True once <see cref="Quit"/> was asked for; the host ends its loop after the current frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Uses <paramref name="path"/> (made absolute) as the data folder instead of the default.</summary>
+    public static void SetPersistentDataPath(string path) => s_dataPath = Path.GetFullPath(path);
+
+    /// <summary>XDG data home on Linux, %APPDATA% on Windows, Application Support on macOS; each with the product folder.</summary>
+    public static string DefaultDataPath()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), ProductName);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", ProductName);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // The XDG rules ignore a relative path.
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(root, ProductName);
+    }
+
+    internal static void RaisePaused(bool paused)
+    {
+        IsFocused = !paused;
+        Paused?.Invoke(paused);
+    }
+
+    internal static void RaiseQuitting() => Quitting?.Invoke();
+
+    internal static void ResetForTests()
+    {
+        s_dataPath = null;
+        QuitRequested = false;
+        IsFocused = true;
+    }
+
+    private static string ReadVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+        var info = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(info))
+        {
+            int plus = info.IndexOf('+');
+            return plus > 0 ? info[..plus] : info;
+        }
+        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
+}

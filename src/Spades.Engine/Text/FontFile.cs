@@ -1,0 +1,11 @@
+namespace Spades.Engine.Text;
+
+/// <summary>A font on disk: the file and, for a collection (.ttc), which face in it.</summary>
+public readonly record struct FontFile(string Path, int Index, bool Bold)
+{
+    public static bool IsSupportedFile(string path)
+    {
+        var ext = System.IO.Path.GetExtension(path).ToLowerInvariant();
+        return ext is ".ttf" or ".otf" or ".ttc" or ".otc";
+    }
+}

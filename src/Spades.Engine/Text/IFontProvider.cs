@@ -1,0 +1,7 @@
+namespace Spades.Engine.Text;
+
+/// <summary>Chooses the fonts for a language: the first face suits the language, the rest fill in glyph by glyph.</summary>
+public interface IFontProvider
+{
+    FontChain Chain(string? language, bool bold);
+}

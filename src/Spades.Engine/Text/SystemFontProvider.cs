@@ -1,0 +1,81 @@
+using Spades.Engine.Runtime;
+
+namespace Spades.Engine.Text;
+
+/// <summary>
+/// Fonts found on this machine. A language's chain is its own best fonts, then one font per script
+/// group (Latin, Cyrillic, Thai, Chinese, Japanese, Korean), then for bold the regular chain (drawn with
+/// synthetic bold); a code point no font has falls to <see cref="LastResort"/> (raylib's own font,
+/// set by the window), with one warning.
+/// </summary>
+public sealed class SystemFontProvider : IFontProvider
+{
+    private const int OwnFonts = 2;
+    private readonly IFontDiscovery m_discovery;
+    private readonly Dictionary<FontFile, OpenTypeFace?> m_faces = new();
+    private readonly Dictionary<(string, bool), FontChain> m_chains = new();
+    private bool m_warnedLastResort;
+    private bool m_warnedMissing;
+
+    public SystemFontProvider(IFontDiscovery discovery) => m_discovery = discovery;
+
+    /// <summary>fontconfig where it answers, else the system font folders.</summary>
+    public static SystemFontProvider ForThisMachine()
+    {
+        IFontDiscovery discovery = !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && FontConfigDiscovery.IsAvailable()
+            ? new FontConfigDiscovery()
+            : new FolderFontDiscovery(FolderFontDiscovery.SystemFolders());
+        return new SystemFontProvider(discovery);
+    }
+
+    /// <summary>The face used when no font has a code point; raylib's built-in font in the window.</summary>
+    public FontFace? LastResort { get; set; }
+
+    public FontChain Chain(string? language, bool bold)
+    {
+        var tag = FontLanguages.TagOf(language);
+        if (m_chains.TryGetValue((tag, bold), out var chain)) return chain;
+        var faces = new List<FontFace>();
+        AddFaces(faces, m_discovery.Candidates(tag, bold), FontLanguages.SampleOf(tag), OwnFonts);
+        foreach (var script in FontLanguages.ScriptTags) AddFaces(faces, m_discovery.Candidates(script, bold), FontLanguages.SampleOf(script), 1);
+        if (bold) faces.AddRange(Chain(language, false).Faces.Where(f => !faces.Contains(f)));
+        if (faces.Count == 0 && !bold) EngineLog.Warning($"no font found on this machine for language '{tag}'");
+        chain = new FontChain(faces, UseLastResort, OnMissing);
+        m_chains[(tag, bold)] = chain;
+        return chain;
+    }
+
+    /// <summary>Adds up to <paramref name="take"/> of the files whose font has the script's sample character.</summary>
+    private void AddFaces(List<FontFace> faces, IEnumerable<FontFile> files, int sample, int take)
+    {
+        foreach (var file in files)
+        {
+            if (take == 0) return;
+            if (!m_faces.TryGetValue(file, out var face))
+            {
+                face = OpenTypeFace.TryLoad(file);
+                m_faces[file] = face;
+            }
+            if (face == null || !face.HasGlyph(sample)) continue;
+            take--;
+            if (!faces.Contains(face)) faces.Add(face);
+        }
+    }
+
+    private FontFace? UseLastResort()
+    {
+        if (LastResort != null && !m_warnedLastResort)
+        {
+            m_warnedLastResort = true;
+            EngineLog.Warning("some characters are in no font found on this machine; drawing them with the built-in font (ASCII only)");
+        }
+        return LastResort;
+    }
+
+    private void OnMissing(int codepoint)
+    {
+        if (m_warnedMissing) return;
+        m_warnedMissing = true;
+        EngineLog.Warning($"no font has U+{codepoint:X4}; such characters are drawn blank");
+    }
+}

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Engine.Text;
+
+namespace Spades.Engine.Window;
+
+/// <summary>
+/// The window: opens it, owns the frame loop, the raylib renderer and the text engine over the
+/// machine's fonts, and runs one frame per display frame (60 a second) with the real time that passed.
+/// Minimising or losing focus pauses the application (a minimised window also stops stepping);
+/// closing the window, or <see cref="Application.Quit"/>, ends the run.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>A longer stall (a drag of the window, a debugger stop) counts as this much time, so nothing jumps.</summary>
+    public const double MaxFrameSeconds = 1.0 / 3.0;
+
+    private readonly WindowOptions m_options;
+    private SceneRoot? m_scene;
+    private Vector2 m_lastSize;
+    private readonly PauseTracker m_pause = new();
+    private bool m_open;
+
+    public WindowHost(WindowOptions options)
+    {
+        m_options = options;
+        var placement = options.PlacementFolder != null
+            ? WindowPlacement.Load(options.PlacementFolder, WindowPlacement.Default(options.Width, options.Height))
+            : WindowPlacement.Default(options.Width, options.Height);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(placement.Width, placement.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        m_open = true;
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinSize, WindowPlacement.MinSize);
+        Place(placement);
+        Raylib.SetTargetFPS(options.TargetFps);
+
+        Fonts = SystemFontProvider.ForThisMachine();
+        Text = new TextEngine(Fonts);
+        Renderer = new RaylibRenderer(Fonts);
+        Loop = new FrameLoop();
+    }
+
+    public FrameLoop Loop { get; }
+
+    /// <summary>True when an X or Wayland display is named (on Windows and macOS there always is one).</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public RaylibRenderer Renderer { get; }
+
+    public SystemFontProvider Fonts { get; }
+
+    public TextEngine Text { get; }
+
+    /// <summary>The scene whose screen size and pause state follow the window; optional.</summary>
+    public SceneRoot? Scene
+    {
+        get => m_scene;
+        set
+        {
+            m_scene = value;
+            m_lastSize = default;
+        }
+    }
+
+    /// <summary>Raised with the new size in pixels before the scene takes it (and once for the first frame).</summary>
+    public event Action<Vector2>? Resized;
+
+    /// <summary>The window's drawable size in pixels.</summary>
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// Runs frames until the window closes, <see cref="Application.Quit"/> is called, or
+    /// <paramref name="frames"/> frames were drawn; the last of those is written to <paramref name="screenshotPath"/>.
+    /// Returns 0, or 1 when the screenshot could not be written.
+    /// </summary>
+    public int Run(int? frames = null, string? screenshotPath = null)
+    {
+        bool screenshotOk = true;
+        if (screenshotPath != null) Renderer.ScreenshotTaken += (_, ok) => screenshotOk = ok;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long drawn = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            UpdatePause();
+            UpdateSize();
+            double now = clock.Elapsed.TotalSeconds;
+            double delta = Math.Min(now - last, MaxFrameSeconds);
+            last = now;
+            if (Raylib.IsWindowMinimized() && frames == null)
+            {
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
+            if (screenshotPath != null && frames != null && drawn == frames - 1) Renderer.RequestScreenshot(screenshotPath);
+            long before = Renderer.FramesDrawn;
+            Loop.RunFrame(delta);
+            // A frame whose draw step failed (or with nothing to draw) still has to reach the screen, or the window stops answering.
+            Renderer.EndFrame();
+            if (Renderer.FramesDrawn == before) DrawEmptyFrame();
+            drawn++;
+            if (frames != null && drawn >= frames) break;
+        }
+        SavePlacement();
+        Application.RaiseQuitting();
+        return screenshotOk ? 0 : 1;
+    }
+
+    private void DrawEmptyFrame()
+    {
+        var size = ScreenSize;
+        Renderer.BeginFrame(new Rendering.RenderFrame(size, size, 1f));
+        Renderer.EndFrame();
+    }
+
+    private void UpdatePause()
+    {
+        if (!m_pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused())) return;
+        Application.RaisePaused(m_pause.Paused);
+        m_scene?.SetApplicationPaused(m_pause.Paused);
+    }
+
+    private void UpdateSize()
+    {
+        var size = ScreenSize;
+        if (size == m_lastSize) return;
+        m_lastSize = size;
+        Resized?.Invoke(size);
+        if (m_scene != null)
+        {
+            m_scene.ScreenSize = size;
+            // The canvas match may have changed with the aspect even when the size alone did not move the canvas.
+            m_scene.FitCanvas();
+        }
+    }
+
+    private static void Place(WindowPlacement placement)
+    {
+        if (!placement.HasPosition) return;
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var onScreen = placement.OnScreen(monitors);
+        if (onScreen.Width != placement.Width || onScreen.Height != placement.Height) Raylib.SetWindowSize(onScreen.Width, onScreen.Height);
+        Raylib.SetWindowPosition(onScreen.X, onScreen.Y);
+    }
+
+    private void SavePlacement()
+    {
+        if (m_options.PlacementFolder == null || !m_open || Raylib.IsWindowMinimized()) return;
+        var position = Raylib.GetWindowPosition();
+        new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(m_options.PlacementFolder);
+    }
+
+    public void Dispose()
+    {
+        if (!m_open) return;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+        m_open = false;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Reflection;
+using Spades.Engine.Runtime;
+
+namespace Spades.Game.PlayerData;
+
+/// <summary>
+/// The configuration tables, loaded once at start and read-only afterwards. Every static property whose name ends
+/// in "Table" is a table; its file is the lower-case name without "table". A table is absent until its file has
+/// loaded, and the first load wins.
+/// </summary>
+public static class GameConfig
+{
+    private const string Suffix = "table";
+
+    private static List<OtherInfo>? s_others;
+    private static List<DailyTaskConfig>? s_dailyTask;
+    private static List<DailyBcTaskConfig>? s_dailyTaskB;
+    private static List<LifetimeTaskConfig>? s_lifetimeTask;
+    private static List<SignInReward>? s_signInReward;
+    private static Dictionary<int, LvExpConfig>? s_lvExp;
+    private static Dictionary<int, MessageConfig>? s_message;
+    private static Dictionary<int, PlayerMessageConfig>? s_playerMessage;
+    private static Dictionary<int, RobotMessageConfig>? s_robotMessage;
+    private static Dictionary<int, DifficultyConfig>? s_difficulty;
+    private static Dictionary<int, ShuffleCardConfig>? s_shuffleCard;
+    private static Dictionary<int, TierConfig>? s_tier;
+    private static Dictionary<int, TierRobotConfig>? s_tierRobot;
+    private static Dictionary<int, TierRefreshConfig>? s_tierRefresh;
+    private static List<RobotNameConfig>? s_robotNickname;
+    private static List<KnockoutConfig>? s_knockout;
+
+    public static List<OtherInfo>? OthersTable { get => s_others; private set => s_others ??= value; }
+    public static List<DailyTaskConfig>? Daily_TaskTable { get => s_dailyTask; private set => s_dailyTask ??= value; }
+    public static List<DailyBcTaskConfig>? Daily_Task_BTable { get => s_dailyTaskB; private set => s_dailyTaskB ??= value; }
+    public static List<LifetimeTaskConfig>? Lifetime_TaskTable { get => s_lifetimeTask; private set => s_lifetimeTask ??= value; }
+    public static List<SignInReward>? Sign_In_RewardTable { get => s_signInReward; private set => s_signInReward ??= value; }
+    public static Dictionary<int, LvExpConfig>? Lv_ExpTable { get => s_lvExp; private set => s_lvExp ??= value; }
+    public static Dictionary<int, MessageConfig>? MessageTable { get => s_message; private set => s_message ??= value; }
+    public static Dictionary<int, PlayerMessageConfig>? Player_MessageTable { get => s_playerMessage; private set => s_playerMessage ??= value; }
+    public static Dictionary<int, RobotMessageConfig>? Robot_MessageTable { get => s_robotMessage; private set => s_robotMessage ??= value; }
+    public static Dictionary<int, DifficultyConfig>? DifficultyTable { get => s_difficulty; private set => s_difficulty ??= value; }
+    public static Dictionary<int, ShuffleCardConfig>? Shuffle_CardTable { get => s_shuffleCard; private set => s_shuffleCard ??= value; }
+    public static Dictionary<int, TierConfig>? TierTable { get => s_tier; private set => s_tier ??= value; }
+    public static Dictionary<int, TierRobotConfig>? Tier_RobotTable { get => s_tierRobot; private set => s_tierRobot ??= value; }
+    public static Dictionary<int, TierRefreshConfig>? Tier_RefreshTable { get => s_tierRefresh; private set => s_tierRefresh ??= value; }
+    public static List<RobotNameConfig>? Robot_NicknameTable { get => s_robotNickname; private set => s_robotNickname ??= value; }
+    public static List<KnockoutConfig>? KnockoutTable { get => s_knockout; private set => s_knockout ??= value; }
+
+    /// <summary>What the check of the loaded tables found, one line each naming the file and the row; empty when all is well.</summary>
+    public static IReadOnlyList<string> Problems { get; private set; } = Array.Empty<string>();
+
+    /// <summary>
+    /// Starts loading every table and returns their number. Each answer counts, loaded or not; after the last one
+    /// the tables are checked (each problem logged) and <paramref name="loadCompleteCb"/> runs, once.
+    /// </summary>
+    public static int LoadTables(IGameDataLoader loader, Action<string, int>? loadProgressCb, Action? loadCompleteCb)
+    {
+        // Counted before any load starts, so answers that come early cannot complete the load twice.
+        var tables = Tables();
+        int loaded = 0;
+        foreach (var (property, tableName) in tables)
+        {
+            loader.LoadGameData(tableName, property.PropertyType, table =>
+            {
+                loaded++;
+                if (table != null) property.SetValue(null, table);
+                loadProgressCb?.Invoke(tableName, loaded);
+                if (loaded != tables.Count) return;
+                Problems = GameConfigCheck.Run();
+                foreach (var problem in Problems) EngineLog.Error(problem);
+                loadCompleteCb?.Invoke();
+            });
+        }
+        return tables.Count;
+    }
+
+    /// <summary>The table properties in declaration order with their table names.</summary>
+    public static IReadOnlyList<(PropertyInfo Property, string TableName)> Tables() =>
+        typeof(GameConfig).GetProperties(BindingFlags.Public | BindingFlags.Static)
+            .OrderBy(p => p.MetadataToken)
+            .Select(p => (Property: p, Name: p.Name.ToLower(CultureInfo.InvariantCulture)))
+            .Where(p => p.Name.EndsWith(Suffix, StringComparison.Ordinal))
+            .Select(p => (p.Property, p.Name[..^Suffix.Length]))
+            .ToList();
+
+    /// <summary>The value of the first named number called <paramref name="name"/>; 0 when there is none.</summary>
+    public static double FindFromOther(string name) =>
+        OthersTable?.FirstOrDefault(o => o.name == name)?.value ?? 0;
+
+    /// <summary>Kept for the launch procedure's call; the daily tasks need no preparation.</summary>
+    public static void InitDailyTaskTable()
+    {
+    }
+
+    /// <summary>Forgets every table, for a restart of the framework and for tests.</summary>
+    internal static void Reset()
+    {
+        s_others = null;
+        s_dailyTask = null;
+        s_dailyTaskB = null;
+        s_lifetimeTask = null;
+        s_signInReward = null;
+        s_lvExp = null;
+        s_message = null;
+        s_playerMessage = null;
+        s_robotMessage = null;
+        s_difficulty = null;
+        s_shuffleCard = null;
+        s_tier = null;
+        s_tierRobot = null;
+        s_tierRefresh = null;
+        s_robotNickname = null;
+        s_knockout = null;
+        Problems = Array.Empty<string>();
+    }
+}

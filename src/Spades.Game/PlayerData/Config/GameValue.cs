@@ -1,0 +1,9 @@
+namespace Spades.Game.PlayerData;
+
+#pragma warning disable IDE1006
+
+/// <summary>Constants of the sign-in reward feature.</summary>
+public static class GameValue
+{
+    public const int show_signIn_gameRound = 2;
+}

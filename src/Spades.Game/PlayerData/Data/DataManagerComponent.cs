@@ -1,0 +1,78 @@
+using System.Reflection;
+using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
+
+namespace Spades.Game.PlayerData;
+
+/// <summary>
+/// The one owner of the player's saved values. <see cref="Init"/> binds every <see cref="BindSaveAttribute"/>
+/// field to its settings key, loads it and starts the one-second autosave, which copies changed values into
+/// the settings store. Every save of the store runs one autosave pass first, so a change made less than a
+/// second before going to the background or quitting is not lost.
+/// </summary>
+public sealed partial class DataManagerComponent : FrameworkComponent
+{
+    public const string KeyPrefix = "@";
+
+    private List<IBindSave> m_bindSaveVariables = new(200);
+    private SettingComponent? m_settings;
+    private Timer? m_autosave;
+
+    public bool IsInited => m_settings != null;
+
+    /// <summary>The bound values in binding order.</summary>
+    public IReadOnlyList<IBindSave> BindSaveVariables => m_bindSaveVariables;
+
+    /// <summary>A list value whose value and default are one new empty list.</summary>
+    public static SerializeData<List<T>> EmptySerializableList<T>() => new(new List<T>());
+
+    /// <summary>Binds and loads over the registered settings store and timer component.</summary>
+    public void Init()
+    {
+        var settings = GameFrameworkEntry.GetComponent<SettingComponent>()
+            ?? throw new InvalidOperationException("The settings store is not registered.");
+        var timer = GameFrameworkEntry.GetComponent<TimerComponent>()
+            ?? throw new InvalidOperationException("The timer component is not registered.");
+        Init(settings, timer);
+    }
+
+    public void Init(SettingComponent settings, TimerComponent timer)
+    {
+        if (m_settings != null)
+        {
+            EngineLog.Warning("The player data is bound already.");
+            return;
+        }
+        m_settings = settings;
+        m_bindSaveVariables = new List<IBindSave>(200);
+        foreach (var field in BoundFields())
+        {
+            var value = (IBindSave)field.GetValue(this)!;
+            var attribute = field.GetCustomAttribute<BindSaveAttribute>()!;
+            value.SetSaveKey(settings, KeyPrefix + (attribute.CustomSaveKey ?? field.Name));
+            value.LoadValue();
+            m_bindSaveVariables.Add(value);
+        }
+        m_autosave = timer.Register(1f, SaveBindVarialbles, null, isLooped: true, useRealTime: false, autoDestroyOwner: null);
+        settings.Saving += SaveBindVarialbles;
+    }
+
+    /// <summary>One autosave pass: every changed value is copied into the settings store, in binding order.</summary>
+    private void SaveBindVarialbles()
+    {
+        foreach (var value in m_bindSaveVariables) value.SaveValue();
+    }
+
+    // Declaration order: the metadata token follows the source order, which GetFields does not promise.
+    private static IEnumerable<FieldInfo> BoundFields() =>
+        typeof(DataManagerComponent).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.IsDefined(typeof(BindSaveAttribute), inherit: false) && typeof(IBindSave).IsAssignableFrom(f.FieldType))
+            .OrderBy(f => f.MetadataToken);
+
+    protected override void Shutdown()
+    {
+        if (m_settings == null) return;
+        m_settings.Saving -= SaveBindVarialbles;
+        m_autosave?.Cancel();
+    }
+}
