@@ -57,7 +57,7 @@ public sealed class RewardEffectTests : IDisposable
     public void TheFloatUpCopyRisesBehindItsEffectAndIsGoneWithIt()
     {
         var icon = Icon();
-        m_layer.Effect = () => new Node("zhanling_lizi");
+        m_layer.Effect = EffectTemplates.BuildFloatUpEffect;
         Utils.PlayTransFloatUpAnim(icon.RectTransform);
         Assert.Equal(new[] { Utils.FloatUpEffectAsset }, m_layer.Loaded);
         Assert.Equal(new[] { "zhanling_lizi", "Coin" }, m_top.Children.Select(c => c.Name));
@@ -100,7 +100,7 @@ public sealed class RewardEffectTests : IDisposable
         var target = new Node("CoinCounter", m_host.Scene.Root);
         target.RectTransform.AnchoredPosition = new Vector2(200, 500);
         var player = target.AddComponent<ClipPlayer>();
-        player.AddClip(new AnimationClip(Utils.TargetFeedbackClip).Key("", ClipProperty.Scale, (0f, Vector3.One), (0.3f, Vector3.One * 1.2f)));
+        player.AddClip(EffectTemplates.CounterBumpClip());
         Utils.FlyToTarget(icon.RectTransform, target.RectTransform, player, fDelay: 2f);
         Assert.Same(m_top, icon.Parent);
         m_host.Step(0.1);
