@@ -107,6 +107,7 @@ public class CounterTests
     [InlineData(10, 0, 10)]
     [InlineData(1000, 3, 999)]
     [InlineData(7, 7, 7)]
+    [InlineData(0, 0, 3)]
     public void AwardProgressReachesItsTargetExactlyAndCallsBack(int denominator, int from, int to)
     {
         var (host, node) = Scene();
@@ -119,8 +120,9 @@ public class CounterTests
         anim.m_txtProgress = text;
         int ends = 0;
         anim.DoTransition(denominator, from, to, () => ends++);
-        Assert.Equal($"{from}/{denominator}", text.Text);
+        if (denominator > 0) Assert.Equal($"{from}/{denominator}", text.Text);
         int maxShown = from;
+        maxShown = Math.Max(maxShown, int.Parse(text.Text.Split('/')[0]));
         for (int i = 0; i < 120 && ends == 0; i++)
         {
             host.StepFrames(1);
@@ -129,7 +131,7 @@ public class CounterTests
         Assert.Equal(1, ends);
         Assert.Equal(to, maxShown);
         Assert.Equal($"{to}/{denominator}", text.Text);
-        Assert.Equal((float)to / denominator, bar.FillAmount, 4);
+        Assert.Equal(denominator == 0 ? 0f : (float)to / denominator, bar.FillAmount, 4);
     }
 
     [Fact]

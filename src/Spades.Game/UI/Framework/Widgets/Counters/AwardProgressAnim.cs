@@ -58,7 +58,9 @@ public sealed class AwardProgressAnim : Component
     {
         while (m_curNumrator < m_desNumerator)
         {
-            m_progress = MathF.Min(m_progress + Time.DeltaTime * m_speed * m_denominator, m_desNumerator);
+            float rate = m_speed * m_denominator;
+            // Without a bar to fill (no denominator or no speed) the target shows at once.
+            m_progress = rate > 0f ? MathF.Min(m_progress + Time.DeltaTime * rate, m_desNumerator) : m_desNumerator;
             m_curNumrator = (int)m_progress;
             SetProgress(m_curNumrator, m_denominator);
             if (m_curNumrator >= m_desNumerator) break;
