@@ -167,4 +167,29 @@ public class ListViewTests
         f.List.ListViewItemPrefabs.RemoveAt(1);
         Assert.Equal(7, f.List.GetPageShowSize());
     }
+    [Fact]
+    public void AThousandItemsOfTwoKindsScrolledThroughKeepFewCellsEachShowingItsOwnItem()
+    {
+        var kinds = Enumerable.Range(0, 1000).Select(i => i % 7 == 3 ? 1 : 0).ToArray();
+        using var f = new Fixture(600, kinds);
+        int maxCells = 0;
+        for (float y = 0; y < f.List.ContentHeight - 600; y += 173f)
+        {
+            f.ScrollTo(y);
+            var showing = f.Showing(1000);
+            Assert.NotEmpty(showing);
+            foreach (int i in showing)
+            {
+                var cell = f.List.GetShowingCell(i)!;
+                Assert.Equal(i, cell.Index);
+                Assert.Equal(kinds[i], cell.GetCellType());
+                Assert.Same(f.List.GetData()![i], cell.Data);
+                Assert.Equal(-f.List.GetSumHeightUntilIndex(i), cell.RectTransform.AnchoredPosition.Y);
+                Assert.True(f.List.IsItemVisible(i));
+            }
+            Assert.Equal(showing.Length, f.Content.Node.ChildCount);
+            maxCells = Math.Max(maxCells, showing.Length + f.List.RecycledCellCount);
+        }
+        Assert.True(maxCells <= 16, $"{maxCells} cells");
+    }
 }

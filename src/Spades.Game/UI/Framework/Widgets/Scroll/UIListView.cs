@@ -250,7 +250,12 @@ public sealed class UIListView : Component
         return cell;
     }
 
-    private PrefabWithType? FindTemplate(int type) => ListViewItemPrefabs.Find(p => p.type == type);
+    private PrefabWithType? FindTemplate(int type)
+    {
+        foreach (var entry in ListViewItemPrefabs)
+            if (entry.type == type) return entry;
+        return null;
+    }
 
     /// <summary>The cell showing <paramref name="index"/>, or null.</summary>
     public UIListCell? GetShowingCell(int index) => m_ShowingCells.GetValueOrDefault(index);
