@@ -26,8 +26,11 @@ public sealed class AnimationDriver
 
     public int Count => m_members.Count;
 
+    private readonly LoopAttachments m_attachments = new();
+
+    /// <summary>Runs the animated components in the loop's animation phase; attaching twice to one loop runs them once.</summary>
     public IDisposable Attach(FrameLoop loop) =>
-        loop.Add(FramePhase.Animation, PhaseOrder, "animation", () => Update(Time.DeltaTime, Time.UnscaledDeltaTime));
+        m_attachments.Attach(loop, () => loop.Add(FramePhase.Animation, PhaseOrder, "animation", () => Update(Time.DeltaTime, Time.UnscaledDeltaTime)));
 
     public void Add(IAnimationTicker ticker)
     {

@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
         Time.Reset();
         InputDevice.Reset();
         Scene = new SceneRoot(Loop, Renderer, screenSize ?? new Vector2(750, 1334));
+        Animation.AnimationHost.Attach(Loop);
         if (textLayout != null) Scene.TextLayout = textLayout;
         Scene.EventSystem.Source = InputSource;
     }

@@ -31,6 +31,7 @@ public sealed partial class SceneRoot : IDisposable
         Root.BecomeSceneRoot(this);
         ScreenSize = screenSize;
         Current = this;
+        PublishScreen();
         EventSystem = new EventSystem(this);
         m_steps.Add(loop.Add(FramePhase.Input, "scene input", EventSystem.Process));
         m_steps.Add(loop.Add(FramePhase.Update, "scene start and update", RunUpdate));
@@ -117,6 +118,16 @@ public sealed partial class SceneRoot : IDisposable
         var rt = Root.RectTransform;
         rt.SizeDelta = size;
         rt.AnchoredPosition = size * 0.5f;
+        if (Current == this) PublishScreen();
+    }
+
+    /// <summary>Keeps the process-wide screen facts in step with the scene the game runs in.</summary>
+    private void PublishScreen()
+    {
+        Screen.Width = (int)m_screenSize.X;
+        Screen.Height = (int)m_screenSize.Y;
+        Screen.MainCanvasWidth = Root.RectTransform.SizeDelta.X;
+        Screen.MainCanvasHeight = Root.RectTransform.SizeDelta.Y;
     }
 
     /// <summary>Tells every live component that the application paused or resumed.</summary>

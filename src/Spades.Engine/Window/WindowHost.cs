@@ -46,6 +46,7 @@ public sealed class WindowHost : IDisposable
         Text = new TextEngine(Fonts);
         Renderer = new RaylibRenderer(Fonts);
         Loop = new FrameLoop();
+        Animation.AnimationHost.Attach(Loop);
     }
 
     public FrameLoop Loop { get; }

@@ -27,8 +27,11 @@ public sealed class TweenManager
     }
 
     /// <summary>Registers <see cref="Update"/> in the loop's animation phase, reading <see cref="Time"/>.</summary>
+    private readonly LoopAttachments m_attachments = new();
+
+    /// <summary>Runs this manager in the loop's animation phase; attaching twice to one loop runs it once.</summary>
     public IDisposable Attach(FrameLoop loop, int order = 0) =>
-        loop.Add(FramePhase.Animation, order, "tweens", () => Update(Time.DeltaTime, Time.UnscaledDeltaTime));
+        m_attachments.Attach(loop, () => loop.Add(FramePhase.Animation, order, "tweens", () => Update(Time.DeltaTime, Time.UnscaledDeltaTime)));
 
     public Tweener<float, FloatValue> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Track(new Tweener<float, FloatValue>(this, getter, setter, endValue, duration));
