@@ -12,7 +12,6 @@ public static class Program
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
         ["playerstore"] = _ => PlayerStoreScenario.Run(),
-        ["resume"] = _ => ResumeScenario.Run(),
     };
 
     public static int Main(string[] args)
