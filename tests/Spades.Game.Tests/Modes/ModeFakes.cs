@@ -21,8 +21,8 @@ internal sealed class RecordingRewards : IModeRewards
 
     public List<string> Calls { get; } = new();
 
-    /// <summary>Runs before each grant, so a test can take the saved text there and "kill" the process.</summary>
-    public Action<string>? BeforeGrant { get; set; }
+    /// <summary>Runs after each grant: a kill once an item has landed.</summary>
+    public Action<string>? AfterGrant { get; set; }
 
     public int Coins { get; private set; }
 
@@ -30,14 +30,13 @@ internal sealed class RecordingRewards : IModeRewards
 
     public void AddCurCoin(int count, int reason, bool notify)
     {
-        BeforeGrant?.Invoke("coins");
         Coins += count;
         Calls.Add($"coins {count} reason {reason}");
+        AfterGrant?.Invoke("coins");
     }
 
     public void AddExp(int amount, bool notify)
     {
-        BeforeGrant?.Invoke("exp");
         Exp += amount;
         Calls.Add($"exp {amount}");
     }
@@ -46,7 +45,6 @@ internal sealed class RecordingRewards : IModeRewards
 
     public void SetCardfaceIsUnlock(int cardfaceId)
     {
-        BeforeGrant?.Invoke("card");
         Owned.Add(cardfaceId);
         Calls.Add($"unlock {cardfaceId}");
     }
