@@ -118,4 +118,25 @@ public sealed class KnockoutSaveTests : ModeFixture
         Assert.Empty(manager.dictCompetitor);
         Assert.True(Log.Has("the saved bracket is incomplete"));
     }
+
+    [Fact]
+    public void The_single_instances_come_from_the_services_set_up_at_start()
+    {
+        Assert.Throws<InvalidOperationException>(() => KnockoutMgr.Instance);
+        Assert.False(KnockoutMgr.IsKnockoutOpen());
+        ModeServices.Use(Services);
+        Assert.Same(KnockoutMgr.Instance, KnockoutMgr.Instance);
+        Assert.Same(TierRankManager.Instance, TierRankManager.Instance);
+        Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);
+        Assert.True(KnockoutMgr.IsKnockoutOpen());
+    }
+
+    [Fact]
+    public void Null_entries_in_a_saved_text_are_dropped()
+    {
+        var manager = Read("""{"dictCompetitor":{"0":null},"dictBadgeHist":{"1":null,"2":{"iBadgeID":2,"iGetTime":5}},"RoundNum":2}""");
+        Assert.Empty(manager.dictCompetitor);
+        Assert.Equal(new[] { 2 }, manager.dictBadgeHist.Keys);
+        Assert.Equal(0, manager.RoundNum);
+    }
 }

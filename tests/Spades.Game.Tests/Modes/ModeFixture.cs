@@ -50,6 +50,9 @@ public abstract class ModeFixture : IDisposable
 
     public virtual void Dispose()
     {
+        ModeServices.Reset();
+        KnockoutMgr.ResetInstance();
+        TierRankManager.ResetInstance();
         m_settings.Dispose();
         Log.Dispose();
         Directory.Delete(m_folder, recursive: true);

@@ -137,6 +137,8 @@ public sealed partial class KnockoutMgr : IKnockout
     {
         dictCompetitor ??= new();
         dictBadgeHist ??= new();
+        foreach (int key in dictCompetitor.Where(p => p.Value == null).Select(p => p.Key).ToList()) dictCompetitor.Remove(key);
+        foreach (int key in dictBadgeHist.Where(p => p.Value == null).Select(p => p.Key).ToList()) dictBadgeHist.Remove(key);
         listPreRoundTeam = Sized(listPreRoundTeam, KnockoutConstant.TEAM_CNT);
         listSemifinalTeam = Sized(listSemifinalTeam, KnockoutConstant.TEAM_CNT / 2);
         listFinalTeam = Sized(listFinalTeam, KnockoutConstant.TEAM_CNT / 4);

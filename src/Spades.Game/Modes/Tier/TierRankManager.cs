@@ -171,6 +171,7 @@ public sealed partial class TierRankManager : ITierLadder
         RobotList ??= new();
         PlayerIds ??= new();
         RobotList.RemoveAll(e => e == null);
+        foreach (int key in HonorData.Where(p => p.Value == null).Select(p => p.Key).ToList()) HonorData.Remove(key);
         var seen = new HashSet<int>();
         int before = RobotList.Count;
         RobotList.RemoveAll(e => !seen.Add(e.Id));
