@@ -1,3 +1,4 @@
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.Window;
@@ -30,6 +31,19 @@ public static class Program
             return 1;
         }
         EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}");
+
+        DataFolder dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Open(dataPath);
+        }
+        catch (DataFolderInUseException e)
+        {
+            // Two copies writing one save would lose the player's progress.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using var folderLock = dataFolder;
 
         WindowHost host;
         try

@@ -156,7 +156,7 @@ public class LevelManagerTests
     }
 
     [Theory]
-    [InlineData(ELevelType.Solo)]
+    [InlineData((ELevelType)5)]
     [InlineData((ELevelType)9)]
     public void UnsupportedLevelTypesAreRefused(ELevelType type)
     {

@@ -18,10 +18,6 @@ public sealed class DataFolder : IDisposable
 
     public string FolderPath { get; }
 
-    /// <summary>The usual place: the user's application-data folder, then <paramref name="appName"/>.</summary>
-    public static string DefaultPath(string appName) =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), appName);
-
     /// <exception cref="DataFolderInUseException">another program holds the folder.</exception>
     public static DataFolder Open(string path)
     {

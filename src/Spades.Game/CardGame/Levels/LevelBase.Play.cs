@@ -11,7 +11,8 @@ public abstract partial class LevelBase
     public void SelectBidsForPlayer(int number)
     {
         Players[0].Bids = number;
-        if (LevelModel == ELevelModel.None)
+        // A solo suggestion is stored at its place in the bidding, so the bid must replace it there.
+        if (LevelModel == ELevelModel.None && !IsSoloLevel)
             SelectedBids.Add(number);
         else
             StoreBidAtPosition(number);

@@ -22,6 +22,9 @@ public sealed class LevelContext
 
     public IComputerTurns Turns { get; init; } = new FirstLegalCardTurns();
 
+    /// <summary>The computer seats of a solo game; the card search, run within the turn call off the main loop.</summary>
+    public ISoloComputerTurns SoloTurns { get; init; } = new AI.SoloComputerTurns();
+
     public ILevelHost? Host { get; init; }
 
     public IGameProgress? Progress { get; init; }
@@ -36,6 +39,7 @@ public sealed class LevelContext
         Flags = Flags,
         Tables = Tables,
         Turns = Turns,
+        SoloTurns = SoloTurns,
         Host = host,
         Progress = Progress,
         TierLadder = TierLadder,

@@ -20,6 +20,8 @@ public static class LevelIntegrity
         }
         if (!level.IsSoloLevel && level.Teams is not { Count: 2 })
             return "the partnership teams are missing";
+        if (level.IsSoloLevel && level.Teams is { Count: > 0 })
+            return "a solo game with teams";
         if (level.Teams is not null && level.Teams.Exists(t => t is null))
             return "a team is missing";
         var deck = level.Deck;
@@ -30,6 +32,10 @@ public static class LevelIntegrity
             return "the dealer or the seat to play is out of range";
         if (level.Phase is < 0 or > Deck.HandSize)
             return $"trick number {level.Phase} is out of range";
+        if (level.Players.Exists(p => p.Bids is < -1 or > Deck.HandSize || p.Tricks is < 0 or > Deck.HandSize))
+            return "a bid or a trick count is out of range";
+        if (level.SelectedBids.Count > 4 || level.SelectedBids.Exists(b => b is < 0 or > Deck.HandSize))
+            return "the stored bids are out of range";
         return CheckCards(level);
     }
 

@@ -67,7 +67,7 @@ public partial class StandardLevel
         return teamZero;
     }
 
-    private void CountHumanTrickTasks()
+    protected void CountHumanTrickTasks()
     {
         var progress = Context.Progress;
         if (progress is null)

@@ -1,6 +1,6 @@
 namespace Spades.Game.CardGame;
 
-/// <summary>The statistics and analytics records of a running level (the analytics area builds them).</summary>
+/// <summary>The statistics and analytics records of a running level (<see cref="LevelStatistics"/> fills them for the sinks).</summary>
 public interface ILevelStatistics
 {
     void LevelStartStatistics(LevelBase level);
@@ -16,6 +16,6 @@ public interface ILevelStatistics
     /// <summary>The player goes home from the table.</summary>
     void LevelQuitStatistics(LevelBase level);
 
-    /// <summary>An in-game menu action; sent only while the table is open.</summary>
+    /// <summary>An in-game menu action (the manager calls it only while the table is open).</summary>
     void TAEventPause(LevelBase level, string type);
 }

@@ -21,7 +21,17 @@ public sealed class LevelManager : ILevelHost
         m_slots = slots;
         m_statistics = statistics;
         m_reactions = reactions;
+        // A search answer that arrives after the game was replaced or resumed is dropped.
+        if (m_context.Turns is AI.ComputerTurns turns)
+            turns.CurrentLevel ??= GetLevel;
+        if (m_context.SoloTurns is AI.SoloComputerTurns soloTurns)
+            soloTurns.CurrentLevel ??= GetLevel;
     }
+
+    /// <summary>Whether the game procedure (the table) is current; set by the procedures.</summary>
+    public Func<bool> InGame { get; init; } = () => false;
+
+    public bool IsInGame() => InGame();
 
     public IReadOnlyDictionary<int, IReadOnlyList<Card>> CardLibrary => CardLibraries.CardLibrary;
 
@@ -50,6 +60,7 @@ public sealed class LevelManager : ILevelHost
         if (model is { } m)
             level.LevelModel = m;
         m_currentLevel = level;
+        m_context.Progress?.OnLevelStart();
         level.StartLevel(startType);
     }
 
@@ -58,59 +69,95 @@ public sealed class LevelManager : ILevelHost
 
     private LevelBase CreateLevel(ELevelType levelType)
     {
-        if (levelType is not (ELevelType.Standard or ELevelType.Knockout or ELevelType.Joker))
-            throw new ArgumentException(string.Format("Unsupported level type: {0}", levelType));
-        return new StandardLevel(m_context.Settings.TotalGameRound) { LevelType = levelType, Context = m_context };
+        int number = m_context.Settings.TotalGameRound;
+        return levelType switch
+        {
+            ELevelType.Standard or ELevelType.Knockout or ELevelType.Joker =>
+                new StandardLevel(number) { LevelType = levelType, Context = m_context },
+            ELevelType.Solo => new SoloLevel(number) { Context = m_context },
+            _ => throw new ArgumentException(string.Format("Unsupported level type: {0}", levelType)),
+        };
     }
 
-    /// <summary>Resumes the saved game; true when a level was resumed and started.</summary>
+    /// <summary>
+    /// Resumes the saved game; true when a level was resumed and started. The standard slot comes first;
+    /// the solo slot is read only when the standard one is empty and special games may be resumed.
+    /// </summary>
     public bool StartLoadLevel()
     {
         string text = m_slots.StandardLevel;
-        if (string.IsNullOrEmpty(text))
+        if (!string.IsNullOrEmpty(text))
         {
-            if (!m_context.Flags.IsSpecialGameVer)
-                m_slots.SetSoloLevel(string.Empty, true);
-            // Resuming a solo game belongs to the solo level.
-            return false;
+            var level = ReadSave(text, StandardLevel.FromJson, solo: false, () => m_slots.SetStandardLevel(string.Empty, true));
+            if (level is null)
+                return false;
+            if (IsSpecialGameLevel(level.LevelType) && !m_context.Flags.IsSpecialGameVer)
+            {
+                m_slots.SetStandardLevel(string.Empty, true);
+                m_currentLevel = null;
+                return false;
+            }
+            Resume(level);
+            return true;
         }
 
-        StandardLevel? level;
+        if (!m_context.Flags.IsSpecialGameVer)
+        {
+            m_slots.SetSoloLevel(string.Empty, true);
+            return false;
+        }
+        text = m_slots.SoloLevel;
+        if (string.IsNullOrEmpty(text))
+            return false;
+        var solo = ReadSave(text, SoloLevel.FromJson, solo: true, () => m_slots.SetSoloLevel(string.Empty, true));
+        if (solo is null)
+            return false;
+        Resume(solo);
+        return true;
+    }
+
+    private void Resume(StandardLevel level)
+    {
+        level.Context = m_context;
+        m_currentLevel = level;
+        m_context.Progress?.OnLevelStart();
+        level.StartLevel(EStartType.LoadLevel);
+    }
+
+    /// <summary>
+    /// The level of a saved text, or none. An unreadable text is logged and stays in its slot; a text that
+    /// reads but breaks the game's invariants is logged and cleared, so the next launch starts afresh.
+    /// </summary>
+    private static T? ReadSave<T>(string text, Func<string, T?> read, bool solo, Action clearSlot) where T : StandardLevel
+    {
+        T? level;
         try
         {
-            level = StandardLevel.FromJson(text);
+            level = read(text);
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             EngineLog.Error("StartLevel " + text);
             EngineLog.Error("StartLevel Error loading:" + e.Message);
-            return false;
+            return null;
         }
         if (level is null)
         {
             EngineLog.Error("StartLevel " + text);
             EngineLog.Error("StartLevel Error loading: the text holds no level");
-            return false;
+            return null;
         }
 
-        var problem = LevelIntegrity.Check(level);
+        var problem = (level.LevelType == ELevelType.Solo) != solo
+            ? $"a level of type {level.LevelType} in the {(solo ? "solo" : "standard")} slot"
+            : LevelIntegrity.Check(level);
         if (problem is not null)
         {
             EngineLog.Error($"Saved level refused ({problem}); a new game will start.");
-            m_slots.SetStandardLevel(string.Empty, true);
-            return false;
+            clearSlot();
+            return null;
         }
-
-        level.Context = m_context;
-        m_currentLevel = level;
-        if (IsSpecialGameLevel(level.LevelType) && !m_context.Flags.IsSpecialGameVer)
-        {
-            m_slots.SetStandardLevel(string.Empty, true);
-            m_currentLevel = null;
-            return false;
-        }
-        level.StartLevel(EStartType.LoadLevel);
-        return true;
+        return level;
     }
 
     public void SaveLevelData()
@@ -180,7 +227,12 @@ public sealed class LevelManager : ILevelHost
 
     public void LevelQuitStatistics() => WithLevel(l => m_statistics?.LevelQuitStatistics(l));
 
-    public void TAEventPause(string type) => WithLevel(l => m_statistics?.TAEventPause(l, type));
+    /// <summary>An in-game menu action; sent only while the table is open.</summary>
+    public void TAEventPause(string type)
+    {
+        if (IsInGame())
+            WithLevel(l => m_statistics?.TAEventPause(l, type));
+    }
 
     /// <summary>Kept for the ad screens; records nothing.</summary>
     public void TAEventWatchAd(int position, bool isVideo)
