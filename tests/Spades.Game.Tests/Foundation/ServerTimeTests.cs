@@ -90,18 +90,18 @@ public class ServerTimeTests : IDisposable
     }
 
     [Fact]
-    public void AllFailingOrNoAddressesGiveTheDeviceTime()
+    public async Task AllFailingOrNoAddressesGiveTheDeviceTime()
     {
         m_loop.Context.EnsureInstalled();
         var all = CommonUtils.GetServerTimeAsync();
         foreach (var p in m_probe.Pending.Values.ToArray()) p.SetResult(null);
         Settle();
-        Assert.Equal(s_device, all.Result);
+        Assert.Equal(s_device, (await all));
 
         CommonUtils.serverUrls = new List<string>();
         var none = CommonUtils.GetServerTimeAsync();
         Assert.True(none.IsCompletedSuccessfully);
-        Assert.Equal(s_device, none.Result);
+        Assert.Equal(s_device, (await none));
     }
 
     [Theory]
@@ -118,7 +118,8 @@ public class ServerTimeTests : IDisposable
             using var client = await server.AcceptTcpClientAsync();
             var stream = client.GetStream();
             var buffer = new byte[4096];
-            await stream.ReadAsync(buffer);
+            int read = await stream.ReadAsync(buffer);
+            Assert.True(read > 0);
             var reply = System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\n" + header + "Content-Length: 0\r\nConnection: close\r\n\r\n");
             await stream.WriteAsync(reply);
         });

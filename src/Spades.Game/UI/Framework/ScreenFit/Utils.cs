@@ -1,0 +1,42 @@
+using System.Numerics;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Game.Platform;
+
+namespace Spades.Game.UI.Framework;
+
+/// <summary>Canvas size and scale against the screen, the safe-area insets, and Unix time conversions.</summary>
+public static class Utils
+{
+    /// <summary>The main canvas's size in canvas units; zero when there is none.</summary>
+    public static Vector2 GetCanvasSize() => SceneRoot.Current?.Root.RectTransform.Rect.Size ?? Vector2.Zero;
+
+    public static float GetCanvasScaleX()
+    {
+        float w = GetCanvasSize().X;
+        return w > 0 ? Screen.Width / w : 1f;
+    }
+
+    public static float GetCanvasScaleY()
+    {
+        float h = GetCanvasSize().Y;
+        return h > 0 ? Screen.Height / h : 1f;
+    }
+
+    /// <summary>The top inset in canvas units; 0 without a notch.</summary>
+    public static float GetSafetyTop() => WNJni.IsIphoneX() ? WNJni.GetSafetyArea().Y : 0f;
+
+    /// <summary>The bottom inset in canvas units; 0 without a notch.</summary>
+    public static float GetSafetyBottom()
+    {
+        if (!WNJni.IsIphoneX()) return 0f;
+        var area = WNJni.GetSafetyArea();
+        return GetCanvasSize().Y - (area.Height + area.Y);
+    }
+
+    /// <summary>Whole seconds since 1970-01-01 UTC of the date taken as UTC, floored.</summary>
+    public static double ConvertToUnixTimestamp(DateTime date) =>
+        Math.Floor((DateTime.SpecifyKind(date, DateTimeKind.Utc) - DateTime.UnixEpoch).TotalSeconds);
+
+    public static DateTime ConvertFromUnixTimestamp(double seconds) => DateTime.UnixEpoch.AddSeconds(seconds);
+}

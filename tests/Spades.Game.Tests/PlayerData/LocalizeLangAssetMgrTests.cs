@@ -1,0 +1,71 @@
+using Spades.Engine.Framework;
+using Spades.Engine.Localization;
+using Spades.Engine.Runtime;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.Tests.PlayerData;
+
+[Collection(nameof(LocalizationMgr))]
+public sealed class LocalizeLangAssetMgrTests : IDisposable
+{
+    private readonly LocalizationFixture m_fixture = new();
+    private readonly string m_root = Path.Combine(Path.GetTempPath(), $"spades-sources-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        m_fixture.Dispose();
+        if (Directory.Exists(m_root)) Directory.Delete(m_root, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(new[] { "Game", "Push" }, "Play", "Your partner is waiting at the table.")]
+    [InlineData(new[] { "Push" }, "button_play", "Your partner is waiting at the table.")]
+    [InlineData(new string[0], "button_play", "wakeUpText_noon_2")]
+    public void Loading_completes_once_after_every_source_answered_and_a_missing_source_leaves_its_keys(string[] present, string play, string noon)
+    {
+        var folder = Path.Combine(m_root, "assets", "BundleData", "LocalizeAssets");
+        Directory.CreateDirectory(folder);
+        foreach (var name in present) File.Copy(LocalizationFixture.SourceFile(name), Path.Combine(folder, name + LocalizeLangAssetMgr.SourceExtension));
+        var loop = new FrameLoop();
+        using var resources = new ResourceComponent(loop, m_root);
+        LocalizationManager.DeviceCulture = System.Globalization.CultureInfo.GetCultureInfo("en-GB");
+        LocalizeLangAssetMgr.S.Loader = resources;
+        int completed = 0;
+        var before = EngineLog.ConsoleLevel;
+        EngineLog.ConsoleLevel = LogKind.Exception;
+        try
+        {
+            LocalizeLangAssetMgr.S.LoadLanguageAssetsForPlayer(() => completed++);
+            Assert.Equal(0, completed);
+            for (int i = 0; i < 4; i++) loop.RunFrame(1.0 / 60);
+        }
+        finally
+        {
+            EngineLog.ConsoleLevel = before;
+            LocalizeLangAssetMgr.S.Loader = null;
+        }
+
+        Assert.Equal(1, completed);
+        Assert.Contains(LocalizeLangAssetMgr.S, LocalizationManager.ResourceManagers);
+        Assert.Equal(present, LocalizationManager.Sources.Select(s => s.Name));
+        Assert.Equal(play, Loc.Get("button_play"));
+        Assert.Equal(noon, Loc.Get("wakeUpText_noon_2"));
+        Assert.Equal(present.Length > 0, LocalizeLangAssetMgr.S.LoadFromBundle(present.FirstOrDefault() ?? "Game", typeof(LanguageSourceAsset)) != null);
+        Assert.Null(LocalizeLangAssetMgr.S.LoadFromBundle("Push", typeof(string)));
+    }
+
+    [Theory]
+    [InlineData("{\"menu_tips\":\"Sure?\"}", true, 1)]
+    [InlineData("{}", true, 0)]
+    [InlineData("[\"menu_tips\"]", false, 0)]
+    [InlineData("null", false, 0)]
+    public void The_json_helper_adds_each_pair_as_a_raw_string(string json, bool parsed, int count)
+    {
+        var component = new LocalizationComponent();
+        component.SetLocalizationHelper(new JsonLocalizationHelper());
+        Assert.Equal(parsed, component.ParseData(json));
+        Assert.Equal(count, component.DictionaryCount);
+        if (count == 1) Assert.Equal("Sure?", component.GetString("menu_tips"));
+    }
+}
