@@ -1,4 +1,4 @@
-using System.Globalization;
+using Spades.Game.Foundation;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
@@ -42,8 +42,8 @@ public static partial class TAData
         SetupProperty("total_fs_ad_time", d.TotalFsAdTime, ESendMethod.Set);
         SetupProperty("total_rv_ad_time", d.TotalRvAdTime, ESendMethod.Set);
         SetupProperty("total_bn_ad_time", d.TotalBnAdTime, ESendMethod.Set);
-        SetupProperty("first_game_start_time", LocalDateText(d.FirstLoginTimeStamp), ESendMethod.SetOnce);
-        SetupProperty("last_login_time", LocalDateText(d.LatestLoginTime), ESendMethod.Set);
+        SetupProperty("first_game_start_time", CommonUtils.LocDateStrFromUtc(d.FirstLoginTimeStamp), ESendMethod.SetOnce);
+        SetupProperty("last_login_time", CommonUtils.LocDateStrFromUtc(d.LatestLoginTime), ESendMethod.Set);
         SetupProperty("last_coin", d.CurCoin, ESendMethod.Set);
         SetupProperty("earned_coin", d.TotalCoinsEarned, ESendMethod.Set);
         SetupProperty("used_coin", d.TotalCoinsCost, ESendMethod.Set);
@@ -59,8 +59,4 @@ public static partial class TAData
         RefreshCommonPerperties();
         RefreshUserPerperties();
     }
-
-    /// <summary>Unix seconds as local time, "yyyy-MM-dd HH:mm:ss".</summary>
-    private static string LocalDateText(int unixSeconds) =>
-        DateTimeOffset.FromUnixTimeSeconds(unixSeconds).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }

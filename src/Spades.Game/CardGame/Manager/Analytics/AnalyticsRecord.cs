@@ -23,6 +23,7 @@ public abstract class AnalyticsRecord
 /// <summary>game_start: sent at every level or round start and after a replayed round.</summary>
 public sealed class GameStartRecord : AnalyticsRecord
 {
+    [JsonIgnore]
     public override string EventName => "game_start";
 
     public string StageId { get; set; } = string.Empty;
@@ -43,6 +44,7 @@ public sealed class GameStartRecord : AnalyticsRecord
 /// <summary>round_finish: the end of a hand, or the hand left, restarted or replayed.</summary>
 public sealed class RoundFinishRecord : AnalyticsRecord
 {
+    [JsonIgnore]
     public override string EventName => "round_finish";
 
     public string StageId { get; set; } = string.Empty;
@@ -119,6 +121,7 @@ public sealed class RoundFinishRecord : AnalyticsRecord
 /// <summary>game_finish: the end of a game, right after the round_finish of its last hand.</summary>
 public sealed class GameFinishRecord : AnalyticsRecord
 {
+    [JsonIgnore]
     public override string EventName => "game_finish";
 
     public string StageId { get; set; } = string.Empty;
@@ -181,6 +184,7 @@ public sealed class GameFinishRecord : AnalyticsRecord
 /// <summary>game_pause: an action of the table's pause menu.</summary>
 public sealed class GamePauseRecord : AnalyticsRecord
 {
+    [JsonIgnore]
     public override string EventName => "game_pause";
 
     public string StageId { get; set; } = string.Empty;
