@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spades.Engine.Rendering;
 
 namespace Spades.Game.Foundation;
@@ -11,18 +10,6 @@ public static partial class CommonUtils
     {
         float u = 1f - t;
         return 1f - u * u * u;
-    }
-
-    /// <summary>"a.b.c" as a x 10000 + b x 100 + c; any other shape, or a part that is not a number, gives 0.</summary>
-    public static int ConvertVersionStringToNumber(string? version)
-    {
-        if (version == null) return 0;
-        var parts = version.Split('.');
-        if (parts.Length != 3) return 0;
-        var n = new int[3];
-        for (int i = 0; i < 3; i++)
-            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out n[i])) return 0;
-        return n[0] * 10000 + n[1] * 100 + n[2];
     }
 
     /// <summary>0xRRGGBB as an opaque colour.</summary>
