@@ -11,7 +11,7 @@ namespace Spades.Game.Modes;
 /// pending promotion, the seats of the current game and one record per calendar month. Saved as indented JSON
 /// into the bound text <c>TierLeague</c> after every change.
 /// </summary>
-public sealed partial class TierRankManager : ITierLadder
+public sealed partial class TierRankManager : ITierLadder, ITierAnalytics
 {
     private static TierRankManager? s_instance;
 
@@ -54,6 +54,11 @@ public sealed partial class TierRankManager : ITierLadder
     [JsonIgnore] public List<int> ShowResult { get; } = new();
 
     IReadOnlyList<int> ITierLadder.PlayerIds => PlayerIds;
+
+    /// <summary>The analytics name of the player's tier, counting a promotion not yet applied.</summary>
+    string ITierAnalytics.TierShow => GetTierTAName(IsUpTierDan ? TierDan + 1 : TierDan);
+
+    int ITierAnalytics.RankTier => GetTierRobot(0)?.RankIndex ?? 0;
 
     /// <summary>
     /// Reads the saved text of <c>TierLeague</c>. An unreadable text gives a new ladder (logged; the stored text
