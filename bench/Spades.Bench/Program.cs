@@ -11,6 +11,7 @@ public static class Program
         ["resume"] = _ => ResumeScenario.Run(),
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
+        ["modes"] = _ => ModesScenario.Run(),
         ["resume"] = _ => ResumeScenario.Run(),
     };
 
