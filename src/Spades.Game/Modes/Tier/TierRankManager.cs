@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
+using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 
 namespace Spades.Game.Modes;
@@ -77,7 +78,7 @@ public sealed partial class TierRankManager : ITierLadder, ITierAnalytics
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
             {
-                EngineLog.Error("TierRankManager Error loading:" + e.Message);
+                GFBuiltin.LogError("TierRankManager Error loading:" + e.Message);
             }
         }
         manager ??= new TierRankManager();
@@ -93,7 +94,7 @@ public sealed partial class TierRankManager : ITierLadder, ITierAnalytics
     public void SaveData()
     {
         string text = ModeJson.Write(this);
-        EngineLog.Info("TierRankManager SaveData " + text);
+        GFBuiltin.LogInfo("TierRankManager SaveData " + text);
         m_services.Data.TierLeague.Set(text, false);
     }
 
