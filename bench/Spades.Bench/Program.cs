@@ -12,7 +12,7 @@ public static class Program
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
         ["playerstore"] = _ => PlayerStoreScenario.Run(),
-        ["resume"] = _ => ResumeScenario.Run(),
+        ["modes"] = _ => ModesScenario.Run(),
     };
 
     public static int Main(string[] args)
