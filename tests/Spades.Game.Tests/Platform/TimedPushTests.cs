@@ -46,10 +46,55 @@ public sealed class TimedPushTests : DesktopTasksFixture
     }
 
     [Fact]
+    public void A_game_started_today_leaves_the_noon_push_unset()
+    {
+        Clock.Device = new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local);
+        Data.LastEnterLevelTimeStamp = (int)Spades.Game.Foundation.CommonUtils.ConvertToLocalTimestamp(Clock.Device.AddHours(-1));
+        StartTasks(() => new BasicTask[] { new TaskNoonNewPush() });
+        Background();
+        Assert.Empty(Once(12100, 12100));
+    }
+
+    [Fact]
     public void The_idle_push_waits_for_a_game_procedure()
     {
         StartTasks(() => new BasicTask[] { new TaskIdleNewPush() });
         Background();
         Assert.Empty(Once(12200, 12200));
+    }
+}
+
+/// <summary>The idle push under a game procedure (named as the game's lobby procedure).</summary>
+public sealed class IdlePushTests : DesktopTasksFixture
+{
+    private sealed class ProcedureMain : Spades.Engine.Framework.ProcedureBase { }
+
+    public IdlePushTests()
+    {
+        Spades.Engine.Framework.GameFrameworkEntry.Register(new Spades.Engine.Framework.FsmComponent());
+        var procedures = Spades.Engine.Framework.GameFrameworkEntry.Register(new Spades.Engine.Framework.ProcedureComponent());
+        procedures.Configure(typeof(ProcedureMain), new ProcedureMain());
+        Frames(1);
+    }
+
+    [Theory]
+    [InlineData(19, 58, 12 * 3600 + 2 * 60)]
+    [InlineData(7, 0, 3600)]
+    [InlineData(12, 0, 300)]
+    public void The_idle_push_fires_inside_the_day_once_a_day(int hour, int minute, int delay)
+    {
+        Clock.Device = new DateTime(2026, 3, 10, hour, minute, 0, DateTimeKind.Local);
+        StartTasks(() => new BasicTask[] { new TaskIdleNewPush() });
+        Background();
+        var entry = Assert.Single(Sdk.Notifications.Entries, e => e.Id == 12200);
+        Assert.Equal(delay, entry.DelaySeconds);
+        Assert.Contains("Spades", entry.Body);
+
+        Return();
+        Frames(10);
+        Assert.DoesNotContain(Sdk.Notifications.Entries, e => e.Id == 12200);
+        Clock.Device = Clock.Device.AddMinutes(10);
+        Background();
+        Assert.DoesNotContain(Sdk.Notifications.Entries, e => e.Id == 12200);
     }
 }

@@ -101,8 +101,7 @@ public sealed class QePush : MonoSingleton<QePush>
     public void CancelAwakenPush(int pushId) => Store.SetInt(StatusKey(pushId), 1);
 
     /// <summary>Every "#BundleName#" becomes the localized app name.</summary>
-    public string FormatPushStr(string oldStr) =>
-        oldStr.Contains(BundleNameToken, StringComparison.Ordinal) ? oldStr.Replace(BundleNameToken, Loc.Get(AppNameKey), StringComparison.Ordinal) : oldStr;
+    public string FormatPushStr(string oldStr) => oldStr.Replace(BundleNameToken, Loc.Get(AppNameKey), StringComparison.Ordinal);
 
     /// <summary>The system's permission dialog covers the game, so the pause it causes is the program's own.</summary>
     public void DoNotificationAuthorization() => WNJni.OpenPausingView(WNJni.DoNotificationAuthorization);
