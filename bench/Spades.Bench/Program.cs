@@ -11,7 +11,8 @@ public static class Program
         ["resume"] = _ => ResumeScenario.Run(),
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
-        ["resume"] = _ => ResumeScenario.Run(),
+        ["playerstore"] = _ => PlayerStoreScenario.Run(),
+        ["modes"] = _ => ModesScenario.Run(),
     };
 
     public static int Main(string[] args)

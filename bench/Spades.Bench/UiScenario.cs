@@ -22,6 +22,7 @@ internal static class UiScenario
     {
         EngineLog.ConsoleLevel = LogKind.Warning;
         RunHeadless();
+        UiGridScenario.Run();
         if (!WindowHost.HasDisplay())
             Console.WriteLine("ui window: skipped (no display; run under xvfb-run -a)");
         else

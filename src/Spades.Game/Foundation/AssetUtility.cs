@@ -52,10 +52,12 @@ public static class AssetUtility
     public static void LoadAsset(string? assetPath, Type type, LoadCallback loadCallback)
     {
         ArgumentNullException.ThrowIfNull(loadCallback);
-        if (assetPath == null || GFBuiltin.Resource is not { } resource)
+        var resource = GFBuiltin.Resource;
+        if (assetPath == null || resource == null)
         {
-            string message = Utility.Text.Format("LoadAsset (empty assetPath) with type {0} failed!", type);
-            if (assetPath != null) message = $"LoadAsset {assetPath} with type {type} failed!, errorMessage:no resource component";
+            string message = assetPath == null
+                ? Utility.Text.Format("LoadAsset (empty assetPath) with type {0} failed!", type)
+                : Utility.Text.Format("LoadAsset {0} with type {1} failed!, errorMessage:{2}", assetPath, type, "no resource component");
             ZR.Logger.Error(message);
             loadCallback(null, message);
             return;

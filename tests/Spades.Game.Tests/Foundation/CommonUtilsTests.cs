@@ -15,19 +15,24 @@ public class CommonUtilsTests : IDisposable
     private static double Unix(int y, int mo, int d, int h, int mi, int s = 0) =>
         (new DateTime(y, mo, d, h, mi, s, DateTimeKind.Utc) - DateTime.UnixEpoch).TotalSeconds;
 
-    public static TheoryData<double, double, bool> SameLocalDays => new()
+    public static TheoryData<int, double, double, bool> SameLocalDays => new()
     {
-        // 21:59 and 22:01 UTC: the same UTC day, either side of local midnight.
-        { Unix(2026, 3, 1, 21, 59), Unix(2026, 3, 1, 22, 1), false },
+        // UTC+2: 21:59 and 22:01 UTC are the same UTC day, either side of local midnight.
+        { 2, Unix(2026, 3, 1, 21, 59), Unix(2026, 3, 1, 22, 1), false },
         // 22:01 UTC on the 1st and 21:59 UTC on the 2nd: different UTC days, one local day.
-        { Unix(2026, 3, 1, 22, 1), Unix(2026, 3, 2, 21, 59), true },
-        { Unix(2026, 3, 1, 10, 0), Unix(2026, 3, 1, 10, 0), true },
+        { 2, Unix(2026, 3, 1, 22, 1), Unix(2026, 3, 2, 21, 59), true },
+        // UTC-5: local midnight is 05:00 UTC.
+        { -5, Unix(2026, 3, 1, 4, 59), Unix(2026, 3, 1, 5, 1), false },
+        { -5, Unix(2026, 3, 1, 5, 1), Unix(2026, 3, 2, 4, 59), true },
+        { 0, Unix(2026, 3, 1, 23, 59), Unix(2026, 3, 2, 0, 0), false },
+        { 0, Unix(2026, 3, 1, 10, 0), Unix(2026, 3, 1, 10, 0), true },
     };
 
     [Theory]
     [MemberData(nameof(SameLocalDays))]
-    public void SameDayFollowsTheLocalCalendar(double a, double b, bool same)
+    public void SameDayFollowsTheLocalCalendar(int offsetHours, double a, double b, bool same)
     {
+        CommonUtils.LocalZone = TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromHours(offsetHours), "test", "test");
         Assert.Equal(same, CommonUtils.bSameDayWithUnixTimestamp(a, b));
         double la = CommonUtils.ConvertToLocalTimestamp(CommonUtils.ConvertFromUnixTimestamp(a));
         double lb = CommonUtils.ConvertToLocalTimestamp(CommonUtils.ConvertFromUnixTimestamp(b));

@@ -181,4 +181,63 @@ public class TextureSetComponentTests : FoundationFixture
         Assert.True(m_cache.HasFile("a"));
         Assert.Contains(Directory.GetFiles(Dir), f => Path.GetFileName(f).StartsWith("TextureFileSystem.dat.unreadable", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void DownloadsAreShownSavedAndSharedAndAFailedOneIsOnlyLogged()
+    {
+        GameFrameworkEntry.Register(new WebRequestComponent(Host.Loop, new HttpClient()));
+        using var server = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        server.Start();
+        int port = ((System.Net.IPEndPoint)server.LocalEndpoint).Port;
+        var png = Png(12, 6);
+        _ = Task.Run(async () =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                using var client = await server.AcceptTcpClientAsync();
+                var stream = client.GetStream();
+                int read = await stream.ReadAsync(new byte[4096]);
+                Assert.True(read > 0);
+                await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {png.Length}\r\nConnection: close\r\n\r\n"));
+                await stream.WriteAsync(png);
+            }
+        });
+        var logged = new List<string>();
+        void Hook(string t, string _, LogKind k)
+        {
+            if (k >= LogKind.Error) logged.Add(t);
+        }
+        string url = $"http://127.0.0.1:{port}/avatar.png";
+        var a = Widget("A");
+        var b = Widget("B");
+        var c = Widget("C");
+        // The awaitable path completes through the await layer's handlers.
+        AwaitExtension.ResetForTests();
+        AwaitExtension.SubscribeEvent();
+        EngineLog.MessageLogged += Hook;
+        try
+        {
+            Assert.Equal(0, m_cache.SetTextureByNetwork(SetRawImage.Create(a, url), "avatar"));
+            var quiet = m_cache.SetTextureByNetworkAsync(SetRawImage.Create(c, "http://127.0.0.1:1/none.png"));
+            Assert.Equal(2, m_cache.SetTextureByNetwork(SetRawImage.Create(Widget("D"), "http://127.0.0.1:1/none.png")));
+            for (int i = 0; i < 600 && (!a.Texture.IsValid || !quiet.IsCompleted || logged.Count == 0); i++)
+            {
+                Host.StepFrames(1);
+                Thread.Sleep(2);
+            }
+            Assert.True(quiet.IsCompletedSuccessfully);
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= Hook;
+            AwaitExtension.ResetForTests();
+        }
+        Assert.Equal(12, a.Texture.Width);
+        Assert.True(m_cache.HasFile("avatar"));
+        Assert.False(c.Texture.IsValid);
+        Assert.Contains(logged, l => l.StartsWith("Can not download Texture2D from 'http://127.0.0.1:1/none.png'", StringComparison.Ordinal));
+
+        Assert.Equal(-1, m_cache.SetTextureByNetwork(SetRawImage.Create(b, url)));
+        Assert.Equal(a.Texture, b.Texture);
+    }
 }

@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Game.CardGame;
+using Spades.Game.Foundation;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
@@ -112,7 +113,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
         Assert.Equal(Clock.Server, GameUtils.GetServerTimeInLocal());
         GameVariable.isTestOn = true;
         Assert.Equal(Clock.Device, GameUtils.GetServerTimeInLocal());
-        Assert.Equal(TimeStamps.ConvertToUnixTimestamp(Clock.Device), GameUtils.GetServerTime());
+        Assert.Equal(CommonUtils.ConvertToUnixTimestamp(Clock.Device), GameUtils.GetServerTime());
         Data.TestUseLocalTime.Set(false);
         Assert.Equal(Clock.Server, GameUtils.GetServerTimeInLocal());
     }

@@ -176,7 +176,7 @@ public abstract class PlayerStoreFixture : PlayerDataFixture
     public override void Dispose()
     {
         TAData.Reset();
-        GameUtils.Clock = new DeviceGameClock();
+        GameUtils.Clock = new CommonUtilsGameClock();
         GameUtils.Ads = null;
         GameUtils.Screens = null;
         GameUtils.Levels = null;

@@ -1,3 +1,4 @@
+using Spades.Game.Foundation;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
@@ -59,8 +60,8 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
         }
         Assert.Equal(answers, results);
         Assert.Equal(days, Data.TotalLoginDays.Value);
-        Assert.Equal((int)TimeStamps.ConvertToUnixTimestamp(Noon), Data.FirstLoginTimeStamp.Value);
-        Assert.Equal((int)TimeStamps.ConvertToUnixTimestamp(Clock.Server), Data.LatestLoginTime.Value);
+        Assert.Equal((int)CommonUtils.ConvertToUnixTimestamp(Noon), Data.FirstLoginTimeStamp.Value);
+        Assert.Equal((int)CommonUtils.ConvertToUnixTimestamp(Clock.Server), Data.LatestLoginTime.Value);
         Assert.Equal((int)Math.Truncate(hours[^1] / 24), Data.TotalDaysAfterFirstLogin.Value);
     }
 
@@ -93,7 +94,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
         Assert.Equal(0, Tasks.GetDailyTaskProgress(1));
         Assert.Equal(1, Data.RecorderProp.Value);
         Assert.Equal(0, Data.TodayWatchVideoCount.Value);
-        Assert.Equal(TimeStamps.ConvertToUnixTimestamp(Clock.Server), Data.LastResetTime.Value);
+        Assert.Equal(CommonUtils.ConvertToUnixTimestamp(Clock.Server), Data.LastResetTime.Value);
 
         Clock.Server = Clock.Server.AddDays(3);
         Data.CheckSameDay();
@@ -134,18 +135,17 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
         var notifications = new RecordingNotifications();
         Data.NotificationTasks = notifications;
         Data.LaunchSucceed = true;
-        Data.LastResetTime.Set(TimeStamps.ConvertToUnixTimestamp(Clock.Server.AddDays(-1)));
+        Data.LastResetTime.Set(CommonUtils.ConvertToUnixTimestamp(Clock.Server.AddDays(-1)));
         Data.CurCoin.Set(333);
         WNJni.IsPausedByApp = pausedByApp;
 
         Data.OnApplicationPause(true);
-        Settings.Flush();
         Assert.Equal(saved, File.Exists(SettingsPath));
         Clock.Advance(TimeSpan.FromSeconds(away));
         Data.OnApplicationPause(false);
 
         Assert.Equal(new[] { true, false }, notifications.Calls);
-        Assert.Equal(dayChecked, Data.LastResetTime.Value == TimeStamps.ConvertToUnixTimestamp(Clock.Server));
+        Assert.Equal(dayChecked, Data.LastResetTime.Value == CommonUtils.ConvertToUnixTimestamp(Clock.Server));
         Assert.Equal(interstitial, Ads.Calls.Contains("interstitial 4 0.3"));
         Assert.Equal(pausedByApp, WNJni.IsPausedByApp);
         Frames(1);

@@ -2,6 +2,7 @@ using Spades.Engine.Framework;
 using Spades.Engine.Input;
 using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
+using Spades.Game.Foundation;
 
 namespace Spades.Game.PlayerData;
 
@@ -11,7 +12,7 @@ public sealed partial class DataManagerComponent
 {
     protected override void Update(float elapseSeconds, float realElapseSeconds)
     {
-        if (LaunchSucceed && InputDevice.BackPressed && InputDevice.TouchCount == 0) OnBackKey();
+        if (LaunchSucceed && InputDevice.BackPressed && CommonUtils.MouseNone()) OnBackKey();
     }
 
     /// <summary>One press of the back key with no touch on the screen.</summary>
@@ -45,7 +46,7 @@ public sealed partial class DataManagerComponent
         screens.OpenConfirm("exit_tips", yes =>
         {
             if (!yes) return;
-            GameFrameworkEntry.Shutdown(ShutdownType.Quit);
+            GFBuiltin.Shutdown(ShutdownType.Quit);
             Application.Quit();
         });
     }

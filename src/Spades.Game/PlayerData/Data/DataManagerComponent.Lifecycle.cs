@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Foundation;
 using Spades.Game.Platform;
 
 namespace Spades.Game.PlayerData;
@@ -25,9 +26,9 @@ public sealed partial class DataManagerComponent
     /// <summary>The notification tasks told about every pause and return after launch success; absent until wired.</summary>
     public INotificationTasks? NotificationTasks { get; set; }
 
-    public DateTime FirstLoginUtcDateTime => TimeStamps.ConvertFromUnixTimestamp(FirstLoginTimeStamp);
+    public DateTime FirstLoginUtcDateTime => CommonUtils.ConvertFromUnixTimestamp(FirstLoginTimeStamp);
 
-    public DateTime FirstLoginLocDateTime => FirstLoginUtcDateTime.ToLocalTime();
+    public DateTime FirstLoginLocDateTime => CommonUtils.ConvertFromLocalTimestamp(CommonUtils.ConvertToLocalTimestamp(FirstLoginUtcDateTime));
 
     /// <summary>Unix seconds of the last game start, in the plain settings key; written at every start.</summary>
     public int LastEnterLevelTimeStamp
@@ -38,7 +39,7 @@ public sealed partial class DataManagerComponent
 
     private SettingComponent Store => m_settings ?? throw new InvalidOperationException("The player data is not bound.");
 
-    private static double DeviceUnixSeconds() => TimeStamps.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal());
+    private static double DeviceUnixSeconds() => CommonUtils.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal());
 
     public void LoadAccountId()
     {
@@ -61,7 +62,7 @@ public sealed partial class DataManagerComponent
     {
         int ts = (int)GameUtils.GetServerTime();
         if (!FirstLoginTimeStamp.IsSaved()) FirstLoginTimeStamp.Set(ts);
-        TotalDaysAfterFirstLogin.Set((int)(TimeStamps.ConvertFromUnixTimestamp(ts) - TimeStamps.ConvertFromUnixTimestamp(FirstLoginTimeStamp)).TotalDays);
+        TotalDaysAfterFirstLogin.Set((int)(CommonUtils.ConvertFromUnixTimestamp(ts) - CommonUtils.ConvertFromUnixTimestamp(FirstLoginTimeStamp)).TotalDays);
         bool newDay;
         if (!LatestLoginTime.IsSaved())
         {
@@ -71,7 +72,7 @@ public sealed partial class DataManagerComponent
         else
         {
             int last = LatestLoginTime;
-            newDay = ts > last && !TimeStamps.SameLocalDay(last, ts);
+            newDay = ts > last && !CommonUtils.bSameDayWithUnixTimestamp(last, ts);
             if (newDay) TotalLoginDays.Set(TotalLoginDays + 1);
         }
         LatestLoginTime.Set(ts);
@@ -84,8 +85,8 @@ public sealed partial class DataManagerComponent
     public void CheckSameDay()
     {
         double t = GameUtils.GetServerTime();
-        EngineLog.Info(string.Format("CheckSameDay timeStamp:{0} LastResetTime:{1}", t, LastResetTime.Value));
-        if (t <= LastResetTime || TimeStamps.SameLocalDay(LastResetTime, t)) return;
+        GFBuiltin.LogInfo("CheckSameDay timeStamp:{0} LastResetTime:{1}", t, LastResetTime.Value);
+        if (t <= LastResetTime || CommonUtils.bSameDayWithUnixTimestamp(LastResetTime, t)) return;
         var tasks = GameFrameworkEntry.GetComponent<TaskManagerComponent>();
         if (tasks != null) tasks.ResetDailyTask();
         else EngineLog.Warning("CheckSameDay: no task component; the daily tasks were not reset.");
@@ -97,7 +98,7 @@ public sealed partial class DataManagerComponent
 
     public bool IsOpenInterstitialAd() => InterstitialAdOpenTime >= InterstitialWarmUpSeconds;
 
-    private static int Today() => TimeStamps.GetDayStamp(GameUtils.GetServerTimeInLocal());
+    private static int Today() => CommonUtils.GetDayStamp(GameUtils.GetServerTimeInLocal());
 
     /// <summary>The stored list of today's ad uses, or a new empty list on a day without any.</summary>
     public List<AdUsedRecord> GetAdUsedRecordsToday()
@@ -160,11 +161,16 @@ public sealed partial class DataManagerComponent
 
     public void OnApplicationQuit()
     {
-        if (m_settings == null) return;
-        SaveStore();
-        m_settings.Flush();
+        if (m_settings != null) SaveStore();
     }
 
-    /// <summary>Writes the settings store (with this second's changes) to disk.</summary>
-    private void SaveStore() => Store.Save();
+    /// <summary>
+    /// Writes the settings store, with this second's changes, and waits until it is on disk: a process sent to the
+    /// background or quitting may be ended before a queued write would land.
+    /// </summary>
+    private void SaveStore()
+    {
+        Store.Save();
+        Store.Flush();
+    }
 }

@@ -1,4 +1,5 @@
 using Spades.Engine.Runtime;
+using Spades.Game.Foundation;
 
 namespace Spades.Game.PlayerData;
 
@@ -79,15 +80,14 @@ public sealed partial class DataManagerComponent
     }
 
     public void OnShareSuccess() =>
-        LastShareTimeStamp.Set(TimeStamps.ConvertToLocalTimestamp(GameUtils.GetServerTimeInLocal()), force: true);
+        LastShareTimeStamp.Set(CommonUtils.ConvertToLocalTimestamp(GameUtils.GetServerTimeInLocal()), force: true);
 
     /// <summary>True when the last share was on another, earlier day.</summary>
     public bool IsTodayShared()
     {
         var now = GameUtils.GetServerTimeInLocal();
-        double stamp = TimeStamps.ConvertToLocalTimestamp(now);
-        var last = DateTime.SpecifyKind(new DateTime(1970, 1, 1).AddSeconds(LastShareTimeStamp), DateTimeKind.Local);
-        return stamp > LastShareTimeStamp && last.Date != now.Date;
+        double stamp = CommonUtils.ConvertToLocalTimestamp(now);
+        return stamp > LastShareTimeStamp && !CommonUtils.bSameDay(LastShareTimeStamp, stamp);
     }
 
     public bool CanGetRewardOfShare() => !LatestShareTime.IsSaved();

@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
+using Spades.Game.Foundation;
 
 namespace Spades.Game.PlayerData;
 

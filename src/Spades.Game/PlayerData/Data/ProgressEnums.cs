@@ -29,16 +29,6 @@ public enum EConsumeType
     Joker = 11,
 }
 
-/// <summary>What a reward grants.</summary>
-public enum TaskRewardType
-{
-    None = 0,
-    Coin = 1,
-    Background = 2,
-    Cardface = 3,
-    Cardback = 4,
-}
-
 /// <summary>Keys of the mode introduction tips.</summary>
 public enum EModelTips
 {

@@ -1,5 +1,5 @@
-using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Foundation;
 
 namespace Spades.Game.PlayerData;
 
@@ -123,7 +123,7 @@ public sealed partial class TaskManagerComponent
             SaveDailyTaskRewarded(id, false);
         }
         Data?.DailyTaskEventFlags.Set(new Dictionary<int, bool>(), force: true);
-        EngineLog.Info(string.Format("重置每日任务进度, 当前进度: {0}, {1}, {2}, {3}",
-            GetDailyTaskProgress(1), GetDailyTaskProgress(2), GetDailyTaskProgress(3), GetDailyTaskProgress(4)));
+        GFBuiltin.LogInfo("重置每日任务进度, 当前进度: {0}, {1}, {2}, {3}",
+            GetDailyTaskProgress(1), GetDailyTaskProgress(2), GetDailyTaskProgress(3), GetDailyTaskProgress(4));
     }
 }

@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
+using Spades.Game.Foundation;
 using Spades.Game.Platform;
 
 namespace Spades.Game.PlayerData;
@@ -17,7 +18,7 @@ public static partial class GameUtils
     /// <summary>The engine's small preferences store (A/B strings).</summary>
     public static PreferencesStore? Preferences { get; set; }
 
-    public static IGameClock Clock { get; set; } = new DeviceGameClock();
+    public static IGameClock Clock { get; set; } = new CommonUtilsGameClock();
 
     public static IAdManager? Ads { get; set; }
 
@@ -48,7 +49,7 @@ public static partial class GameUtils
     public static bool IsSpecialGameOpen() => (Data?.CurLevel.Value ?? 1) > 5;
 
     /// <summary>The game clock as Unix seconds.</summary>
-    public static double GetServerTime() => TimeStamps.ConvertToUnixTimestamp(GetServerTimeInLocal());
+    public static double GetServerTime() => CommonUtils.ConvertToUnixTimestamp(GetServerTimeInLocal());
 
     /// <summary>The game clock: the device's clock in test mode with <c>TestUseLocalTime</c>, the server time otherwise.</summary>
     public static DateTime GetServerTimeInLocal() =>

@@ -1,3 +1,5 @@
+using Spades.Game.Foundation;
+
 namespace Spades.Game.PlayerData;
 
 /// <summary>The two clocks the player store reads: the synchronised server time and the device's own clock, both local.</summary>
@@ -10,10 +12,10 @@ public interface IGameClock
     DateTime GetDeviceTimeInLocal();
 }
 
-/// <summary>The machine's clock for both until the server-time synchronisation is wired in.</summary>
-public sealed class DeviceGameClock : IGameClock
+/// <summary>The synchronised server time and the device clock of the common utilities.</summary>
+public sealed class CommonUtilsGameClock : IGameClock
 {
-    public DateTime GetServerTimeInLocal() => DateTime.Now;
+    public DateTime GetServerTimeInLocal() => CommonUtils.GetServerTimeInLocal();
 
-    public DateTime GetDeviceTimeInLocal() => DateTime.Now;
+    public DateTime GetDeviceTimeInLocal() => CommonUtils.DeviceNow();
 }

@@ -6,7 +6,7 @@ using Spades.Game.Platform;
 namespace Spades.Game.UI.Framework;
 
 /// <summary>Canvas size and scale against the screen, the safe-area insets, and Unix time conversions.</summary>
-public static class Utils
+public static partial class Utils
 {
     /// <summary>The main canvas's size in canvas units; zero when there is none.</summary>
     public static Vector2 GetCanvasSize() => SceneRoot.Current?.Root.RectTransform.Rect.Size ?? Vector2.Zero;
