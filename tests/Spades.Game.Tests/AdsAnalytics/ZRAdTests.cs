@@ -70,6 +70,23 @@ public sealed class ZRAdTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0f, true, "showInterstritialOnly")]
+    [InlineData(1f, false, null)]
+    [InlineData(1f, true, "loadChartBoost")]
+    public void TheRateDecidesBetweenChartboostAndTheSdksOwnInterstitial(float rate, bool cbReady, string? shown)
+    {
+        m_bridge.Answer(Spades.Game.Platform.QeAppConfig_Android.javaClass, "getCBInterstitialRate", rate);
+        m_bridge.Answer(WNJni_Android.javaClassPath, "hasCBInterstitial", cbReady);
+        m_bridge.Answer(WNJni_Android.javaClassPath, "isInterstritialOnlyReady", true);
+        WNJni.ShowInterstritialAuto("cb", "inter");
+        var methods = m_bridge.Calls.Select(c => c.Method).ToList();
+        if (rate == 0f) Assert.DoesNotContain(methods, m => m is "hasCBInterstitial" or "cacheCBInterstritial" or "loadChartBoost");
+        if (rate == 1f) Assert.DoesNotContain(methods, m => m.Contains("InterstritialOnly") && m != "isInterstritialOnlyReady");
+        Assert.Equal(shown, methods.LastOrDefault(m => m is "showInterstritialOnly" or "loadChartBoost"));
+        Assert.Equal(shown != null, WNJni.IsPausedByApp);
+    }
+
     [Fact]
     public void NoPresentAnimationMakesNoCall()
     {
