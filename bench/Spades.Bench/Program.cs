@@ -11,6 +11,7 @@ public static class Program
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
         ["resume"] = _ => ResumeScenario.Run(),
+        ["savekill"] = SaveKillScenario.Run,
     };
 
     public static int Main(string[] args)
