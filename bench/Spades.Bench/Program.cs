@@ -13,6 +13,7 @@ public static class Program
         ["playerdata"] = _ => PlayerDataScenario.Run(),
         ["playerstore"] = _ => PlayerStoreScenario.Run(),
         ["modes"] = _ => ModesScenario.Run(),
+        ["savekill"] = SaveKillScenario.Run,
     };
 
     public static int Main(string[] args)
