@@ -14,6 +14,7 @@ public static class Program
         ["playerstore"] = _ => PlayerStoreScenario.Run(),
         ["modes"] = _ => ModesScenario.Run(),
         ["ads"] = _ => AdsScenario.Run(),
+        ["savekill"] = SaveKillScenario.Run,
     };
 
     public static int Main(string[] args)
