@@ -48,20 +48,15 @@ public sealed class DownloadStartEventArgs : DownloadEventArgs
     }
 }
 
-/// <summary>More bytes of a download arrived. Pooled: copy what you keep.</summary>
-public sealed class DownloadUpdateEventArgs : DownloadEventArgs
+/// <summary>Base of the download events that report how many bytes are in place.</summary>
+public abstract class DownloadLengthEventArgs : DownloadEventArgs
 {
-    public static readonly int EventId = EventIds.Next();
+    public long CurrentLength { get; protected set; }
 
-    public override int Id => EventId;
-    public long CurrentLength { get; private set; }
-
-    public static DownloadUpdateEventArgs Create(int serialId, string downloadPath, string downloadUri, long currentLength, object? userData)
+    protected void Fill(int serialId, string downloadPath, string downloadUri, long currentLength, object? userData)
     {
-        var e = ReferencePool.Acquire<DownloadUpdateEventArgs>();
-        e.Fill(serialId, downloadPath, downloadUri, userData);
-        e.CurrentLength = currentLength;
-        return e;
+        Fill(serialId, downloadPath, downloadUri, userData);
+        CurrentLength = currentLength;
     }
 
     public override void Clear()
@@ -71,26 +66,33 @@ public sealed class DownloadUpdateEventArgs : DownloadEventArgs
     }
 }
 
-/// <summary>A download is complete and in place. Pooled: copy what you keep.</summary>
-public sealed class DownloadSuccessEventArgs : DownloadEventArgs
+/// <summary>More bytes of a download arrived. Pooled: copy what you keep.</summary>
+public sealed class DownloadUpdateEventArgs : DownloadLengthEventArgs
 {
     public static readonly int EventId = EventIds.Next();
 
     public override int Id => EventId;
-    public long CurrentLength { get; private set; }
+
+    public static DownloadUpdateEventArgs Create(int serialId, string downloadPath, string downloadUri, long currentLength, object? userData)
+    {
+        var e = ReferencePool.Acquire<DownloadUpdateEventArgs>();
+        e.Fill(serialId, downloadPath, downloadUri, currentLength, userData);
+        return e;
+    }
+}
+
+/// <summary>A download is complete and in place. Pooled: copy what you keep.</summary>
+public sealed class DownloadSuccessEventArgs : DownloadLengthEventArgs
+{
+    public static readonly int EventId = EventIds.Next();
+
+    public override int Id => EventId;
 
     public static DownloadSuccessEventArgs Create(int serialId, string downloadPath, string downloadUri, long currentLength, object? userData)
     {
         var e = ReferencePool.Acquire<DownloadSuccessEventArgs>();
-        e.Fill(serialId, downloadPath, downloadUri, userData);
-        e.CurrentLength = currentLength;
+        e.Fill(serialId, downloadPath, downloadUri, currentLength, userData);
         return e;
-    }
-
-    public override void Clear()
-    {
-        base.Clear();
-        CurrentLength = 0;
     }
 }
 
