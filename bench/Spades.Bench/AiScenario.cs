@@ -17,18 +17,10 @@ public static class AiScenario
 
     public static int Run()
     {
-        var previous = EngineLog.ConsoleLevel;
-        EngineLog.ConsoleLevel = LogKind.Error;
-        try
-        {
-            Console.WriteLine($"ai: playouts {Playouts(2000):F0} per second (copy and play out a full hand)");
-            foreach (var model in new[] { ELevelModel.None, ELevelModel.Easy, ELevelModel.Normal, ELevelModel.Expert })
-                RunStrength(model);
-        }
-        finally
-        {
-            EngineLog.ConsoleLevel = previous;
-        }
+        using var quiet = QuietLog.ErrorsOnly();
+        Console.WriteLine($"ai: playouts {Playouts(2000):F0} per second (copy and play out a full hand)");
+        foreach (var model in new[] { ELevelModel.None, ELevelModel.Easy, ELevelModel.Normal, ELevelModel.Expert })
+            RunStrength(model);
         return 0;
     }
 

@@ -12,30 +12,22 @@ public static class GamesScenario
 
     public static int Run(int games = 1000)
     {
-        var previous = EngineLog.ConsoleLevel;
-        EngineLog.ConsoleLevel = LogKind.Error;
+        using var quiet = QuietLog.ErrorsOnly();
         int atTarget = 0, byMercy = 0, unfinished = 0, hands = 0;
         var watch = Stopwatch.StartNew();
-        try
+        for (int seed = 0; seed < games; seed++)
         {
-            for (int seed = 0; seed < games; seed++)
-            {
-                var level = new StandardLevel(seed) { Context = LevelContext.Headless(seed) };
-                level.StartLevel(EStartType.NewLevel);
-                var table = new HeadlessTable(level);
-                table.HandSettled += _ => hands++;
-                if (!table.PlayGame(MaxHandsPerGame))
-                    unfinished++;
-                else if (level.IsGameOverScore() && Math.Max(level.Teams![0].TotalPoints, level.Teams[1].TotalPoints) >= level.TargetScore
-                         && level.Teams[0].TotalPoints != level.Teams[1].TotalPoints)
-                    atTarget++;
-                else
-                    byMercy++;
-            }
-        }
-        finally
-        {
-            EngineLog.ConsoleLevel = previous;
+            var level = new StandardLevel(seed) { Context = LevelContext.Headless(seed) };
+            level.StartLevel(EStartType.NewLevel);
+            var table = new HeadlessTable(level);
+            table.HandSettled += _ => hands++;
+            if (!table.PlayGame(MaxHandsPerGame))
+                unfinished++;
+            else if (level.IsGameOverScore() && Math.Max(level.Teams![0].TotalPoints, level.Teams[1].TotalPoints) >= level.TargetScore
+                     && level.Teams[0].TotalPoints != level.Teams[1].TotalPoints)
+                atTarget++;
+            else
+                byMercy++;
         }
         watch.Stop();
         Console.WriteLine($"games: {games} played, {atTarget} ended at the target, {byMercy} by mercy, {unfinished} unfinished");
@@ -48,31 +40,23 @@ public static class GamesScenario
     /// <summary>Solo games with rule-based seats, or with the game's searching seats (the search run inline).</summary>
     private static bool RunSolo(int games, bool searched)
     {
-        var previous = EngineLog.ConsoleLevel;
-        EngineLog.ConsoleLevel = LogKind.Error;
+        using var quiet = QuietLog.ErrorsOnly();
         int won = 0, unfinished = 0, hands = 0;
         var watch = Stopwatch.StartNew();
-        try
+        for (int seed = 0; seed < games; seed++)
         {
-            for (int seed = 0; seed < games; seed++)
+            var context = new LevelContext(new SeededRandomSource(seed), new CardGameSettings()) 
             {
-                var context = new LevelContext(new SeededRandomSource(seed), new CardGameSettings()) 
-                {
-                    SoloTurns = searched ? new SoloComputerTurns { RunSearchInline = true } : new SoloRuleTurns(),
-                };
-                var level = new SoloLevel(seed) { Context = context };
-                level.StartLevel(EStartType.NewLevel);
-                var table = new HeadlessTable(level);
-                table.HandSettled += _ => hands++;
-                if (!table.PlayGame(MaxHandsPerGame) || !level.IsSoloGameOver())
-                    unfinished++;
-                else if (level.IsWin)
-                    won++;
-            }
-        }
-        finally
-        {
-            EngineLog.ConsoleLevel = previous;
+                SoloTurns = searched ? new SoloComputerTurns { RunSearchInline = true } : new SoloRuleTurns(),
+            };
+            var level = new SoloLevel(seed) { Context = context };
+            level.StartLevel(EStartType.NewLevel);
+            var table = new HeadlessTable(level);
+            table.HandSettled += _ => hands++;
+            if (!table.PlayGame(MaxHandsPerGame) || !level.IsSoloGameOver())
+                unfinished++;
+            else if (level.IsWin)
+                won++;
         }
         watch.Stop();
         string kind = searched ? "searched solo" : "solo";

@@ -38,16 +38,8 @@ public static class ResumeScenario
 
     public static int Run()
     {
-        var previous = EngineLog.ConsoleLevel;
-        EngineLog.ConsoleLevel = LogKind.Error;
-        try
-        {
-            return Measure("standard", ELevelType.Standard) | Measure("solo", ELevelType.Solo);
-        }
-        finally
-        {
-            EngineLog.ConsoleLevel = previous;
-        }
+        using var quiet = QuietLog.ErrorsOnly();
+        return Measure("standard", ELevelType.Standard) | Measure("solo", ELevelType.Solo);
     }
 
     private static LevelContext Context(int seed) =>

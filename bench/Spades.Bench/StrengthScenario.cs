@@ -16,37 +16,29 @@ public static class StrengthScenario
 
     public static int Run(int games = 2000)
     {
-        var previous = EngineLog.ConsoleLevel;
-        EngineLog.ConsoleLevel = LogKind.Error;
+        using var quiet = QuietLog.ErrorsOnly();
         int searcherWins = 0, finished = 0;
         var bidError = new double[2];
         var bidCount = new int[2];
         var watch = Stopwatch.StartNew();
-        try
+        for (int seed = 0; seed < games; seed++)
         {
-            for (int seed = 0; seed < games; seed++)
+            int searchTeam = seed % 2;
+            var turns = new MixedTurns(searchTeam);
+            var level = AiScenario.AllComputerLevel(seed, ELevelModel.Expert, turns);
+            bool over = ComputerGame.Play(level, MaxHandsPerGame, l =>
             {
-                int searchTeam = seed % 2;
-                var turns = new MixedTurns(searchTeam);
-                var level = AiScenario.AllComputerLevel(seed, ELevelModel.Expert, turns);
-                bool over = ComputerGame.Play(level, MaxHandsPerGame, l =>
+                foreach (var seat in l.Players)
                 {
-                    foreach (var seat in l.Players)
-                    {
-                        int side = seat.Id % 2 == searchTeam ? 0 : 1;
-                        bidError[side] += Math.Abs(seat.Bids - seat.Tricks);
-                        bidCount[side]++;
-                    }
-                });
-                if (!over) continue;
-                finished++;
-                var teams = level.Teams!;
-                if (teams[searchTeam].TotalPoints > teams[1 - searchTeam].TotalPoints) searcherWins++;
-            }
-        }
-        finally
-        {
-            EngineLog.ConsoleLevel = previous;
+                    int side = seat.Id % 2 == searchTeam ? 0 : 1;
+                    bidError[side] += Math.Abs(seat.Bids - seat.Tricks);
+                    bidCount[side]++;
+                }
+            });
+            if (!over) continue;
+            finished++;
+            var teams = level.Teams!;
+            if (teams[searchTeam].TotalPoints > teams[1 - searchTeam].TotalPoints) searcherWins++;
         }
         double p = finished == 0 ? 0 : (double)searcherWins / finished;
         double se = finished == 0 ? 0 : Math.Sqrt(p * (1 - p) / finished);

@@ -33,18 +33,10 @@ internal static class UiGridScenario
 
     public static void Run()
     {
-        var previous = EngineLog.ConsoleLevel;
-        EngineLog.ConsoleLevel = LogKind.Error;
-        try
-        {
-            MeasureScrolling(100, warmUp: true);
-            Report(100, MeasureScrolling(100, warmUp: false));
-            Report(10_000, MeasureScrolling(10_000, warmUp: false));
-        }
-        finally
-        {
-            EngineLog.ConsoleLevel = previous;
-        }
+        using var quiet = QuietLog.ErrorsOnly();
+        MeasureScrolling(100, warmUp: true);
+        Report(100, MeasureScrolling(100, warmUp: false));
+        Report(10_000, MeasureScrolling(10_000, warmUp: false));
     }
 
     private static void Report(int items, (double Mean, double Worst, int Nodes) r) =>

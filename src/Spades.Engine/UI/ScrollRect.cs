@@ -302,7 +302,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         float viewSize = axis == 0 ? m_viewBounds.Size.X : m_viewBounds.Size.Y;
         float viewMin = axis == 0 ? m_viewBounds.Min.X : m_viewBounds.Min.Y;
         float contentMin = axis == 0 ? m_contentBounds.Min.X : m_contentBounds.Min.Y;
-        if (contentSize <= viewSize || Approximately(contentSize, viewSize)) return viewMin > contentMin ? 1 : 0;
+        if (contentSize <= viewSize || FloatMath.Approximately(contentSize, viewSize)) return viewMin > contentMin ? 1 : 0;
         return (viewMin - contentMin) / (contentSize - viewSize);
     }
 
@@ -328,9 +328,6 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         Velocity = v;
         UpdateBounds();
     }
-
-    private static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
 
     private void EnsureLayoutHasRebuilt()
     {

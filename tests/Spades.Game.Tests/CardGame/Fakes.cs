@@ -73,3 +73,21 @@ internal sealed class MemorySlots : ILevelSaveSlots
 
     public void AddTotalGameTime() => GameTime++;
 }
+
+/// <summary>Table events and delayed calls as lines of text; a delayed call runs at once.</summary>
+internal sealed class FiredEvents : ITableEvents, IDelayedCalls
+{
+    public List<string> Fired { get; } = new();
+
+    public void ChatMessage(int playerId, int messageId) => Fired.Add($"chat {playerId} {messageId}");
+
+    public void UseProp(int fromPlayerId, int targetPlayerId, int propId) => Fired.Add($"prop {fromPlayerId}>{targetPlayerId} {propId}");
+
+    public void GamePlayCard(int playerId) => Fired.Add($"card {playerId}");
+
+    public void After(float seconds, Action action)
+    {
+        Fired.Add($"after {seconds:0.0}");
+        action();
+    }
+}

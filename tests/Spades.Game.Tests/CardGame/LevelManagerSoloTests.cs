@@ -144,29 +144,7 @@ public class LevelManagerSoloTests
     {
         var (manager, slots) = NewManager();
         manager.StartLevel(ELevelType.Solo);
-        var level = manager.GetCurrentLevel<SoloLevel>()!;
-        level.LevelState = ELevelState.Bids;
-        while (level.SelectBids() is var seat && seat >= 0)
-        {
-            if (seat == 0)
-                level.SelectBidsForPlayer(level.AutoSelectBidsPlayer());
-        }
-        level.EndBids();
-        level.LevelState = ELevelState.Playing;
-        for (int t = 0; t < 2; t++)
-        {
-            level.StartPhase();
-            while (level.PlayCardLogic() is var seat && seat >= 0)
-            {
-                if (seat == 0)
-                    level.PlayCard(level.Players[0], level.GetPlayableCards(level.Players[0])[0]);
-            }
-            level.EndPhase();
-        }
-        level.StartPhase();
-        while (level.PlayCardLogic() is var next && next > 0)
-        {
-        }
+        TestLevels.PlayIntoTrick(manager.GetCurrentLevel<SoloLevel>()!, 2);
         return slots.SoloLevel;
     }
 
@@ -259,23 +237,6 @@ public class SoloReactionTests
         public bool IsProp(int messageId) => messageId == 500;
     }
 
-    private sealed class Events : ITableEvents, IDelayedCalls
-    {
-        public List<string> Fired { get; } = new();
-
-        public void ChatMessage(int playerId, int messageId) => Fired.Add($"chat {playerId} {messageId}");
-
-        public void UseProp(int fromPlayerId, int targetPlayerId, int propId) => Fired.Add($"prop {fromPlayerId}>{targetPlayerId} {propId}");
-
-        public void GamePlayCard(int playerId) => Fired.Add($"card {playerId}");
-
-        public void After(float seconds, Action action)
-        {
-            Fired.Add($"after {seconds:0.0}");
-            action();
-        }
-    }
-
     [Theory]
     [InlineData(4, 2, 29, new[] { "after 1.5", "chat 2 100" })]
     [InlineData(4, 2, 59, new[] { "after 1.5" })]                  // a prop outside situations 1 and 2 is dropped when due
@@ -286,7 +247,7 @@ public class SoloReactionTests
     [InlineData(4, 0, 0, new string[0])]                           // the human never reacts
     public void SoloReactionsHaveNoPartner(int situation, int seat, int draw, string[] expected)
     {
-        var events = new Events();
+        var events = new FiredEvents();
         var reactions = new RobotReactions(new Tables(), events, events, new FixedRandom(draw, draw));
         var level = new SoloLevel(1);
         reactions.RobotTriggerEmoji(level, situation, seat, 0.5f);

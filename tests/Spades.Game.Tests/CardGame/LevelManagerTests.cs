@@ -21,36 +21,10 @@ public class LevelManagerTests
         return slots.StandardLevel;
     }
 
-    private static void PlayThreeTricks(StandardLevel level)
-    {
-        level.LevelState = ELevelState.Bids;
-        while (level.SelectBids() is var seat && seat >= 0)
-        {
-            if (seat == 0)
-                level.SelectBidsForPlayer(level.AutoSelectBidsPlayer());
-        }
-        level.EndBids();
-        level.LevelState = ELevelState.Playing;
-        for (int t = 0; t < 3; t++)
-        {
-            level.StartPhase();
-            while (level.PlayCardLogic() is var seat && seat >= 0)
-            {
-                if (seat == 0)
-                    level.PlayCard(level.Players[0], level.GetPlayableCards(level.Players[0])[0]);
-            }
-            level.EndPhase();
-        }
-        level.StartPhase();
-        while (level.PlayCardLogic() is var next && next > 0)
-        {
-        }
-    }
-
     [Fact]
     public void StartedLevelIsSavedAndResumedMidTrick()
     {
-        string text = SavedGame(PlayThreeTricks);
+        string text = SavedGame(l => TestLevels.PlayIntoTrick(l, 3));
         var saved = StandardLevel.FromJson(text)!;
         Assert.Equal(4, saved.Phase);
 
@@ -85,7 +59,7 @@ public class LevelManagerTests
     [MemberData(nameof(BrokenSaves))]
     public void ASaveThatBreaksTheInvariantsIsRefused(string why, Func<JsonNode, JsonNode> tamper)
     {
-        string text = tamper(JsonNode.Parse(SavedGame(PlayThreeTricks))!).ToJsonString();
+        string text = tamper(JsonNode.Parse(SavedGame(l => TestLevels.PlayIntoTrick(l, 3)))!).ToJsonString();
         var (manager, slots) = NewManager();
         slots.StandardLevel = text;
         slots.SoloLevel = "kept";
@@ -180,30 +154,13 @@ public class LevelManagerTests
         public bool IsProp(int messageId) => messageId == 202 || messageId == 302;
     }
 
-    private sealed class Events : ITableEvents, IDelayedCalls
-    {
-        public List<string> Fired { get; } = new();
-
-        public void ChatMessage(int playerId, int messageId) => Fired.Add($"chat {playerId} {messageId}");
-
-        public void UseProp(int fromPlayerId, int targetPlayerId, int propId) => Fired.Add($"prop {fromPlayerId}>{targetPlayerId} {propId}");
-
-        public void GamePlayCard(int playerId) => Fired.Add($"card {playerId}");
-
-        public void After(float seconds, Action action)
-        {
-            Fired.Add($"after {seconds:0.0}");
-            action();
-        }
-    }
-
     [Theory]
     [InlineData(1, true, new[] { "after 1.0", "chat 1 101", "after 1.0", "prop 3>1 202" })]
     [InlineData(2, true, new[] { "after 1.0", "chat 2 101" })]   // the human partner never reacts
     [InlineData(3, false, new string[0])]                         // chat off
     public void RobotReactionsFollowTheTable(int seat, bool chatOn, string[] expected)
     {
-        var events = new Events();
+        var events = new FiredEvents();
         var reactions = new RobotReactions(new Tables(), events, events, new SeededRandomSource(1));
         var (manager, _) = NewManager(reactions: reactions, settings: new CardGameSettings { ChatSetOn = chatOn });
         manager.StartLevel(ELevelType.Standard);
@@ -217,7 +174,7 @@ public class LevelManagerTests
     [InlineData(1, "prop 1>0 302")]
     public void PropRepliesComeFromTheTarget(int target, string expected)
     {
-        var events = new Events();
+        var events = new FiredEvents();
         var (manager, _) = NewManager(reactions: new RobotReactions(new Tables(), events, events, new SeededRandomSource(1)));
         manager.StartLevel(ELevelType.Standard);
         manager.PlayerTriggerEmoji(7, target);

@@ -44,4 +44,34 @@ internal static class TestLevels
         foreach (var text in cards)
             Assert.True(level.PlayCard(level.Players[level.CurrentPlayerIndex], CardText.C(text)), text);
     }
+
+    /// <summary>
+    /// Bids with the suggested bid, plays <paramref name="tricks"/> whole tricks with the first playable
+    /// card, then starts the next trick and lets the computers play up to the human seat.
+    /// </summary>
+    public static void PlayIntoTrick(StandardLevel level, int tricks)
+    {
+        level.LevelState = ELevelState.Bids;
+        while (level.SelectBids() is var seat && seat >= 0)
+        {
+            if (seat == 0)
+                level.SelectBidsForPlayer(level.AutoSelectBidsPlayer());
+        }
+        level.EndBids();
+        level.LevelState = ELevelState.Playing;
+        for (int t = 0; t < tricks; t++)
+        {
+            level.StartPhase();
+            while (level.PlayCardLogic() is var seat && seat >= 0)
+            {
+                if (seat == 0)
+                    level.PlayCard(level.Players[0], level.GetPlayableCards(level.Players[0])[0]);
+            }
+            level.EndPhase();
+        }
+        level.StartPhase();
+        while (level.PlayCardLogic() is var next && next > 0)
+        {
+        }
+    }
 }

@@ -152,7 +152,7 @@ internal static class CardFaceArt
             }
         }
         using (var star = Fill(big ? style.Court.Trim : Hex(0x8A8F98)))
-        using (var shape = Star(L.RankCentreX, 90, 8, 3.4f))
+        using (var shape = IconArt.StarPath(L.RankCentreX, 90, 8, 3.4f))
             c.DrawPath(shape, star);
 
         var pal = big
@@ -160,20 +160,6 @@ internal static class CardFaceArt
             : style.Court with { RobeWarm = Hex(0x3A3A40), RobeCool = Hex(0x9096A0), Trim = Hex(0xC8CCD2), Panel = Hex(0xF2F3F5), Frame = Hex(0x3A3A40) };
         FramePainter.Panel(c, L.ArtFrame, pal.Panel, pal.Frame, pal.Trim, style.FrameStyle);
         Jester(c, pal, big, L.ArtFrame);
-    }
-
-    private static SKPathBuilder Star(float cx, float cy, float outer, float inner)
-    {
-        var path = new SKPathBuilder();
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var (s, co) = MathF.SinCos(-MathF.PI / 2 + i * MathF.PI / 5);
-            if (i == 0) path.MoveTo(cx + co * r, cy + s * r);
-            else path.LineTo(cx + co * r, cy + s * r);
-        }
-        path.Close();
-        return path;
     }
 
     private static void Jester(SKCanvas c, CourtPalette pal, bool big, SKRect f)

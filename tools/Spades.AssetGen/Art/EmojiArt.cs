@@ -128,8 +128,7 @@ internal static class EmojiArt
             case 0:
             case 1:
                 var ink = index == 1 ? Hex(0xD22630) : Hex(0x2A2A30);
-                using (var card = Fill(SKColors.White)) c.DrawRoundRect(new SKRoundRect(new SKRect(3, 1, 17, 19), 2), card);
-                using (var edge = Stroke(ink, 1.2f)) c.DrawRoundRect(new SKRoundRect(new SKRect(3, 1, 17, 19), 2), edge);
+                EdgedCard(c, new SKRect(3, 1, 17, 19), 2, ink, 1.2f);
                 using (var star = IconArt.StarPath(10, 10.5f, 5.5f, 2.4f))
                 using (var fill = Fill(ink))
                     c.DrawPath(star, fill);

@@ -46,9 +46,7 @@ internal static class ModeArt
     public static void RecorderJoker(SKCanvas c, bool big)
     {
         var ink = big ? Hex(0xD22630) : Hex(0x2A2A30);
-        var rect = new SKRect(1, 1, 29, 39);
-        using (var card = Fill(SKColors.White)) c.DrawRoundRect(new SKRoundRect(rect, 3.5f), card);
-        using (var edge = Stroke(ink, 1.4f)) c.DrawRoundRect(new SKRoundRect(rect, 3.5f), edge);
+        EdgedCard(c, new SKRect(1, 1, 29, 39), 3.5f, ink, 1.4f);
         using var star = IconArt.StarPath(15, 17, 9, 4);
         using var fill = Fill(ink);
         c.DrawPath(star, fill);

@@ -162,8 +162,7 @@ internal static class UiArt
             case 1:
             case 2:
                 var colour = kind == 1 ? Hex(0x2F80ED) : Hex(0xE0445A);
-                using (var card = Fill(SKColors.White)) c.DrawRoundRect(new SKRoundRect(new SKRect(3, 3, 21, 29), 3), card);
-                using (var edge = Stroke(colour, 1.6f)) c.DrawRoundRect(new SKRoundRect(new SKRect(3, 3, 21, 29), 3), edge);
+                EdgedCard(c, new SKRect(3, 3, 21, 29), 3, colour, 1.6f);
                 using (var spade = SuitShapes.At(4, 12, 16, 11))
                 using (var ink = Fill(colour))
                     c.DrawPath(spade, ink);

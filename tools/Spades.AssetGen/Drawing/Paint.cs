@@ -22,6 +22,14 @@ internal static class Paint
         Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), radius, colours, null, SKShaderTileMode.Clamp),
     };
 
+    /// <summary>A white rounded card with a coloured edge: the ground of the small card-like sprites.</summary>
+    public static void EdgedCard(SKCanvas canvas, SKRect rect, float radius, SKColor edge, float edgeWidth)
+    {
+        using var round = new SKRoundRect(rect, radius);
+        using (var card = Fill(SKColors.White)) canvas.DrawRoundRect(round, card);
+        using (var line = Stroke(edge, edgeWidth)) canvas.DrawRoundRect(round, line);
+    }
+
     public static SKColor Hex(uint rgb, byte alpha = 255) =>
         new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
 

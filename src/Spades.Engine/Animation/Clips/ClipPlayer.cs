@@ -6,38 +6,17 @@ namespace Spades.Engine.Animation.Clips;
 /// Plays named clips on one object: play by name (stopping the others), play queued, sample, and an
 /// end report of its own (<see cref="ClipEnded"/>) so nobody waits for an end event the clip lacks.
 /// </summary>
-public sealed class ClipPlayer : AnimatedComponent
+public sealed class ClipPlayer : ClipComponent
 {
     // Not readonly: a clone replaces them with its own.
     private Dictionary<string, ClipState> m_states = new(StringComparer.Ordinal);
     private List<ClipState> m_order = new();
     private Queue<string> m_queued = new();
-    private Action<ClipEvent> m_dispatch;
     private Action<ClipState> m_passEnded;
-    private IClipSampler? m_sampler;
-    private AnimationEvents m_events = new();
 
     public ClipPlayer()
     {
-        m_dispatch = e => m_events.Dispatch(e);
         m_passEnded = OnPassEnded;
-    }
-
-    /// <summary>Handlers by name; the node's <see cref="IAnimationEventReceiver"/> components also hear every event.</summary>
-    public AnimationEvents Events
-    {
-        get
-        {
-            m_events.Owner ??= Node;
-            return m_events;
-        }
-    }
-
-    /// <summary>Where poses are written; by default the node tree under this node.</summary>
-    public IClipSampler Sampler
-    {
-        get => m_sampler ??= new NodeClipSampler(Node);
-        set => m_sampler = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The clip <see cref="Play()"/> plays.</summary>
@@ -156,13 +135,11 @@ public sealed class ClipPlayer : AnimatedComponent
         // The copy gets its own clip states and writes onto its own subtree.
         var source = m_order.ToArray();
         var defaultClip = Clip;
-        m_sampler = null;
-        m_events = new AnimationEvents();
+        base.OnCloned(map);
         ClipEnded = null;
         m_states = new Dictionary<string, ClipState>(StringComparer.Ordinal);
         m_order = new List<ClipState>();
         m_queued = new Queue<string>();
-        m_dispatch = e => m_events.Dispatch(e);
         m_passEnded = OnPassEnded;
         foreach (var s in source) AddClip(s.Clip, s.Name);
         Clip = defaultClip;
@@ -177,7 +154,7 @@ public sealed class ClipPlayer : AnimatedComponent
         {
             var state = m_order[i];
             if (!state.IsPlaying) continue;
-            bool ended = state.Advance(delta, m_dispatch, m_passEnded);
+            bool ended = state.Advance(delta, Dispatch, m_passEnded);
             if (!state.IsPlaying && !ended) continue;
             Sampler.Sample(state.Clip, state.Time);
             if (ended)

@@ -6,13 +6,10 @@ namespace Spades.Engine.Animation.Clips;
 /// Named states, each a clip. <see cref="Play"/> takes effect at the next update (an update by 0 s applies
 /// it at once): the old state's behaviours exit, the new one's enter, exactly once per change.
 /// </summary>
-public sealed class StateAnimator : AnimatedComponent
+public sealed class StateAnimator : ClipComponent
 {
     // Not readonly: a clone replaces them with its own.
     private Dictionary<string, AnimatorState> m_states = new(StringComparer.Ordinal);
-    private Action<ClipEvent> m_dispatch;
-    private IClipSampler? m_sampler;
-    private AnimationEvents m_events = new();
     private AnimatorState? m_current;
     private AnimatorState? m_pending;
     private float m_pendingTime;
@@ -22,29 +19,6 @@ public sealed class StateAnimator : AnimatedComponent
     private float m_fadeElapsed;
     private bool m_endReported;
     private bool m_wantsDefault = true;
-
-    public StateAnimator()
-    {
-        m_dispatch = e => m_events.Dispatch(e);
-    }
-
-    /// <summary>Handlers by name; the node's <see cref="IAnimationEventReceiver"/> components also hear every event.</summary>
-    public AnimationEvents Events
-    {
-        get
-        {
-            m_events.Owner ??= Node;
-            return m_events;
-        }
-    }
-
-    /// <summary>Where poses are written; by default the node tree under this node.</summary>
-    public IClipSampler Sampler
-    {
-        get => m_sampler ??= new NodeClipSampler(Node);
-        set => m_sampler = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
 
     /// <summary>
     /// Entered at the first update when nothing was played yet, and after <see cref="Rebind"/>. None by default,
@@ -104,9 +78,7 @@ public sealed class StateAnimator : AnimatedComponent
     protected override void OnCloned(CloneMap map)
     {
         var source = new List<AnimatorState>(m_states.Values);
-        m_sampler = null;
-        m_events = new AnimationEvents();
-        m_dispatch = e => m_events.Dispatch(e);
+        base.OnCloned(map);
         m_states = new Dictionary<string, AnimatorState>(StringComparer.Ordinal);
         m_current = m_pending = m_fadingFrom = null;
         m_wantsDefault = true;
@@ -133,7 +105,7 @@ public sealed class StateAnimator : AnimatedComponent
         if (state == null) return;
 
         state.Playhead.Speed = Speed * state.Speed;
-        bool ended = state.Playhead.Advance(delta, m_dispatch);
+        bool ended = state.Playhead.Advance(delta, Dispatch);
         if (!ReferenceEquals(state, m_current)) return; // an event played another state
 
         if (m_fadingFrom != null)

@@ -10,7 +10,7 @@ namespace Spades.Engine.Animation.Particles;
 /// with it), are born at its pivot by rate and bursts, fly at a start speed within a spread of directions,
 /// fall with gravity and change size and colour over their life. The graphic's colour tints them all.
 /// </summary>
-public sealed class ParticleEmitter : Graphic, IAnimationTicker
+public sealed class ParticleEmitter : AnimatedGraphic
 {
     private struct Particle
     {
@@ -24,7 +24,6 @@ public sealed class ParticleEmitter : Graphic, IAnimationTicker
     private Particle[] m_particles = Array.Empty<Particle>();
     private List<ParticleBurst> m_bursts = new();
     private Random m_random = new();
-    private AnimationDriver m_driver = AnimationDriver.Default;
     private int m_count;
     private float m_cycleTime;
     private float m_rateCarry;
@@ -77,14 +76,6 @@ public sealed class ParticleEmitter : Graphic, IAnimationTicker
 
     public bool PlayOnEnable { get; set; } = true;
 
-    public bool IgnoreTimeScale { get; set; }
-
-    public AnimationDriver Driver
-    {
-        get => m_driver;
-        set => m_driver = AnimationDriver.Switch(this, m_driver, value, IsActiveAndEnabled);
-    }
-
     public int ParticleCount => m_count;
 
     public bool IsEmitting => m_emitting;
@@ -128,13 +119,8 @@ public sealed class ParticleEmitter : Graphic, IAnimationTicker
         for (int i = 0; i < count && m_count < m_particles.Length; i++) Spawn(0f);
     }
 
-    public void Tick(float scaledDelta, float unscaledDelta)
-    {
-        if (IsActiveAndEnabled) Simulate(IgnoreTimeScale ? unscaledDelta : scaledDelta);
-    }
-
     /// <summary>Advances the effect by <paramref name="delta"/> seconds.</summary>
-    public void Simulate(float delta)
+    public override void Simulate(float delta)
     {
         if (delta < 0f) delta = 0f;
         Age(delta);
@@ -143,11 +129,9 @@ public sealed class ParticleEmitter : Graphic, IAnimationTicker
 
     protected override void OnEnable()
     {
-        Driver.Add(this);
+        base.OnEnable();
         if (PlayOnEnable && !m_played) Play(false);
     }
-
-    protected override void OnDisable() => Driver.Remove(this);
 
     protected override void OnCloned(CloneMap map)
     {

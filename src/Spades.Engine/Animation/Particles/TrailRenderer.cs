@@ -9,7 +9,7 @@ namespace Spades.Engine.Animation.Particles;
 /// A fading ribbon behind a moving node: the node's world positions of the last <see cref="Lifetime"/>
 /// seconds, drawn from wide and opaque at the node to <see cref="EndWidth"/> and the end colour at the tail.
 /// </summary>
-public sealed class TrailRenderer : Graphic, IAnimationTicker
+public sealed class TrailRenderer : AnimatedGraphic
 {
     private struct Point
     {
@@ -19,7 +19,6 @@ public sealed class TrailRenderer : Graphic, IAnimationTicker
 
     private Point[] m_points = new Point[64];
     private int m_count;
-    private AnimationDriver m_driver = AnimationDriver.Default;
 
     public TrailRenderer()
     {
@@ -44,15 +43,7 @@ public sealed class TrailRenderer : Graphic, IAnimationTicker
     /// <summary>Lays new points while on; the old ones still fade.</summary>
     public bool Emitting { get; set; } = true;
 
-    public bool IgnoreTimeScale { get; set; }
-
     public int PointCount => m_count;
-
-    public AnimationDriver Driver
-    {
-        get => m_driver;
-        set => m_driver = AnimationDriver.Switch(this, m_driver, value, IsActiveAndEnabled);
-    }
 
     /// <summary>The drawing order, through an overriding canvas on the trail's node.</summary>
     public int SortingOrder
@@ -68,12 +59,7 @@ public sealed class TrailRenderer : Graphic, IAnimationTicker
 
     public void Clear() => m_count = 0;
 
-    public void Tick(float scaledDelta, float unscaledDelta)
-    {
-        if (IsActiveAndEnabled) Simulate(IgnoreTimeScale ? unscaledDelta : scaledDelta);
-    }
-
-    public void Simulate(float delta)
+    public override void Simulate(float delta)
     {
         int kept = 0;
         for (int i = 0; i < m_count; i++)
@@ -96,11 +82,9 @@ public sealed class TrailRenderer : Graphic, IAnimationTicker
 
     protected override void OnEnable()
     {
-        Driver.Add(this);
+        base.OnEnable();
         m_count = 0;
     }
-
-    protected override void OnDisable() => Driver.Remove(this);
 
     protected override void OnCloned(CloneMap map)
     {

@@ -1,104 +1,99 @@
 namespace Spades.Engine.Framework;
 
+/// <summary>Base of the events of one resource file's download: the file, where it goes, where it comes from and its packed length.</summary>
+public abstract class ResourceDownloadEventArgs : GameEventArgs
+{
+    public string Name { get; protected set; } = "";
+    public string DownloadPath { get; protected set; } = "";
+    public string DownloadUri { get; protected set; } = "";
+    public long CompressedLength { get; protected set; }
+
+    protected void Fill(string name, string downloadPath, string downloadUri, long compressedLength)
+    {
+        Name = name;
+        DownloadPath = downloadPath;
+        DownloadUri = downloadUri;
+        CompressedLength = compressedLength;
+    }
+
+    public override void Clear()
+    {
+        Name = "";
+        DownloadPath = "";
+        DownloadUri = "";
+        CompressedLength = 0;
+    }
+}
+
 /// <summary>A resource file starts downloading (again, when RetryCount is above 0). Pooled: copy what you keep.</summary>
-public sealed class ResourceUpdateStartEventArgs : GameEventArgs
+public sealed class ResourceUpdateStartEventArgs : ResourceDownloadEventArgs
 {
     public static readonly int EventId = EventIds.Next();
 
     public override int Id => EventId;
-    public string Name { get; private set; } = "";
-    public string DownloadPath { get; private set; } = "";
-    public string DownloadUri { get; private set; } = "";
     public long CurrentLength { get; private set; }
-    public long CompressedLength { get; private set; }
     public int RetryCount { get; private set; }
 
     public static ResourceUpdateStartEventArgs Create(string name, string downloadPath, string downloadUri, long currentLength, long compressedLength, int retryCount)
     {
         var e = ReferencePool.Acquire<ResourceUpdateStartEventArgs>();
-        e.Name = name;
-        e.DownloadPath = downloadPath;
-        e.DownloadUri = downloadUri;
+        e.Fill(name, downloadPath, downloadUri, compressedLength);
         e.CurrentLength = currentLength;
-        e.CompressedLength = compressedLength;
         e.RetryCount = retryCount;
         return e;
     }
 
     public override void Clear()
     {
-        Name = "";
-        DownloadPath = "";
-        DownloadUri = "";
+        base.Clear();
         CurrentLength = 0;
-        CompressedLength = 0;
         RetryCount = 0;
     }
 }
 
 /// <summary>More bytes of a resource file arrived. Pooled: copy what you keep.</summary>
-public sealed class ResourceUpdateChangedEventArgs : GameEventArgs
+public sealed class ResourceUpdateChangedEventArgs : ResourceDownloadEventArgs
 {
     public static readonly int EventId = EventIds.Next();
 
     public override int Id => EventId;
-    public string Name { get; private set; } = "";
-    public string DownloadPath { get; private set; } = "";
-    public string DownloadUri { get; private set; } = "";
     public long CurrentLength { get; private set; }
-    public long CompressedLength { get; private set; }
 
     public static ResourceUpdateChangedEventArgs Create(string name, string downloadPath, string downloadUri, long currentLength, long compressedLength)
     {
         var e = ReferencePool.Acquire<ResourceUpdateChangedEventArgs>();
-        e.Name = name;
-        e.DownloadPath = downloadPath;
-        e.DownloadUri = downloadUri;
+        e.Fill(name, downloadPath, downloadUri, compressedLength);
         e.CurrentLength = currentLength;
-        e.CompressedLength = compressedLength;
         return e;
     }
 
     public override void Clear()
     {
-        Name = "";
-        DownloadPath = "";
-        DownloadUri = "";
+        base.Clear();
         CurrentLength = 0;
-        CompressedLength = 0;
     }
 }
 
 /// <summary>A resource file arrived whole and matches the version list. Pooled: copy what you keep.</summary>
-public sealed class ResourceUpdateSuccessEventArgs : GameEventArgs
+public sealed class ResourceUpdateSuccessEventArgs : ResourceDownloadEventArgs
 {
     public static readonly int EventId = EventIds.Next();
 
     public override int Id => EventId;
-    public string Name { get; private set; } = "";
-    public string DownloadPath { get; private set; } = "";
-    public string DownloadUri { get; private set; } = "";
     public long Length { get; private set; }
-    public long CompressedLength { get; private set; }
 
     public static ResourceUpdateSuccessEventArgs Create(string name, string downloadPath, string downloadUri, long length, long compressedLength)
     {
         var e = ReferencePool.Acquire<ResourceUpdateSuccessEventArgs>();
-        e.Name = name;
-        e.DownloadPath = downloadPath;
-        e.DownloadUri = downloadUri;
+        e.Fill(name, downloadPath, downloadUri, compressedLength);
         e.Length = length;
-        e.CompressedLength = compressedLength;
         return e;
     }
 
     public override void Clear()
     {
-        Name = "";
-        DownloadPath = "";
-        DownloadUri = "";
+        base.Clear();
         Length = 0;
-        CompressedLength = 0;
     }
 }
 
@@ -144,8 +139,7 @@ public sealed class ResourceUpdateAllCompleteEventArgs : GameEventArgs
 
     public static ResourceUpdateAllCompleteEventArgs Create()
     {
-        var e = ReferencePool.Acquire<ResourceUpdateAllCompleteEventArgs>();
-        return e;
+        return ReferencePool.Acquire<ResourceUpdateAllCompleteEventArgs>();
     }
 
     public override void Clear()

@@ -23,14 +23,4 @@ public static partial class Utility
             }
         }
     }
-
-    /// <summary>Conversions between bytes and text.</summary>
-    public static class Converter
-    {
-        public static string GetString(byte[] bytes) => System.Text.Encoding.UTF8.GetString(bytes);
-
-        public static string GetString(byte[] bytes, int index, int count) => System.Text.Encoding.UTF8.GetString(bytes, index, count);
-
-        public static byte[] GetBytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
-    }
 }

@@ -16,7 +16,7 @@ public sealed class ComputerTurns : IComputerTurns
 {
     private readonly ITableEvents? m_events;
     private readonly CardSearch m_search;
-    private long m_turnSerial;
+    private readonly SearchTurns m_turns = new();
     private int m_searchesStarted;
 
     /// <param name="events">Receives GamePlayCard after every card of a search-strength seat.</param>
@@ -35,13 +35,13 @@ public sealed class ComputerTurns : IComputerTurns
     public bool RunSearchInline { get; init; }
 
     /// <summary>The running level; an answer for any other level is dropped. Unset: only the turn tag is checked.</summary>
-    public Func<LevelBase?>? CurrentLevel { get; set; }
+    public Func<LevelBase?>? CurrentLevel { get => m_turns.CurrentLevel; set => m_turns.CurrentLevel = value; }
 
     /// <summary>How many card searches these turns have started (for the benchmarks).</summary>
     internal int SearchesStarted => m_searchesStarted;
 
     /// <summary>Drops every search answer still on its way (the player left the table).</summary>
-    public void CancelPendingTurns() => Interlocked.Increment(ref m_turnSerial);
+    public void CancelPendingTurns() => m_turns.CancelPending();
 
     public void SelectBidsForAI(StandardLevel level, Player aiPlayer)
     {
@@ -99,7 +99,7 @@ public sealed class ComputerTurns : IComputerTurns
     }
 
     private static int EstimateBid(StandardLevel level, int seat) =>
-        MonteCarloAI.ComputeBids(GameRound.FromStandardLevel(level, NewSearchRandom(level)), seat);
+        MonteCarloAI.ComputeBids(GameRound.FromStandardLevel(level, SearchTurns.NewSearchRandom(level)), seat);
 
     internal static int CapWithPartner(int bid, Player? partner)
     {
@@ -107,15 +107,12 @@ public sealed class ComputerTurns : IComputerTurns
         return bid + partnerBid < 14 ? bid : 13 - partnerBid;
     }
 
-    // Each search draws from its own generator, seeded on the main thread from the level's.
-    private static IRandomSource NewSearchRandom(StandardLevel level) => new SeededRandomSource(level.Context.Random.Range(0, int.MaxValue));
-
     private static void PlayRuleCard(StandardLevel level, Player seat) =>
         level.PlayCard(seat, RuleCard(level, seat, level.GetPlayableCards(seat)));
 
     private async Task PlayCardForMonteCarlo(StandardLevel level, Player seat)
     {
-        var tag = TagTurn(level, seat);
+        var tag = m_turns.Tag(level, seat.Id);
         var playable = new List<Card>(level.GetPlayableCards(seat));
         List<Card>? candidates = null;
         Card? card = null;
@@ -135,7 +132,7 @@ public sealed class ComputerTurns : IComputerTurns
         }
 
         // Checked before anything reads the level again: a stale level may be in any state.
-        if (!tag.IsCurrent(this, level))
+        if (!m_turns.IsCurrent(tag, level))
         {
             EngineLog.Info($"search answer for seat {seat.Id} dropped: the hand has moved on");
             return;
@@ -150,14 +147,11 @@ public sealed class ComputerTurns : IComputerTurns
     private async Task<Card?> Search(StandardLevel level, Player seat, List<Card> candidates)
     {
         m_searchesStarted++;
-        var round = GameRound.FromStandardLevel(level, NewSearchRandom(level));
+        var round = GameRound.FromStandardLevel(level, SearchTurns.NewSearchRandom(level));
         var mcParams = SearchParameters.For(level.LevelModel, seat.Id);
         try
         {
-            var found = RunSearchInline || SynchronizationContext.Current is not MainThreadContext
-                ? MonteCarloAI.ComputeCard(round, candidates, mcParams)
-                : await m_search(round, candidates, mcParams);
-            return found != null && candidates.Contains(found) ? found : null;
+            return await SearchTurns.Run(m_search, RunSearchInline, round, candidates, mcParams);
         }
         catch (Exception e)
         {
@@ -177,27 +171,6 @@ public sealed class ComputerTurns : IComputerTurns
         {
             EngineLog.Exception($"rule card of seat {seat.Id} failed; playing the first legal card", e);
             return cards[0];
-        }
-    }
-
-    private TurnTag TagTurn(StandardLevel level, Player seat)
-    {
-        long serial = Interlocked.Increment(ref m_turnSerial);
-        return new TurnTag(serial, level.Round, level.Phase, level.Deck.GetPhaseHistory(level.Phase), CountPlays(level), seat.Id);
-    }
-
-    private static int CountPlays(StandardLevel level) => level.Deck.GetPhaseHistory(level.Phase)?.Entries.Count ?? 0;
-
-    /// <summary>The level's turn a search was asked for; the trick object changes with every new deal or replay.</summary>
-    private readonly record struct TurnTag(long Serial, int Round, int Phase, PhaseHistory? Trick, int Plays, int Seat)
-    {
-        public bool IsCurrent(ComputerTurns owner, StandardLevel level)
-        {
-            if (Interlocked.Read(ref owner.m_turnSerial) != Serial) return false;
-            if (owner.CurrentLevel is { } current && !ReferenceEquals(current(), level)) return false;
-            return level.LevelState == ELevelState.Playing
-                && level.Round == Round && level.Phase == Phase && level.CurrentPlayerIndex == Seat
-                && ReferenceEquals(level.Deck.GetPhaseHistory(level.Phase), Trick) && CountPlays(level) == Plays;
         }
     }
 }

@@ -30,14 +30,13 @@ internal static class SearchPreFilter
         int plays = trick!.Entries.Count;
         var beaters = CardLists.Beating(playable, win.Card, lead);
         var follow = CardLists.OfSuit(playable, lead);
-        bool onlySpades = CardLists.AllOfSuit(playable, ESuit.Spades);
 
         if (win.PlayerId % 2 == seat.Id % 2)
         {
             if (plays == 3 && !partnerNil)
             {
                 if (follow.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(follow));
-                if (onlySpades) return TurnPlan.Play(seat.PlaySmallestCard(playable));
+                if (CardLists.AllOfSuit(playable, ESuit.Spades)) return TurnPlan.Play(seat.PlaySmallestCard(playable));
                 return TurnPlan.Search(CardLists.NotOfSuit(playable, ESuit.Spades));
             }
             if (plays == 3)
@@ -45,20 +44,8 @@ internal static class SearchPreFilter
             return beaters.Count == 0 ? TurnPlan.Play(seat.PlaySmallestCard(playable)) : TurnPlan.Search(playable);
         }
 
-        if (plays == 3)
-        {
-            if (beaters.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(beaters));
-            if (follow.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(follow));
-            if (onlySpades) return TurnPlan.Play(seat.PlaySmallestCard(playable));
-            return TurnPlan.Search(playable);
-        }
-        if (beaters.Count == 0)
-        {
-            if (follow.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(follow));
-            var lows = new List<Card>();
-            foreach (var group in CardLists.GroupBySuit(playable)) lows.Add(CardLists.Lowest(group));
-            return TurnPlan.Search(lows);
-        }
+        if (plays == 3) return LastToOpponent(seat, playable, beaters, follow);
+        if (beaters.Count == 0) return CannotWin(seat, playable, follow);
         if (beaters.Count == 1) return TurnPlan.Play(beaters[0]);
         if (plays == 1 && partnerNil)
         {
@@ -68,6 +55,24 @@ internal static class SearchPreFilter
             return TurnPlan.Search(covering.Count > 0 ? covering : playable);
         }
         return TurnPlan.Search(playable);
+    }
+
+    /// <summary>Last to play with an opponent winning: the smallest winner, else the smallest follower, else the smallest spade.</summary>
+    internal static TurnPlan LastToOpponent(Player seat, List<Card> playable, List<Card> beaters, List<Card> follow)
+    {
+        if (beaters.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(beaters));
+        if (follow.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(follow));
+        if (CardLists.AllOfSuit(playable, ESuit.Spades)) return TurnPlan.Play(seat.PlaySmallestCard(playable));
+        return TurnPlan.Search(playable);
+    }
+
+    /// <summary>No card can win the trick: follow with the smallest card, else search the lowest card of each suit.</summary>
+    internal static TurnPlan CannotWin(Player seat, List<Card> playable, List<Card> follow)
+    {
+        if (follow.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(follow));
+        var lows = new List<Card>();
+        foreach (var group in CardLists.GroupBySuit(playable)) lows.Add(CardLists.Lowest(group));
+        return TurnPlan.Search(lows);
     }
 
     private static TurnPlan Lead(Player seat, List<Card> playable, Player? partner, bool partnerNil)

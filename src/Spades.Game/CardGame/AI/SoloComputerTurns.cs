@@ -13,7 +13,7 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
 {
     private readonly ITableEvents? m_events;
     private readonly CardSearch m_search;
-    private long m_turnSerial;
+    private readonly SearchTurns m_turns = new();
 
     /// <param name="events">Receives GamePlayCard after every computer card.</param>
     /// <param name="search">The worker search; <see cref="MonteCarloAI.ComputeCardAsync"/> when not given.</param>
@@ -30,13 +30,13 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
     public bool RunSearchInline { get; init; }
 
     /// <summary>The running level; an answer for any other level is dropped. Unset: only the turn is checked.</summary>
-    public Func<LevelBase?>? CurrentLevel { get; set; }
+    public Func<LevelBase?>? CurrentLevel { get => m_turns.CurrentLevel; set => m_turns.CurrentLevel = value; }
 
     /// <summary>Drops every search answer still on its way (the player left the table).</summary>
-    public void CancelPendingTurns() => Interlocked.Increment(ref m_turnSerial);
+    public void CancelPendingTurns() => m_turns.CancelPending();
 
     public int ComputeBids(SoloLevel level, int playerId) =>
-        MonteCarloAI.ComputeBids(GameRound.FromStandardLevel(level, NewSearchRandom(level)), playerId);
+        MonteCarloAI.ComputeBids(GameRound.FromStandardLevel(level, SearchTurns.NewSearchRandom(level)), playerId);
 
     public void PlayCardForAI(SoloLevel level, Player aiPlayer)
     {
@@ -50,14 +50,11 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
         _ = PlayCardForMonteCarlo(level, aiPlayer);
     }
 
-    // Each search draws from its own generator, seeded on the main thread from the level's.
-    private static IRandomSource NewSearchRandom(StandardLevel level) => new SeededRandomSource(level.Context.Random.Range(0, int.MaxValue));
-
     private static MonteCarloParams SoloParams() => new(1, 13, false);
 
     private async Task PlayCardForMonteCarlo(SoloLevel level, Player seat)
     {
-        var turn = new SoloTurn(Interlocked.Increment(ref m_turnSerial), level, seat.Id);
+        var turn = m_turns.Tag(level, seat.Id);
         var playable = new List<Card>(level.GetPlayableCards(seat));
         Card? card = null;
         try
@@ -70,7 +67,7 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
             EngineLog.Exception($"solo turn of seat {seat.Id} failed; playing the rule card", e);
         }
 
-        if (!turn.IsCurrent(this, level))
+        if (!m_turns.IsCurrent(turn, level))
         {
             EngineLog.Info($"solo search answer for seat {seat.Id} dropped: the hand has moved on");
             return;
@@ -82,14 +79,8 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
         m_events?.GamePlayCard(seat.Id);
     }
 
-    private async Task<Card?> Search(SoloLevel level, List<Card> candidates)
-    {
-        var round = GameRound.FromStandardLevel(level, NewSearchRandom(level));
-        var found = RunSearchInline || SynchronizationContext.Current is not MainThreadContext
-            ? MonteCarloAI.ComputeCard(round, candidates, SoloParams())
-            : await m_search(round, candidates, SoloParams());
-        return found is not null && candidates.Contains(found) ? found : null;
-    }
+    private Task<Card?> Search(SoloLevel level, List<Card> candidates) =>
+        SearchTurns.Run(m_search, RunSearchInline, GameRound.FromStandardLevel(level, SearchTurns.NewSearchRandom(level)), candidates, SoloParams());
 
     private static Card RuleCard(SoloLevel level, Player seat, List<Card> playable)
     {
@@ -101,36 +92,6 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
         {
             EngineLog.Exception($"solo rules of seat {seat.Id} failed; playing its first legal card", e);
             return playable[0];
-        }
-    }
-
-    /// <summary>The turn a search was asked for: the level, the deal's trick object, the plays in it and the seat.</summary>
-    private sealed class SoloTurn
-    {
-        private readonly long m_serial;
-        private readonly int m_round;
-        private readonly int m_phase;
-        private readonly PhaseHistory? m_trick;
-        private readonly int m_plays;
-        private readonly int m_seat;
-
-        public SoloTurn(long serial, SoloLevel level, int seat)
-        {
-            m_serial = serial;
-            m_round = level.Round;
-            m_phase = level.Phase;
-            m_trick = level.Deck.GetPhaseHistory(level.Phase);
-            m_plays = m_trick?.Entries.Count ?? 0;
-            m_seat = seat;
-        }
-
-        public bool IsCurrent(SoloComputerTurns owner, SoloLevel level)
-        {
-            if (Interlocked.Read(ref owner.m_turnSerial) != m_serial) return false;
-            if (owner.CurrentLevel is { } current && !ReferenceEquals(current(), level)) return false;
-            var trick = level.Deck.GetPhaseHistory(level.Phase);
-            return level.LevelState == ELevelState.Playing && level.Round == m_round && level.Phase == m_phase
-                && level.CurrentPlayerIndex == m_seat && ReferenceEquals(trick, m_trick) && (trick?.Entries.Count ?? 0) == m_plays;
         }
     }
 }

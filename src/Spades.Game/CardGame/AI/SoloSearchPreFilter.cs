@@ -24,20 +24,8 @@ internal static class SoloSearchPreFilter
         var lead = level.LeadingSuit;
         var beaters = CardLists.Beating(playable, win.Card, lead);
         var follow = CardLists.OfSuit(playable, lead);
-        if (trick!.Entries.Count == 3)
-        {
-            if (beaters.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(beaters));
-            if (follow.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(follow));
-            if (CardLists.AllOfSuit(playable, ESuit.Spades)) return TurnPlan.Play(seat.PlaySmallestCard(playable));
-            return TurnPlan.Search(playable);
-        }
-        if (beaters.Count == 0)
-        {
-            if (follow.Count > 0) return TurnPlan.Play(seat.PlaySmallestCard(follow));
-            var lows = new List<Card>();
-            foreach (var group in CardLists.GroupBySuit(playable)) lows.Add(CardLists.Lowest(group));
-            return TurnPlan.Search(lows);
-        }
+        if (trick!.Entries.Count == 3) return SearchPreFilter.LastToOpponent(seat, playable, beaters, follow);
+        if (beaters.Count == 0) return SearchPreFilter.CannotWin(seat, playable, follow);
         return beaters.Count == 1 ? TurnPlan.Play(beaters[0]) : TurnPlan.Search(playable);
     }
 

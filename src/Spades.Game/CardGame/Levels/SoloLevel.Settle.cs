@@ -11,19 +11,8 @@ public partial class SoloLevel
     /// <summary>Settles the trick; true when the human took it.</summary>
     public override bool EndPhase()
     {
-        RecorderPhase = -1;
-        int before = _roundWinner;
-        _roundWinner = -1;
-        DeterminePhaseWinner();
-        if (_roundWinner < 0)
-        {
-            _roundWinner = before;
+        if (TakeTrick() is not { } winner)
             return false;
-        }
-        var winner = Players[_roundWinner];
-        if (winner.Id == 0)
-            CountHumanTrickTasks();
-
         if (winner.Bids <= 0 && winner.Tricks == 1)
         {
             Host?.RobotTriggerEmoji(3, winner.Id, ReactionDelay);
@@ -71,15 +60,7 @@ public partial class SoloLevel
         bool over = IsSoloGameOver();
 
         var human = Players[0];
-        bool handWon = Players.TrueForAll(p => p.Id == 0 || human.Points > p.Points);
-        var progress = Context.Progress;
-        progress?.UpdateRoundRecord(human.Bids, human.Tricks, handWon);
-        if (human.Bids == 0 && human.Tricks == 0)
-            progress?.AddLifetimeTaskCount(1, 1);
-        LevelState = ELevelState.Over;
-        if (handWon)
-            LevelWinCount++;
-
+        CloseHand(Players.TrueForAll(p => p.Id == 0 || human.Points > p.Points));
         if (!over)
         {
             Host?.SaveLevelData();
@@ -89,21 +70,7 @@ public partial class SoloLevel
 
         WinnerID = Players.Aggregate((best, p) => p.SoloScore > best.SoloScore ? p : best).Id;
         IsWin = WinnerID == 0;
-        EngineLog.Info(string.Format("EndLevel IsWin = {0}", IsWin));
-        if (Context.Flags.IsTierABTestB)
-            Context.TierLadder?.EndGame(IsWin, LevelModel == ELevelModel.Expert, LevelType);
-        progress?.UpdateLevelRecord(IsWin, human.SoloScore, Round);
-        if (IsWin)
-        {
-            progress?.UpdateGameWinProgress(1);
-            progress?.AddSpecialGameWin();
-        }
-        if (human.SoloScore > 0)
-            progress?.UpdateGameScoreProgress(human.SoloScore);
-        Host?.LevelEndStatistics(IsWin);
-        Host?.TAEventRoundFinish(string.Empty);
-        Host?.TAEventGameFinish(string.Empty);
-        Host?.RemoveLevelData();
+        FinishGame(human.SoloScore, specialWin: true);
         return true;
     }
 

@@ -37,20 +37,9 @@ public partial class StandardLevel
     /// <summary>Settles the trick; true when team 0 took it.</summary>
     public virtual bool EndPhase()
     {
-        RecorderPhase = -1;
-        int before = _roundWinner;
-        _roundWinner = -1;
-        DeterminePhaseWinner();
-        if (_roundWinner < 0)
-        {
-            _roundWinner = before;
+        if (TakeTrick() is not { } winner)
             return false;
-        }
-        var winner = Players[_roundWinner];
         bool teamZero = winner.Id % 2 == 0;
-        if (winner.Id == 0)
-            CountHumanTrickTasks();
-
         if (winner.Bids <= 0 && winner.Tricks == 1)
         {
             Host?.RobotTriggerEmoji(3, winner.Id, 0.5f);
@@ -67,7 +56,25 @@ public partial class StandardLevel
         return teamZero;
     }
 
-    protected void CountHumanTrickTasks()
+    /// <summary>Finds the trick's winner, who takes it; null (and the last winner kept) when there is none.</summary>
+    protected Player? TakeTrick()
+    {
+        RecorderPhase = -1;
+        int before = _roundWinner;
+        _roundWinner = -1;
+        DeterminePhaseWinner();
+        if (_roundWinner < 0)
+        {
+            _roundWinner = before;
+            return null;
+        }
+        var winner = Players[_roundWinner];
+        if (winner.Id == 0)
+            CountHumanTrickTasks();
+        return winner;
+    }
+
+    private void CountHumanTrickTasks()
     {
         var progress = Context.Progress;
         if (progress is null)
@@ -110,17 +117,7 @@ public partial class StandardLevel
         teams[1].TeamSettle(rules);
         bool over = IsGameOverScore();
 
-        var human = Players[0];
-        bool handWon = teams[0].Points > teams[1].Points;
-        var progress = Context.Progress;
-        progress?.UpdateRoundRecord(human.Bids, human.Tricks, handWon);
-        if (human.Bids == 0 && human.Tricks == 0)
-            progress?.AddLifetimeTaskCount(1, 1);
-
-        LevelState = ELevelState.Over;
-        if (handWon)
-            LevelWinCount++;
-
+        CloseHand(teams[0].Points > teams[1].Points);
         if (!over)
         {
             Host?.SaveLevelData();
@@ -129,22 +126,7 @@ public partial class StandardLevel
         }
 
         IsWin = teams[0].TotalPoints > teams[1].TotalPoints;
-        EngineLog.Info(string.Format("EndLevel IsWin = {0}", IsWin));
-        if (Context.Flags.IsTierABTestB)
-            Context.TierLadder?.EndGame(IsWin, LevelModel == ELevelModel.Expert, LevelType);
-        progress?.UpdateLevelRecord(IsWin, teams[0].TotalPoints, Round);
-        if (IsWin)
-        {
-            progress?.UpdateGameWinProgress(1);
-            if (LevelManager.IsSpecialGameLevel(LevelType))
-                progress?.AddSpecialGameWin();
-        }
-        if (teams[0].TotalPoints > 0)
-            progress?.UpdateGameScoreProgress(teams[0].TotalPoints);
-        Host?.LevelEndStatistics(IsWin);
-        Host?.TAEventRoundFinish(string.Empty);
-        Host?.TAEventGameFinish(string.Empty);
-        Host?.RemoveLevelData();
+        FinishGame(teams[0].TotalPoints, LevelManager.IsSpecialGameLevel(LevelType));
         if (LevelType == ELevelType.Knockout && Context.Knockout is { } knockout)
         {
             if (IsWin)
@@ -153,6 +135,41 @@ public partial class StandardLevel
                 knockout.Eliminated();
         }
         return true;
+    }
+
+    /// <summary>Books the hand for the human and closes it.</summary>
+    protected void CloseHand(bool handWon)
+    {
+        var human = Players[0];
+        var progress = Context.Progress;
+        progress?.UpdateRoundRecord(human.Bids, human.Tricks, handWon);
+        if (human.Bids == 0 && human.Tricks == 0)
+            progress?.AddLifetimeTaskCount(1, 1);
+        LevelState = ELevelState.Over;
+        if (handWon)
+            LevelWinCount++;
+    }
+
+    /// <summary>Books the game just ended (<see cref="IsWin"/> set) with the human side's score, and tells the host.</summary>
+    protected void FinishGame(int score, bool specialWin)
+    {
+        EngineLog.Info(string.Format("EndLevel IsWin = {0}", IsWin));
+        if (Context.Flags.IsTierABTestB)
+            Context.TierLadder?.EndGame(IsWin, LevelModel == ELevelModel.Expert, LevelType);
+        var progress = Context.Progress;
+        progress?.UpdateLevelRecord(IsWin, score, Round);
+        if (IsWin)
+        {
+            progress?.UpdateGameWinProgress(1);
+            if (specialWin)
+                progress?.AddSpecialGameWin();
+        }
+        if (score > 0)
+            progress?.UpdateGameScoreProgress(score);
+        Host?.LevelEndStatistics(IsWin);
+        Host?.TAEventRoundFinish(string.Empty);
+        Host?.TAEventGameFinish(string.Empty);
+        Host?.RemoveLevelData();
     }
 
     /// <summary>Developer test: every seat makes its bid exactly, then the hand is settled.</summary>

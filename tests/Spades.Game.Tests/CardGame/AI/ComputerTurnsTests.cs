@@ -28,22 +28,6 @@ public class ComputerTurnsTests
         }
     }
 
-    /// <summary>A search the test answers by hand; records what it was asked.</summary>
-    private sealed class ManualSearch
-    {
-        public TaskCompletionSource<Card?> Answer { get; private set; } = new();
-        public List<List<Card>> Asked { get; } = new();
-        public Exception? Failure { get; set; }
-
-        public Task<Card?> Run(GameRound round, List<Card> candidates, MonteCarloParams p)
-        {
-            Asked.Add(candidates);
-            if (Failure != null) return Task.FromException<Card?>(Failure);
-            Answer = new TaskCompletionSource<Card?>();
-            return Answer.Task;
-        }
-    }
-
     private static (StandardLevel Level, RecordingEvents Events) Level(string[] hands, int toPlay, ELevelModel model,
         ManualSearch? search = null, bool inline = false)
     {
@@ -247,24 +231,5 @@ public class ComputerTurnsTests
             Assert.Equal(model == ELevelModel.None ? 0 : computerCards, events.Cards.Count);
         }
         Assert.DoesNotContain(log.Lines, l => l.Kind >= LogKind.Error);
-    }
-
-    /// <summary>Installs a frame loop's main-thread context on the test thread, and restores the old one.</summary>
-    private sealed class MainThreadScope : IDisposable
-    {
-        private readonly SynchronizationContext? m_previous = SynchronizationContext.Current;
-        private readonly FrameLoop m_loop = new();
-
-        public MainThreadScope() => m_loop.Context.EnsureInstalled();
-
-        public void RunFrames(int frames)
-        {
-            for (int i = 0; i < frames; i++)
-                m_loop.RunFrame(1 / 60.0);
-        }
-
-        public int Pending => m_loop.Context.PendingCount;
-
-        public void Dispose() => SynchronizationContext.SetSynchronizationContext(m_previous);
     }
 }

@@ -19,41 +19,6 @@ public class SoloComputerTurnsTests
         public void GamePlayCard(int playerId) => Cards.Add(playerId);
     }
 
-    /// <summary>A search the test answers by hand; records the candidates and parameters it was asked with.</summary>
-    private sealed class ManualSearch
-    {
-        public TaskCompletionSource<Card?> Answer { get; private set; } = new();
-        public List<List<Card>> Asked { get; } = new();
-        public List<MonteCarloParams> Params { get; } = new();
-        public Exception? Failure { get; set; }
-
-        public Task<Card?> Run(GameRound round, List<Card> candidates, MonteCarloParams p)
-        {
-            Asked.Add(candidates);
-            Params.Add(p);
-            if (Failure != null) throw Failure;
-            Answer = new TaskCompletionSource<Card?>();
-            return Answer.Task;
-        }
-    }
-
-    /// <summary>Installs a frame loop's main-thread context on the test thread, and restores the old one.</summary>
-    private sealed class MainThreadScope : IDisposable
-    {
-        private readonly SynchronizationContext? m_previous = SynchronizationContext.Current;
-        private readonly FrameLoop m_loop = new();
-
-        public MainThreadScope() => m_loop.Context.EnsureInstalled();
-
-        public void RunFrames(int frames)
-        {
-            for (int i = 0; i < frames; i++)
-                m_loop.RunFrame(1 / 60.0);
-        }
-
-        public void Dispose() => SynchronizationContext.SetSynchronizationContext(m_previous);
-    }
-
     private static (SoloLevel Level, Events Events, ManualSearch Search, SoloComputerTurns Turns) Table(
         string[] hands, int[] bids, int toPlay, params string[] played)
     {
@@ -113,7 +78,10 @@ public class SoloComputerTurnsTests
     {
         var (level, events, search, _) = Table(Hands, new[] { 2, 2, 2, 2 }, 1);
         if (how == "failure")
+        {
             search.Failure = new InvalidOperationException("injected");
+            search.FailsAtOnce = true;
+        }
         using var log = new LogCapture();
         using var loop = new MainThreadScope();
         level.PlayCardLogic();

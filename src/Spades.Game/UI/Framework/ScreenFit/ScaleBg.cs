@@ -1,3 +1,4 @@
+using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 
 namespace Spades.Game.UI.Framework;
@@ -15,12 +16,9 @@ public sealed class ScaleBg : Component
         var own = RectTransform.SizeDelta;
         if (own.X <= 0 || own.Y <= 0) return;
         float sx = canvasSize.X / own.X, sy = canvasSize.Y / own.Y;
-        if ((sx >= 1f || Approximately(sx, 1f)) && (sy >= 1f || Approximately(sy, 1f)))
+        if ((sx >= 1f || FloatMath.Approximately(sx, 1f)) && (sy >= 1f || FloatMath.Approximately(sy, 1f)))
             RectTransform.SizeDelta = own * MathF.Max(sx, sy);
         else
             RectTransform.SizeDelta = own / MathF.Min(sx, sy);
     }
-
-    private static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
 }

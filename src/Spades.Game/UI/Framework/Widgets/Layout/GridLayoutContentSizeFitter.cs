@@ -7,30 +7,15 @@ namespace Spades.Game.UI.Framework;
 /// Sizes a grid container from the cells its grid layout places (the active children that take part in
 /// layout), its fixed column or row count, cell size, spacing and padding.
 /// </summary>
-public sealed class GridLayoutContentSizeFitter : Component, ILayoutSelfController
+public sealed class GridLayoutContentSizeFitter : SelfSizeFitter
 {
     private GridLayoutGroup? m_GridLayoutGroup;
 
     private GridLayoutGroup? Grid => m_GridLayoutGroup ??= Node.GetComponent<GridLayoutGroup>();
 
-    public void SetDirty()
-    {
-        if (IsActiveAndEnabled) LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
-    }
-
-    protected override void OnEnable() => SetDirty();
-
-    protected override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
-
-    protected override void OnRectTransformDimensionsChange() => SetDirty();
-
     protected override void OnTransformChildrenChanged() => SetDirty();
 
-    public void SetLayoutHorizontal() => HandleSelfFittingAlongAxis(0);
-
-    public void SetLayoutVertical() => HandleSelfFittingAlongAxis(1);
-
-    public void HandleSelfFittingAlongAxis(int axis)
+    public override void HandleSelfFittingAlongAxis(int axis)
     {
         var grid = Grid;
         if (grid == null || grid.Constraint == GridConstraint.Flexible) return;

@@ -10,7 +10,7 @@ namespace Spades.Game.UI.Framework;
 /// a combined character) until it fits within <see cref="m_maxWidth"/> × <see cref="m_maxHeight"/>.
 /// With auto-size on it leaves text and size alone.
 /// </summary>
-public sealed class TextMaxSizeFitter : Component, ILayoutSelfController
+public sealed class TextMaxSizeFitter : SelfSizeFitter
 {
     public float m_maxWidth = 100f;
     public float m_maxHeight = 100f;
@@ -19,22 +19,7 @@ public sealed class TextMaxSizeFitter : Component, ILayoutSelfController
 
     private Label? TextComp => m_TextComp ??= Node.GetComponent<Label>();
 
-    public void SetDirty()
-    {
-        if (IsActiveAndEnabled) LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
-    }
-
-    protected override void OnEnable() => SetDirty();
-
-    protected override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
-
-    protected override void OnRectTransformDimensionsChange() => SetDirty();
-
-    public void SetLayoutHorizontal() => HandleSelfFittingAlongAxis(0);
-
-    public void SetLayoutVertical() => HandleSelfFittingAlongAxis(1);
-
-    public void HandleSelfFittingAlongAxis(int axis)
+    public override void HandleSelfFittingAlongAxis(int axis)
     {
         var label = TextComp;
         if (label == null) return;
