@@ -1,21 +1,15 @@
+using System.Text;
+using Spades.Engine.Framework;
+
 namespace Spades.DesktopSdk;
 
-/// <summary>Whole-file writes that leave either the old or the new contents, never a torn file.</summary>
+/// <summary>The stand-in's file writes: whole files through the durable writer, and appended lines flushed to disk.</summary>
 internal static class AtomicFile
 {
     public static void WriteAllText(string path, string contents)
     {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
-        {
-            writer.Write(contents);
-            writer.Flush();
-            stream.Flush(true);
-        }
-        File.Move(temp, path, overwrite: true);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        new DurableFile(path).Write(Encoding.UTF8.GetBytes(contents));
     }
 
     public static void AppendLine(string path, string line)

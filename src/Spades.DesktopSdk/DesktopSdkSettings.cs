@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
 namespace Spades.DesktopSdk;
@@ -63,24 +64,13 @@ public sealed class DesktopSdkSettings
 
     private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
 
-    /// <summary>Reads the settings of a data folder; a broken file is kept aside and defaults are used.</summary>
+    /// <summary>Reads the settings of a data folder; a broken file is kept aside and its backup, else the defaults, are used.</summary>
     public static DesktopSdkSettings Load(string dataFolder)
     {
         string path = System.IO.Path.Combine(dataFolder, FileName);
-        DesktopSdkSettings? settings = null;
-        if (File.Exists(path))
-        {
-            try
-            {
-                settings = JsonSerializer.Deserialize<DesktopSdkSettings>(File.ReadAllText(path), s_json);
-            }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-            {
-                string aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-                EngineLog.Warning($"{FileName} is unreadable ({e.Message}); kept as {System.IO.Path.GetFileName(aside)}, using defaults");
-                TryMove(path, aside);
-            }
-        }
+        // An unreadable file is kept aside and the previous save is used, so the device id survives.
+        var read = new DurableFile(path).Read(bytes => JsonSerializer.Deserialize<DesktopSdkSettings>(bytes, s_json) != null);
+        var settings = read.Data == null ? null : JsonSerializer.Deserialize<DesktopSdkSettings>(read.Data, s_json);
         settings ??= new DesktopSdkSettings();
         settings.Path = path;
         bool changed = false;
@@ -97,11 +87,5 @@ public sealed class DesktopSdkSettings
     {
         if (Path == null) return;
         AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(this, s_json));
-    }
-
-    private static void TryMove(string from, string to)
-    {
-        try { File.Move(from, to); }
-        catch (IOException e) { EngineLog.Warning($"could not move {from} aside: {e.Message}"); }
     }
 }

@@ -88,15 +88,20 @@ public class DesktopNativeSdkTests : IDisposable
     }
 
     [Fact]
-    public void DeviceIdIsKeptAcrossRestartsAndABrokenFileIsKeptAside()
+    public void DeviceIdIsKeptAcrossRestartsAndABrokenFileFallsBackToItsBackup()
     {
         var first = DesktopSdkSettings.Load(m_folder);
         Assert.Equal(first.DeviceId, DesktopSdkSettings.Load(m_folder).DeviceId);
+        first.Save();
 
-        File.WriteAllText(Path.Combine(m_folder, DesktopSdkSettings.FileName), "{ broken");
-        var fresh = DesktopSdkSettings.Load(m_folder);
-        Assert.NotEqual(first.DeviceId, fresh.DeviceId);
-        Assert.Single(Directory.GetFiles(m_folder, DesktopSdkSettings.FileName + ".broken-*"));
+        string file = Path.Combine(m_folder, DesktopSdkSettings.FileName);
+        File.WriteAllText(file, "{ broken");
+        Assert.Equal(first.DeviceId, DesktopSdkSettings.Load(m_folder).DeviceId);
+        Assert.Single(Directory.GetFiles(m_folder, DesktopSdkSettings.FileName + ".unreadable-*"));
+
+        File.WriteAllText(file, "{ broken");
+        File.WriteAllText(file + ".bak", "[]");
+        Assert.NotEqual(first.DeviceId, DesktopSdkSettings.Load(m_folder).DeviceId);
     }
 
     [Fact]
