@@ -39,8 +39,8 @@ public sealed class TaskTotalNewPush : PushTask<TaskTotalNewPush>
     }
 
     /// <summary>
-    /// Day numbers as the weekly call counts them (1 Sunday … 7 Saturday): noon every day, evenings on
-    /// weekdays, afternoons at the weekend. A missing noon text means the texts are not loaded: stop there.
+    /// Day numbers as the weekly call counts them (1 Sunday … 7 Saturday): noon every day (indexes 0 to 6),
+    /// evenings on weekdays (7 to 11), afternoons at the weekend (12 and 13). A missing noon text means the texts are not loaded: stop there.
     /// </summary>
     protected override void UpdatePush()
     {
@@ -57,12 +57,12 @@ public sealed class TaskTotalNewPush : PushTask<TaskTotalNewPush>
             string key = NoonKey + DrawTextNumber();
             string text = Loc.Get(key);
             if (text == key) return;
-            SetWeek(push, text, day, 12, 30, 12439 + day);
+            SetWeek(push, text, day, 12, 30, GetTotalPushId(day - 1));
         }
         for (int day = 2; day <= 6; day++)
-            SetWeek(push, Loc.Get(EveningKey + DrawTextNumber()), day, 20, 30, 12445 + day);
-        SetWeek(push, Loc.Get(WeekendKey + DrawTextNumber()), 7, 16, 0, 12452);
-        SetWeek(push, Loc.Get(WeekendKey + DrawTextNumber()), 1, 16, 0, 12453);
+            SetWeek(push, Loc.Get(EveningKey + DrawTextNumber()), day, 20, 30, GetTotalPushId(day + 5));
+        SetWeek(push, Loc.Get(WeekendKey + DrawTextNumber()), 7, 16, 0, GetTotalPushId(12));
+        SetWeek(push, Loc.Get(WeekendKey + DrawTextNumber()), 1, 16, 0, GetTotalPushId(13));
     }
 
     private static void SetWeek(QePush push, string text, int day, int hour, int minute, int id)
