@@ -31,6 +31,8 @@ public sealed class TaskNoonNewPush : PushTask<TaskNoonNewPush>
         int lastGame = GameFrameworkEntry.GetComponent<DataManagerComponent>()?.LastEnterLevelTimeStamp ?? 0;
         // The player store keeps the last game start in Unix seconds; "today" is the local calendar day.
         if (CommonUtils.bSameDayWithUnixTimestamp(lastGame, CommonUtils.ConvertToUnixTimestamp(now))) return;
+        // The window is drawn only for a reminder that is set: the shared generator is not advanced otherwise.
+        if (PushTimes.IsPastNoonStart(now)) return;
         var fire = PushTimes.NoonFireTime(now, Utility.Random.Range(0, WindowSeconds + 1));
         if (fire == null) return;
         string key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "IdlePush{0}", Utility.Random.Range(1, 3));
