@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Spades.Game.Foundation;
 
 namespace Spades.Game.Modes;
 
@@ -20,6 +21,21 @@ internal static class ModeJson
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+
+    /// <summary>A saved text as T: none for an empty text, none with an error line (<paramref name="errorPrefix"/> and the reason) for an unreadable one.</summary>
+    public static T? ReadSaved<T>(string? text, string errorPrefix) where T : class
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            return Read<T>(text);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            GFBuiltin.LogError(errorPrefix + e.Message);
+            return null;
+        }
+    }
 
     private sealed class FractionDoubleConverter : JsonConverter<double>
     {

@@ -45,19 +45,7 @@ public sealed class HeadlessGameTests : TierFixture
     public void A_knockout_game_takes_the_bracket_avatars_and_moves_the_bracket_on()
     {
         var ladder = NewLadder(robots: 8);
-        Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);
-        Tables = new ModeTables
-        {
-            Tier = Tables.Tier,
-            TierRobot = Tables.TierRobot,
-            TierRefresh = Tables.TierRefresh,
-            RobotNickname = Tables.RobotNickname,
-            Knockout = TestTables.Knockout(1),
-        };
-        var knockout = KnockoutMgr.Load(Services);
-        knockout.AcrossDay(false);
-        knockout.StartCompetition();
-        knockout.Advancement(true);
+        var knockout = KnockoutPastFirstRound(seasons: 1);
         int playerScore = Entry(ladder, 0).Score;
 
         var level = Level(ELevelType.Knockout, seed: 8, ladder, knockout);

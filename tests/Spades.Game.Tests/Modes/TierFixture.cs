@@ -20,6 +20,28 @@ public abstract class TierFixture : ModeFixture
         return ladder;
     }
 
+    /// <summary>
+    /// Adds <paramref name="seasons"/> knockout rows to the ladder's tables, lifts the player to the opening level,
+    /// starts the day's bracket and advances the player past its first round.
+    /// </summary>
+    private protected KnockoutMgr KnockoutPastFirstRound(int seasons)
+    {
+        Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);
+        Tables = new ModeTables
+        {
+            Tier = Tables.Tier,
+            TierRobot = Tables.TierRobot,
+            TierRefresh = Tables.TierRefresh,
+            RobotNickname = Tables.RobotNickname,
+            Knockout = TestTables.Knockout(seasons),
+        };
+        var knockout = KnockoutMgr.Load(Services);
+        knockout.AcrossDay(false);
+        knockout.StartCompetition();
+        knockout.Advancement(true);
+        return knockout;
+    }
+
     private protected static TierRobot Entry(TierRankManager ladder, int id) => ladder.GetTierRobot(id)!;
 
     /// <summary>Seats the player and the given robots, in seat order 1, 2, 3.</summary>

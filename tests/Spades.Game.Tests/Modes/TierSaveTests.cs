@@ -105,19 +105,7 @@ public sealed class TierSaveTests : TierFixture
         var ladder = NewLadder(robots: 8);
         ladder.StartGame();
         ladder.EndGame(true, true, ELevelType.Standard);
-        Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);
-        Tables = new ModeTables
-        {
-            Tier = Tables.Tier,
-            TierRobot = Tables.TierRobot,
-            TierRefresh = Tables.TierRefresh,
-            RobotNickname = Tables.RobotNickname,
-            Knockout = TestTables.Knockout(2),
-        };
-        var knockout = KnockoutMgr.Load(Services);
-        knockout.AcrossDay(false);
-        knockout.StartCompetition();
-        knockout.Advancement(true);
+        var knockout = KnockoutPastFirstRound(seasons: 2);
         string ladderText = Data.TierLeague.Value;
         string knockoutText = Data.KnockoutCache.Value;
 

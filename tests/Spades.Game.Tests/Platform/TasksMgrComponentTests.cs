@@ -1,4 +1,5 @@
 using Spades.Engine.Framework;
+using Spades.Game.Foundation;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
@@ -230,6 +231,24 @@ public sealed class TasksMgrComponentTests : TasksFixture
         Clock.Advance(TimeSpan.FromSeconds(100));
         Assert.Equal(-10f, Mgr.GetTaskRemainTimes(eTaskID.Rate, false));
         Assert.Equal(0f, Mgr.GetTaskRemainTimes(eTaskID.Rate, true));
+    }
+
+    [Fact]
+    public void A_countdown_end_set_as_a_local_date_reads_back_as_the_same_local_date_in_the_devices_zone()
+    {
+        var zone = CommonUtils.LocalZone;
+        CommonUtils.LocalZone = TimeZoneInfo.CreateCustomTimeZone("plus5", TimeSpan.FromHours(5.5), "plus5", "plus5");
+        try
+        {
+            StartTasks();
+            var end = new DateTime(2026, 3, 10, 21, 15, 0, DateTimeKind.Local);
+            Mgr.SetCountDownFireDate(eTaskID.Rate, end);
+            Assert.Equal(end, Mgr.GetCountDownFireDate(eTaskID.Rate));
+        }
+        finally
+        {
+            CommonUtils.LocalZone = zone;
+        }
     }
 
     [Fact]

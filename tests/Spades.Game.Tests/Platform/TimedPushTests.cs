@@ -1,4 +1,5 @@
 using Spades.DesktopSdk;
+using Spades.Engine.Framework;
 using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
@@ -43,6 +44,19 @@ public sealed class TimedPushTests : DesktopTasksFixture
         var entries = Once(12100, 12100);
         Assert.Equal(set ? 1 : 0, entries.Count);
         if (set) Assert.InRange(entries[0].DelaySeconds, 2 * 3600 + 50 * 60, 3 * 3600 + 30 * 60);
+    }
+
+    [Fact]
+    public void After_eleven_fifty_the_noon_push_draws_nothing_from_the_shared_generator()
+    {
+        Clock.Device = new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local);
+        StartTasks(() => new BasicTask[] { new TaskNoonNewPush() });
+        Utility.Random.SetSeed(5);
+        int first = Utility.Random.Range(0, 1_000_000);
+        Utility.Random.SetSeed(5);
+        Background();
+        Assert.Empty(Once(12100, 12100));
+        Assert.Equal(first, Utility.Random.Range(0, 1_000_000));
     }
 
     [Fact]

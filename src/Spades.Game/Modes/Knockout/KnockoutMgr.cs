@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
@@ -72,20 +71,8 @@ public sealed partial class KnockoutMgr : IKnockout
     /// </summary>
     public static KnockoutMgr Load(ModeServices services)
     {
-        string text = services.Data.KnockoutCache.Value;
-        KnockoutMgr? manager = null;
-        if (!string.IsNullOrEmpty(text))
-        {
-            try
-            {
-                manager = ModeJson.Read<KnockoutMgr>(text);
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-            {
-                GFBuiltin.LogError("KnockoutMgr Error InitData:" + e.Message);
-            }
-        }
-        manager ??= new KnockoutMgr();
+        var manager = ModeJson.ReadSaved<KnockoutMgr>(services.Data.KnockoutCache.Value, "KnockoutMgr Error InitData:")
+            ?? new KnockoutMgr();
         manager.m_services = services;
         manager.Repair();
         manager.InitData();

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
@@ -68,20 +67,8 @@ public sealed partial class TierRankManager : ITierLadder, ITierAnalytics
     public static TierRankManager Load(ModeServices services)
     {
         string text = services.Data.TierLeague.Value;
-        TierRankManager? manager = null;
         bool fresh = string.IsNullOrEmpty(text);
-        if (!fresh)
-        {
-            try
-            {
-                manager = ModeJson.Read<TierRankManager>(text);
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-            {
-                GFBuiltin.LogError("TierRankManager Error loading:" + e.Message);
-            }
-        }
-        manager ??= new TierRankManager();
+        var manager = ModeJson.ReadSaved<TierRankManager>(text, "TierRankManager Error loading:") ?? new TierRankManager();
         manager.m_services = services;
         manager.Repair();
         if (fresh) services.Data.TierDan.Set(manager.GetTierTAName(1));

@@ -22,9 +22,12 @@ public static class PushTimes
 
     public static readonly TimeSpan NoonStart = new(11, 50, 0);
 
+    /// <summary>11:50 has come: today's lunchtime reminder is too late.</summary>
+    public static bool IsPastNoonStart(DateTime now) => now.TimeOfDay >= NoonStart;
+
     /// <summary>Today 11:50 plus <paramref name="extraSeconds"/>; none once 11:50 has come.</summary>
     public static DateTime? NoonFireTime(DateTime now, int extraSeconds) =>
-        now.TimeOfDay >= NoonStart ? null : now.Date.Add(NoonStart).AddSeconds(extraSeconds);
+        IsPastNoonStart(now) ? null : now.Date.Add(NoonStart).AddSeconds(extraSeconds);
 
     /// <summary>Whole seconds from now to the fire time.</summary>
     public static int SecondsUntil(DateTime now, DateTime fire) => (int)(fire - now).TotalSeconds;

@@ -6,7 +6,7 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Platform;
 
 /// <summary>One reminder five minutes after leaving a game procedure, kept inside the day; once a day. Not registered.</summary>
-public sealed class TaskIdleNewPush : BasicTaskCreator<TaskIdleNewPush>
+public sealed class TaskIdleNewPush : PushTask<TaskIdleNewPush>
 {
     public const int PushId = 12200;
     public const int kPushPeriod = 300;
@@ -28,42 +28,22 @@ public sealed class TaskIdleNewPush : BasicTaskCreator<TaskIdleNewPush>
         taskMinLevel = 1;
     }
 
-    public override void OnStart() => Retain();
-
-    public override void OnEnterForeground()
-    {
-        if (!WNJni.IsPausedByApp) Retain();
-    }
-
-    public override void OnEnterBackground()
-    {
-        if (!WNJni.IsPausedByApp) Push();
-    }
-
-    public override void OnApplicationQuit() => Push();
-
     public override void OnRefreshPush()
     {
         var push = QePush.Instance;
         if (push == null || (push.commonPushIsOpen && push.basePushIsOpen)) return;
-        Cancel(push);
+        Cancel(push, PushId);
     }
 
-    private static void Retain()
+    protected override void CheckRetain()
     {
         var push = QePush.Instance;
         if (push == null) return;
         push.CheckRetain(PushId, IdleNoticeType, CommonUtils.ConvertToUnixTimestamp(LocalNow()));
-        Cancel(push);
+        Cancel(push, PushId);
     }
 
-    private static void Cancel(QePush push)
-    {
-        WNJni.CancelNotification(PushId);
-        push.CancelAwakenPush(PushId);
-    }
-
-    private void Push()
+    protected override void UpdatePush()
     {
         var push = QePush.Instance;
         if (push == null || !push.IsSystemPushOpen || !push.basePushIsOpen || !push.commonPushIsOpen || !IsGameProcedureCurrent()) return;

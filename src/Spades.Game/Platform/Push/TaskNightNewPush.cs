@@ -5,7 +5,7 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Platform;
 
 /// <summary>An evening reminder for each of the coming days of the week, 20:00 to 22:00. Not registered.</summary>
-public sealed class TaskNightNewPush : BasicTaskCreator<TaskNightNewPush>
+public sealed class TaskNightNewPush : PushTask<TaskNightNewPush>
 {
     public const int FirstPushId = 12330;
     public const int Days = 7;
@@ -18,43 +18,22 @@ public sealed class TaskNightNewPush : BasicTaskCreator<TaskNightNewPush>
         taskMinLevel = 1;
     }
 
-    public override void OnStart() => Retain();
-
-    public override void OnEnterForeground()
-    {
-        if (!WNJni.IsPausedByApp) Retain();
-    }
-
-    public override void OnEnterBackground()
-    {
-        if (!WNJni.IsPausedByApp) Push();
-    }
-
-    public override void OnApplicationQuit() => Push();
-
-    public override void OnRefreshPush() => Push();
-
-    private static void Retain()
+    protected override void CheckRetain()
     {
         var push = QePush.Instance;
         if (push == null) return;
         for (int i = 0; i < Days; i++)
         {
             push.CheckRetain(FirstPushId + i, NightNoticeType, 0);
-            WNJni.CancelNotification(FirstPushId + i);
-            push.CancelAwakenPush(FirstPushId + i);
+            Cancel(push, FirstPushId + i);
         }
     }
 
-    private static void Push()
+    protected override void UpdatePush()
     {
         var push = QePush.Instance;
         if (push == null || !push.IsSystemPushOpen) return;
-        for (int i = 0; i < Days; i++)
-        {
-            WNJni.CancelNotification(FirstPushId + i);
-            push.CancelAwakenPush(FirstPushId + i);
-        }
+        for (int i = 0; i < Days; i++) Cancel(push, FirstPushId + i);
         var now = GameUtils.Clock.GetDeviceTimeInLocal();
         for (int offset = PushTimes.NightFirstOffset(now); offset < Days; offset++)
         {

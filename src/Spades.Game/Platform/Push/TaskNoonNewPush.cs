@@ -5,7 +5,7 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Platform;
 
 /// <summary>A lunchtime reminder, 11:50 to 12:30, on a day without a game started yet. Not registered.</summary>
-public sealed class TaskNoonNewPush : BasicTaskCreator<TaskNoonNewPush>
+public sealed class TaskNoonNewPush : PushTask<TaskNoonNewPush>
 {
     public const int PushId = 12100;
     public const int NoonNoticeType = 1;
@@ -18,36 +18,21 @@ public sealed class TaskNoonNewPush : BasicTaskCreator<TaskNoonNewPush>
         taskMinLevel = 1;
     }
 
-    public override void OnStart() => Retain();
-
-    public override void OnEnterForeground()
-    {
-        if (!WNJni.IsPausedByApp) Retain();
-    }
-
-    public override void OnEnterBackground()
-    {
-        if (!WNJni.IsPausedByApp) Push();
-    }
-
-    public override void OnApplicationQuit() => Push();
-
-    public override void OnRefreshPush() => Push();
-
-    private static void Retain() =>
+    protected override void CheckRetain() =>
         QePush.Instance?.CheckRetain(PushId, NoonNoticeType, CommonUtils.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal()));
 
-    private static void Push()
+    protected override void UpdatePush()
     {
         var push = QePush.Instance;
         if (push == null || !push.IsSystemPushOpen) return;
-        WNJni.CancelNotification(PushId);
-        push.CancelAwakenPush(PushId);
+        Cancel(push, PushId);
         if (!push.basePushIsOpen || !push.commonPushIsOpen) return;
         var now = GameUtils.Clock.GetDeviceTimeInLocal();
         int lastGame = GameFrameworkEntry.GetComponent<DataManagerComponent>()?.LastEnterLevelTimeStamp ?? 0;
         // The player store keeps the last game start in Unix seconds; "today" is the local calendar day.
         if (CommonUtils.bSameDayWithUnixTimestamp(lastGame, CommonUtils.ConvertToUnixTimestamp(now))) return;
+        // The window is drawn only for a reminder that is set: the shared generator is not advanced otherwise.
+        if (PushTimes.IsPastNoonStart(now)) return;
         var fire = PushTimes.NoonFireTime(now, Utility.Random.Range(0, WindowSeconds + 1));
         if (fire == null) return;
         string key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "IdlePush{0}", Utility.Random.Range(1, 3));

@@ -8,7 +8,7 @@ namespace Spades.Game.Platform;
 /// The fourteen weekly reminders: set whenever the application leaves the foreground (a pause the program
 /// caused itself excepted) and at quit, cancelled whenever it starts or comes back.
 /// </summary>
-public sealed class TaskTotalNewPush : BasicTaskCreator<TaskTotalNewPush>
+public sealed class TaskTotalNewPush : PushTask<TaskTotalNewPush>
 {
     public const int FirstPushId = 12440;
     public const int PushCount = 14;
@@ -26,40 +26,23 @@ public sealed class TaskTotalNewPush : BasicTaskCreator<TaskTotalNewPush>
 
     public static int GetTotalPushId(int index) => FirstPushId + index;
 
-    public override void OnStart() => CheckRetain();
-
-    public override void OnEnterBackground()
-    {
-        if (!WNJni.IsPausedByApp) UpdatePush();
-    }
-
-    public override void OnEnterForeground()
-    {
-        if (!WNJni.IsPausedByApp) CheckRetain();
-    }
-
-    public override void OnApplicationQuit() => UpdatePush();
-
-    public override void OnRefreshPush() => UpdatePush();
-
     /// <summary>Removes all fourteen reminders.</summary>
-    private static void CheckRetain()
+    protected override void CheckRetain()
     {
         var push = QePush.Instance;
         for (int i = 0; i < PushCount; i++)
         {
             int id = GetTotalPushId(i);
             push?.CheckRetain(id, WeeklyNoticeType, 0);
-            WNJni.CancelNotification(id);
-            push?.CancelAwakenPush(id);
+            Cancel(push, id);
         }
     }
 
     /// <summary>
-    /// Day numbers as the weekly call counts them (1 Sunday … 7 Saturday): noon every day, evenings on
-    /// weekdays, afternoons at the weekend. A missing noon text means the texts are not loaded: stop there.
+    /// Day numbers as the weekly call counts them (1 Sunday … 7 Saturday): noon every day (indexes 0 to 6),
+    /// evenings on weekdays (7 to 11), afternoons at the weekend (12 and 13). A missing noon text means the texts are not loaded: stop there.
     /// </summary>
-    private static void UpdatePush()
+    protected override void UpdatePush()
     {
         var push = QePush.Instance;
         if (push == null)
@@ -68,23 +51,18 @@ public sealed class TaskTotalNewPush : BasicTaskCreator<TaskTotalNewPush>
             return;
         }
         if (!push.IsSystemPushOpen) return;
-        for (int i = 0; i < PushCount; i++)
-        {
-            int id = GetTotalPushId(i);
-            WNJni.CancelNotification(id);
-            push.CancelAwakenPush(id);
-        }
+        for (int i = 0; i < PushCount; i++) Cancel(push, GetTotalPushId(i));
         for (int day = 1; day <= 7; day++)
         {
             string key = NoonKey + DrawTextNumber();
             string text = Loc.Get(key);
             if (text == key) return;
-            SetWeek(push, text, day, 12, 30, 12439 + day);
+            SetWeek(push, text, day, 12, 30, GetTotalPushId(day - 1));
         }
         for (int day = 2; day <= 6; day++)
-            SetWeek(push, Loc.Get(EveningKey + DrawTextNumber()), day, 20, 30, 12445 + day);
-        SetWeek(push, Loc.Get(WeekendKey + DrawTextNumber()), 7, 16, 0, 12452);
-        SetWeek(push, Loc.Get(WeekendKey + DrawTextNumber()), 1, 16, 0, 12453);
+            SetWeek(push, Loc.Get(EveningKey + DrawTextNumber()), day, 20, 30, GetTotalPushId(day + 5));
+        SetWeek(push, Loc.Get(WeekendKey + DrawTextNumber()), 7, 16, 0, GetTotalPushId(12));
+        SetWeek(push, Loc.Get(WeekendKey + DrawTextNumber()), 1, 16, 0, GetTotalPushId(13));
     }
 
     private static void SetWeek(QePush push, string text, int day, int hour, int minute, int id)

@@ -77,9 +77,10 @@ public sealed partial class TasksMgrComponent
         return minIsZero && remain <= 0 ? 0f : remain;
     }
 
-    /// <summary>The countdown's end in local time.</summary>
+    /// <summary>The countdown's end in local time, in the same zone the setter reads it in.</summary>
     public DateTime GetCountDownFireDate(eTaskID taskId) =>
-        CommonUtils.ConvertFromUnixTimestamp(GetTaskSettingInt(taskId, CountDownEndTimeKey, 0)).ToLocalTime();
+        CommonUtils.ConvertFromLocalTimestamp(CommonUtils.ConvertToLocalTimestamp(
+            CommonUtils.ConvertFromUnixTimestamp(GetTaskSettingInt(taskId, CountDownEndTimeKey, 0))));
 
     public void SetCountDownFireDate(eTaskID taskId, DateTime date) =>
         SetTaskSettingInt(taskId, CountDownEndTimeKey, (int)CommonUtils.ConvertToUnixTimestamp(date));

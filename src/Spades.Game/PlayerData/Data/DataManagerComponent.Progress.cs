@@ -8,12 +8,7 @@ namespace Spades.Game.PlayerData;
 // Coins and experience: changed only here, each change with its event and its analytics record.
 public sealed partial class DataManagerComponent
 {
-    private void FireEvent(GameEventArgs e)
-    {
-        var events = GameFrameworkEntry.GetComponent<EventComponent>();
-        if (events != null) events.Fire(this, e);
-        else EngineLog.Warning($"No event component for {e.GetType().Name}.");
-    }
+    private void FireEvent(GameEventArgs e) => GameUtils.Fire(this, e);
 
     private string StageId() => (TotalGameRound + 1).ToString(CultureInfo.InvariantCulture);
 

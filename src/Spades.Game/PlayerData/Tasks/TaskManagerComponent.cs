@@ -46,11 +46,7 @@ public sealed partial class TaskManagerComponent : FrameworkComponent
         Store.Save();
     }
 
-    private static void Fire(GameEventArgs e)
-    {
-        var events = GameFrameworkEntry.GetComponent<EventComponent>();
-        if (events != null) events.Fire(typeof(TaskManagerComponent), e);
-    }
+    private static void Fire(GameEventArgs e) => GameUtils.Fire(typeof(TaskManagerComponent), e);
 
     /// <summary>Adds 3 wins and 1000 points to the daily tasks (developer window).</summary>
     public void TestDailyTask(bool isPartical = false)

@@ -85,7 +85,8 @@ public static partial class GameUtils
     /// <summary>The asset name of a configuration table (loaded through <see cref="GameDataLoader"/>).</summary>
     public static string GetGameDataPath(string dataName) => GameDataLoader.AssetNameOf(dataName);
 
-    private static void Fire(object sender, GameEventArgs e)
+    /// <summary>Fires through the registered event component; without one the event is dropped with a warning.</summary>
+    internal static void Fire(object sender, GameEventArgs e)
     {
         var events = GameFrameworkEntry.GetComponent<EventComponent>();
         if (events != null) events.Fire(sender, e);
