@@ -16,15 +16,34 @@ public sealed partial class DesktopNativeSdk
     public const string OpenDaysFile = "open_days.json";
 
     private int m_tokenCount;
+    private readonly DateTime m_sessionStart = DateTime.UtcNow;
+
+    /// <summary>The sink's short name of the SDK behind a Java class.</summary>
+    private static string SdkName(string javaClass) => javaClass switch
+    {
+        StaClass => "sta",
+        TAClass => "ta",
+        AppsFlyerClass => "af",
+        FirebaseClass => "fir",
+        FacebookClass => "fb",
+        OrbisGameClass or EventTrackingClass => "plugin",
+        _ => "other",
+    };
 
     private void RegisterStatistics()
     {
         On(StaClass, "startV2", args =>
         {
-            Analytics.Record(StaClass, "startV2", args);
+            Analytics.Record("sta", "startV2", args);
             RecordOpenDay(DateTime.Now.Date);
         });
-        On(StaClass, "getToken", args => $"desk-{Long(args, 0)}-{++m_tokenCount}");
+        On(StaClass, "getToken", args =>
+        {
+            // "{adId}:{level}:{serial}", carried back by the ad messages.
+            string token = $"{Long(args, 0)}:{Long(args, 1)}:{++m_tokenCount}";
+            Analytics.Record("sta", "getToken", new object?[] { args.Length > 0 ? args[0] : null, args.Length > 1 ? args[1] : null, token });
+            return token;
+        });
         On(StaClass, "getAppOpenDays", _ => OpenDays().Count);
         On(StaClass, "getAppOpenDaysCont", _ => ConsecutiveDays(OpenDays(), DateTime.Now.Date));
         Sink(StaClass, "onPlayLevel", "onLevelEnd", "onAdPresentByToken", "onEvent", "onFBSpread", "logTestData");
@@ -32,6 +51,7 @@ public sealed partial class DesktopNativeSdk
 
         Sink(TAClass, "login", "track", "setSuperProperties", "userSet", "userSetOnce", "userAdd");
         On(TAClass, "getDistinctId", _ => Settings.DistinctId);
+        On(TAClass, "getSessionTime", _ => (long)(DateTime.UtcNow - m_sessionStart).TotalMilliseconds);
 
         Sink(AppsFlyerClass, "logEvent", "setCustomerUserId", "logRevenueEvent", "logCrossPromoteImpression");
         On(AppsFlyerClass, "getConversionData", _ => Settings.ConversionData);

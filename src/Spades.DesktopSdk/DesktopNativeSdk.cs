@@ -22,7 +22,7 @@ public sealed partial class DesktopNativeSdk : INativeBridge, INativeMessageRece
     public DesktopSdkSettings Settings { get; }
     public IDesktopViews Views { get; set; }
     public NotificationJournal Notifications { get; }
-    public AnalyticsSink Analytics { get; }
+    public IAnalyticsSink Analytics { get; }
 
     /// <summary>Throw for calls the stand-in does not know (tests); otherwise log each once.</summary>
     public bool ThrowOnUnknownCall { get; set; }
@@ -40,7 +40,8 @@ public sealed partial class DesktopNativeSdk : INativeBridge, INativeMessageRece
         m_applicationPause = applicationPause;
         Views = views ?? new UnattendedViews(settings);
         Notifications = new NotificationJournal(dataFolder);
-        Analytics = new AnalyticsSink(dataFolder);
+        Analytics = dataFolder == null ? new MemorySink() : new FileSink(dataFolder);
+        Analytics.State.DistinctId = settings.DistinctId;
         NativeMessageQueue.Register(SelfObject, this);
         RegisterDevice();
         RegisterNotifications();
@@ -94,7 +95,8 @@ public sealed partial class DesktopNativeSdk : INativeBridge, INativeMessageRece
         foreach (var m in methods)
         {
             string method = m;
-            m_methods[(javaClass, method)] = args => { Analytics.Record(javaClass, method, args); return null; };
+            string sdk = SdkName(javaClass);
+            m_methods[(javaClass, method)] = args => { Analytics.Record(sdk, method, args); return null; };
         }
     }
 

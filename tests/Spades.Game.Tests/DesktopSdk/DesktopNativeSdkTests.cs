@@ -167,7 +167,7 @@ public class DesktopNativeSdkTests : IDisposable
 
         var reopened = new NotificationJournal(m_folder);
         Assert.Equal(new[] { 12440 }, reopened.Entries.Select(e => e.Id));
-        Assert.Contains("\"method\":\"track\"", File.ReadAllText(Path.Combine(m_folder, AnalyticsSink.FileName)));
+        Assert.Contains("\"op\":\"track\"", File.ReadAllText(((FileSink)sdk.Analytics).CurrentFile));
     }
 
     [Theory]

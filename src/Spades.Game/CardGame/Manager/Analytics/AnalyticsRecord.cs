@@ -6,7 +6,12 @@ namespace Spades.Game.CardGame;
 /// <summary>An analytics event record of the running level: an event name and its fields, sent in snake case.</summary>
 public abstract class AnalyticsRecord
 {
-    private static readonly JsonSerializerOptions s_options = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
+    // A text left unset is left out of the record, as the analytics back end expects.
+    private static readonly JsonSerializerOptions s_options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
 
     [JsonIgnore]
     public abstract string EventName { get; }
@@ -18,6 +23,7 @@ public abstract class AnalyticsRecord
 /// <summary>game_start: sent at every level or round start and after a replayed round.</summary>
 public sealed class GameStartRecord : AnalyticsRecord
 {
+    [JsonIgnore]
     public override string EventName => "game_start";
 
     public string StageId { get; set; } = string.Empty;
@@ -38,6 +44,7 @@ public sealed class GameStartRecord : AnalyticsRecord
 /// <summary>round_finish: the end of a hand, or the hand left, restarted or replayed.</summary>
 public sealed class RoundFinishRecord : AnalyticsRecord
 {
+    [JsonIgnore]
     public override string EventName => "round_finish";
 
     public string StageId { get; set; } = string.Empty;
@@ -114,6 +121,7 @@ public sealed class RoundFinishRecord : AnalyticsRecord
 /// <summary>game_finish: the end of a game, right after the round_finish of its last hand.</summary>
 public sealed class GameFinishRecord : AnalyticsRecord
 {
+    [JsonIgnore]
     public override string EventName => "game_finish";
 
     public string StageId { get; set; } = string.Empty;
@@ -176,6 +184,7 @@ public sealed class GameFinishRecord : AnalyticsRecord
 /// <summary>game_pause: an action of the table's pause menu.</summary>
 public sealed class GamePauseRecord : AnalyticsRecord
 {
+    [JsonIgnore]
     public override string EventName => "game_pause";
 
     public string StageId { get; set; } = string.Empty;
