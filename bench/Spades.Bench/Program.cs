@@ -8,8 +8,10 @@ public static class Program
         ["text"] = TextScenario.Run,
         ["games"] = _ => GamesScenario.Run(),
         ["ai"] = _ => AiScenario.Run(),
+        ["resume"] = _ => ResumeScenario.Run(),
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
+        ["playerstore"] = _ => PlayerStoreScenario.Run(),
         ["resume"] = _ => ResumeScenario.Run(),
     };
 

@@ -60,6 +60,7 @@ public sealed class LevelManager : ILevelHost
         if (model is { } m)
             level.LevelModel = m;
         m_currentLevel = level;
+        m_context.Progress?.OnLevelStart();
         level.StartLevel(startType);
     }
 
@@ -119,6 +120,7 @@ public sealed class LevelManager : ILevelHost
     {
         level.Context = m_context;
         m_currentLevel = level;
+        m_context.Progress?.OnLevelStart();
         level.StartLevel(EStartType.LoadLevel);
     }
 

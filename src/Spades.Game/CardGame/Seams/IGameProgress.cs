@@ -17,4 +17,9 @@ public interface IGameProgress
 
     /// <summary>SpecialGameWinCnt + 1, saved at once.</summary>
     void AddSpecialGameWin();
+
+    /// <summary>A new game, a replay or a resumed game has started.</summary>
+    void OnLevelStart()
+    {
+    }
 }

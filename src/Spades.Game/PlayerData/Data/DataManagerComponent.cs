@@ -17,6 +17,7 @@ public sealed partial class DataManagerComponent : FrameworkComponent
     private List<IBindSave> m_bindSaveVariables = new(200);
     private SettingComponent? m_settings;
     private Timer? m_autosave;
+    private TimerComponent? m_timer;
 
     public bool IsInited => m_settings != null;
 
@@ -44,6 +45,7 @@ public sealed partial class DataManagerComponent : FrameworkComponent
             return;
         }
         m_settings = settings;
+        m_timer = timer;
         m_bindSaveVariables = new List<IBindSave>(200);
         foreach (var field in BoundFields())
         {
@@ -55,6 +57,8 @@ public sealed partial class DataManagerComponent : FrameworkComponent
         }
         m_autosave = timer.Register(1f, SaveBindVarialbles, null, isLooped: true, useRealTime: false, autoDestroyOwner: null);
         settings.Saving += SaveBindVarialbles;
+        Application.Paused += OnApplicationPause;
+        Application.Quitting += OnApplicationQuit;
     }
 
     /// <summary>One autosave pass: every changed value is copied into the settings store, in binding order.</summary>
@@ -73,6 +77,8 @@ public sealed partial class DataManagerComponent : FrameworkComponent
     {
         if (m_settings == null) return;
         m_settings.Saving -= SaveBindVarialbles;
+        Application.Paused -= OnApplicationPause;
+        Application.Quitting -= OnApplicationQuit;
         m_autosave?.Cancel();
     }
 }
