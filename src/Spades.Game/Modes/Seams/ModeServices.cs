@@ -1,0 +1,54 @@
+using Spades.Game.CardGame;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.Modes;
+
+/// <summary>
+/// Everything the knockout and ladder managers call outside themselves. The start-up sets <see cref="Current"/>
+/// once the player data and the configuration tables are ready; the managers' <c>Instance</c> reads it.
+/// </summary>
+public sealed class ModeServices
+{
+    public ModeServices(DataManagerComponent data, IModeClock clock, IModeRewards rewards, IModeAnalytics analytics)
+    {
+        Data = data;
+        Clock = clock;
+        Rewards = rewards;
+        Analytics = analytics;
+    }
+
+    public DataManagerComponent Data { get; }
+
+    public IModeClock Clock { get; }
+
+    public IModeRewards Rewards { get; }
+
+    public IModeAnalytics Analytics { get; }
+
+    /// <summary>The framework's generator: bracket winners, avatars, robots, matches.</summary>
+    public IRandomSource Random { get; init; } = FrameworkRandomSource.Instance;
+
+    /// <summary>The engine's generator: only the human's bracket slot draws from it.</summary>
+    public IRandomSource EngineRandom { get; init; } = FrameworkRandomSource.Instance;
+
+    /// <summary>The configuration rows, asked for at each use.</summary>
+    public Func<ModeTables> Tables { get; init; } = ModeTables.FromGameConfig;
+
+    /// <summary>The localized text of a key, or the key itself.</summary>
+    public Func<string, string> Localize { get; init; } = key => key;
+
+    /// <summary>The knockout build flag.</summary>
+    public bool IsKnokoutVer { get; init; } = true;
+
+    public static ModeServices? Current { get; private set; }
+
+    public static void Use(ModeServices services) => Current = services;
+
+    internal static ModeServices Required =>
+        Current ?? throw new InvalidOperationException("The mode services are not set up yet.");
+
+    /// <summary>The current local timestamp.</summary>
+    internal double Now() => LocalTimestamp.From(Clock.GetServerTimeInLocal());
+
+    internal static void Reset() => Current = null;
+}

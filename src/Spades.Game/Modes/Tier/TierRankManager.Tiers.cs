@@ -1,0 +1,48 @@
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.Modes;
+
+public sealed partial class TierRankManager
+{
+    /// <summary>Every tier past the table adds this much to the last limit.</summary>
+    public const int ScorePerTierBeyondTable = 150;
+
+    public const string TierBadgeFolder = "Assets/BundleData/Sprite/TierBadge/";
+    public const string BeyondTableBadge = "m_chuanqi2.png";
+
+    private static readonly string[] s_gradeSuffix = { " Ⅰ", " Ⅱ", " Ⅲ", " Ⅳ", " Ⅴ", " Ⅵ" };
+
+    /// <summary>The tier's score limit; past the table the last limit plus 150 a tier; in a gap the last limit.</summary>
+    public int GetTierMaxScore(int tierDan)
+    {
+        if (tierDan <= 0) return 0;
+        var tiers = Tables.Tier;
+        if (tiers.TryGetValue(tierDan, out var row)) return row.scores;
+        int last = tiers.Count;
+        int lastLimit = tiers.TryGetValue(last, out var lastRow) ? lastRow.scores : 0;
+        return tierDan > last ? lastLimit + ScorePerTierBeyondTable * (tierDan - last) : lastLimit;
+    }
+
+    /// <summary>The tier's name with its division numeral; past the table the last name and how far past it.</summary>
+    public string GetTierName(int tierDan) =>
+        TierText(tierDan, row => m_services.Localize(row.name) + GradeSuffix(row.grade), row => m_services.Localize(row.name));
+
+    /// <summary>The tier's analytics name, in the same shape without the numeral.</summary>
+    public string GetTierTAName(int tierDan) => TierText(tierDan, row => row.ta, row => row.ta);
+
+    /// <summary>The badge picture of the tier; past the table (or in a gap) the legend badge.</summary>
+    public string GetTierIcon(int tierDan) =>
+        TierBadgeFolder + (Tables.Tier.TryGetValue(tierDan, out var row) ? row.image : BeyondTableBadge);
+
+    private string TierText(int tierDan, Func<TierConfig, string> inTable, Func<TierConfig, string> ofLastRow)
+    {
+        if (tierDan <= 0) return "";
+        var tiers = Tables.Tier;
+        if (tiers.TryGetValue(tierDan, out var row)) return inTable(row);
+        int last = tiers.Count;
+        if (!tiers.TryGetValue(last, out var lastRow)) return "";
+        return tierDan > last ? ofLastRow(lastRow) + " " + (tierDan - last) : ofLastRow(lastRow);
+    }
+
+    private static string GradeSuffix(int grade) => grade is >= 1 and <= 6 ? s_gradeSuffix[grade - 1] : "";
+}
