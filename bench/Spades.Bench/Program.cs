@@ -13,6 +13,7 @@ public static class Program
         ["playerdata"] = _ => PlayerDataScenario.Run(),
         ["playerstore"] = _ => PlayerStoreScenario.Run(),
         ["resume"] = _ => ResumeScenario.Run(),
+        ["savekill"] = SaveKillScenario.Run,
     };
 
     public static int Main(string[] args)

@@ -6,12 +6,16 @@ namespace Spades.Engine.Framework;
 /// Writes snapshots of a <see cref="DurableFile"/> off the main thread, one at a time.
 /// A snapshot queued while another is being written replaces any older one still waiting,
 /// so saves land in order and the newest always wins. <see cref="Flush"/> waits for the last.
+/// Snapshots are numbered from 1, so a caller can tell when a given one (or a newer) is on disk.
 /// </summary>
 public sealed class QueuedFileWriter : IDisposable
 {
     private readonly DurableFile m_file;
     private readonly object m_lock = new();
     private byte[]? m_pending;
+    private long m_pendingSerial;
+    private long m_queuedSerial;
+    private long m_writtenSerial;
     private bool m_running;
     private Task m_worker = Task.CompletedTask;
 
@@ -19,14 +23,27 @@ public sealed class QueuedFileWriter : IDisposable
 
     public DurableFile File => m_file;
 
-    public void Enqueue(byte[] snapshot)
+    /// <summary>The number of the newest snapshot handed to <see cref="Enqueue"/>; 0 before the first.</summary>
+    public long QueuedSerial
+    {
+        get { lock (m_lock) return m_queuedSerial; }
+    }
+
+    /// <summary>The number of the newest snapshot on disk; every older one is superseded by it.</summary>
+    public long WrittenSerial => Interlocked.Read(ref m_writtenSerial);
+
+    /// <returns>The snapshot's number.</returns>
+    public long Enqueue(byte[] snapshot)
     {
         lock (m_lock)
         {
+            long serial = ++m_queuedSerial;
             m_pending = snapshot;
-            if (m_running) return;
+            m_pendingSerial = serial;
+            if (m_running) return serial;
             m_running = true;
             m_worker = Task.Run(Drain);
+            return serial;
         }
     }
 
@@ -52,6 +69,7 @@ public sealed class QueuedFileWriter : IDisposable
         while (true)
         {
             byte[] data;
+            long serial;
             lock (m_lock)
             {
                 if (m_pending == null)
@@ -60,11 +78,13 @@ public sealed class QueuedFileWriter : IDisposable
                     return;
                 }
                 data = m_pending;
+                serial = m_pendingSerial;
                 m_pending = null;
             }
             try
             {
                 m_file.Write(data);
+                Interlocked.Exchange(ref m_writtenSerial, serial);
             }
             catch (Exception e)
             {

@@ -48,6 +48,12 @@ public sealed class KeyValueFile : IDisposable
     /// <summary>Takes a snapshot now and writes it in the background.</summary>
     public void Save() => m_writer.Enqueue(Serialize());
 
+    /// <summary>The number of the newest snapshot taken by <see cref="Save"/> (from 1; 0 before the first).</summary>
+    public long LatestSave => m_writer.QueuedSerial;
+
+    /// <summary>The number of the newest snapshot on disk: that save and every older one have landed or were superseded.</summary>
+    public long LatestSaveOnDisk => m_writer.WrittenSerial;
+
     /// <summary>Waits until the last save is on disk.</summary>
     public void Flush() => m_writer.Flush();
 

@@ -57,6 +57,15 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
     /// <summary>Waits for the last save; call before quitting.</summary>
     public void Flush() => m_file.Flush();
 
+    /// <summary>The number of the newest snapshot taken by <see cref="Save"/>, counting from 1 (0 before the first).</summary>
+    public long LatestSave => m_file.LatestSave;
+
+    /// <summary>
+    /// The number of the newest snapshot on disk. Saves land in order and a waiting one is replaced by a newer,
+    /// so every save up to this number is on disk or superseded by one that is.
+    /// </summary>
+    public long LatestSaveOnDisk => m_file.LatestSaveOnDisk;
+
     public bool HasSetting(string key) => m_file.Has(key);
 
     public bool RemoveSetting(string key) => m_file.Remove(key);

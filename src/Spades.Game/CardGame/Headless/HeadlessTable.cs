@@ -23,17 +23,33 @@ public sealed class HeadlessTable
     public event Action<StandardLevel>? HandSettled;
 
     /// <summary>Plays the current hand to its end; true when that ended the game.</summary>
-    public bool PlayHand()
+    public bool PlayHand() => HandSteps().Last() == HeadlessStep.GameEnded;
+
+    /// <summary>
+    /// Plays the current hand one action at a time, so a frame loop can run between the actions: each item is
+    /// one bid, one card or a settled trick, and the last one the settled hand.
+    /// </summary>
+    public IEnumerable<HeadlessStep> HandSteps()
     {
         if (m_level.LevelState is ELevelState.Start or ELevelState.Shuffle or ELevelState.Bids)
-            Bid();
+        {
+            foreach (var step in Bid())
+                yield return step;
+        }
         m_level.LevelState = ELevelState.Playing;
-        ResumeTrick();
+        if (IsInTrick())
+        {
+            foreach (var step in PlayTrick())
+                yield return step;
+        }
         while (!m_level.StartPhase())
-            PlayTrick();
+        {
+            foreach (var step in PlayTrick())
+                yield return step;
+        }
         bool over = m_level.EndLevel();
         HandSettled?.Invoke(m_level);
-        return over;
+        yield return over ? HeadlessStep.GameEnded : HeadlessStep.HandEnded;
     }
 
     /// <summary>Plays hands until the game ends or <paramref name="maxHands"/> hands were played; true when it ended.</summary>
@@ -49,7 +65,7 @@ public sealed class HeadlessTable
         return false;
     }
 
-    private void Bid()
+    private IEnumerable<HeadlessStep> Bid()
     {
         m_level.LevelState = ELevelState.Bids;
         int seat;
@@ -57,20 +73,19 @@ public sealed class HeadlessTable
         {
             if (seat == 0)
                 m_level.SelectBidsForPlayer(m_humanBid(m_level));
+            yield return HeadlessStep.Bid;
         }
         m_level.EndBids();
     }
 
-    /// <summary>Finishes a trick a resumed level was saved in the middle of.</summary>
-    private void ResumeTrick()
+    /// <summary>A resumed level was saved in the middle of a trick, which is finished first.</summary>
+    private bool IsInTrick()
     {
         var trick = m_level.Deck.GetPhaseHistory(m_level.Phase);
-        if (m_level.Phase == 0 || trick is null || m_level.PhaseIsSettle())
-            return;
-        PlayTrick();
+        return m_level.Phase != 0 && trick is not null && !m_level.PhaseIsSettle();
     }
 
-    private void PlayTrick()
+    private IEnumerable<HeadlessStep> PlayTrick()
     {
         int seat;
         while ((seat = m_level.PlayCardLogic()) >= 0)
@@ -79,7 +94,9 @@ public sealed class HeadlessTable
                 throw new InvalidOperationException("The human seat's card was refused.");
             if (m_level.CurrentPlayerIndex == seat)
                 throw new InvalidOperationException($"Seat {seat} did not play within its turn.");
+            yield return HeadlessStep.Card;
         }
         m_level.EndPhase();
+        yield return HeadlessStep.Trick;
     }
 }

@@ -61,6 +61,12 @@ public sealed partial class DataManagerComponent : FrameworkComponent
         Application.Quitting += OnApplicationQuit;
     }
 
+    /// <summary>
+    /// Writes the player's values to disk now: the settings store's save copies every changed value in first,
+    /// then writes the store atomically in the background. Before <see cref="Init"/> there is nothing to write.
+    /// </summary>
+    public void Persist() => m_settings?.Save();
+
     /// <summary>One autosave pass: every changed value is copied into the settings store, in binding order.</summary>
     private void SaveBindVarialbles()
     {

@@ -180,10 +180,26 @@ public sealed class SettingComponentTests : IDisposable
                 store.SetInt("n", i);
                 store.Save();
             }
+            store.Flush();
+            Assert.Equal((201L, 201L), (store.LatestSave, store.LatestSaveOnDisk));
         }
         using var loaded = new SettingComponent(path);
         loaded.Load();
         Assert.Equal(200, loaded.GetInt("n"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_never_reported_on_disk()
+    {
+        string folder = System.IO.Path.Combine(m_folder, "gone");
+        Directory.CreateDirectory(folder);
+        using var store = new SettingComponent(System.IO.Path.Combine(folder, "settings.json"));
+        store.Save();
+        store.Flush();
+        Directory.Delete(folder, recursive: true);
+        store.Save();
+        store.Flush();
+        Assert.Equal((2L, 1L), (store.LatestSave, store.LatestSaveOnDisk));
     }
 
     [Fact]

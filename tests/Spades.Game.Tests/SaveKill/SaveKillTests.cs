@@ -1,0 +1,28 @@
+using Spades.Game.CardGame;
+using Spades.SaveKillHost;
+
+namespace Spades.Game.Tests.SaveKill;
+
+/// <summary>
+/// A headless game over the real player data runs in a child process and is killed at random moments; every
+/// restart must find the last save it reported on disk (or a newer one in flight), never an older or broken one.
+/// </summary>
+public sealed class SaveKillTests : IDisposable
+{
+    private readonly string m_folder = Directory.CreateTempSubdirectory("savekill-").FullName;
+
+    [Theory]
+    [InlineData(ELevelType.Standard, 16)]
+    [InlineData(ELevelType.Solo, 61)]
+    public void Every_restart_after_a_kill_finds_the_last_save(ELevelType type, int seed)
+    {
+        var report = KillRun.Run(new KillRunOptions(m_folder, Kills: 20, seed, type, MaxDelayMilliseconds: 300));
+
+        Assert.True(report.Faults.Count == 0, report.ToString());
+        Assert.Equal((20, 20, 0, 0), (report.Kills, report.Restarts, report.Lost, report.Broken));
+        Assert.True(report.Landed >= 10, report.ToString());
+        Assert.Empty(Directory.GetFiles(m_folder, "*.unreadable-*"));
+    }
+
+    public void Dispose() => Directory.Delete(m_folder, recursive: true);
+}
