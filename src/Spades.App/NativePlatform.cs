@@ -7,7 +7,7 @@ using Spades.Engine.Window;
 
 namespace Spades.App;
 
-/// <summary>Puts the desktop SDK in the phone SDK's place and creates the receiver of its answers.</summary>
+/// <summary>Puts the desktop SDK in the phone SDK's place; the game entry creates the receiver of its answers.</summary>
 internal static class NativePlatform
 {
     public static DesktopNativeSdk Install(WindowHost host, SceneRoot scene, string dataPath, bool testSwitch)
@@ -17,7 +17,6 @@ internal static class NativePlatform
         var sdk = new DesktopNativeSdk(settings, dataPath, host.RaiseApplicationPause, new SceneViews(scene));
         NativeBridge.Current = sdk;
         NativeMessageQueue.Attach(host.Loop);
-        Spades.Game.Platform.Platform.Init();
         Spades.Game.Platform.HXOrbisMessenger.QuitRequested += Application.Quit;
         Application.Quitting += () => Spades.Game.Platform.Platform.OrbisMessenger?.OnApplicationQuit();
         return sdk;

@@ -62,7 +62,7 @@ public static class Program
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
             NativePlatform.Install(host, scene, dataPath, line.Test);
-            DemoScene.Build(scene);
+            using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);
             return host.Run(line.Frames, line.ScreenshotPath);
         }
     }

@@ -11,7 +11,7 @@ namespace Spades.Game.Foundation;
 public static class BuiltinLoadingScreen
 {
     public const string EndAnimation = "UIWindowLoading_end";
-    public const int SortingOrder = 30000;
+    public const int SortingOrder = 1_000_000_000;
     public const float EndSeconds = 0.5f;
     public const float BarWidth = BuiltinUIComponent.MarkerTravel;
     public const float BarHeight = 28f;

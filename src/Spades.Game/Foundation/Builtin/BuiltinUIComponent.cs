@@ -17,6 +17,9 @@ public sealed class BuiltinUIComponent : FrameworkComponent
     /// <summary>The marker's travel along the bar, in design units.</summary>
     public const float MarkerTravel = 611f;
 
+    /// <summary>Where each of two dialog buttons sits from the panel's centre; a single button is centred.</summary>
+    public const float ButtonOffset = 140f;
+
     private BuiltinLoadingView? m_view;
     private string m_titleKey = "";
     private NetCheck? m_check;
@@ -66,6 +69,9 @@ public sealed class BuiltinUIComponent : FrameworkComponent
         Action? okCallback = null, Action? cancelCallback = null, bool closeQuite = true)
     {
         var v = View;
+        // A dialog after the end animation (a first screen that failed to open) brings the screen back.
+        v.LoadingCanvas.Node.SetActive(true);
+        if (v.LoadingCanvas.Node.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1f;
         v.TipsDialog.SetActive(true);
         v.TipsContent.SetActive(true);
         v.TipsTitleText.Text = title;
@@ -74,6 +80,9 @@ public sealed class BuiltinUIComponent : FrameworkComponent
 
         v.OkButton.Node.SetActive(okCallback != null);
         v.CancelButton.Node.SetActive(cancelCallback != null);
+        bool both = okCallback != null && cancelCallback != null;
+        Slide(v.OkButton, both ? -ButtonOffset : 0f);
+        Slide(v.CancelButton, both ? ButtonOffset : 0f);
         SetButtonLabel(v.OkButton, ok_btn_title);
         SetButtonLabel(v.CancelButton, cancel_btn_title);
 
@@ -147,6 +156,12 @@ public sealed class BuiltinUIComponent : FrameworkComponent
     private void RefreshTitle()
     {
         if (m_view != null) m_view.TitleText.Text = m_titleKey.Length == 0 ? "" : BuiltinTexts.Get(m_titleKey);
+    }
+
+    private static void Slide(Button button, float x)
+    {
+        var rect = button.RectTransform;
+        rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
     }
 
     private static void SetButtonLabel(Button button, string text)

@@ -19,7 +19,7 @@ public static class StartupServices
     /// <summary>The level manager the game procedures drive.</summary>
     public static LevelManager? Levels { get; set; }
 
-    /// <summary>Builds the level manager once the player data is loaded (during the launch).</summary>
+    /// <summary>Builds the level manager (and the mode services it uses) once the player data and tables are loaded.</summary>
     public static Func<LevelManager>? CreateLevels { get; set; }
 
     public static void Reset()

@@ -12,19 +12,15 @@ public sealed class FirstProcedure : FrameworkProcedure
 {
     private bool copyComplete;
 
-    /// <summary>Where the 60 fps and the single touch go; the desktop host applies them to its window.</summary>
-    public static Action<int>? ApplyTargetFrameRate { get; set; }
-
     protected override void OnEnter(IFsm<IProcedureManager> fsm)
     {
         base.OnEnter(fsm);
-        // Portrait without rotation and single touch are the desktop window's shape and input already.
+        // Portrait without rotation, 60 fps and single touch are the desktop window's shape, frame rate and input already.
         if (GFBuiltin.Debugger is { } debugger)
         {
             debugger.ActiveWindow = BuiltinUIComponent.IsEditor || AppSettings.DebugWindow || WNJni.IsTestOn("test");
             debugger.WindowScale = 1.5f;
         }
-        ApplyTargetFrameRate?.Invoke(60);
         ZRGamePlugin.SendGameState("enter_scene");
         copyComplete = true;
     }

@@ -28,7 +28,8 @@ public static class FirstScreen
             var args = (OpenUIFormFailureEventArgs)e;
             if (serial == null || args.SerialId != serial) return;
             Unsubscribe();
-            TolvaHotEntry.ShowFailure($"the screen {formId} could not open ({args.ErrorMessage})");
+            GFBuiltin.LogError($"The screen {formId} could not open: {args.ErrorMessage}");
+            TolvaHotEntry.ShowFailure($"the screen {formId} could not open.");
         };
         GFBuiltin.Event?.Subscribe(OpenUIFormFailureEventArgs.EventId, failure);
         serial = ui.OpenUIForm(formId, userData, () =>
@@ -38,6 +39,6 @@ public static class FirstScreen
         });
         if (serial != null) return;
         Unsubscribe();
-        TolvaHotEntry.ShowFailure($"the screen {formId} could not open");
+        TolvaHotEntry.ShowFailure($"the screen {formId} could not open.");
     }
 }

@@ -79,13 +79,13 @@ public sealed class ProcedureLaunch : ProcedureBase
         TAData.TriggerEvent(new TAData.EventAppLaunch { is_first_launch = IsFirstLaunch });
         GameUtils.UnRegisterAllBackgroundPush();
 
+        if (StartupServices.Levels == null && StartupServices.CreateLevels != null) StartupServices.Levels = StartupServices.CreateLevels();
         data?.CheckSameDay();
         data?.InitCardFaceList();
         bool modes = ModeServices.Current != null;
         if (modes && GameUtils.IsTierABTestB()) TierRankManager.Instance.InitData();
         GameConfig.InitDailyTaskTable();
         if (modes && GameUtils.IsKnokoutVer()) KnockoutMgr.Instance.InitData();
-        if (StartupServices.Levels == null && StartupServices.CreateLevels != null) StartupServices.Levels = StartupServices.CreateLevels();
 
         GFBuiltin.BuiltinUI?.PlayAnimation(BuiltinLoadingScreen.EndAnimation);
         var fsm = Mgr;

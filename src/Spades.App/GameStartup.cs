@@ -1,0 +1,38 @@
+using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Game.Foundation;
+
+namespace Spades.App;
+
+/// <summary>
+/// Opens the player's stores and builds the first scene; the frame loop then runs the start-up to
+/// the first screen. Disposing shuts the framework down, which writes the stores.
+/// </summary>
+internal sealed class GameStartup : IDisposable
+{
+    private GameStartup()
+    {
+    }
+
+    public static GameStartup Start(FrameLoop loop, SceneRoot scene, DataFolder dataFolder, string dataPath, string? resourceServer)
+    {
+        var settings = new SettingComponent(dataFolder);
+        settings.Load();
+        var preferences = new PreferencesStore(dataFolder);
+        preferences.Load();
+        GameFrameworkEntry.Attach(loop);
+        GameFrameworkEntry.ShutdownRequested += OnShutdownRequested;
+        var resources = new ResourceComponent(loop, null, Path.Combine(dataPath, "resources"));
+        FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "" });
+        return new GameStartup();
+    }
+
+    private static void OnShutdownRequested(ShutdownType type) => Application.Quit();
+
+    public void Dispose()
+    {
+        GameFrameworkEntry.ShutdownRequested -= OnShutdownRequested;
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+    }
+}
