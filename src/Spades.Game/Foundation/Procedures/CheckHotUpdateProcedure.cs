@@ -28,6 +28,8 @@ public sealed class CheckHotUpdateProcedure : FrameworkProcedure
     private float maxProgress;
     private List<DownloadProgressData> mDownloadProgressData = new();
     private int m_passes;
+    private int m_passId;
+    private bool m_passStarted;
     private bool m_left;
 
     public int Passes => m_passes;
@@ -104,13 +106,16 @@ public sealed class CheckHotUpdateProcedure : FrameworkProcedure
         totalNeedDownCount += group.TotalCount - group.ReadyCount;
         mDownloadTotalZipLength += group.TotalCompressedLength;
         GFBuiltin.LogInfo("需要更新资源个数:{0}, 资源大小:{1}, 下载地址:{2}", group.TotalCount - group.ReadyCount, group.TotalCompressedLength, resource.UpdatePrefixUri);
-        resource.UpdateResources(group.Name, OnGroupUpdated);
+        int pass = ++m_passId;
+        m_passStarted = false;
+        resource.UpdateResources(group.Name, (g, ok) => OnGroupUpdated(pass, ok));
         GFBuiltin.BuiltinUI?.SetTitle("UPDATING");
     });
 
-    private void OnGroupUpdated(ResourceGroup? group, bool success)
+    private void OnGroupUpdated(int pass, bool success)
     {
-        if (m_left) return;
+        // A pass replaced by the retry still reports its end; only the current one counts.
+        if (m_left || pass != m_passId) return;
         if (success)
         {
             GFBuiltin.LogInfo("Update resources complete!");
@@ -119,12 +124,13 @@ public sealed class CheckHotUpdateProcedure : FrameworkProcedure
         }
         GFBuiltin.LogError("Update resources complete with errors.");
         // A pass refused before any file started (no server, package mode) sends no failure events: retry it the same way.
-        if (successDownCount + failureDownCount == 0) RetryOrGiveUp();
+        if (!m_passStarted) RetryOrGiveUp();
     }
 
     private void OnUpdateStart(object? sender, GameEventArgs e)
     {
         var a = (ResourceUpdateStartEventArgs)e;
+        m_passStarted = true;
         var entry = mDownloadProgressData.Find(d => d.Name == a.Name);
         if (entry != null)
         {
@@ -157,6 +163,7 @@ public sealed class CheckHotUpdateProcedure : FrameworkProcedure
     private void OnUpdateFailure(object? sender, GameEventArgs e)
     {
         var a = (ResourceUpdateFailureEventArgs)e;
+        m_passStarted = true;
         if (a.RetryCount < a.TotalRetryCount)
         {
             int index = mDownloadProgressData.FindLastIndex(d => d.Name == a.Name);
