@@ -12,8 +12,8 @@ public static class Program
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
         ["playerstore"] = _ => PlayerStoreScenario.Run(),
-        ["resume"] = _ => ResumeScenario.Run(),
         ["savekill"] = SaveKillScenario.Run,
+        ["startup"] = StartupScenario.Run,
     };
 
     public static int Main(string[] args)
