@@ -127,12 +127,7 @@ public sealed partial class GFBuiltin : Component
         scaler.ReferenceResolution = new Vector2(ConstBuiltin.designWidth, ConstBuiltin.designHeight);
         var mode = FitModeFor(screen);
         scaler.MatchWidthOrHeight = (float)mode;
-        if (scene != null)
-        {
-            scene.FitCanvas();
-            Screen.MainCanvasWidth = scene.CanvasSize.X;
-            Screen.MainCanvasHeight = scene.CanvasSize.Y;
-        }
+        scene?.FitCanvas();
         EngineLog.Info(Utility.Text.Format("UI适配模式: {0}", mode));
     }
 
