@@ -16,6 +16,8 @@ internal static class NativePlatform
         settings.TestSwitchForThisRun = testSwitch;
         var sdk = new DesktopNativeSdk(settings, dataPath, host.RaiseApplicationPause, new SceneViews(scene));
         NativeBridge.Current = sdk;
+        // Records the game drops before analytics is prepared still show in the sink, marked dropped.
+        Spades.Game.AdsAnalytics.TAData.EventDropped += sdk.Analytics.RecordDropped;
         NativeMessageQueue.Attach(host.Loop);
         Spades.Game.Platform.HXOrbisMessenger.QuitRequested += Application.Quit;
         Application.Quitting += () => Spades.Game.Platform.Platform.OrbisMessenger?.OnApplicationQuit();

@@ -148,7 +148,8 @@ public sealed class AnalyticsModelTests : AnalyticsFixture
     [InlineData(true, false, "0")]
     public void VibrationKeepsTheValueItHadAtPrepare(bool supported, bool on, string expected)
     {
-        TAData.IsHapticSupported = () => supported;
+        Spades.Engine.Framework.GameFrameworkEntry.Register(new Spades.Game.PlayerData.HapticComponent(new Phone(supported)));
+        Bridge.Answer(ZRPermissions_Android.javaClassPath, "hasPermission", true);
         Data.VibrateSetOn.Set(on);
         TAData.Prepare(Data, Timers);
         Assert.Contains($"\"vibration\":\"{expected}\"", Assert.Single(Args("setSuperProperties")));
@@ -156,6 +157,19 @@ public sealed class AnalyticsModelTests : AnalyticsFixture
         Data.VibrateSetOn.Set(!on);
         Advance(120);
         Assert.Empty(CallsTo("setSuperProperties"));
+    }
+
+    private sealed class Phone(bool haptics) : Spades.Game.PlayerData.IHapticsPlatform
+    {
+        public bool IsAndroid => true;
+
+        public bool HapticsSupported => haptics;
+
+        public bool HasAmplitudeControl => true;
+
+        public void PlayContinuous(float intensity, float sharpness, float duration)
+        {
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Spades.Engine.Framework;
 using Spades.Game.Foundation;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
@@ -8,6 +9,9 @@ public static partial class TAData
 {
     public const string Channel = "GooglePlay";
     public const string BundleId = "com.pelmora.android.cardvista";
+
+    /// <summary>Without a registered haptics component the device cannot vibrate.</summary>
+    private static bool IsHapticSupported() => GameFrameworkEntry.GetComponent<HapticComponent>()?.isSupported ?? false;
 
     /// <summary>The property table, bound in this order; then the first flush of both kinds.</summary>
     private static void SetupProperties()

@@ -27,9 +27,6 @@ public static partial class TAData
     private static TimerComponent? m_timer;
     private static Timer? m_refreshTimer;
 
-    /// <summary>Whether the device can vibrate; the haptics component answers once it exists.</summary>
-    public static Func<bool> IsHapticSupported { get; set; } = () => false;
-
     /// <summary>A record dropped because analytics is not prepared yet (name, JSON); for the desktop sink.</summary>
     public static event Action<string, string>? EventDropped;
 
@@ -200,6 +197,5 @@ public static partial class TAData
         jd_setOnce = GetEmptyObjectJson();
         jd_add = GetEmptyObjectJson();
         jd_common = GetEmptyObjectJson();
-        IsHapticSupported = () => false;
     }
 }
