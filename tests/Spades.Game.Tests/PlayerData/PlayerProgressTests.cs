@@ -163,6 +163,22 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
         Assert.Equal(new[] { "bg", "material", "profile" }, PluginEvents("theme_change").Select(e => (string)e["type"]!));
     }
 
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(800, true)]
+    public void Buying_a_card_back_spends_its_price_only_when_the_balance_covers_it(int coins, bool bought)
+    {
+        Data.CurCoin.Set(coins);
+        int id = Data.GetCardbackId(6);
+        int price = CardbackCost[id - BagIDBase];
+        Assert.Equal(800, price);
+        if (Data.ConsumeCoin(price, EConsumeType.None)) Data.SetCardbackIsUnlock(id);
+        if (bought) Data.SetCardbackIsChoose(id, true);
+        Assert.Equal(bought, Data.GetCardbackIsUnlock(id));
+        Assert.Equal(bought ? 0 : coins, Data.CurCoin.Value);
+        Assert.Equal(bought ? 1 : 0, Data.CardbackUsedNum.Value);
+    }
+
     [Fact]
     public void The_bag_shows_unlocked_items_first_then_locked_ones_in_catalogue_order()
     {

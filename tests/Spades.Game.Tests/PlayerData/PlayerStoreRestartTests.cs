@@ -38,6 +38,7 @@ public sealed class PlayerStoreRestartTests : PlayerStoreFixture
         // The settlement screen pays the game.
         Data.AddCurCoin(80, EAddCoinType.Finish);
         Data.AddExp(130);
+        Data.AddAdUsedRecord(102);
         Frames(2, 0.6);
 
         var before = (Data.AccountId.Value, Data.CurCoin.Value, Data.CurLevel.Value, Data.CurEXP.Value, Data.TotalGameRound.Value,
@@ -59,5 +60,7 @@ public sealed class PlayerStoreRestartTests : PlayerStoreFixture
         Assert.Equal((before.Item8, before.Item9), (Tasks.GetDailyTaskProgress(2), Tasks.GetLifetimeTaskTotalCount(2)));
         Assert.Equal(before.Item10, Data.LastEnterLevelTimeStamp);
         Assert.Equal((2, 1), (Data.AppLaunchCount.Value, Data.TotalLoginDays.Value));
+        var ad = Assert.Single(Data.GetAdUsedRecordsToday());
+        Assert.Equal((102, Clock.Server.AddMinutes(-5)), (ad.AdId, ad.Time));
     }
 }

@@ -140,7 +140,6 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
         WNJni.IsPausedByApp = pausedByApp;
 
         Data.OnApplicationPause(true);
-        Settings.Flush();
         Assert.Equal(saved, File.Exists(SettingsPath));
         Clock.Advance(TimeSpan.FromSeconds(away));
         Data.OnApplicationPause(false);

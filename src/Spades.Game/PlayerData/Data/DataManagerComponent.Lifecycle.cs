@@ -161,11 +161,16 @@ public sealed partial class DataManagerComponent
 
     public void OnApplicationQuit()
     {
-        if (m_settings == null) return;
-        SaveStore();
-        m_settings.Flush();
+        if (m_settings != null) SaveStore();
     }
 
-    /// <summary>Writes the settings store (with this second's changes) to disk.</summary>
-    private void SaveStore() => Store.Save();
+    /// <summary>
+    /// Writes the settings store, with this second's changes, and waits until it is on disk: a process sent to the
+    /// background or quitting may be ended before a queued write would land.
+    /// </summary>
+    private void SaveStore()
+    {
+        Store.Save();
+        Store.Flush();
+    }
 }

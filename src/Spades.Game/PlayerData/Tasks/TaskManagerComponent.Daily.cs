@@ -1,6 +1,5 @@
-using Spades.Engine.Runtime;
-using Spades.Game.Foundation;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Foundation;
 
 namespace Spades.Game.PlayerData;
 
