@@ -13,6 +13,7 @@ public static class Program
         ["playerdata"] = _ => PlayerDataScenario.Run(),
         ["playerstore"] = _ => PlayerStoreScenario.Run(),
         ["savekill"] = SaveKillScenario.Run,
+        ["modes"] = _ => ModesScenario.Run(),
         ["startup"] = StartupScenario.Run,
     };
 

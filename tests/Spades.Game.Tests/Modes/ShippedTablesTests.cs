@@ -64,4 +64,28 @@ public sealed class ShippedTablesTests : ModeFixture
             Clock.Advance(KnockoutConstant.SEASON_DAY_COUNT * 86400);
         }
     }
+
+    private sealed class FileLoader : IGameDataLoader
+    {
+        public void LoadGameData(string tableName, Type type, Action<object?> callback) =>
+            callback(Utility.Json.ToObject(type, File.ReadAllText(Path.Combine(BundleFolder.Root, "assets", "BundleData", "Config", "GameData", tableName + ".json"))));
+    }
+
+    [Fact]
+    public void The_game_tables_are_read_once_loaded_and_again_only_when_they_change()
+    {
+        try
+        {
+            GameConfig.Reset();
+            Assert.Empty(ModeTables.FromGameConfig().TierRobot);
+            GameConfig.LoadTables(new FileLoader(), null, null);
+            var loaded = ModeTables.FromGameConfig();
+            Assert.Same(loaded, ModeTables.FromGameConfig());
+            Assert.Equal((20, 22, 10, 40), (loaded.TierRobot.Count, loaded.Tier.Count, loaded.Knockout.Count, loaded.RobotNickname.Count));
+        }
+        finally
+        {
+            GameConfig.Reset();
+        }
+    }
 }

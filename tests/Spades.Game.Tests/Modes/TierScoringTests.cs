@@ -85,6 +85,9 @@ public sealed class TierScoringTests : TierFixture
         Assert.Equal((true, 1, 100), (ladder.IsUpTierDan, ladder.TierDan, ladder.TierBestScore));
         Assert.Equal(2, ladder.HonorData[202603].EndTierDan);
 
+        ITierAnalytics analytics = ladder;
+        Assert.Equal(("ta_2", Entry(ladder, 0).RankIndex), (analytics.TierShow, analytics.RankTier));
+
         Clock.Advance(30);
         ladder.RefershRank();
         Assert.Equal((false, 2, "ta_2"), (ladder.IsUpTierDan, ladder.TierDan, Data.TierDan.Value));

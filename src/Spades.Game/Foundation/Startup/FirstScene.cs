@@ -51,7 +51,7 @@ public static class FirstScene
     private static Spades.Game.CardGame.LevelManager CreateLevels()
     {
         var data = GameEntry.DataManager ?? throw new InvalidOperationException("The player data is not registered.");
-        if (ModeServices.Current == null) ModeServices.Use(PlayerModeServices.Create(data));
+        if (ModeServices.Current == null) ModeServices.Use(ModeServices.ForGame(data));
         return LevelManagerFactory.Create(data, GameEntry.TaskManager ?? GameFrameworkEntry.GetOrCreate<TaskManagerComponent>(),
             GameEntry.Timer ?? GameFrameworkEntry.GetOrCreate<TimerComponent>());
     }

@@ -1,4 +1,5 @@
 using Spades.Engine.Runtime;
+using Spades.Game.PlayerData;
 
 namespace Spades.Game.Modes;
 
@@ -113,5 +114,5 @@ public sealed partial class KnockoutMgr
     private int GetSeasonDay() =>
         (int)Math.Floor((Now() - SeasonStartTime + 2) / SecondsPerDay) + 1;
 
-    private double GetMidnightTimestamp() => LocalTimestamp.From(m_services.Clock.GetServerTimeInLocal().Date);
+    private double GetMidnightTimestamp() => TimeStamps.ConvertToLocalTimestamp(m_services.Clock.GetServerTimeInLocal().Date);
 }

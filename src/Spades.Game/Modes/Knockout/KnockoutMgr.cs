@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
+using Spades.Game.Foundation;
 
 namespace Spades.Game.Modes;
 
@@ -81,7 +82,7 @@ public sealed partial class KnockoutMgr : IKnockout
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
             {
-                EngineLog.Error("KnockoutMgr Error InitData:" + e.Message);
+                GFBuiltin.LogError("KnockoutMgr Error InitData:" + e.Message);
             }
         }
         manager ??= new KnockoutMgr();
@@ -112,7 +113,7 @@ public sealed partial class KnockoutMgr : IKnockout
     public void SaveData()
     {
         string text = ModeJson.Write(this);
-        EngineLog.Info("KnockoutMgr SaveData " + text);
+        GFBuiltin.LogInfo("KnockoutMgr SaveData " + text);
         m_services.Data.KnockoutCache.Set(text, false);
     }
 

@@ -40,6 +40,14 @@ public sealed class ModeServices
     /// <summary>The knockout build flag.</summary>
     public bool IsKnokoutVer { get; init; } = true;
 
+    /// <summary>The game's own services over the player store: game clock, player-store grants, analytics, localized texts.</summary>
+    public static ModeServices ForGame(DataManagerComponent data) =>
+        new(data, GameModeClock.Instance, new PlayerDataModeRewards(data), TADataModeAnalytics.Instance)
+        {
+            Localize = Loc.Get,
+            IsKnokoutVer = GameUtils.IsKnokoutVer(),
+        };
+
     public static ModeServices? Current { get; private set; }
 
     public static void Use(ModeServices services) => Current = services;
@@ -48,7 +56,7 @@ public sealed class ModeServices
         Current ?? throw new InvalidOperationException("The mode services are not set up yet.");
 
     /// <summary>The current local timestamp.</summary>
-    internal double Now() => LocalTimestamp.From(Clock.GetServerTimeInLocal());
+    internal double Now() => TimeStamps.ConvertToLocalTimestamp(Clock.GetServerTimeInLocal());
 
     internal static void Reset() => Current = null;
 }

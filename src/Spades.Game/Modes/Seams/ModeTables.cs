@@ -15,13 +15,28 @@ public sealed class ModeTables
 
     public IReadOnlyList<RobotNameConfig> RobotNickname { get; init; } = Array.Empty<RobotNameConfig>();
 
-    /// <summary>The loaded configuration tables; read at each call, so tables that load later are seen.</summary>
-    public static ModeTables FromGameConfig() => new()
+    private static (object? Knockout, object? Tier, object? Robot, object? Refresh, object? Names, ModeTables Tables)? s_loaded;
+
+    /// <summary>The loaded configuration tables; the same object until a table of <see cref="GameConfig"/> changes.</summary>
+    public static ModeTables FromGameConfig()
     {
-        Knockout = GameConfig.KnockoutTable ?? (IReadOnlyList<KnockoutConfig>)Array.Empty<KnockoutConfig>(),
-        Tier = GameConfig.TierTable ?? new Dictionary<int, TierConfig>(),
-        TierRobot = GameConfig.Tier_RobotTable ?? new Dictionary<int, TierRobotConfig>(),
-        TierRefresh = GameConfig.Tier_RefreshTable ?? new Dictionary<int, TierRefreshConfig>(),
-        RobotNickname = GameConfig.Robot_NicknameTable ?? (IReadOnlyList<RobotNameConfig>)Array.Empty<RobotNameConfig>(),
-    };
+        var knockout = GameConfig.KnockoutTable;
+        var tier = GameConfig.TierTable;
+        var robot = GameConfig.Tier_RobotTable;
+        var refresh = GameConfig.Tier_RefreshTable;
+        var names = GameConfig.Robot_NicknameTable;
+        if (s_loaded is { } loaded && loaded.Knockout == knockout && loaded.Tier == tier && loaded.Robot == robot
+            && loaded.Refresh == refresh && loaded.Names == names)
+            return loaded.Tables;
+        var tables = new ModeTables
+        {
+            Knockout = knockout ?? (IReadOnlyList<KnockoutConfig>)Array.Empty<KnockoutConfig>(),
+            Tier = tier ?? new Dictionary<int, TierConfig>(),
+            TierRobot = robot ?? new Dictionary<int, TierRobotConfig>(),
+            TierRefresh = refresh ?? new Dictionary<int, TierRefreshConfig>(),
+            RobotNickname = names ?? (IReadOnlyList<RobotNameConfig>)Array.Empty<RobotNameConfig>(),
+        };
+        s_loaded = (knockout, tier, robot, refresh, names, tables);
+        return tables;
+    }
 }

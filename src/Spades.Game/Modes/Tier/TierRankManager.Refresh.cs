@@ -1,5 +1,4 @@
 using Spades.Engine.Runtime;
-using Spades.Game.CardGame;
 
 namespace Spades.Game.Modes;
 

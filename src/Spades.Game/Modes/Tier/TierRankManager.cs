@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
+using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 
 namespace Spades.Game.Modes;
@@ -11,7 +12,7 @@ namespace Spades.Game.Modes;
 /// pending promotion, the seats of the current game and one record per calendar month. Saved as indented JSON
 /// into the bound text <c>TierLeague</c> after every change.
 /// </summary>
-public sealed partial class TierRankManager : ITierLadder
+public sealed partial class TierRankManager : ITierLadder, ITierAnalytics
 {
     private static TierRankManager? s_instance;
 
@@ -55,6 +56,11 @@ public sealed partial class TierRankManager : ITierLadder
 
     IReadOnlyList<int> ITierLadder.PlayerIds => PlayerIds;
 
+    /// <summary>The analytics name of the player's tier, counting a promotion not yet applied.</summary>
+    string ITierAnalytics.TierShow => GetTierTAName(IsUpTierDan ? TierDan + 1 : TierDan);
+
+    int ITierAnalytics.RankTier => GetTierRobot(0)?.RankIndex ?? 0;
+
     /// <summary>
     /// Reads the saved text of <c>TierLeague</c>. An unreadable text gives a new ladder (logged; the stored text
     /// stays until the next save). An empty text gives a new ladder and stores tier 1's analytics name.
@@ -72,7 +78,7 @@ public sealed partial class TierRankManager : ITierLadder
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
             {
-                EngineLog.Error("TierRankManager Error loading:" + e.Message);
+                GFBuiltin.LogError("TierRankManager Error loading:" + e.Message);
             }
         }
         manager ??= new TierRankManager();
@@ -88,7 +94,7 @@ public sealed partial class TierRankManager : ITierLadder
     public void SaveData()
     {
         string text = ModeJson.Write(this);
-        EngineLog.Info("TierRankManager SaveData " + text);
+        GFBuiltin.LogInfo("TierRankManager SaveData " + text);
         m_services.Data.TierLeague.Set(text, false);
     }
 
