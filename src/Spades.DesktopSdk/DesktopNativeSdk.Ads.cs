@@ -8,42 +8,52 @@ public sealed partial class DesktopNativeSdk
     public const string PrivacyManagerClass = "com.tolva.privacy.PrivacyManager";
 
     private bool m_bannerShown;
-    private bool m_adShowing;
+    private bool m_bannerAnnounced;
 
     private static string AdPayload(string token) =>
         new JsonObject { ["token"] = token, ["platform"] = "desktop" }.ToJsonString();
 
+    /// <summary>The simulated ad network behind the ad calls.</summary>
+    public SimAdNetwork AdNetwork { get; private set; } = null!;
+
     private void RegisterAds()
     {
-        On(WNJniClass, "launcheEcpm", _ =>
-        {
-            Answer("onInterstitialLoaded", AdPayload(""));
-            Answer("onRewardedVideoLoaded", AdPayload(""));
-        });
-        Neutral(WNJniClass, "cacheStartInterstitial", "enableEcpmPlacement", "enablePlacementSubs");
+        AdNetwork = new SimAdNetwork(Settings, OpenCoveringView, () => Views, Later);
+        On(WNJniClass, "launcheEcpm", _ => AdNetwork.Launch());
+        On(WNJniClass, "enableEcpmPlacement", args => AdNetwork.EnablePlacement(Text(args, 0), Bool(args, 1)));
+        On(WNJniClass, "enablePlacementSubs", args => AdNetwork.EnablePlacementSubs(Text(args, 0)));
+        Neutral(WNJniClass, "cacheStartInterstitial");
 
-        On(WNJniClass, "hasAdWithGrades", _ => Settings.AdFill);
-        On(WNJniClass, "hasAdWithPlatforms", _ => Settings.AdFill);
-        On(WNJniClass, "hasRewardedVideoWithGrades", _ => Settings.AdFill);
-        On(WNJniClass, "hasTolvaInterstitialOnly", _ => Settings.AdFill);
-        On(WNJniClass, "cacheCount", _ => Settings.AdFill ? Settings.AdCacheCount : 0);
-        On(WNJniClass, "cacheCountWithGrades", _ => Settings.AdFill ? Settings.AdCacheCount : 0);
-        On(WNJniClass, "isAdPresent", _ => m_adShowing);
+        On(WNJniClass, "hasAdWithGrades", args => AdNetwork.HasAdWithGrades((uint)Long(args, 0), Text(args, 1)));
+        On(WNJniClass, "hasAdWithPlatforms", args => AdNetwork.HasAdWithPlatforms(Text(args, 0), Long(args, 1)));
+        On(WNJniClass, "hasRewardedVideoWithGrades", args => AdNetwork.HasAdWithGrades((uint)Long(args, 0), SimAdNetwork.VideoPlacement));
+        On(WNJniClass, "hasTolvaInterstitialOnly", _ => true);
+        On(WNJniClass, "cacheCount", args => AdNetwork.CacheCount(Long(args, 0), 0));
+        On(WNJniClass, "cacheCountWithGrades", args => AdNetwork.CacheCount(Long(args, 0), (uint)Long(args, 1)));
+        On(WNJniClass, "isAdPresent", _ => AdNetwork.IsAdPresent);
 
-        On(WNJniClass, "showAdWithPlatforms", args => ShowInterstitial(Text(args, 0)));
-        On(WNJniClass, "showADMobInterstitialOnly", args => ShowInterstitial(Text(args, 0)));
-        On(WNJniClass, "showVideoOnly", args => ShowRewardedVideo(Text(args, 0)));
+        On(WNJniClass, "showAdWithPlatforms", args => AdNetwork.ShowInterstitial(Text(args, 0)));
+        On(WNJniClass, "showADMobInterstitialOnly", args => AdNetwork.ShowInterstitial(Text(args, 0)));
+        On(WNJniClass, "showVideoOnly", args => AdNetwork.ShowRewardedVideo(Text(args, 0)));
         On(WNJniClass, "showTolvaInterstitialOnly", args =>
         {
             string token = Text(args, 0);
             Answer("interstitialDidShow", token);
-            ShowAdView(false, _ => Answer("interstitialDidClose", token));
+            OpenCoveringView(close => Views.ShowAd(false, Settings.Ads.Interstitial.Seconds, _ =>
+            {
+                close();
+                Answer("interstitialDidClose", token);
+            }));
         });
 
         On(WNJniClass, "showAD", args =>
         {
             m_bannerShown = Bool(args, 0);
             Views.ShowBanner(m_bannerShown ? Settings.BannerHeightPixels : 0);
+            if (!m_bannerShown || m_bannerAnnounced) return;
+            m_bannerAnnounced = true;
+            Answer("onBannerLoaded", AdPayload(Text(args, 3)));
+            Answer("onBannerShown", AdPayload(Text(args, 3)));
         });
         On(WNJniClass, "getAdHeight", _ => (float)Settings.BannerHeightPixels);
         Neutral(WNJniClass, "showBbanner", "hideBbanner", "resumeBbanner", "showNativeAd", "hideNativeAd");
@@ -75,34 +85,6 @@ public sealed partial class DesktopNativeSdk
         On(PrivacyManagerClass, "isCMPLoadSuccess", _ => false);
         On(PrivacyManagerClass, "showCMP", _ => Answer("onShowCMP", "0"));
     }
-
-    private void ShowInterstitial(string token)
-    {
-        Answer("onInterstitialShown", AdPayload(token));
-        ShowAdView(false, _ => Answer("onInterstitialDismissed", AdPayload(token)));
-    }
-
-    private void ShowRewardedVideo(string token)
-    {
-        Answer("onRewardedVideoShown", AdPayload(token));
-        ShowAdView(true, watched =>
-        {
-            if (watched) Answer("onRewardedVideoCompleted", AdPayload(token));
-            Answer("onRewardedVideoDismissed", AdPayload(token));
-            Answer("videoDismiss", watched ? "1" : "0");
-        });
-    }
-
-    private void ShowAdView(bool rewarded, Action<bool> onClosed) => OpenCoveringView(close =>
-    {
-        m_adShowing = true;
-        Views.ShowAd(rewarded, Settings.AdSeconds, watched =>
-        {
-            m_adShowing = false;
-            close();
-            onClosed(watched);
-        });
-    });
 
     /// <summary>Whether the banner strip is up.</summary>
     public bool IsBannerShown => m_bannerShown;

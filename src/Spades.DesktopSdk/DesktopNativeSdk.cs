@@ -126,6 +126,17 @@ public sealed partial class DesktopNativeSdk : INativeBridge, INativeMessageRece
         });
     }
 
+    private readonly Dictionary<int, Action> m_later = new();
+    private int m_nextLater;
+
+    /// <summary>Runs <paramref name="action"/> on a later frame, after <paramref name="seconds"/> of real time.</summary>
+    private void Later(double seconds, Action action)
+    {
+        int id = ++m_nextLater;
+        m_later[id] = action;
+        NativeMessageQueue.Post(SelfObject, "later", id.ToString(CultureInfo.InvariantCulture), seconds);
+    }
+
     /// <summary>Whether a covering view (an ad, a share sheet…) is up.</summary>
     public bool IsCoveringViewOpen => m_openViews > 0;
 
@@ -135,6 +146,9 @@ public sealed partial class DesktopNativeSdk : INativeBridge, INativeMessageRece
         {
             case "pause": m_applicationPause(true); return true;
             case "resume": m_applicationPause(false); return true;
+            case "later" when int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && m_later.Remove(id, out var action):
+                action();
+                return true;
             default: return false;
         }
     }

@@ -35,11 +35,8 @@ public sealed class DesktopSdkSettings
     public bool Organic { get; set; } = true;
     public string ConversionData { get; set; } = "{}";
 
-    public bool AdFill { get; set; } = true;
-    public int AdCacheCount { get; set; } = 1;
-    public double AdSeconds { get; set; } = 3;
-    /// <summary>How an unattended rewarded video ends: true watches to the end.</summary>
-    public bool AdWatchToEnd { get; set; } = true;
+    /// <summary>The simulated ad network: caches, fill, load times, grades and the forced next result.</summary>
+    public SimAdSettings Ads { get; set; } = new();
     public double BannerHeightPixels { get; set; } = 100;
 
     /// <summary>Answers of the stand-in dialogs when nobody is there to press a button.</summary>

@@ -15,8 +15,11 @@ public interface IDesktopViews
     /// <summary>A busy spinner; null text hides it.</summary>
     void ShowProgress(string? message);
 
-    /// <summary>A placeholder ad; closes with true when a video was watched to its end.</summary>
-    void ShowAd(bool rewarded, double seconds, Action<bool> onClosed);
+    /// <summary>
+    /// A placeholder ad; closes with true when a video was watched to its end. The returned action
+    /// closes it from outside with that answer (ignored once closed).
+    /// </summary>
+    Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed);
 
     /// <summary>The banner strip at the bottom; a height of 0 hides it.</summary>
     void ShowBanner(double heightPixels);

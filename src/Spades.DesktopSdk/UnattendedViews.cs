@@ -24,10 +24,19 @@ public sealed class UnattendedViews(DesktopSdkSettings settings) : IDesktopViews
 
     public void ShowProgress(string? message) => Shown.Add(message == null ? "progress:hide" : "progress:" + message);
 
-    public void ShowAd(bool rewarded, double seconds, Action<bool> onClosed)
+    /// <summary>Nobody skips: a video is watched to its end unless closed from outside first.</summary>
+    public Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed)
     {
         Shown.Add(rewarded ? "ad:video" : "ad:interstitial");
-        Later(seconds, () => onClosed(rewarded && settings.AdWatchToEnd));
+        bool done = false;
+        void Close(bool watched)
+        {
+            if (done) return;
+            done = true;
+            onClosed(watched);
+        }
+        Later(seconds, () => Close(rewarded));
+        return Close;
     }
 
     public void ShowBanner(double heightPixels) => Shown.Add("banner:" + heightPixels);

@@ -69,7 +69,7 @@ public sealed class SceneViews : IDesktopViews
         if (message.Length > 0) Text(Area(m_progress, "Message", new Vector2(0.5f, 0.44f), new Vector2(600f, 60f)), "Text", message, 30f, Color.White);
     }
 
-    public void ShowAd(bool rewarded, double seconds, Action<bool> onClosed)
+    public Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed)
     {
         var shade = Stretch(new Node("Advertisement", m_root));
         var background = shade.AddComponent<Image>();
@@ -93,6 +93,7 @@ public sealed class SceneViews : IDesktopViews
             skip?.Node.Destroy();
             AddButton(shade, "Close", new Vector2(0.5f, 0.3f), new Vector2(300f, 84f), () => Close(rewarded));
         });
+        return Close;
     }
 
     public void ShowBanner(double heightPixels)

@@ -7,4 +7,9 @@ public static partial class WNJni
         WNJni_Android.SetNotification(body, title, seconds, nid);
 
     public static void CancelNotification(int nid) => WNJni_Android.CancelNotification(nid);
+
+    /// <summary>The answer comes back as the message onQueryNotificatonSetting.</summary>
+    public static void QueryNotificationSetting() => WNJni_Android.QueryNotificationSetting();
+
+    public static void DoNotificationAuthorization() => WNJni_Android.DoNotificationAuthorization();
 }

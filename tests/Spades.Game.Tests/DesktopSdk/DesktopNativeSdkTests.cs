@@ -125,8 +125,9 @@ public class DesktopNativeSdkTests : IDisposable
     {
         using var fx = new NativeFixture();
         var settings = DesktopSdkSettings.InMemory();
-        settings.AdSeconds = 0.2;
+        settings.Ads.RewardedVideo.Seconds = 0.2;
         var sdk = new DesktopNativeSdk(settings, null, _ => { }) { RecordCalls = true };
+        sdk.AdNetwork.FillNow(sdk.AdNetwork.Videos);
         NativeBridge.Current = sdk;
         var seen = new List<string>();
         Spades.Game.AdsAnalytics.ZRAd.AdCallback onPresent = (k, t, p) => seen.Add($"shown:{t}:{p}");
@@ -150,7 +151,7 @@ public class DesktopNativeSdkTests : IDisposable
             Spades.Game.AdsAnalytics.ZRAd.eventDismiss -= onDismiss;
             HXOrbisMessenger.eventRewardedVideoResult -= onResult;
         }
-        Assert.Equal(new[] { "shown:tok:desktop", "reward", "dismissed", "result:True" }, seen);
+        Assert.Equal(new[] { "shown:tok:sim32", "reward", "dismissed", "result:True" }, seen);
         Assert.False(sdk.CallStatic<bool>(DesktopNativeSdk.WNJniClass, "isAdPresent"));
     }
 

@@ -114,5 +114,5 @@ public sealed partial class KnockoutMgr
     private int GetSeasonDay() =>
         (int)Math.Floor((Now() - SeasonStartTime + 2) / SecondsPerDay) + 1;
 
-    private double GetMidnightTimestamp() => TimeStamps.ConvertToLocalTimestamp(m_services.Clock.GetServerTimeInLocal().Date);
+    private double GetMidnightTimestamp() => Spades.Game.Foundation.CommonUtils.ConvertToLocalTimestamp(m_services.Clock.GetServerTimeInLocal().Date);
 }

@@ -56,7 +56,7 @@ public sealed class ModeServices
         Current ?? throw new InvalidOperationException("The mode services are not set up yet.");
 
     /// <summary>The current local timestamp.</summary>
-    internal double Now() => TimeStamps.ConvertToLocalTimestamp(Clock.GetServerTimeInLocal());
+    internal double Now() => Spades.Game.Foundation.CommonUtils.ConvertToLocalTimestamp(Clock.GetServerTimeInLocal());
 
     internal static void Reset() => Current = null;
 }

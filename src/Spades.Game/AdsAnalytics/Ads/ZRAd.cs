@@ -9,14 +9,71 @@ public static partial class ZRAd
     [Flags]
     public enum AdType
     {
-        None = 0,
+        Unknown = 0,
         Banner = 1,
+        Hbanner = 2,
         Bbanner = 4,
         Interstitial = 8,
         RewardedVideo = 16,
         Native = 32,
         Splash = 64,
     }
+
+    /// <summary>Fill grades; bit values combined into a grade mask.</summary>
+    [Flags]
+    public enum CacheGroupGrade
+    {
+        Default = 0,
+        Hight = 1,
+        Middle = 2,
+        Low = 4,
+    }
+
+    /// <summary>Ad networks; bit values combined into a 64-bit network mask.</summary>
+    [Flags]
+    public enum Platform : long
+    {
+        Unknown = 0,
+        Adsense = 1,
+        Facebook = 2,
+        IronSource = 4,
+        Tapjoy = 8,
+        Mopub = 16,
+        Orbis = 32,
+        Vungle = 64,
+        Chartboost = 128,
+        Mmedia = 256,
+        Adcolony = 512,
+        MobVista = 1024,
+        Tencent = 2048,
+        Inmobi = 4096,
+        IronSource2 = 8192,
+    }
+
+    public enum NativeAnimation
+    {
+        Top = 0,
+        Left = 1,
+        Bottom = 2,
+        Right = 3,
+        None = 0xFFFF,
+    }
+
+    public enum QeAnchorPos
+    {
+        Left = 0,
+        Center = 1,
+        Right = 2,
+    }
+
+    public const string PLACEMENT_BANNER = "banner_0";
+    public const string PLACEMENT_HBANNER = "hbanner_0";
+    public const string PLACEMENT_BBANNER = "bbanner_0";
+    public const string PLACEMENT_INTERSTITIAL = "fullscreen_0";
+    public const string PLACEMENT_HALF_INTERSTITIAL = "halfscreen_0";
+    public const string PLACEMENT_REWARDEDVIDEO = "rewardedvideo_0";
+    public const string PLACEMENT_NATIVE = "native_0";
+    public const string PLACEMENT_SPLASH = "splash_0";
 
     public const string kAD_GDPR = "ad_gdpr";
     public const string kToken = "token";

@@ -1,0 +1,69 @@
+using Spades.Engine.Framework;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.Platform;
+
+/// <summary>An evening reminder for each of the coming days of the week, 20:00 to 22:00. Not registered.</summary>
+public sealed class TaskNightNewPush : BasicTaskCreator<TaskNightNewPush>
+{
+    public const int FirstPushId = 12330;
+    public const int Days = 7;
+    public const int NightNoticeType = 3;
+
+    public TaskNightNewPush()
+    {
+        taskId = eTaskID.TaskNightPush;
+        taskName = "NightPush";
+        taskMinLevel = 1;
+    }
+
+    public override void OnStart() => Retain();
+
+    public override void OnEnterForeground()
+    {
+        if (!WNJni.IsPausedByApp) Retain();
+    }
+
+    public override void OnEnterBackground()
+    {
+        if (!WNJni.IsPausedByApp) Push();
+    }
+
+    public override void OnApplicationQuit() => Push();
+
+    public override void OnRefreshPush() => Push();
+
+    private static void Retain()
+    {
+        var push = QePush.Instance;
+        if (push == null) return;
+        for (int i = 0; i < Days; i++)
+        {
+            push.CheckRetain(FirstPushId + i, NightNoticeType, 0);
+            WNJni.CancelNotification(FirstPushId + i);
+            push.CancelAwakenPush(FirstPushId + i);
+        }
+    }
+
+    private static void Push()
+    {
+        var push = QePush.Instance;
+        if (push == null || !push.IsSystemPushOpen) return;
+        for (int i = 0; i < Days; i++)
+        {
+            WNJni.CancelNotification(FirstPushId + i);
+            push.CancelAwakenPush(FirstPushId + i);
+        }
+        var now = GameUtils.Clock.GetDeviceTimeInLocal();
+        for (int offset = PushTimes.NightFirstOffset(now); offset < Days; offset++)
+        {
+            var fire = PushTimes.NightFireTime(now, offset, Utility.Random.Range(0f, 2f));
+            bool weekend = fire.DayOfWeek is DayOfWeek.Saturday or DayOfWeek.Sunday;
+            string key = weekend ? "WeekendsPush" + Utility.Random.Range(1, 5) : "WorkNightPush" + Utility.Random.Range(1, 6);
+            push.SetAwakenPushTime(FirstPushId + offset, CommonUtils.ConvertToUnixTimestamp(fire));
+            WNJni.SetNotification(push.FormatPushStr(Loc.Get(key)), string.Empty, PushTimes.SecondsUntil(now, fire), FirstPushId + offset);
+            ZR.Logger.Info("NightPush: {0} at {1}", key, fire);
+        }
+    }
+}

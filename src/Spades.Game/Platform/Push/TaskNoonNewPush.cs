@@ -1,0 +1,56 @@
+using Spades.Engine.Framework;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.Platform;
+
+/// <summary>A lunchtime reminder, 11:50 to 12:30, on a day without a game started yet. Not registered.</summary>
+public sealed class TaskNoonNewPush : BasicTaskCreator<TaskNoonNewPush>
+{
+    public const int PushId = 12100;
+    public const int NoonNoticeType = 1;
+    public const int WindowSeconds = 2400;
+
+    public TaskNoonNewPush()
+    {
+        taskId = eTaskID.TaskNoonPush;
+        taskName = "NoonPush";
+        taskMinLevel = 1;
+    }
+
+    public override void OnStart() => Retain();
+
+    public override void OnEnterForeground()
+    {
+        if (!WNJni.IsPausedByApp) Retain();
+    }
+
+    public override void OnEnterBackground()
+    {
+        if (!WNJni.IsPausedByApp) Push();
+    }
+
+    public override void OnApplicationQuit() => Push();
+
+    public override void OnRefreshPush() => Push();
+
+    private static void Retain() =>
+        QePush.Instance?.CheckRetain(PushId, NoonNoticeType, CommonUtils.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal()));
+
+    private static void Push()
+    {
+        var push = QePush.Instance;
+        if (push == null || !push.IsSystemPushOpen) return;
+        WNJni.CancelNotification(PushId);
+        push.CancelAwakenPush(PushId);
+        if (!push.basePushIsOpen || !push.commonPushIsOpen) return;
+        var now = GameUtils.Clock.GetDeviceTimeInLocal();
+        int lastGame = GameFrameworkEntry.GetComponent<DataManagerComponent>()?.LastEnterLevelTimeStamp ?? 0;
+        if (CommonUtils.bSameDay(CommonUtils.ConvertFromLocalTimestamp(lastGame), now)) return;
+        var fire = PushTimes.NoonFireTime(now, Utility.Random.Range(0, WindowSeconds + 1));
+        if (fire == null) return;
+        string key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "IdlePush{0}", Utility.Random.Range(1, 3));
+        push.SetAwakenPushTime(PushId, CommonUtils.ConvertToUnixTimestamp(fire.Value));
+        WNJni.SetNotification(push.FormatPushStr(Loc.Get(key)), string.Empty, PushTimes.SecondsUntil(now, fire.Value), PushId);
+    }
+}
