@@ -19,6 +19,7 @@ public sealed partial class DesktopNativeSdk
     private void RegisterAds()
     {
         AdNetwork = new SimAdNetwork(Settings, OpenCoveringView, () => Views, Later);
+        AdNetwork.Logged += line => Analytics.Record("ads", "network", new object?[] { line });
         On(WNJniClass, "launcheEcpm", _ => AdNetwork.Launch());
         On(WNJniClass, "enableEcpmPlacement", args => AdNetwork.EnablePlacement(Text(args, 0), Bool(args, 1)));
         On(WNJniClass, "enablePlacementSubs", args => AdNetwork.EnablePlacementSubs(Text(args, 0)));

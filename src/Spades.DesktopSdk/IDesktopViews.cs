@@ -17,9 +17,10 @@ public interface IDesktopViews
 
     /// <summary>
     /// A placeholder ad; closes with true when a video was watched to its end. The returned action
-    /// closes it from outside with that answer (ignored once closed).
+    /// closes it from outside with that answer (ignored once closed). An interstitial offers a click
+    /// on the ad itself when <paramref name="onClicked"/> is given.
     /// </summary>
-    Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed);
+    Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed, Action? onClicked = null);
 
     /// <summary>The banner strip at the bottom; a height of 0 hides it.</summary>
     void ShowBanner(double heightPixels);

@@ -25,7 +25,7 @@ public sealed class UnattendedViews(DesktopSdkSettings settings) : IDesktopViews
     public void ShowProgress(string? message) => Shown.Add(message == null ? "progress:hide" : "progress:" + message);
 
     /// <summary>Nobody skips: a video is watched to its end unless closed from outside first.</summary>
-    public Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed)
+    public Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed, Action? onClicked = null)
     {
         Shown.Add(rewarded ? "ad:video" : "ad:interstitial");
         bool done = false;

@@ -146,7 +146,7 @@ public sealed class FormWindowTests
     private static void AssertNear(Spades.Engine.Rendering.Color expected, (byte R, byte G, byte B, byte A) actual) =>
         Assert.True(Near(expected, actual), $"expected {expected}, got ({actual.R},{actual.G},{actual.B})");
 
-    private static (int Exit, string Output) Xdotool(params string[] args)
+    internal static (int Exit, string Output) Xdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);

@@ -160,15 +160,18 @@ public sealed class SimAdNetwork
             Log("interstitial declined");
             return;
         }
-        var forced = TakeForced();
-        Show(rewarded: false, token, s.Seconds, forced is SimAdResult.Fail ? SimAdResult.Skip : forced, _ =>
+        Show(rewarded: false, token, s.Seconds, null, _ =>
         {
             Post("onInterstitialDismissed", Payload(token, ad));
             Log("interstitial dismissed");
-        }, () => Post("onInterstitialShown", Payload(token, ad)));
+        }, () => Post("onInterstitialShown", Payload(token, ad)), () =>
+        {
+            Post("onInterstitialClicked", Payload(token, ad));
+            Log("interstitial clicked");
+        });
     }
 
-    private void Show(bool rewarded, string token, double seconds, SimAdResult? forced, Action<bool> closed, Action shown)
+    private void Show(bool rewarded, string token, double seconds, SimAdResult? forced, Action<bool> closed, Action shown, Action? clicked = null)
     {
         m_present = true;
         Log((rewarded ? "video" : "interstitial") + " shown for " + token);
@@ -181,7 +184,7 @@ public sealed class SimAdNetwork
                 closeView();
                 closed(watched);
                 (rewarded ? Videos : Interstitials).Fill();
-            });
+            }, clicked);
             // A forced end closes the overlay by itself: at the end of the countdown, or early as a skip.
             if (forced == SimAdResult.Watch) m_later(seconds + 0.1, () => close(rewarded));
             else if (forced == SimAdResult.Skip) m_later(SkipAfterSeconds, () => close(false));

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Spades.DesktopSdk;
 
-/// <summary>How the next full-screen ad ends when forced: watched to its end, closed early, or failing to load.</summary>
+/// <summary>How the next rewarded video ends when forced: watched to its end, closed early, or failing to load.</summary>
 [JsonConverter(typeof(JsonStringEnumConverter<SimAdResult>))]
 public enum SimAdResult
 {
@@ -36,7 +36,7 @@ public sealed class SimAdSettings
 {
     public SimAdKindSettings Interstitial { get; set; } = new() { Seconds = 2.0 };
     public SimAdKindSettings RewardedVideo { get; set; } = new();
-    /// <summary>The end of the next rewarded video (or interstitial), then cleared; none lets the player decide.</summary>
+    /// <summary>The end of the next rewarded video, then cleared; none lets the player decide.</summary>
     public SimAdResult? ForceNext { get; set; }
     /// <summary>The random seed of fills, grades and load times; 0 picks one per run.</summary>
     public int Seed { get; set; }

@@ -69,7 +69,7 @@ public sealed class SceneViews : IDesktopViews
         if (message.Length > 0) Text(Area(m_progress, "Message", new Vector2(0.5f, 0.44f), new Vector2(600f, 60f)), "Text", message, 30f, Color.White);
     }
 
-    public Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed)
+    public Action<bool> ShowAd(bool rewarded, double seconds, Action<bool> onClosed, Action? onClicked = null)
     {
         var shade = Stretch(new Node("Advertisement", m_root));
         var background = shade.AddComponent<Image>();
@@ -85,6 +85,7 @@ public sealed class SceneViews : IDesktopViews
             onClosed(watched);
         }
         Button? skip = rewarded ? AddButton(shade, "Skip", new Vector2(0.5f, 0.3f), new Vector2(300f, 84f), () => Close(false)) : null;
+        if (!rewarded && onClicked != null) AddButton(shade, "Learn more", new Vector2(0.5f, 0.42f), new Vector2(300f, 84f), onClicked);
         m_clock.Countdown(seconds, left => countdown.Text = left > 0
             ? string.Format(CultureInfo.InvariantCulture, rewarded ? "Reward in {0} s" : "{0} s", (int)Math.Ceiling(left))
             : (rewarded ? "Reward earned" : ""), () =>

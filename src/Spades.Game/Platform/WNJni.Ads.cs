@@ -78,6 +78,28 @@ public static partial class WNJni
     public static void SetStartupInterstitialToken(string token) => WNJni_Android.Tell("setStartupInterstitialToken", token);
     public static void SetWillShowStartupInterstitial(bool bShow) => WNJni_Android.Tell("setWillShowStartupInterstitial", bShow);
 
+    /// <summary>
+    /// Serves the share of interstitials the remote rate gives to Chartboost, the rest from the SDK's
+    /// own. The Chartboost show covers the game too, so it sets the pause flag like the other shows.
+    /// </summary>
+    public static void ShowInterstritialAuto(string cbToken, string interToken)
+    {
+        float rate = QeAppConfig.GetCBInterstitialRate();
+        bool none = AboutEqual(rate, 0f), all = AboutEqual(rate, 1f);
+        if (!none && !HasCBInterstitial()) CacheCBInterstritial();
+        if (!all && !IsInterstritialOnlyReady()) CacheInterstritialOnly();
+        float r = Random.Shared.NextSingle();
+        if (!none && (r < rate || AboutEqual(r, rate)) && HasCBInterstitial())
+        {
+            OpenPausingView(() => WNJni_Android.Tell("loadChartBoost", cbToken));
+            return;
+        }
+        if (!all) ShowInterstritialOnly(interToken);
+    }
+
+    private static bool AboutEqual(float a, float b) =>
+        Math.Abs(a - b) <= Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), 1e-12f);
+
     public static void EnableTapjoyRewards(bool enabled) { }
 
     public static bool IsRateApiAvaliable() => false;

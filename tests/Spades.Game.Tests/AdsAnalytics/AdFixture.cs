@@ -72,6 +72,7 @@ internal sealed class AdFixture : IDisposable
 {
     private readonly NativeFixture m_native = new();
     private readonly IGameClock m_previousClock = GameUtils.Clock;
+    private readonly IGameFunctionSettings? m_previousRemote = QeAppConfigAdapter.Source;
 
     public FakeRemoteSettings Remote { get; } = new();
     public BundleAdConfigFiles Files { get; } = new();
@@ -118,7 +119,7 @@ internal sealed class AdFixture : IDisposable
     public void Dispose()
     {
         Ads.Release();
-        QeAppConfigAdapter.Source = null;
+        QeAppConfigAdapter.Source = m_previousRemote;
         GameUtils.Clock = m_previousClock;
         WNJni.IsPausedByApp = false;
         m_native.Dispose();

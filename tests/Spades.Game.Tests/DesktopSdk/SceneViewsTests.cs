@@ -39,4 +39,23 @@ public class SceneViewsTests
         host.StepFrames(2);
         Assert.Equal(expectWatched, watched);
     }
+
+    [Fact]
+    public void AnInterstitialReportsAClickAndStaysUntilClosed()
+    {
+        using var host = new HeadlessHost();
+        var views = new SceneViews(host.Scene);
+        int clicks = 0;
+        bool? closed = null;
+        views.ShowAd(rewarded: false, seconds: 0.5, w => closed = w, () => clicks++);
+        host.StepFrames(2);
+        host.Click("DesktopSdkViews/Advertisement/Button Learn more");
+        host.StepFrames(2);
+        Assert.Equal(1, clicks);
+        Assert.Null(closed);
+        host.Step(0.7);
+        host.Click("DesktopSdkViews/Advertisement/Button Close");
+        host.StepFrames(2);
+        Assert.False(closed);
+    }
 }

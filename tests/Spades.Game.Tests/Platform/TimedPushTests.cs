@@ -49,7 +49,8 @@ public sealed class TimedPushTests : DesktopTasksFixture
     public void A_game_started_today_leaves_the_noon_push_unset()
     {
         Clock.Device = new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local);
-        Data.LastEnterLevelTimeStamp = (int)Spades.Game.Foundation.CommonUtils.ConvertToLocalTimestamp(Clock.Device.AddHours(-1));
+        // Written as the player store writes it at a game start: Unix seconds.
+        Data.LastEnterLevelTimeStamp = (int)Spades.Game.Foundation.CommonUtils.ConvertToUnixTimestamp(Clock.Device.AddHours(-1));
         StartTasks(() => new BasicTask[] { new TaskNoonNewPush() });
         Background();
         Assert.Empty(Once(12100, 12100));

@@ -39,6 +39,7 @@ public sealed partial class ADMgr
         private Dictionary<int, string>? m_adCycleDic;
         private readonly Dictionary<string, bool> m_loadedFlag = new();
         private bool m_loadStarted;
+        private bool m_noLoaderLogged;
 
         /// <summary>Where the files are read from; the resource component unless a test gives its own.</summary>
         public IAdConfigFiles? Files { get; set; }
@@ -56,7 +57,8 @@ public sealed partial class ADMgr
             var files = Files ?? (GameFrameworkEntry.GetComponent<ResourceComponent>() is { } r ? new ResourceAdConfigFiles(r) : null);
             if (files == null)
             {
-                EngineLog.Warning("ad configuration: no resource loader yet; ads stay off until it is there");
+                if (!m_noLoaderLogged) EngineLog.Warning("ad configuration: no resource loader yet; ads stay off until it is there");
+                m_noLoaderLogged = true;
                 return;
             }
             m_loadStarted = true;

@@ -82,6 +82,7 @@ public sealed partial class ADMgr : Singleton<ADMgr>, IAdManager
         HXOrbisMessenger.eventRewardedVideoResult -= OnVideoDismiss;
         HXOrbisMessenger.eventInterstitialDismissed -= OnInterstitialAltVideoDismiss;
         HXOrbisMessenger.eventInterstitialDismissed -= OnInterstitialDismiss;
+        HXOrbisMessenger.eventInterstitialDidClose -= OnCrossPromotionDismiss;
         ZRAd.eventPresent -= AdPresentCallback;
         ZRAd.eventDismiss -= AdDismissCallback;
         ZRAd.eventLoad -= AdLoadCallback;

@@ -63,12 +63,25 @@ public sealed class AdsDebuggerWindow : IDebuggerWindow
         }
         ads.RemoveRewardVideoListener(VideoAdId);
         ads.AddRewardVideoListener(VideoAdId, OnResult);
-        m_status = ads.ShowVideoAD(VideoAdId) ? "showing…" : "the show did not start";
-        if (m_status != "showing…") ads.RemoveRewardVideoListener(VideoAdId);
+        if (!ads.ShowVideoAD(VideoAdId))
+        {
+            ads.RemoveRewardVideoListener(VideoAdId);
+            m_status = "the show did not start";
+            return;
+        }
+        m_status = "showing…";
+        // The debugger draws above everything, the ad included: step aside until the result.
+        ShowDebugger(false);
+    }
+
+    private static void ShowDebugger(bool shown)
+    {
+        if (GameFrameworkEntry.GetComponent<DebuggerComponent>() is { } debugger) debugger.ActiveWindow = shown;
     }
 
     private void OnResult(bool result, EnumAdType kind)
     {
+        ShowDebugger(true);
         if (!result)
         {
             m_status = "not watched to the end: no reward";

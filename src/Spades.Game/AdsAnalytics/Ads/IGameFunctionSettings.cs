@@ -11,12 +11,12 @@ public interface IGameFunctionSettings
 }
 
 /// <summary>
-/// The three remote lookups of the ad configuration, asked again at every use. Without a source
-/// (no remote configuration yet) every lookup answers its default, so the files alone decide.
+/// The three remote lookups of the ad configuration, asked again at every use, forwarded to the
+/// remote configuration. Tests put their own source here; with none every lookup answers its default.
 /// </summary>
 public static class QeAppConfigAdapter
 {
-    public static IGameFunctionSettings? Source { get; set; }
+    public static IGameFunctionSettings? Source { get; set; } = new Platform.QeAppConfigSettings();
 
     public static bool GetGameFunctionSettingBool(string function, bool defaultValue) =>
         Source?.GetGameFunctionSettingBool(function, defaultValue) ?? defaultValue;

@@ -46,7 +46,8 @@ public sealed class TaskNoonNewPush : BasicTaskCreator<TaskNoonNewPush>
         if (!push.basePushIsOpen || !push.commonPushIsOpen) return;
         var now = GameUtils.Clock.GetDeviceTimeInLocal();
         int lastGame = GameFrameworkEntry.GetComponent<DataManagerComponent>()?.LastEnterLevelTimeStamp ?? 0;
-        if (CommonUtils.bSameDay(CommonUtils.ConvertFromLocalTimestamp(lastGame), now)) return;
+        // The player store keeps the last game start in Unix seconds; "today" is the local calendar day.
+        if (CommonUtils.bSameDayWithUnixTimestamp(lastGame, CommonUtils.ConvertToUnixTimestamp(now))) return;
         var fire = PushTimes.NoonFireTime(now, Utility.Random.Range(0, WindowSeconds + 1));
         if (fire == null) return;
         string key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "IdlePush{0}", Utility.Random.Range(1, 3));
