@@ -1,6 +1,8 @@
+using Spades.DesktopSdk;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
+using Spades.Game.AdsAnalytics;
 using Spades.Game.Foundation;
 
 namespace Spades.App;
@@ -26,6 +28,14 @@ internal sealed class GameStartup : IDisposable
         var resources = new ResourceComponent(loop, null, Path.Combine(dataPath, "resources"));
         FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "" });
         return new GameStartup();
+    }
+
+    /// <summary>The developer pages of the ads and of the simulated ad network on the debugger window.</summary>
+    public void RegisterDeveloperPages(DesktopNativeSdk sdk)
+    {
+        if (GameFrameworkEntry.GetComponent<DebuggerComponent>() is not { } debugger) return;
+        debugger.RegisterDebuggerWindow(AdsDebuggerWindow.Path, new AdsDebuggerWindow());
+        debugger.RegisterDebuggerWindow(SimAdNetworkWindow.Path, new SimAdNetworkWindow(sdk.AdNetwork));
     }
 
     private static void OnShutdownRequested(ShutdownType type) => Application.Quit();

@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
+using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
 namespace Spades.Game.Foundation;
@@ -10,21 +11,19 @@ namespace Spades.Game.Foundation;
 /// </summary>
 public static class EntryTemplates
 {
-    /// <param name="notificationTasks">makes the lifecycle and notification task manager; none until that area is wired.</param>
-    public static void Register(ResourceComponent resources, Func<INotificationTaskManager>? notificationTasks = null)
+    public static void Register(ResourceComponent resources)
     {
-        resources.RegisterTemplate(TolvaHotEntry.customsPath, () => BuildCustoms(notificationTasks));
+        resources.RegisterTemplate(TolvaHotEntry.customsPath, BuildCustoms);
         resources.RegisterTemplate(TolvaHotEntry.loadingPath, BuildLoading);
     }
 
-    public static Node BuildCustoms(Func<INotificationTaskManager>? notificationTasks)
+    public static Node BuildCustoms()
     {
         GameFrameworkEntry.GetOrCreate<TimerComponent>();
         GameFrameworkEntry.GetOrCreate<DataManagerComponent>();
         GameFrameworkEntry.GetOrCreate<TaskManagerComponent>();
         GameFrameworkEntry.GetOrCreate<HapticComponent>();
-        if (notificationTasks != null && GameFrameworkEntry.GetComponent<INotificationTaskManager>() == null)
-            GameFrameworkEntry.Register(notificationTasks());
+        GameFrameworkEntry.GetOrCreate<TasksMgrComponent>();
         return new Node("Customs");
     }
 

@@ -25,7 +25,7 @@ public sealed class GameEntry : Component
     public static DataManagerComponent? DataManager { get; private set; }
     public static TaskManagerComponent? TaskManager { get; private set; }
     public static HapticComponent? Haptic { get; private set; }
-    public static INotificationTaskManager? TaskMgr { get; private set; }
+    public static TasksMgrComponent? TaskMgr { get; private set; }
 
     /// <summary>Each step of <see cref="InitComponents"/> in the order it ran (for the start-up log and tests).</summary>
     public static IReadOnlyList<string> InitOrder => s_initOrder;
@@ -57,7 +57,8 @@ public sealed class GameEntry : Component
 
     private void InitPlatformComponents()
     {
-        TaskMgr = GameFrameworkEntry.GetComponent<INotificationTaskManager>();
+        TaskMgr = GameFrameworkEntry.GetComponent<TasksMgrComponent>();
+        if (DataManager != null) DataManager.NotificationTasks = TaskMgr;
         Step("notification tasks");
         InitPlatform();
         TaskMgr?.OnStart();
@@ -88,8 +89,8 @@ public sealed class GameEntry : Component
     {
         while (Spades.Game.Platform.Platform.OrbisMessenger == null) yield return null;
         WNJni.DoInitSdk();
-        StartupServices.Ads?.CacheStartInterstitial();
-        if (WNJni.IsLowEndDevice()) StartupServices.Ads?.EnablePlacement("banner_0", false);
+        WNJni.CacheStartInterstitial();
+        if (WNJni.IsLowEndDevice()) ZRAd.EnablePlacement("banner_0", false);
     }
 
     protected override void OnApplicationPause(bool paused)

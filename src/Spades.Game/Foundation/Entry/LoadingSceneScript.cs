@@ -137,7 +137,7 @@ public sealed class LoadingSceneScript : Component
     private static IEnumerator StartAdConfig()
     {
         // The configuration files arrive later; the step does not wait for them.
-        StartupServices.Ads?.ReadDefaultAdConfig();
+        ADMgr.Instance.adConfig.ReadDefaultAdConfig();
         yield return null;
     }
 

@@ -11,8 +11,6 @@ public static class StartupServices
 {
     public static ICloudClient? Cloud { get; set; }
 
-    public static IAdStartup? Ads { get; set; }
-
     /// <summary>Makes the developer panel registered under "Other/GMTool".</summary>
     public static Func<IDebuggerWindow>? CreateGmTool { get; set; }
 
@@ -25,7 +23,6 @@ public static class StartupServices
     public static void Reset()
     {
         Cloud = null;
-        Ads = null;
         CreateGmTool = null;
         Levels = null;
         CreateLevels = null;

@@ -75,7 +75,7 @@ public sealed class ProcedureLaunch : ProcedureBase
         if (GFBuiltin.UI is { } ui && GFBuiltin.DataTable?.GetDataTable<DRUIGroup>() is { } groups)
             foreach (var row in groups.GetAllDataRows()) ui.AddUIGroup(row.Name, row.Depth);
 
-        StartupServices.Ads?.Launch();
+        ZRAd.Launch();
         TAData.TriggerEvent(new TAData.EventAppLaunch { is_first_launch = IsFirstLaunch });
         GameUtils.UnRegisterAllBackgroundPush();
 

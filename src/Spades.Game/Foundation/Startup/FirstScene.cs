@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Localization;
 using Spades.Engine.Scene;
+using Spades.Game.AdsAnalytics;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
@@ -41,7 +42,7 @@ public static class FirstScene
         builtin.Bind(BuiltinLoadingScreen.Build(scene.Root));
         new Node("GFBuiltin", root).AddComponent<GFBuiltin>();
 
-        EntryTemplates.Register(resources, options.NotificationTasks);
+        EntryTemplates.Register(resources);
         StartupServices.CreateLevels ??= CreateLevels;
         GameFrameworkEntry.GetComponent<ProcedureComponent>()!.Configure(options.Entrance,
             new FirstProcedure(), new CheckNetProcedure(), new CheckHotUpdateProcedure(), new LoadDllsProcedure());
@@ -52,6 +53,7 @@ public static class FirstScene
     {
         var data = GameEntry.DataManager ?? throw new InvalidOperationException("The player data is not registered.");
         if (ModeServices.Current == null) ModeServices.Use(ModeServices.ForGame(data));
+        GameUtils.Ads = ADMgr.Instance;
         return LevelManagerFactory.Create(data, GameEntry.TaskManager ?? GameFrameworkEntry.GetOrCreate<TaskManagerComponent>(),
             GameEntry.Timer ?? GameFrameworkEntry.GetOrCreate<TimerComponent>());
     }

@@ -10,8 +10,6 @@ public sealed record FirstSceneOptions(ResourceComponent Resources, SettingCompo
 
     public INetworkProbe? Probe { get; init; }
 
-    public Func<INotificationTaskManager>? NotificationTasks { get; init; }
-
     /// <summary>The entrance procedure; <see cref="FirstProcedure"/> unless a test starts elsewhere.</summary>
     public Type Entrance { get; init; } = typeof(FirstProcedure);
 }
