@@ -29,6 +29,7 @@ public static class FirstScene
         var ui = GameFrameworkEntry.GetComponent<UIComponent>()!;
         ui.SetUIGroupHelperFactory(UGuiGroupHelperBuiltin.Factory<CustomUIGroupHelper>(ui.InstanceRoot ?? root));
         var sound = GameFrameworkEntry.GetComponent<SoundComponent>()!;
+        sound.SetSoundAgentHelperFactory((_, _) => new CustomSoundAgentHelper(new DefaultSoundAgentHelper(root)));
         GameSoundGroups.Create(sound);
         sound.ApplySavedGroupSettings();
         LocalizationManager.Memory = new PreferencesLanguageMemory(options.Preferences);
