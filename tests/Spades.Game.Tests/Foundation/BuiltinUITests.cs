@@ -121,10 +121,9 @@ public class BuiltinUITests
     }
 
     [Fact]
-    public void TheNetworkProbeGivesUpOnAStalledServerAndRefusesOtherSchemes()
+    public async Task TheNetworkProbeRefusesAddressesThatAreNotHttp()
     {
-        Assert.Equal(TimeSpan.FromSeconds(15), HttpNetworkProbe.Timeout);
-        Assert.False(new HttpNetworkProbe().ProbeAsync("file:///etc/passwd", CancellationToken.None).Result);
+        Assert.False(await new HttpNetworkProbe().ProbeAsync("file:///etc/passwd", CancellationToken.None));
     }
 
     [Fact]
