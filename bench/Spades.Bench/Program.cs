@@ -15,6 +15,7 @@ public static class Program
         ["savekill"] = SaveKillScenario.Run,
         ["modes"] = _ => ModesScenario.Run(),
         ["startup"] = StartupScenario.Run,
+        ["ads"] = _ => AdsScenario.Run(),
     };
 
     public static int Main(string[] args)

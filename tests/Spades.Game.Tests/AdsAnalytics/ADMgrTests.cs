@@ -247,6 +247,24 @@ public sealed class ADMgrTests : IDisposable
         Assert.Equal(0, m_fx.Data.TodayWatchVideoCount.Value);
     }
 
+    [Fact]
+    public void ASubstituteThatNeverShowsGivesItsRequestUpOnce()
+    {
+        m_fx.Remote.Values["ad_policy_fill_fill_video"] = "[IS:7]";
+        m_fx.Data.TotalGameRound.Set(3);
+        m_fx.Listen(101);
+        Assert.True(Ads.ShowVideoAD(101));
+        m_fx.Sdk.AdNetwork.Empty(m_fx.Sdk.AdNetwork.Interstitials);
+        m_fx.RunSeconds(ADMgr.SubstituteShowTimeout + 1);
+        Assert.Equal(new[] { (false, EnumAdType.Interstitial) }, m_fx.Results);
+        m_fx.Sdk.AdNetwork.FillNow(m_fx.Sdk.AdNetwork.Interstitials);
+        m_fx.Listen(101);
+        Assert.True(Ads.ShowInterstitialAD(3));
+        m_fx.RunSeconds(2);
+        Assert.Single(m_fx.Results);
+        Assert.Equal(0, m_fx.Data.TodayWatchVideoCount.Value);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

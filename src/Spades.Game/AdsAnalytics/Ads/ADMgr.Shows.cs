@@ -10,9 +10,13 @@ namespace Spades.Game.AdsAnalytics;
 // unsubscribes itself. A dismissal pays only the show whose token it carries.
 public sealed partial class ADMgr
 {
+    /// <summary>Real seconds a substitute interstitial may take to come on screen before its request is given up.</summary>
+    public const float SubstituteShowTimeout = 5f;
+
     private string m_interstitialToken = string.Empty;
     private string m_altVideoToken = string.Empty;
     private bool m_videoPresented;
+    private bool m_altVideoPresented;
 
     public bool ShowInterstitialAD(int nADID, float loaidngDuration = 0.3f)
     {
@@ -34,6 +38,7 @@ public sealed partial class ADMgr
             HXOrbisMessenger.eventInterstitialDismissed -= OnInterstitialDismiss;
             HXOrbisMessenger.eventInterstitialDismissed += OnInterstitialDismiss;
             ZR.Logger.Info($"ShowInterstitialOnly  duration{loaidngDuration},  Time.time:{Time.TimeSinceStart}");
+            if (nADID == QeStaRecord.ad_inter_altVideo) WatchSubstitute(token);
             if (platforms == -1) ZRAd.ShowADMobInterstitialOnly(token, ZRAd.PLACEMENT_INTERSTITIAL);
             else ZRAd.ShowAdWithPlatforms(token, ZRAd.PLACEMENT_INTERSTITIAL, platforms);
         });
@@ -90,6 +95,27 @@ public sealed partial class ADMgr
     }
 
     bool Spades.Game.PlayerData.IAdManager.ShowVideoAD(int nADID) => ShowVideoAD(nADID);
+
+    /// <summary>
+    /// A substitute the native side declines never comes back; after a while its handlers go and its
+    /// listener hears (false, Interstitial), so no later ad can pay it and its screen does not wait for ever.
+    /// </summary>
+    private void WatchSubstitute(string token)
+    {
+        m_altVideoPresented = false;
+        Timer?.Register(SubstituteShowTimeout, () =>
+        {
+            if (m_altVideoPresented || m_altVideoToken != token) return;
+            m_altVideoToken = string.Empty;
+            HXOrbisMessenger.eventInterstitialDismissed -= OnInterstitialAltVideoDismiss;
+            if (m_interstitialToken == token) HXOrbisMessenger.eventInterstitialDismissed -= OnInterstitialDismiss;
+            EngineLog.Warning($"the substitute interstitial '{token}' never came on screen; its video request is given up");
+            if (m_allRewardVideoListeners is not { Count: > 0 } listeners) return;
+            var last = listeners[^1];
+            listeners.RemoveAt(listeners.Count - 1);
+            last.listener?.Invoke(false, EnumAdType.Interstitial);
+        }, null, false, true);
+    }
 
     public void ShowEditorTestVideo()
     {
@@ -179,6 +205,7 @@ public sealed partial class ADMgr
     private void AdPresentCallback(ZRAd.AdType adType, string? token, string? platform)
     {
         if (adType == ZRAd.AdType.RewardedVideo) m_videoPresented = true;
+        if (adType == ZRAd.AdType.Interstitial && token == m_altVideoToken) m_altVideoPresented = true;
         ZRSta.AdType? kind = adType switch
         {
             ZRAd.AdType.Banner => ZRSta.AdType.Banner,

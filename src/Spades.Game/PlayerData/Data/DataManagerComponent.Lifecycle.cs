@@ -170,7 +170,7 @@ public sealed partial class DataManagerComponent
     /// </summary>
     private void SaveStore()
     {
-        Store.Save();
+        Persist();
         Store.Flush();
     }
 }
