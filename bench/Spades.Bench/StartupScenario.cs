@@ -24,9 +24,13 @@ public static class StartupScenario
         try
         {
             EngineLog.ConsoleLevel = LogKind.Error;
+            bool verbose = args.Contains("--frames");
+            if (verbose) Console.WriteLine($"main entered at {Since():F0} ms");
             var sdk = new DesktopNativeSdk(DesktopSdkSettings.Load(folder), folder, _ => { }, null);
             NativeBridge.Current = sdk;
+            if (verbose) Console.WriteLine($"desktop SDK at {Since():F0} ms");
             var host = new HeadlessHost(new Vector2(450, 800));
+            if (verbose) Console.WriteLine($"host at {Since():F0} ms");
             NativeMessageQueue.Attach(host.Loop);
             GameFrameworkEntry.Attach(host.Loop);
             using var data = DataFolder.Open(Path.Combine(folder, "data"));
@@ -44,7 +48,7 @@ public static class StartupScenario
                 double before = Since();
                 host.StepFrames(1);
                 frames++;
-                if (args.Contains("--frames")) Console.WriteLine($"frame {frames}: {Since() - before:F1} ms ({GFBuiltin.Procedure?.CurrentProcedure?.GetType().Name})");
+                if (verbose) Console.WriteLine($"frame {frames}: {Since() - before:F1} ms ({GFBuiltin.Procedure?.CurrentProcedure?.GetType().Name})");
                 if (handOver < 0 && GFBuiltin.Procedure?.CurrentProcedure is ProcedureLaunch)
                 {
                     handOver = frames;
