@@ -9,14 +9,16 @@ namespace Spades.Game.Tests.Foundation;
 /// <summary>The resource check against a small server on 127.0.0.1.</summary>
 public class StartupDownloadTests
 {
+    /// <summary>The real probe, counted.</summary>
     private sealed class CountingProbe : INetworkProbe
     {
+        private readonly HttpNetworkProbe m_probe = new();
         public int Checks;
 
         public Task<bool> ProbeAsync(string url, CancellationToken cancellation)
         {
             Checks++;
-            return Task.FromResult(true);
+            return m_probe.ProbeAsync(url, cancellation);
         }
     }
 
@@ -61,6 +63,7 @@ public class StartupDownloadTests
     {
         using var server = new LocalHttpServer();
         server.Answer("/BundleData/first.txt", First);
+        server.Answer("/check_net.txt", "ok"u8.ToArray());
         var probe = new CountingProbe();
         using var f = Start(server, probe, Entry("BundleData/first.txt", First), Entry("BundleData/second.txt", Second));
         var shown = new List<float>();
@@ -77,6 +80,7 @@ public class StartupDownloadTests
         Assert.Equal(1, server.CountOf("/BundleData/first.txt"));
         Assert.True(server.CountOf("/BundleData/second.txt") >= AppSettings.MaxDownloadPasses, "each pass asks for the missing file again");
         Assert.Equal("UPDATING", f.Builtin.TitleKey);
+        Assert.Equal(AppSettings.MaxDownloadPasses - 1, server.CountOf("/check_net.txt"));
         for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1], "the bar moved back");
         Assert.True(shown[^1] > 0f);
 

@@ -30,6 +30,9 @@ public sealed class BuiltinUIComponent : FrameworkComponent
     /// <summary>How the network check asks; replaced by tests.</summary>
     public INetworkProbe Probe { get; set; } = new HttpNetworkProbe();
 
+    /// <summary>The root the network check asks below; the formal resource root unless the host set its own server.</summary>
+    public string? NetCheckRoot { get; set; }
+
     public BuiltinLoadingView View => m_view ?? throw new InvalidOperationException("The loading screen has no view yet.");
 
     public bool HasView => m_view != null;
@@ -123,7 +126,7 @@ public sealed class BuiltinUIComponent : FrameworkComponent
             return;
         }
         m_check?.Cancel();
-        m_check = new NetCheck(Probe.ProbeAsync(ConstBuiltin.checkVersionUrl + "/" + ConstBuiltin.checkNetFile, CancellationToken.None), successCallback);
+        m_check = new NetCheck(Probe.ProbeAsync((NetCheckRoot ?? ConstBuiltin.checkVersionUrl).TrimEnd('/') + "/" + ConstBuiltin.checkNetFile, CancellationToken.None), successCallback);
     }
 
     public bool NetCheckRunning => m_check != null;

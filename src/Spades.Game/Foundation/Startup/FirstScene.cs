@@ -40,6 +40,7 @@ public static class FirstScene
 
         var builtin = GameFrameworkEntry.Register(new BuiltinUIComponent());
         if (options.Probe != null) builtin.Probe = options.Probe;
+        if (!string.IsNullOrWhiteSpace(options.ResourceServerRoot)) builtin.NetCheckRoot = resources.UpdatePrefixUri;
         builtin.Bind(BuiltinLoadingScreen.Build(scene.Root));
         new Node("GFBuiltin", root).AddComponent<GFBuiltin>();
 
