@@ -215,4 +215,21 @@ public class StartupTests
             CloudSettings.AccountHost = CloudSettings.GameDataHost = CloudSettings.TestAccountHost = CloudSettings.TestGameDataHost = "";
         }
     }
+
+    [Theory]
+    // installed version, this version -> stored install version, difficulty version, A/B string
+    [InlineData("", "1.2.0", "1.2.0", 5, "")]
+    [InlineData("1.1.0", "1.2.0", "1.1.0", 0, "a")]
+    [InlineData("1.2.0", "1.2.0", "1.2.0", 0, "")]
+    public void TheLoaderRecordsTheFirstInstallAndForcesTheABGroupAfterAnUpdate(string installed, string current, string stored, int difficulty, string ab)
+    {
+        using var f = new StartupFixture();
+        f.Bridge.Answer(Spades.Game.Platform.WNJni_Android.javaClassPath, "getAppVersion", current);
+        if (installed.Length > 0) f.Settings.SetString("@AppInstallVersion", installed);
+        f.Build();
+        f.RunUntil(() => LoadingSceneScript.S?.Finished == true, "the launch loader");
+        Assert.Equal(stored, GameEntry.DataManager!.AppInstallVersion.Value);
+        Assert.Equal(difficulty, GameUtils.GetDifficultyVersion());
+        Assert.Equal(ab, GameUtils.GetFirebaseABString());
+    }
 }
