@@ -65,6 +65,11 @@ public class StartupTests
         for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] > seen[i - 1], $"the bar moved back at {i}: {seen[i - 1]} -> {seen[i]}");
         Assert.All(seen, p => Assert.Equal(Math.Round(p * 23), p * 23, 3));
         Assert.Equal(1f, seen[^1]);
+        // The statistics start once, its extra data naming the system first and the device second.
+        var start = Assert.Single(f.Bridge.Calls, c => c.JavaClass.EndsWith("TolvaSta", StringComparison.Ordinal) && c.Args.Length == 5);
+        Assert.Equal("cardvista", start.Args[0]);
+        var extra = System.Text.Json.JsonDocument.Parse((string)start.Args[4]!).RootElement.EnumerateObject().Select(p => p.Name);
+        Assert.Equal(new[] { "os_info", "os_type" }, extra);
         Assert.True(seen.Count >= 8, $"the bar moved only {seen.Count} times");
         Assert.Contains(seen, p => Math.Abs(p - Tables / 23f) < 1e-4f);
 
