@@ -237,4 +237,20 @@ public class StartupTests
         Assert.Equal(difficulty, GameUtils.GetDifficultyVersion());
         Assert.Equal(ab, GameUtils.GetFirebaseABString());
     }
+
+    [Fact]
+    public void TheAppOpenRecordIsSentOnceAtStartAndOnEveryReturnFromTheBackground()
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        int Opens() => f.Bridge.CallsTo("getAppOpenDays").Count();
+        f.Host.Scene.SetApplicationPaused(false);
+        Assert.Equal(0, Opens());
+        f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over");
+        Assert.Equal(1, Opens());
+        f.Host.Scene.SetApplicationPaused(true);
+        Assert.Equal(1, Opens());
+        f.Host.Scene.SetApplicationPaused(false);
+        Assert.Equal(2, Opens());
+    }
 }
