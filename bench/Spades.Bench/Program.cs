@@ -12,9 +12,10 @@ public static class Program
         ["strength"] = _ => StrengthScenario.Run(),
         ["playerdata"] = _ => PlayerDataScenario.Run(),
         ["playerstore"] = _ => PlayerStoreScenario.Run(),
-        ["modes"] = _ => ModesScenario.Run(),
-        ["ads"] = _ => AdsScenario.Run(),
         ["savekill"] = SaveKillScenario.Run,
+        ["modes"] = _ => ModesScenario.Run(),
+        ["startup"] = StartupScenario.Run,
+        ["ads"] = _ => AdsScenario.Run(),
     };
 
     public static int Main(string[] args)

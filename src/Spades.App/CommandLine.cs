@@ -11,17 +11,21 @@ public sealed record CommandLine
     public bool Test { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The resource server root (http or https); none keeps the game in package mode, offline.</summary>
+    public string? ResourceServer { get; init; }
+
     /// <summary>Frames to draw before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
     public string? Error { get; init; }
 
     public const string Usage =
-        "usage: Spades [--data-dir DIR] [--test] [--screenshot FILE] [--frames N]\n" +
+        "usage: Spades [--data-dir DIR] [--test] [--screenshot FILE] [--frames N] [--resource-server URL]\n" +
         "  --data-dir DIR     keep the saved data in DIR\n" +
         "  --test             turn on the test switch\n" +
         "  --screenshot FILE  write the last drawn frame to FILE (PNG) and exit\n" +
-        "  --frames N         draw N frames, then exit (30 with --screenshot)";
+        "  --frames N         draw N frames, then exit (30 with --screenshot)\n" +
+        "  --resource-server URL  download missing resources from URL (none: offline)";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -45,6 +49,12 @@ public sealed record CommandLine
                     if (string.IsNullOrWhiteSpace(file)) return Fail("--screenshot needs a file name");
                     if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail("--screenshot writes PNG: the file name must end in .png");
                     result = result with { ScreenshotPath = file };
+                    break;
+                case "--resource-server":
+                    var server = Value();
+                    if (server == null || !Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        return Fail("--resource-server needs an http or https address");
+                    result = result with { ResourceServer = server };
                     break;
                 case "--frames":
                     var text = Value();

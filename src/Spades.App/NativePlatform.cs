@@ -7,7 +7,7 @@ using Spades.Engine.Window;
 
 namespace Spades.App;
 
-/// <summary>Puts the desktop SDK in the phone SDK's place and creates the receiver of its answers.</summary>
+/// <summary>Puts the desktop SDK in the phone SDK's place; the game entry creates the receiver of its answers.</summary>
 internal static class NativePlatform
 {
     public static DesktopNativeSdk Install(WindowHost host, SceneRoot scene, string dataPath, bool testSwitch)
@@ -19,7 +19,6 @@ internal static class NativePlatform
         // Records the game drops before analytics is prepared still show in the sink, marked dropped.
         Spades.Game.AdsAnalytics.TAData.EventDropped += sdk.Analytics.RecordDropped;
         NativeMessageQueue.Attach(host.Loop);
-        Spades.Game.Platform.Platform.Init();
         Spades.Game.Platform.HXOrbisMessenger.QuitRequested += Application.Quit;
         Application.Quitting += () => Spades.Game.Platform.Platform.OrbisMessenger?.OnApplicationQuit();
         return sdk;

@@ -61,8 +61,9 @@ public static class Program
             scene.EventSystem.Source = new RaylibInputSource();
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
-            NativePlatform.Install(host, scene, dataPath, line.Test);
-            DemoScene.Build(scene);
+            var sdk = NativePlatform.Install(host, scene, dataPath, line.Test);
+            using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);
+            game.RegisterDeveloperPages(sdk);
             return host.Run(line.Frames, line.ScreenshotPath);
         }
     }

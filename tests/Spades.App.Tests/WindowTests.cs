@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spades.Game.Foundation;
 
 namespace Spades.App.Tests;
 
@@ -14,25 +15,33 @@ public sealed class DisplayFactAttribute : FactAttribute
 public class WindowTests
 {
     [DisplayFact]
-    public void TheAppDrawsTheDemoTableWithEveryScriptAndKeepsItsWindowPlace()
+    public void TheAppOpensOnTheLoadingScreenWithItsProgressBarAndKeepsItsWindowPlace()
     {
         var folder = Directory.CreateTempSubdirectory("spades-window").FullName;
-        var png = Path.Combine(folder, "shots", "demo.png");
+        var png = Path.Combine(folder, "shots", "loading.png");
         var data = Path.Combine(folder, "data");
-        var (exit, output) = RunApp("--screenshot", png, "--frames", "5", "--data-dir", data);
+        var (exit, output) = RunApp("--screenshot", png, "--frames", "8", "--data-dir", data);
         Assert.True(exit == 0, output);
+        Assert.Contains("Hot Procedure Launch", output);
 
         var image = PngImage.Load(png);
         Assert.Equal((450, 800), (image.Width, image.Height));
-        AssertColor(DemoScene.Table, image[4, 4]);
-        AssertColor(DemoScene.Table, image[image.Width - 5, image.Height - 5]);
-        // Left part of the button, clear of its caption.
-        var button = DemoScene.ButtonCenter;
-        int bx = (int)(button.X * image.Width) - (int)(DemoScene.ButtonSize.X * 0.4f * image.Height / 1334f);
-        AssertColor(DemoScene.ButtonColor, image[bx, (int)((1 - button.Y) * image.Height)]);
-        // Every script's line has drawn glyphs: light pixels in its band (blank glyphs would leave only green).
-        foreach (var (text, language, y) in DemoScene.Lines)
-            Assert.True(LightPixels(image, y) > 40, $"no glyphs drawn for {language} ('{text}')");
+        AssertColor(BuiltinLoadingScreen.Background, image[4, 4]);
+        AssertColor(BuiltinLoadingScreen.Background, image[image.Width - 5, image.Height - 5]);
+
+        // The bar's row: the track or its fill across most of the width, and the white marker on it.
+        float scale = image.Height / 1334f;
+        int row = (int)(image.Height - BuiltinLoadingScreen.BarY * scale);
+        int bar = 0, marker = 0;
+        for (int x = 0; x < image.Width; x++)
+        {
+            var pixel = image[x, row];
+            if (Near(BuiltinLoadingScreen.BarFill, pixel) || Near(BuiltinLoadingScreen.BarBack, pixel)) bar++;
+            if (pixel.R > 230 && pixel.G > 230 && pixel.B > 230) marker++;
+        }
+        Assert.True(bar > BuiltinLoadingScreen.BarWidth * scale * 0.9f, $"the progress bar covers {bar} pixels of its row");
+        Assert.True(marker > 0, "no marker on the progress bar");
+        Console.WriteLine($"loading screen screenshot: {png}");
 
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "window placement not saved");
     }
@@ -55,17 +64,10 @@ public class WindowTests
         }
     }
 
-    private static int LightPixels(PngImage image, float y)
-    {
-        int centre = (int)((1 - y) * image.Height), count = 0;
-        for (int py = centre - 12; py <= centre + 12; py++)
-            for (int px = 0; px < image.Width; px++)
-            {
-                var (r, g, b, _) = image[px, py];
-                if (r > 180 && g > 180 && b > 180) count++;
-            }
-        return count;
-    }
+    private static bool Near(Spades.Engine.Rendering.Color expected, (byte R, byte G, byte B, byte A) actual) =>
+        Math.Abs((int)MathF.Round(expected.R * 255) - actual.R) <= 3 &&
+        Math.Abs((int)MathF.Round(expected.G * 255) - actual.G) <= 3 &&
+        Math.Abs((int)MathF.Round(expected.B * 255) - actual.B) <= 3;
 
     private static void AssertColor(Spades.Engine.Rendering.Color expected, (byte R, byte G, byte B, byte A) actual)
     {

@@ -8,7 +8,7 @@ namespace Spades.Game.Tests.Foundation;
 
 public class GFBuiltinTests
 {
-    private sealed class FirstProcedure : ProcedureBase
+    private sealed class FirstProcedure : Spades.Engine.Framework.ProcedureBase
     {
         public static readonly List<string> Seen = new();
 

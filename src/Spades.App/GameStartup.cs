@@ -1,0 +1,48 @@
+using Spades.DesktopSdk;
+using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Game.AdsAnalytics;
+using Spades.Game.Foundation;
+
+namespace Spades.App;
+
+/// <summary>
+/// Opens the player's stores and builds the first scene; the frame loop then runs the start-up to
+/// the first screen. Disposing shuts the framework down, which writes the stores.
+/// </summary>
+internal sealed class GameStartup : IDisposable
+{
+    private GameStartup()
+    {
+    }
+
+    public static GameStartup Start(FrameLoop loop, SceneRoot scene, DataFolder dataFolder, string dataPath, string? resourceServer)
+    {
+        var settings = new SettingComponent(dataFolder);
+        settings.Load();
+        var preferences = new PreferencesStore(dataFolder);
+        preferences.Load();
+        GameFrameworkEntry.Attach(loop);
+        GameFrameworkEntry.ShutdownRequested += OnShutdownRequested;
+        var resources = new ResourceComponent(loop, null, Path.Combine(dataPath, "resources"));
+        FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "" });
+        return new GameStartup();
+    }
+
+    /// <summary>The developer pages of the ads and of the simulated ad network on the debugger window.</summary>
+    public void RegisterDeveloperPages(DesktopNativeSdk sdk)
+    {
+        if (GameFrameworkEntry.GetComponent<DebuggerComponent>() is not { } debugger) return;
+        debugger.RegisterDebuggerWindow(AdsDebuggerWindow.Path, new AdsDebuggerWindow());
+        debugger.RegisterDebuggerWindow(SimAdNetworkWindow.Path, new SimAdNetworkWindow(sdk.AdNetwork));
+    }
+
+    private static void OnShutdownRequested(ShutdownType type) => Application.Quit();
+
+    public void Dispose()
+    {
+        GameFrameworkEntry.ShutdownRequested -= OnShutdownRequested;
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Engine.UI;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.Tests.Foundation;
+
+public class BuiltinUITests
+{
+    private sealed class ScriptedProbe(params bool[] answers) : INetworkProbe
+    {
+        private int m_next;
+        public readonly List<string> Urls = new();
+        public TaskCompletionSource<bool>? Pending;
+
+        public Task<bool> ProbeAsync(string url, CancellationToken cancellation)
+        {
+            Urls.Add(url);
+            if (m_next >= answers.Length)
+            {
+                Pending = new TaskCompletionSource<bool>();
+                return Pending.Task;
+            }
+            return Task.FromResult(answers[m_next++]);
+        }
+    }
+
+    private sealed class Screen : FoundationFixture
+    {
+        public readonly BuiltinUIComponent UI;
+
+        public Screen()
+        {
+            UI = GameFrameworkEntry.Register(new BuiltinUIComponent());
+            UI.Bind(BuiltinLoadingScreen.Build(Host.Scene.Root));
+            Host.StepFrames(1);
+        }
+
+        public override void Dispose()
+        {
+            BuiltinUIComponent.IsEditor = false;
+            base.Dispose();
+        }
+    }
+
+    [Theory]
+    // callbacks given, closeQuite -> buttons shown, what a press on OK leaves showing
+    [InlineData(false, false, true, true, false, false)]
+    [InlineData(true, false, true, true, false, false)]
+    [InlineData(true, true, true, true, true, false)]
+    [InlineData(true, true, false, true, true, true)]
+    [InlineData(true, false, false, true, false, true)]
+    public void ShowDialogShowsAButtonPerCallbackAndOkHidesThePanelOrTheWholeDialog(
+        bool ok, bool cancel, bool closeQuite, bool okShown, bool cancelShown, bool backdropStaysAfterOk)
+    {
+        using var s = new Screen();
+        int oks = 0, cancels = 0;
+        s.UI.ShowDialog("T", "C", "Yes", "No", ok ? () => oks++ : null, cancel ? () => cancels++ : null, closeQuite);
+        var v = s.UI.View;
+        Assert.Equal(okShown, v.OkButton.Node.ActiveSelf);
+        Assert.Equal(cancelShown, v.CancelButton.Node.ActiveSelf);
+        Assert.Equal("Yes", v.OkButton.Node.GetComponentInChildren<Label>(true)!.Text);
+        Assert.Equal("No", v.CancelButton.Node.GetComponentInChildren<Label>(true)!.Text);
+
+        v.OkButton.OnClick.Invoke();
+        Assert.Equal(backdropStaysAfterOk, v.TipsDialog.ActiveSelf);
+        Assert.False(v.TipsContent.ActiveSelf && v.TipsDialog.ActiveSelf);
+        Assert.Equal(ok ? 1 : 0, oks);
+
+        if (!cancel) return;
+        s.UI.ShowDialog("T", "C", "Yes", "No", () => oks++, () => cancels++, closeQuite);
+        v.CancelButton.OnClick.Invoke();
+        Assert.False(v.TipsDialog.ActiveSelf);
+        Assert.Equal(1, cancels);
+    }
+
+    [Fact]
+    public void AFailedNetworkCheckAsksAndARetryThatSucceedsCallsBackOnce()
+    {
+        using var s = new Screen();
+        ConstBuiltin.ResourceHost = "127.0.0.1";
+        try
+        {
+            var probe = new ScriptedProbe(false, true);
+            s.UI.Probe = probe;
+            int calls = 0;
+            s.UI.CheckNet(() => calls++);
+            s.Host.StepFrames(1);
+            Assert.True(s.UI.DialogShowing);
+            Assert.Equal("Retry", s.UI.View.OkButton.Node.GetComponentInChildren<Label>(true)!.Text);
+            Assert.Equal(ConstBuiltin.checkVersionUrl + "/check_net.txt", probe.Urls[0]);
+
+            s.UI.View.OkButton.OnClick.Invoke();
+            Assert.True(s.UI.View.TipsDialog.ActiveSelf, "the backdrop stays up while the retry runs");
+            Assert.False(s.UI.View.TipsContent.ActiveSelf);
+            s.Host.StepFrames(2);
+            Assert.Equal(1, calls);
+            Assert.False(s.UI.DialogShowing);
+            Assert.Equal(2, probe.Urls.Count);
+        }
+        finally
+        {
+            ConstBuiltin.ResourceHost = "";
+        }
+    }
+
+    [Fact]
+    public void InTheEditorTheNetworkCheckPassesAtOnceWithoutARequest()
+    {
+        using var s = new Screen();
+        var probe = new ScriptedProbe();
+        s.UI.Probe = probe;
+        BuiltinUIComponent.IsEditor = true;
+        int calls = 0;
+        s.UI.CheckNet(() => calls++);
+        Assert.Equal(1, calls);
+        Assert.Empty(probe.Urls);
+    }
+
+    [Fact]
+    public async Task TheNetworkProbeRefusesAddressesThatAreNotHttp()
+    {
+        Assert.False(await new HttpNetworkProbe().ProbeAsync("file:///etc/passwd", CancellationToken.None));
+    }
+
+    [Fact]
+    public void TheMarkerRidesOnTheBarAndTheTextIsCleared()
+    {
+        using var s = new Screen();
+        s.UI.SetLoadingProgress(0.2f, "1 KB/5 KB");
+        s.UI.SetLoadingProgress(0.5f);
+        Assert.Equal(new Vector2(305.5f, 0f), s.UI.View.MoveSp.RectTransform.AnchoredPosition);
+        Assert.Equal("", s.UI.View.ProgressText.Text);
+        Assert.Equal(0.5f, s.UI.GetLoadingProgress());
+        s.UI.SetTitle("LOADING");
+        Assert.Equal("Loading...", s.UI.View.TitleText.Text);
+    }
+
+    [Fact]
+    public void TheEndAnimationFadesTheLoadingScreenOut()
+    {
+        using var s = new Screen();
+        s.UI.PlayAnimation(BuiltinLoadingScreen.EndAnimation);
+        s.Host.Step(BuiltinLoadingScreen.EndSeconds + 0.1);
+        Assert.Equal(0f, s.UI.GetLoadingCanvas().Node.GetComponent<CanvasGroup>()!.Alpha, 3);
+    }
+
+    [Fact]
+    public void ARotationWithATimeTurnsForThatLongThenSnapsBack()
+    {
+        using var s = new Screen();
+        var node = new Node("spin", s.Host.Scene.Root);
+        var rotate = node.AddComponent<RotateBuiltin>();
+        rotate.rotateTime = 2f;
+        Assert.Equal(-60f, rotate.GetRotateDegrees(1f));
+        s.Host.StepFrames(60, 0.5 / 60);
+        Assert.NotEqual(0f, node.RectTransform.LocalEulerAngles.Z);
+        s.Host.StepFrames(120, 1.0 / 60);
+        Assert.Equal(Vector3.Zero, node.RectTransform.LocalEulerAngles);
+    }
+
+    [Theory]
+    [InlineData(ScreenFitMode.Height, 1080, 1920, 6.67f)]
+    [InlineData(ScreenFitMode.Width, 1080, 1920, 6.6667f)]
+    public void TheFitterGivesTheOrthographicSizeOfTheDesignSize(ScreenFitMode mode, int width, int height, float expected)
+    {
+        using var s = new Screen();
+        var (w, h) = (Spades.Engine.Runtime.Screen.Width, Spades.Engine.Runtime.Screen.Height);
+        Spades.Engine.Runtime.Screen.Width = width;
+        Spades.Engine.Runtime.Screen.Height = height;
+        try
+        {
+            var fitter = new Node("camera", s.Host.Scene.Root).AddComponent<ScreenSizeFitter>();
+            fitter.SetFilterMode(mode);
+            Assert.Equal(expected, fitter.OrthographicSize, 3);
+            Assert.Equal(mode, fitter.UIFitMode);
+        }
+        finally
+        {
+            Spades.Engine.Runtime.Screen.Width = w;
+            Spades.Engine.Runtime.Screen.Height = h;
+        }
+    }
+
+    [Fact]
+    public void TheFrameRateShowsOnlyInTestMode()
+    {
+        using var s = new Screen();
+        GameVariable.isTestOn = false;
+        try
+        {
+            var label = new Node("fps", s.Host.Scene.Root).AddComponent<Label>();
+            label.Text = "-";
+            label.Node.AddComponent<FPSDisplay>().fpsText = label;
+            s.Host.StepFrames(90);
+            Assert.Equal("-", label.Text);
+            GameVariable.isTestOn = true;
+            s.Host.StepFrames(90);
+            Assert.NotEqual("-", label.Text);
+        }
+        finally
+        {
+            GameVariable.isTestOn = true;
+        }
+    }
+
+    [Fact]
+    public void AGroupHelperSortsItsCanvasAtDepthTimesAHundredAndStretches()
+    {
+        using var s = new Screen();
+        var helper = (CustomUIGroupHelper)UGuiGroupHelperBuiltin.Factory<CustomUIGroupHelper>(s.Host.Scene.Root)("Popup", 3);
+        Assert.Equal(300, helper.Canvas.SortingOrder);
+        Assert.True(helper.Canvas.OverrideSorting);
+        helper.SetDepth(7);
+        Assert.Equal(700, helper.Canvas.SortingOrder);
+        Assert.Equal(Vector2.One, helper.RectTransform.AnchorMax);
+    }
+
+    [Theory]
+    [InlineData(1023L, "1023 Bytes")]
+    [InlineData(1536L, "1.50 KB")]
+    [InlineData(1048576L, "1.00 MB")]
+    [InlineData(3L * 1024 * 1024 * 1024, "3.00 GB")]
+    [InlineData(long.MaxValue, "8.00 EB")]
+    public void ByteCountsReadAsTheLoadingScreenShowsThem(long bytes, string text) => Assert.Equal(text, ByteSize.Format(bytes));
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Spades.Engine.Framework;
+using Spades.Engine.Hosting;
+using Spades.Engine.Localization;
+using Spades.Engine.Native;
+using Spades.Engine.Runtime;
+using Spades.Game.AdsAnalytics;
+using Spades.Game.Foundation;
+using Spades.Game.Modes;
+using Spades.Game.PlayerData;
+using Spades.Game.UI.Framework;
+
+namespace Spades.Game.Tests.Foundation;
+
+/// <summary>
+/// The whole first scene on a headless host over a copy of the shipped configuration and language
+/// files (so a test can break one), with a recording native bridge and the data in a temporary folder.
+/// </summary>
+public sealed class StartupFixture : IDisposable
+{
+    public readonly string Dir = Directory.CreateTempSubdirectory("spades-startup-").FullName;
+    public readonly HeadlessHost Host;
+    public readonly RecordingNativeBridge Bridge = new();
+    public readonly DataFolder Folder;
+    public readonly SettingComponent Settings;
+    public readonly ResourceComponent Resources;
+    public BuiltinUIComponent Builtin = null!;
+    private readonly INativeBridge m_previousBridge = NativeBridge.Current;
+
+    public StartupFixture(Action<string>? editAssets = null)
+    {
+        ResetStatics();
+        CopyAssets(Path.Combine(Dir, "assets", "BundleData"));
+        editAssets?.Invoke(Path.Combine(Dir, "assets", "BundleData"));
+        NativeBridge.Current = Bridge;
+        Host = new HeadlessHost(new Vector2(450, 800));
+        GameFrameworkEntry.Attach(Host.Loop);
+        Folder = DataFolder.Open(Path.Combine(Dir, "data"));
+        Settings = new SettingComponent(Folder);
+        Settings.Load();
+        var preferences = new PreferencesStore(Folder);
+        preferences.Load();
+        Resources = new ResourceComponent(Host.Loop, Dir, Path.Combine(Dir, "data", "resources"));
+        Options = new FirstSceneOptions(Resources, Settings, preferences);
+    }
+
+    public FirstSceneOptions Options { get; set; }
+
+    public StartupFixture Build()
+    {
+        Builtin = FirstScene.Build(Host.Scene, Options);
+        return this;
+    }
+
+    public IProcedureManager Procedures => GFBuiltin.Procedure!.Manager;
+
+    public Spades.Engine.Framework.ProcedureBase? Current => GFBuiltin.Procedure?.CurrentProcedure;
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> done, string what, int maxFrames = 600, Action? everyFrame = null)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++)
+        {
+            Host.StepFrames(1);
+            everyFrame?.Invoke();
+        }
+        Assert.True(done(), $"timed out waiting for {what}");
+    }
+
+    private static void CopyAssets(string target)
+    {
+        string source = Path.Combine(Spades.Game.Tests.PlayerData.LocalizationFixture.RepositoryRoot, "assets", "BundleData");
+        foreach (var folder in new[] { "Config", "LocalizeAssets" })
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(source, folder), "*", SearchOption.AllDirectories))
+            {
+                string to = Path.Combine(target, Path.GetRelativePath(source, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+    }
+
+    private static void ResetStatics()
+    {
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+        GFBuiltin.ResetForTests();
+        GameEntry.ResetForTests();
+        StartupServices.Reset();
+        LoadingSceneScript.ResetForTests();
+        ProcedureLaunch.ResetForTests();
+        Spades.Game.Platform.Platform.Reset();
+        TAData.Reset();
+        ZRSta.Reset();
+        GameConfig.Reset();
+        ModeServices.Reset();
+        KnockoutMgr.ResetInstance();
+        TierRankManager.ResetInstance();
+        AwaitExtension.ResetForTests();
+        LocalizationManager.Reset();
+        UIServices.Reset();
+        UGuiFormEx.ResetTopForm();
+        GameVariable.isTestOn = true;
+        Time.Reset();
+    }
+
+    public void Dispose()
+    {
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+        Host.Dispose();
+        Folder.Dispose();
+        ResetStatics();
+        NativeBridge.Current = m_previousBridge;
+        try
+        {
+            Directory.Delete(Dir, true);
+        }
+        catch (IOException)
+        {
+            // A writer still closing its file; the temporary folder goes with the machine's clean-up.
+        }
+    }
+}

@@ -1,0 +1,256 @@
+using Spades.Engine.Framework;
+using Spades.Engine.Scene;
+using Spades.Engine.UI;
+using Spades.Game.CardGame;
+using Spades.Game.Foundation;
+using Spades.Game.Modes;
+using Spades.Game.PlayerData;
+using Spades.Game.UI.Framework;
+
+namespace Spades.Game.Tests.Foundation;
+
+public class StartupTests
+{
+    private const int Tables = 16;
+
+    private sealed class RecordingCloud : ICloudClient
+    {
+        public readonly List<string> Calls = new();
+        public void Init(int gameId, string deviceId, string secretKey, string accountHost, string gameDataHost) =>
+            Calls.Add($"init {gameId} {accountHost} {gameDataHost}");
+        public void DeviceLogin() => Calls.Add("login");
+        public void Start(string appId) => Calls.Add("start " + appId);
+    }
+
+    private static void RegisterScreens(StartupFixture f)
+    {
+        foreach (var name in new[] { "UIMainForm", "UIGameForm", "UIKnockoutForm", "UISpecialGameForm" })
+            SampleFormTemplate.Register(f.Resources, name, withClips: false);
+    }
+
+    [Fact]
+    public void TheStartupHandsOverRegistersInOrderLoadsWithRisingProgressAndOpensTheTable()
+    {
+        using var f = new StartupFixture();
+        var cloud = new RecordingCloud();
+        StartupServices.Cloud = cloud;
+        f.Build();
+        RegisterScreens(f);
+        var seen = new List<float>();
+        f.RunUntil(() => f.Current is ProcedureGame, "the game procedure", everyFrame: () =>
+        {
+            if (f.Builtin.GetLoadingProgress() is var p && (seen.Count == 0 || seen[^1] != p)) seen.Add(p);
+        });
+
+        Assert.Equal(new[] { "timer", "player data", "tasks", "haptics", "notification tasks", "platform", "notification tasks start", "account id", "app open" },
+            GameEntry.InitOrder);
+        Assert.Equal(new[] { "init 1815  ", "login", "start cardvista" }, cloud.Calls);
+        Assert.NotNull(GameEntry.DataManager);
+
+        // The hand-over: the customs template under the root, the loading template beside it, exactly four procedures.
+        var root = TolvaHotEntry.FrameworkRoot!;
+        Assert.Contains(root.Children, c => c.Name == "Customs");
+        Assert.Contains(root.Parent!.Children, c => c.Name == "Loading");
+        Assert.NotNull(root.GetComponent<GameEntry>());
+        Assert.All(new[] { typeof(ProcedureLaunch), typeof(ProcedureLoadMainScene), typeof(ProcedureMain), typeof(ProcedureGame) },
+            t => Assert.True(f.Procedures.HasProcedure(t)));
+        Assert.False(f.Procedures.HasProcedure(typeof(FirstProcedure)));
+
+        var loader = LoadingSceneScript.S!;
+        Assert.Equal(Tables + 7, loader.TotalLoadingCounts);
+        Assert.Equal(loader.TotalLoadingCounts, loader.LoadedCount);
+        Assert.True(loader.Finished);
+        Assert.Empty(loader.SkippedTables);
+        // Progress only rises, in whole units of 1/23, and ends full.
+        for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] > seen[i - 1], $"the bar moved back at {i}: {seen[i - 1]} -> {seen[i]}");
+        Assert.All(seen, p => Assert.Equal(Math.Round(p * 23), p * 23, 3));
+        Assert.Equal(1f, seen[^1]);
+        // The statistics start once, its extra data naming the system first and the device second.
+        var start = Assert.Single(f.Bridge.Calls, c => c.JavaClass.EndsWith("TolvaSta", StringComparison.Ordinal) && c.Args.Length == 5);
+        Assert.Equal("cardvista", start.Args[0]);
+        var extra = System.Text.Json.JsonDocument.Parse((string)start.Args[4]!).RootElement.EnumerateObject().Select(p => p.Name);
+        Assert.Equal(new[] { "os_info", "os_type" }, extra);
+        Assert.True(seen.Count >= 8, $"the bar moved only {seen.Count} times");
+        Assert.Contains(seen, p => Math.Abs(p - Tables / 23f) < 1e-4f);
+
+        // First run: the guide is not done, so the table opens with a new standard level; the loading screen is hidden.
+        Assert.True(UIExtension.GetUIForm(GFBuiltin.UI!, (int)EnumUIForm.UIGameForm) != null);
+        Assert.Equal(ELevelType.Standard, StartupServices.Levels!.GetLevelType());
+        Assert.False(f.Builtin.GetLoadingCanvas().Node.ActiveInHierarchy);
+        Assert.True(StartupServices.Levels.IsInGame());
+    }
+
+    public static TheoryData<bool, bool, bool, EnumUIForm, Type> FirstScreens => new()
+    {
+        // guide done, saved level, knockout award waiting -> first screen, procedure
+        { false, true, false, EnumUIForm.UIGameForm, typeof(ProcedureGame) },
+        { true, true, true, EnumUIForm.UIGameForm, typeof(ProcedureGame) },
+        { true, false, true, EnumUIForm.UIKnockoutForm, typeof(ProcedureMain) },
+        { true, false, false, EnumUIForm.UIMainForm, typeof(ProcedureMain) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstScreens))]
+    public void TheGuideASavedLevelAndAWaitingAwardChooseTheFirstScreen(bool guideDone, bool saved, bool award, EnumUIForm expected, Type procedure)
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        RegisterScreens(f);
+        f.RunUntil(() => f.Current is ProcedureLaunch && LoadingSceneScript.S?.Finished == true, "the launch loader");
+        var data = GameEntry.DataManager!;
+        data.IsGuide.Set(guideDone);
+        if (saved) StartupServices.Levels!.StartLevel(ELevelType.Standard);
+        else StartupServices.Levels!.RemoveLevelData();
+        KnockoutMgr.Instance.WaitAward = award;
+        f.RunUntil(() => f.Current?.GetType() == procedure, procedure.Name);
+
+        Assert.NotNull(UIExtension.GetUIForm(GFBuiltin.UI!, (int)expected));
+        foreach (var other in new[] { EnumUIForm.UIGameForm, EnumUIForm.UIKnockoutForm, EnumUIForm.UIMainForm }.Where(o => o != expected))
+            Assert.Null(UIExtension.GetUIForm(GFBuiltin.UI!, (int)other));
+        Assert.False(f.Builtin.GetLoadingCanvas().Node.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheLobbyAndTheTableAlternateOnTheirEventsEachAfterItsScreenOpened()
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        RegisterScreens(f);
+        f.RunUntil(() => f.Current is ProcedureGame, "the table");
+        var ui = GFBuiltin.UI!;
+
+        // Ignored at the table.
+        GFBuiltin.Event!.Fire(this, EnterGameSceneEvent.Create());
+        f.Host.StepFrames(5);
+        Assert.IsType<ProcedureGame>(f.Current);
+
+        GFBuiltin.Event.Fire(this, EnterMainSceneEvent.Create(1, EHomeSubPage.SpecialGame));
+        Assert.IsType<ProcedureGame>(f.Current);
+        f.RunUntil(() => f.Current is ProcedureMain, "the lobby");
+        Assert.Null(UIExtension.GetUIForm(ui, (int)EnumUIForm.UIGameForm));
+        Assert.NotNull(UIExtension.GetUIForm(ui, (int)EnumUIForm.UIMainForm));
+        f.RunUntil(() => UIExtension.GetUIForm(ui, (int)EnumUIForm.UISpecialGameForm) != null, "the special-game screen");
+
+        GFBuiltin.Event.Fire(this, EnterGameSceneEvent.Create());
+        f.RunUntil(() => f.Current is ProcedureGame, "the table again");
+        foreach (var lobby in new[] { EnumUIForm.UIMainForm, EnumUIForm.UIKnockoutForm, EnumUIForm.UISpecialGameForm })
+            Assert.Null(UIExtension.GetUIForm(ui, (int)lobby));
+        Assert.NotNull(UIExtension.GetUIForm(ui, (int)EnumUIForm.UIGameForm));
+    }
+
+    [Fact]
+    public void AFirstScreenThatCannotOpenLeavesTheLoadingScreenUpWithTheReasonAndAnExit()
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        f.RunUntil(() => f.Builtin.DialogShowing, "the failure dialog");
+        Assert.IsType<ProcedureLoadMainScene>(f.Current);
+        Assert.True(f.Builtin.GetLoadingCanvas().Node.ActiveInHierarchy);
+        Assert.Equal(1f, f.Builtin.GetLoadingCanvas().Node.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Contains("1002", f.Builtin.View.TipsContentText.Text);
+        Assert.True(f.Builtin.View.OkButton.Node.ActiveSelf);
+        Assert.False(f.Builtin.View.CancelButton.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("UIForm", true)]
+    [InlineData("UIGroup", true)]
+    [InlineData("UISound", false)]
+    [InlineData("AssetsPath", false)]
+    public void AMissingDataTableStopsTheLaunchOnlyWhenTheScreensNeedIt(string table, bool stops)
+    {
+        using var f = new StartupFixture(bundle => File.Delete(Path.Combine(bundle, "Config", "DataTables", table + ".txt")));
+        f.Build();
+        RegisterScreens(f);
+        if (stops)
+        {
+            f.RunUntil(() => f.Builtin.DialogShowing, "the dialog");
+            Assert.IsType<ProcedureLaunch>(f.Current);
+            Assert.False(LoadingSceneScript.S!.Finished);
+            Assert.Contains(table, f.Builtin.View.TipsContentText.Text);
+        }
+        else
+        {
+            f.RunUntil(() => f.Current is ProcedureGame, "the table");
+            Assert.Equal(new[] { table }, LoadingSceneScript.S!.SkippedTables);
+        }
+    }
+
+    [Fact]
+    public void ThePlatformStartsOncePerProcessAndTheSdkStartsAfterTheReceiverExists()
+    {
+        using var f = new StartupFixture();
+        var cloud = new RecordingCloud();
+        StartupServices.Cloud = cloud;
+        f.Build();
+        RegisterScreens(f);
+        f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over");
+        f.Host.StepFrames(2);
+        var second = new Node("second entry", f.Host.Scene.Root).AddComponent<GameEntry>();
+        second.InitComponents();
+        f.Host.StepFrames(2);
+
+        Assert.Single(f.Bridge.CallsTo("doInitSdk"));
+        Assert.Single(cloud.Calls, c => c.StartsWith("init", StringComparison.Ordinal));
+        Assert.True(Spades.Game.Platform.Platform.IsInited);
+    }
+
+    [Theory]
+    [InlineData(true, "init 1815 accounts.test game.test")]
+    [InlineData(false, "init 1815 accounts game")]
+    public void TheTestSwitchChoosesTheCloudHosts(bool test, string expected)
+    {
+        using var f = new StartupFixture();
+        f.Bridge.Answer(Spades.Game.Platform.WNJni_Android.javaClassPath, "isTestOn", test);
+        var cloud = new RecordingCloud();
+        StartupServices.Cloud = cloud;
+        CloudSettings.AccountHost = "accounts";
+        CloudSettings.GameDataHost = "game";
+        CloudSettings.TestAccountHost = "accounts.test";
+        CloudSettings.TestGameDataHost = "game.test";
+        try
+        {
+            f.Build();
+            f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over");
+            Assert.Equal(expected, cloud.Calls[0]);
+            Assert.Equal(test, GameVariable.isTestOn);
+        }
+        finally
+        {
+            CloudSettings.AccountHost = CloudSettings.GameDataHost = CloudSettings.TestAccountHost = CloudSettings.TestGameDataHost = "";
+        }
+    }
+
+    [Theory]
+    // installed version, this version -> stored install version, difficulty version, A/B string
+    [InlineData("", "1.2.0", "1.2.0", 5, "")]
+    [InlineData("1.1.0", "1.2.0", "1.1.0", 0, "a")]
+    [InlineData("1.2.0", "1.2.0", "1.2.0", 0, "")]
+    public void TheLoaderRecordsTheFirstInstallAndForcesTheABGroupAfterAnUpdate(string installed, string current, string stored, int difficulty, string ab)
+    {
+        using var f = new StartupFixture();
+        f.Bridge.Answer(Spades.Game.Platform.WNJni_Android.javaClassPath, "getAppVersion", current);
+        if (installed.Length > 0) f.Settings.SetString("@AppInstallVersion", installed);
+        f.Build();
+        f.RunUntil(() => LoadingSceneScript.S?.Finished == true, "the launch loader");
+        Assert.Equal(stored, GameEntry.DataManager!.AppInstallVersion.Value);
+        Assert.Equal(difficulty, GameUtils.GetDifficultyVersion());
+        Assert.Equal(ab, GameUtils.GetFirebaseABString());
+    }
+
+    [Fact]
+    public void TheAppOpenRecordIsSentOnceAtStartAndOnEveryReturnFromTheBackground()
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        int Opens() => f.Bridge.CallsTo("getAppOpenDays").Count();
+        f.Host.Scene.SetApplicationPaused(false);
+        Assert.Equal(0, Opens());
+        f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over");
+        Assert.Equal(1, Opens());
+        f.Host.Scene.SetApplicationPaused(true);
+        Assert.Equal(1, Opens());
+        f.Host.Scene.SetApplicationPaused(false);
+        Assert.Equal(2, Opens());
+    }
+}
