@@ -62,9 +62,18 @@ public static class Program
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
             var sdk = NativePlatform.Install(host, scene, dataPath, line.Test);
-            using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);
-            game.RegisterDeveloperPages(sdk);
-            return host.Run(line.Frames, line.ScreenshotPath);
+            // Without an audio device (a server, CI) the game plays silently.
+            AudioDevice.Open();
+            try
+            {
+                using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);
+                game.RegisterDeveloperPages(sdk);
+                return host.Run(line.Frames, line.ScreenshotPath);
+            }
+            finally
+            {
+                AudioDevice.Close();
+            }
         }
     }
 }
