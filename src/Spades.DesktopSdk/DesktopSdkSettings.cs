@@ -62,13 +62,15 @@ public sealed class DesktopSdkSettings
     [JsonIgnore]
     public string? Path { get; private set; }
 
+    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
+
     /// <summary>Reads the settings of a data folder; a broken file is kept aside and its backup, else the defaults, are used.</summary>
     public static DesktopSdkSettings Load(string dataFolder)
     {
         string path = System.IO.Path.Combine(dataFolder, FileName);
         // An unreadable file is kept aside and the previous save is used, so the device id survives.
-        var read = new DurableFile(path).Read(bytes => JsonSerializer.Deserialize(bytes, DesktopSdkSettingsJson.Default.DesktopSdkSettings) != null);
-        var settings = read.Data == null ? null : JsonSerializer.Deserialize(read.Data, DesktopSdkSettingsJson.Default.DesktopSdkSettings);
+        var read = new DurableFile(path).Read(bytes => JsonSerializer.Deserialize<DesktopSdkSettings>(bytes, s_json) != null);
+        var settings = read.Data == null ? null : JsonSerializer.Deserialize<DesktopSdkSettings>(read.Data, s_json);
         settings ??= new DesktopSdkSettings();
         settings.Path = path;
         bool changed = false;
@@ -84,6 +86,6 @@ public sealed class DesktopSdkSettings
     public void Save()
     {
         if (Path == null) return;
-        AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(this, DesktopSdkSettingsJson.Default.DesktopSdkSettings));
+        AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(this, s_json));
     }
 }
