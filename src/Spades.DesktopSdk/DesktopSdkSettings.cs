@@ -69,8 +69,9 @@ public sealed class DesktopSdkSettings
     {
         string path = System.IO.Path.Combine(dataFolder, FileName);
         // An unreadable file is kept aside and the previous save is used, so the device id survives.
-        var read = new DurableFile(path).Read(bytes => JsonSerializer.Deserialize<DesktopSdkSettings>(bytes, s_json) != null);
-        var settings = read.Data == null ? null : JsonSerializer.Deserialize<DesktopSdkSettings>(read.Data, s_json);
+        // The accepted copy is the one kept, so the file is parsed once.
+        DesktopSdkSettings? settings = null;
+        new DurableFile(path).Read(bytes => (settings = JsonSerializer.Deserialize<DesktopSdkSettings>(bytes, s_json)) != null);
         settings ??= new DesktopSdkSettings();
         settings.Path = path;
         bool changed = false;
