@@ -1,6 +1,5 @@
 using System.Numerics;
-using Spades.Engine.Runtime;
-using Spades.Engine.Scene;
+using Spades.Game.Foundation;
 using Spades.Game.Platform;
 
 namespace Spades.Game.UI.Framework;
@@ -9,19 +8,11 @@ namespace Spades.Game.UI.Framework;
 public static partial class Utils
 {
     /// <summary>The main canvas's size in canvas units; zero when there is none.</summary>
-    public static Vector2 GetCanvasSize() => SceneRoot.Current?.Root.RectTransform.Rect.Size ?? Vector2.Zero;
+    public static Vector2 GetCanvasSize() => CommonUtils.GetMainCanvasSize();
 
-    public static float GetCanvasScaleX()
-    {
-        float w = GetCanvasSize().X;
-        return w > 0 ? Screen.Width / w : 1f;
-    }
+    public static float GetCanvasScaleX() => CommonUtils.GetCanvasScaleX();
 
-    public static float GetCanvasScaleY()
-    {
-        float h = GetCanvasSize().Y;
-        return h > 0 ? Screen.Height / h : 1f;
-    }
+    public static float GetCanvasScaleY() => CommonUtils.GetCanvasScaleY();
 
     /// <summary>The top inset in canvas units; 0 without a notch.</summary>
     public static float GetSafetyTop() => WNJni.IsIphoneX() ? WNJni.GetSafetyArea().Y : 0f;
