@@ -62,14 +62,18 @@ public static class NativeMessageQueue
         lock (s_lock)
         {
             s_due.Clear();
+            if (s_pending.Count == 0) return;
             double now = Time.RealtimeSinceStartup;
             long frame = Time.FrameCount;
-            s_pending.RemoveAll(p =>
+            int kept = 0;
+            // In place, without a closure: this runs every frame.
+            for (int i = 0; i < s_pending.Count; i++)
             {
-                if (p.DueAt > now || p.PostedFrame >= frame) return false;
-                s_due.Add(p);
-                return true;
-            });
+                var p = s_pending[i];
+                if (p.DueAt <= now && p.PostedFrame < frame) s_due.Add(p);
+                else s_pending[kept++] = p;
+            }
+            s_pending.RemoveRange(kept, s_pending.Count - kept);
         }
         for (int i = 0; i < s_due.Count; i++) DeliverOne(s_due[i]);
         s_due.Clear();
