@@ -64,7 +64,8 @@ public static partial class CommonUtils
         ? date
         : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(date, DateTimeKind.Unspecified), LocalZone);
 
-    private static DateTime ToLocal(DateTime date)
+    /// <summary>The date in the game's local zone; an unspecified date counts as UTC.</summary>
+    public static DateTime ToLocal(DateTime date)
     {
         if (date.Kind == DateTimeKind.Local) return date;
         var utc = DateTime.SpecifyKind(date, DateTimeKind.Utc);

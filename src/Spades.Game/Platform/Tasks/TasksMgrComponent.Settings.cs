@@ -79,8 +79,7 @@ public sealed partial class TasksMgrComponent
 
     /// <summary>The countdown's end in local time, in the same zone the setter reads it in.</summary>
     public DateTime GetCountDownFireDate(eTaskID taskId) =>
-        CommonUtils.ConvertFromLocalTimestamp(CommonUtils.ConvertToLocalTimestamp(
-            CommonUtils.ConvertFromUnixTimestamp(GetTaskSettingInt(taskId, CountDownEndTimeKey, 0))));
+        CommonUtils.ToLocal(CommonUtils.ConvertFromUnixTimestamp(GetTaskSettingInt(taskId, CountDownEndTimeKey, 0)));
 
     public void SetCountDownFireDate(eTaskID taskId, DateTime date) =>
         SetTaskSettingInt(taskId, CountDownEndTimeKey, (int)CommonUtils.ConvertToUnixTimestamp(date));

@@ -28,7 +28,7 @@ public sealed partial class DataManagerComponent
 
     public DateTime FirstLoginUtcDateTime => CommonUtils.ConvertFromUnixTimestamp(FirstLoginTimeStamp);
 
-    public DateTime FirstLoginLocDateTime => CommonUtils.ConvertFromLocalTimestamp(CommonUtils.ConvertToLocalTimestamp(FirstLoginUtcDateTime));
+    public DateTime FirstLoginLocDateTime => CommonUtils.ToLocal(FirstLoginUtcDateTime);
 
     /// <summary>Unix seconds of the last game start, in the plain settings key; written at every start.</summary>
     public int LastEnterLevelTimeStamp
