@@ -14,5 +14,6 @@ public static class TableForms
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UINilTipsForm)), SmallDialogTemplates.BuildNilTips);
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UISurveyForm)), SmallDialogTemplates.BuildSurvey);
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIGameGuideForm)), GuideTemplates.BuildOverlay);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UISettleForm)), SettleFormTemplate.Build);
     }
 }
