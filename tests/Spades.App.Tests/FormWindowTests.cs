@@ -9,16 +9,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.App.Tests;
 
-/// <summary>Runs where a display and xdotool are available: the input then comes through the window system.</summary>
-public sealed class DisplayInputFactAttribute : FactAttribute
-{
-    public DisplayInputFactAttribute()
-    {
-        if (!WindowHost.HasDisplay()) Skip = "no display";
-        else if (!FormWindowTests.HasXdotool()) Skip = "no xdotool";
-    }
-}
-
 /// <summary>A form opened by id in the real window: its open clip, a click on its button, and Escape closing it.</summary>
 public sealed class FormWindowTests
 {

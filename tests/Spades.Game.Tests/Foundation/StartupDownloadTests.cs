@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using Spades.Engine.Framework;
-using Spades.Engine.Tests.Framework.WebRequest;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;

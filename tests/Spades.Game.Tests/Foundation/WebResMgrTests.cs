@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
-using Spades.Engine.Tests.Framework.WebRequest;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
