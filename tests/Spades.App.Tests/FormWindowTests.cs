@@ -113,10 +113,12 @@ public sealed class FormWindowTests
         return ui;
     }
 
-    private static void RunUntil(WindowHost host, Func<bool> done, string what, int framesAtAGo = 5)
+    /// <summary>Runs the window until <paramref name="done"/> holds; fails only after a generous real-time limit.</summary>
+    internal static void RunUntil(WindowHost host, Func<bool> done, string what, int framesAtAGo = 5)
     {
         // Each run starts its own clock, so its first frame adds almost no time: run several frames at a go.
-        for (int i = 0; i < 1000 / framesAtAGo && !done(); i++) host.Run(framesAtAGo);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < Spades.Engine.Hosting.HeadlessHost.DefaultWaitLimit) host.Run(framesAtAGo);
         Assert.True(done(), $"timed out waiting for {what}");
     }
 
