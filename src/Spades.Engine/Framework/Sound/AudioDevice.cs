@@ -13,10 +13,9 @@ public static class AudioDevice
     /// <summary>Counts backend changes; voices of an earlier backend are gone.</summary>
     public static int Generation { get; private set; }
 
-    /// <summary>Opens the raylib device; without one, sound stays silent and nothing fails.</summary>
-    public static void Open()
+    /// <summary>Plays through the host's opened device; without one (null), sound stays silent and nothing fails.</summary>
+    public static void Open(IAudioBackend? device)
     {
-        var device = RaylibAudioBackend.TryOpen();
         if (device == null)
         {
             EngineLog.Info("No audio device: sound plays silently.");
