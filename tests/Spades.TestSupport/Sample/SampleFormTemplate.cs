@@ -4,8 +4,9 @@ using Spades.Engine.Framework;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.UI.Framework;
 
-namespace Spades.Game.UI.Framework;
+namespace Spades.TestSupport;
 
 /// <summary>Builds the sample screen's node tree; registered as a template under its asset path.</summary>
 public static class SampleFormTemplate

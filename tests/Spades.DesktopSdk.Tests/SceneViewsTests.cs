@@ -1,7 +1,7 @@
 using Spades.DesktopSdk.Views;
 using Spades.Engine.Hosting;
 
-namespace Spades.Game.Tests.DesktopSdk;
+namespace Spades.DesktopSdk.Tests;
 
 public class SceneViewsTests
 {

@@ -1,6 +1,6 @@
 using Spades.Engine.Window;
 
-namespace Spades.Engine.Tests.Window;
+namespace Spades.Engine.Window.Tests;
 
 public class PauseTrackerTests
 {

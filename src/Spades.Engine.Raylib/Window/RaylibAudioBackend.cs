@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
-namespace Spades.Engine.Framework;
+namespace Spades.Engine.Window;
 
 /// <summary>
 /// Audio through raylib: short clips decoded into sounds, long ones as music streams fed every

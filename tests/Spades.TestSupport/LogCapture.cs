@@ -1,9 +1,9 @@
 using Spades.Engine.Runtime;
 
-namespace Spades.Game.Tests.CardGame;
+namespace Spades.TestSupport;
 
 /// <summary>Collects the engine log lines written while it is alive.</summary>
-internal sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     private readonly LogKind m_console;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Spades.App.Tests;
+namespace Spades.TestSupport;
 
 /// <summary>Reads 8-bit RGB or RGBA PNG files (what the window's screenshot writes) into pixels.</summary>
 public sealed class PngImage

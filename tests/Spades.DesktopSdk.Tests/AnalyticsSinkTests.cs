@@ -1,8 +1,7 @@
 using System.Text.Json.Nodes;
 using Spades.DesktopSdk;
-using Spades.Game.Tests.CardGame;
 
-namespace Spades.Game.Tests.DesktopSdk;
+namespace Spades.DesktopSdk.Tests;
 
 public sealed class AnalyticsSinkTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using Spades.DesktopSdk;
 using Spades.Engine.Native;
-using Spades.Game.Tests.Platform;
 
-namespace Spades.Game.Tests.DesktopSdk;
+namespace Spades.DesktopSdk.Tests;
 
 public sealed class SimAdNetworkTests : IDisposable
 {

@@ -5,16 +5,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.Window;
 using Color = Spades.Engine.Rendering.Color;
 
-namespace Spades.Engine.Tests.Window;
-
-/// <summary>Runs only where a display is available (CI runs the tests under Xvfb).</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (!Spades.Engine.Window.WindowHost.HasDisplay()) Skip = "no display";
-    }
-}
+namespace Spades.Engine.Window.Tests;
 
 public class RaylibRendererTests
 {

@@ -2,10 +2,10 @@ using Spades.Engine.Native;
 using Spades.Engine.Runtime;
 using Spades.Game.Platform;
 
-namespace Spades.Game.Tests.Platform;
+namespace Spades.TestSupport;
 
 /// <summary>A frame loop with native message delivery and a fresh receiver; undone on dispose.</summary>
-internal sealed class NativeFixture : IDisposable
+public sealed class NativeFixture : IDisposable
 {
     private readonly IDisposable m_attach;
     private readonly INativeBridge m_previousBridge = NativeBridge.Current;

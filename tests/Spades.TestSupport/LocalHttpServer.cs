@@ -3,13 +3,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Spades.Engine.Tests.Framework.WebRequest;
+namespace Spades.TestSupport;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 (one request per connection) with canned answers by path;
 /// a path marked silent never answers. Plain sockets, so it needs no URL reservation anywhere.
 /// </summary>
-internal sealed class LocalHttpServer : IDisposable
+public sealed class LocalHttpServer : IDisposable
 {
     private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, (int Status, byte[] Body)> m_answers = new();

@@ -1,9 +1,8 @@
 using Spades.DesktopSdk;
 using Spades.Engine.Native;
 using Spades.Game.Platform;
-using Spades.Game.Tests.Platform;
 
-namespace Spades.Game.Tests.DesktopSdk;
+namespace Spades.DesktopSdk.Tests;
 
 public class DesktopNativeSdkTests : IDisposable
 {

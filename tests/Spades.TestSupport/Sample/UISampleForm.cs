@@ -1,6 +1,7 @@
 using Spades.Engine.UI;
+using Spades.Game.UI.Framework;
 
-namespace Spades.Game.UI.Framework;
+namespace Spades.TestSupport;
 
 /// <summary>
 /// A small screen built from <see cref="SampleFormTemplate"/>: a panel with an open and a close
