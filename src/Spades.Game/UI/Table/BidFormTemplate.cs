@@ -30,12 +30,17 @@ public static class BidFormTemplate
             string text = i == 0 ? "Nil" : i.ToString(CultureInfo.InvariantCulture);
             form.chooseButton.Add(Press("Bid " + i, grid, "UI/button_blue.png", x, y, ButtonWidth, ButtonHeight, text, 34f));
         }
-        var select = Picture("SelectSp", grid, "UI/frame_gold.png", 0f, 0f, ButtonWidth + 14f, ButtonHeight + 14f, sliced: true);
-        form.selectSp = select.Node;
-        form.selectText = Text("Text", select.Node, "", 0f, 4f, ButtonWidth, ButtonHeight, 36f, Color.White);
+        var marker = Picture("SelectSp", grid, "UI/frame_gold.png", 0f, 0f, ButtonWidth + 14f, ButtonHeight + 14f, sliced: true);
+        form.selectSp = marker.Node;
+        form.selectText = Text("Text", marker.Node, "", 0f, 4f, ButtonWidth, ButtonHeight, 36f, Color.White);
         form.selectText.Bold = true;
-        form.SelecetAction = SkeletonActionTemplate.BuildSelect(grid).GetComponent<SkeletonAction>()!;
-        form.ChooseAction = SkeletonActionTemplate.BuildChoose(panel.Node).GetComponent<SkeletonAction>()!;
+        // The looping highlight stays on the chosen button; the burst plays once and hides.
+        var select = SkeletonActionTemplate.Build(grid, isDestroy: false, isHide: false);
+        select.Name = "SelecetAction";
+        form.SelecetAction = select.GetComponent<SkeletonAction>()!;
+        var choose = SkeletonActionTemplate.Build(select, isDestroy: false, isHide: true);
+        choose.Name = "ChooseAction";
+        form.ChooseAction = choose.GetComponent<SkeletonAction>()!;
 
         form.tipsButton = Press("TipsBtn", panel.Node, "UI/button_orange.png", -140f, -175f, 230f, 76f, "", 26f);
         form.tipsButton.Node.Find("Text")!.AddComponent<Spades.Engine.Localization.Localize>().Term = "bid_tips";

@@ -123,6 +123,9 @@ public static class HandLayout
         return positions;
     }
 
+    /// <summary>When card <paramref name="card"/> of <paramref name="seat"/> leaves the deck: the dealer's seat first, then clockwise.</summary>
+    public static float DealDelay(int seat, int dealer, int card) => ((seat - dealer + 4) % 4) * 0.04f + card * 0.04f;
+
     private static readonly int[] s_felts = { 0, 1000, 1001, 1004, 1005, 1007, 1011, 1012, 1013, 1014, 1016, 1017 };
 
     /// <summary>The felt shown for a table background: its own when one exists, else felt 1.</summary>

@@ -140,7 +140,7 @@ public sealed partial class UIGameForm
                 item.Node.SetParent(CardsNode[s], true);
                 var rect = item.RectTransform;
                 var sequence = Tweens.Sequence().SetTarget(rect);
-                sequence.AppendInterval(((s - dealer + 4) % 4) * 0.04f + j * 0.04f);
+                sequence.AppendInterval(HandLayout.DealDelay(s, dealer, j));
                 if (s == 0 && !blind)
                 {
                     sequence.AppendCallback(() =>

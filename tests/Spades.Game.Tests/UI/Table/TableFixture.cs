@@ -34,7 +34,7 @@ public sealed class TableFixture : IDisposable
         if (answered) store.SetInt("@SurveyResult", 2);
         settings?.Invoke(store);
         Startup.Build();
-        Startup.RunUntil(() => Table != null && Table.CurrentLevel != null, "the table", 900);
+        Startup.RunUntil(() => Table != null && Table.CurrentLevel != null, "the table");
     }
 
     public UIComponent UI => GFBuiltin.UI!;
@@ -49,13 +49,8 @@ public sealed class TableFixture : IDisposable
 
     public T? Open<T>(EnumUIForm id) where T : UGuiForm => UIExtension.GetUIForm(UI, (int)id) as T;
 
-    /// <summary>Steps the virtual clock in frames until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time.</summary>
-    public void Until(Func<bool> done, string what, double seconds = 30)
-    {
-        for (double t = 0; t < seconds && !done(); t += Spades.Engine.Hosting.HeadlessHost.DefaultFrameTime)
-            Startup.Host.StepFrames(1);
-        Assert.True(done(), $"timed out waiting for {what}");
-    }
+    /// <summary>Runs frames until <paramref name="done"/> holds, within the host's generous real-time limit.</summary>
+    public void Until(Func<bool> done, string what) => Startup.RunUntil(done, what);
 
     public void Seconds(double seconds) => Startup.Host.Step(seconds);
 
