@@ -101,7 +101,7 @@ public sealed class TableFixture : IDisposable
             .OrderBy(c => c.RectTransform.LocalPosition.X).ToList();
 
     public bool HumanToPlay => Level.LevelState == ELevelState.Playing && Level.CurrentPlayerIndex == 0 &&
-                               Hand().Any(c => !c.ShadeImg.Node.ActiveSelf) && !Form.IsPaused;
+                               Hand().Any(c => !c.ShadeImg.Node.ActiveSelf);
 
     /// <summary>Taps the visible left edge of a card (the cards of a fan overlap).</summary>
     public void TapCard(CardItem card)
