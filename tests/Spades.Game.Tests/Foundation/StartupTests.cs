@@ -135,7 +135,12 @@ public class StartupTests
     [Fact]
     public void AFirstScreenThatCannotOpenLeavesTheLoadingScreenUpWithTheReasonAndAnExit()
     {
-        using var f = new StartupFixture();
+        // The table has no "UIForm" row, so the first screen cannot open.
+        using var f = new StartupFixture(assets =>
+        {
+            string table = Path.Combine(assets, "Config", "DataTables", "UIForm.txt");
+            File.WriteAllLines(table, File.ReadAllLines(table).Where(l => !l.StartsWith("\t1002\t", StringComparison.Ordinal)));
+        });
         f.Build();
         f.RunUntil(() => f.Builtin.DialogShowing, "the failure dialog");
         Assert.IsType<ProcedureLoadMainScene>(f.Current);

@@ -32,7 +32,7 @@ public sealed class GuideGameTips : Component
         {
             _Content.Text = tipsId == 5
                 ? Spades.Engine.Framework.Utility.Text.Format(Loc.Get("guide_new15"), flag, flag * 10)
-                : Loc.Get("guide_new" + (tipsId + 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                : Loc.Get(Spades.Engine.Framework.Utility.Text.Format("guide_new{0}", tipsId + 10));
         }
         if (tipsId != 5) Flag = flag;
         _Background?.RectTransform.TweenScale(_originalScale, 0.3f).SetEase(Ease.OutBack);
