@@ -10,6 +10,7 @@ using Spades.Game.PlayerData;
 using Spades.Game.Tests.CardGame;
 using Spades.Game.Tests.PlayerData;
 using Spades.Game.UI.Framework;
+using Spades.TestSupport;
 
 namespace Spades.Game.Tests.UI.Table;
 
@@ -47,10 +48,16 @@ public abstract class TableWidgetFixture : IDisposable
         public void PlayUISound(int soundId) => log.Add(soundId);
     }
 
+    /// <summary>The shop page's id; a sample screen stands in for it.</summary>
+    protected const int Shop = (int)EnumUIForm.UIIapForm;
+
+    protected readonly UIComponent UI;
+
     protected TableWidgetFixture()
     {
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         GFBuiltin.ResetForTests();
+        GameConfig.Reset();
         Tweens.KillAll();
         ResetPictureCache();
         GameFrameworkEntry.Attach(Host.Loop);
@@ -63,9 +70,16 @@ public abstract class TableWidgetFixture : IDisposable
         Data = GameFrameworkEntry.Register(new DataManagerComponent());
         Data.Init();
         GameEntry.UseForTests(Data);
+        var tables = GameFrameworkEntry.Register(new DataTableComponent(resources));
+        UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
+        UI.AddUIGroup("Popup", 2000);
+        tables.CreateDataTable<DRUIForm>().ParseData($"\t{Shop}\t\tUIIapForm\t3\t0\tFalse\tFalse");
+        tables.CreateDataTable<DRUIGroup>().ParseData("\t3\t\tPopup\t2000");
+        SampleFormTemplate.Register(resources, "UIIapForm", withClips: false);
+        GameConfig.LoadTables(new GameDataLoader(resources), null, null);
         UIServices.Sounds = new SoundLog(Sounds);
         new Node("GFBuiltin", Host.Scene.Root).AddComponent<GFBuiltin>();
-        Host.StepFrames(1);
+        Settle();
     }
 
     /// <summary>Builds a template under the scene root, as a screen's template places it.</summary>
@@ -85,6 +99,7 @@ public abstract class TableWidgetFixture : IDisposable
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         GFBuiltin.ResetForTests();
         GameEntry.ResetForTests();
+        GameConfig.Reset();
         UIServices.Reset();
         Tweens.KillAll();
         ResetPictureCache();
