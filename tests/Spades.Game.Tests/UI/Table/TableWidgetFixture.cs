@@ -1,16 +1,12 @@
 using System.Numerics;
-using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
 using Spades.Engine.Hosting;
 using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
-using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.Tests.CardGame;
-using Spades.Game.Tests.PlayerData;
 using Spades.Game.UI.Framework;
-using Spades.TestSupport;
 
 namespace Spades.Game.Tests.UI.Table;
 
@@ -48,37 +44,12 @@ public abstract class TableWidgetFixture : IDisposable
         public void PlayUISound(int soundId) => log.Add(soundId);
     }
 
-    /// <summary>The shop page's id; a sample screen stands in for it.</summary>
-    protected const int Shop = (int)EnumUIForm.UIIapForm;
-
     protected readonly UIComponent UI;
 
     protected TableWidgetFixture()
     {
-        GameFrameworkEntry.Shutdown(ShutdownType.None);
-        GFBuiltin.ResetForTests();
-        GameConfig.Reset();
-        Tweens.KillAll();
-        ResetPictureCache();
-        GameFrameworkEntry.Attach(Host.Loop);
-        var resources = GameFrameworkEntry.Register(new ResourceComponent(Host.Loop, BundleFolder.Root));
-        resources.RegisterDecoder(Sprites);
-        FrameworkBoot.CreateCoreComponents(resources);
-        FrameworkBoot.CreateRootNode(Host.Scene.Root);
-        GameFrameworkEntry.Register(new SettingComponent(Path.Combine(m_dir, "settings.json")));
-        GameFrameworkEntry.Register(new TimerComponent());
-        Data = GameFrameworkEntry.Register(new DataManagerComponent());
-        Data.Init();
-        GameEntry.UseForTests(Data);
-        var tables = GameFrameworkEntry.Register(new DataTableComponent(resources));
-        UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
-        UI.AddUIGroup("Popup", 2000);
-        tables.CreateDataTable<DRUIForm>().ParseData($"\t{Shop}\t\tUIIapForm\t3\t0\tFalse\tFalse");
-        tables.CreateDataTable<DRUIGroup>().ParseData("\t3\t\tPopup\t2000");
-        SampleFormTemplate.Register(resources, "UIIapForm", withClips: false);
-        GameConfig.LoadTables(new GameDataLoader(resources), null, null);
+        (Data, UI) = TableScene.Start(Host.Loop, Host.Scene, Sprites, m_dir);
         UIServices.Sounds = new SoundLog(Sounds);
-        new Node("GFBuiltin", Host.Scene.Root).AddComponent<GFBuiltin>();
         Settle();
     }
 
@@ -88,21 +59,9 @@ public abstract class TableWidgetFixture : IDisposable
     /// <summary>Steps frames until the loads asked so far have landed (each answers in a later frame).</summary>
     protected void Settle() => Host.StepFrames(3);
 
-    protected static void ResetPictureCache()
-    {
-        GameVariable.bgCacheIdx = -1;
-        GameVariable.bgImageSprite = null;
-    }
-
     public virtual void Dispose()
     {
-        GameFrameworkEntry.Shutdown(ShutdownType.None);
-        GFBuiltin.ResetForTests();
-        GameEntry.ResetForTests();
-        GameConfig.Reset();
-        UIServices.Reset();
-        Tweens.KillAll();
-        ResetPictureCache();
+        TableScene.Stop();
         Host.Dispose();
         Time.Reset();
         Log.Dispose();
