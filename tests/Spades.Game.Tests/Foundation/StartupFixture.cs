@@ -56,16 +56,9 @@ public sealed class StartupFixture : IDisposable
 
     public Spades.Engine.Framework.ProcedureBase? Current => GFBuiltin.Procedure?.CurrentProcedure;
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void RunUntil(Func<bool> done, string what, int maxFrames = 600, Action? everyFrame = null)
-    {
-        for (int i = 0; i < maxFrames && !done(); i++)
-        {
-            Host.StepFrames(1);
-            everyFrame?.Invoke();
-        }
-        Assert.True(done(), $"timed out waiting for {what}");
-    }
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails only after a generous real-time limit.</summary>
+    public void RunUntil(Func<bool> done, string what, Action? everyFrame = null) =>
+        Assert.True(Host.RunUntil(done, everyFrame: everyFrame), $"timed out waiting for {what}");
 
     private static void CopyAssets(string target)
     {

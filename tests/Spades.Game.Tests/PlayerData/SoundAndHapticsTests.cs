@@ -107,6 +107,22 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
         Assert.True(Log.Has("Can not load music '42' from data table."));
     }
 
+    [Fact]
+    public void Music_plays_again_once_the_audio_device_changes_its_output()
+    {
+        var first = m_sound.PlayMusic(1);
+        Frames(2);
+        Assert.True(MusicAgent.IsPlaying);
+
+        AudioDevice.Use(new SilentAudioBackend());
+        Assert.False(MusicAgent.IsPlaying);
+        Assert.NotNull(SoundExtension.MusicSerialId);
+        Assert.NotEqual(first, SoundExtension.MusicSerialId);
+        Frames(2);
+        Assert.True(MusicAgent.IsPlaying);
+        Assert.Equal(SoundExtension.MusicSerialId, MusicAgent.SerialId);
+    }
+
     [Theory]
     [InlineData("", "Sound group is invalid.")]
     [InlineData("Voice", "Sound group 'Voice' is invalid.")]
