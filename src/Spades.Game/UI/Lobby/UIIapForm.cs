@@ -7,6 +7,7 @@ using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table;
+using Spades.Game.UI.Table.Widgets;
 
 namespace Spades.Game.UI.Lobby;
 
@@ -62,7 +63,7 @@ public sealed class UIIapForm : UGuiFormEx
         var local = scrollContent.LocalPosition;
         scrollContent.LocalPosition = local with { Y = 0f };
         refreshUI();
-        if (Services.Data is { } data) LobbyBackground.Show(bgSp, data.UserPackdropIndex);
+        bgSp.Node.GetComponent<Background>()?.SetBackground(-1, false);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)

@@ -4,6 +4,7 @@ using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Table.Widgets;
 
 namespace Spades.Game.UI.Lobby;
 
@@ -21,8 +22,7 @@ public static class UIIapFormTemplate
         form.Services = services;
         var panel = LobbyKit.Stretch(new Node("Panel", root));
         panel.AddComponent<CanvasGroup>();
-        var bg = LobbyKit.Stretch(new Node("Bg", panel));
-        form.bgSp = bg.AddComponent<Image>();
+        form.bgSp = BackgroundTemplate.Build(panel).GetComponent<Image>()!;
         LobbyKit.Fill(LobbyKit.Stretch(new Node("Dim", panel)), new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = false;
 
         var top = LobbyKit.Child(panel, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(750, 120));
