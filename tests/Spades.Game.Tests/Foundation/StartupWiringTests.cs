@@ -19,8 +19,7 @@ public sealed class StartupWiringTests : IDisposable
     public StartupWiringTests()
     {
         m_f.Build();
-        foreach (var name in new[] { "UIMainForm", "UIGameForm", "UIKnockoutForm", "UISpecialGameForm" })
-            SampleFormTemplate.Register(m_f.Resources, name, withClips: false);
+        m_f.RegisterScreens();
         m_f.RunUntil(() => m_f.Current is ProcedureGame, "the table");
     }
 

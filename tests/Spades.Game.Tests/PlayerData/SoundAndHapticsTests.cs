@@ -124,6 +124,25 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     }
 
     [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void The_older_haptics_read_their_option_once_and_store_each_change(int? stored, bool enabled)
+    {
+        if (stored is { } v) m_settings.SetInt(HapticMgr.OptionKey, v);
+        var haptics = new HapticMgr();
+        Assert.Equal(enabled, haptics.optionEnable);
+        m_settings.SetInt(HapticMgr.OptionKey, enabled ? 0 : 1);
+        Assert.Equal(enabled, haptics.optionEnable);
+
+        haptics.optionEnable = !enabled;
+        Assert.Equal(enabled ? 0 : 1, m_settings.GetInt(HapticMgr.OptionKey));
+        // The desktop has no native haptic feedback.
+        Assert.False(haptics.isSupported);
+    }
+
+    [Theory]
     [InlineData("", "Sound group is invalid.")]
     [InlineData("Voice", "Sound group 'Voice' is invalid.")]
     public void An_invalid_group_reads_muted_and_silent_and_ignores_changes(string group, string warning)
