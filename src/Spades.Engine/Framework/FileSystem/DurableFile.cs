@@ -9,6 +9,8 @@ namespace Spades.Engine.Framework;
 /// </summary>
 public sealed class DurableFile
 {
+    public const string TempSuffix = ".tmp", BackupSuffix = ".bak";
+
     private readonly IStorageOps m_ops;
 
     public DurableFile(string path, IStorageOps? ops = null)
@@ -18,8 +20,8 @@ public sealed class DurableFile
     }
 
     public string FilePath { get; }
-    public string TempPath => FilePath + ".tmp";
-    public string BackupPath => FilePath + ".bak";
+    public string TempPath => FilePath + TempSuffix;
+    public string BackupPath => FilePath + BackupSuffix;
     private string Folder => System.IO.Path.GetDirectoryName(FilePath) ?? ".";
 
     public void Write(byte[] data)
