@@ -4,7 +4,8 @@ namespace Spades.Engine.Framework;
 
 /// <summary>
 /// One file written so that a crash at any moment leaves either the old or the new contents:
-/// temporary file, flush, rename over the old one (which stays as the backup), flush the folder.
+/// temporary file, flush, rename over the old one (which stays as the backup), flush the folder. The first
+/// write leaves a backup too.
 /// Reading falls back to the backup and moves an unreadable file aside, never deleting it.
 /// </summary>
 public sealed class DurableFile
@@ -26,6 +27,13 @@ public sealed class DurableFile
 
     public void Write(byte[] data)
     {
+        // The first save has no older copy to keep, so it keeps one of its own: a file damaged later is never the only copy.
+        if (!m_ops.Exists(FilePath) && !m_ops.Exists(BackupPath))
+        {
+            m_ops.Write(TempPath, data);
+            m_ops.FlushFile(TempPath);
+            m_ops.Move(TempPath, BackupPath);
+        }
         m_ops.Write(TempPath, data);
         m_ops.FlushFile(TempPath);
         m_ops.Replace(TempPath, FilePath, BackupPath);
