@@ -18,9 +18,9 @@ public class WindowTests
     public void TheAppOpensOnTheLoadingScreenWithItsProgressBarAndKeepsItsWindowPlace()
     {
         var folder = Directory.CreateTempSubdirectory("spades-window").FullName;
-        var png = Path.Combine(folder, "shots", "loading.png");
+        var png = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName, "loading.png");
         var data = Path.Combine(folder, "data");
-        var (exit, output) = RunApp("--screenshot", png, "--frames", "8", "--data-dir", data);
+        var (exit, output) = RunApp("--screenshot", png, "--frames", "8", "--data-dir", data, "--verbose");
         Assert.True(exit == 0, output);
         Assert.Contains("Hot Procedure Launch", output);
 
@@ -49,18 +49,19 @@ public class WindowTests
     [Fact]
     public void AMalformedCommandLineExitsWithUsageAndOpensNoWindow() => Assert.Equal(2, Program.Main(new[] { "--frames", "none" }));
 
-    [Fact]
-    public void ADataFolderThatCannotBeMadeStopsTheAppBeforeItsWindowOpens()
+    [DisplayFact]
+    public void ADataFolderThatCannotBeMadeStopsTheAppWithAMessage()
     {
         var file = Path.GetTempFileName();
         try
         {
-            Assert.Equal(1, Program.Main(new[] { "--data-dir", Path.Combine(file, "saves") }));
+            var (exit, output) = RunApp("--data-dir", Path.Combine(file, "saves"), "--frames", "2");
+            Assert.Equal(1, exit);
+            Assert.Contains("cannot be made", output);
         }
         finally
         {
             File.Delete(file);
-            Spades.Engine.Runtime.Application.SetPersistentDataPath(Path.GetTempPath());
         }
     }
 
