@@ -107,7 +107,7 @@ public sealed record CommandLine
         if (colon <= 0) return $"--resource-server: '{server}' is not an address (it needs http:// or https://)";
         string scheme = server[..colon].ToLowerInvariant();
         if (scheme != Uri.UriSchemeHttp && scheme != Uri.UriSchemeHttps) return $"--resource-server: '{scheme}' addresses are not supported, only http and https";
-        if (Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.Host.Length > 0) return null;
+        if (Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.Host.Length > 0 && uri.Port > 0) return null;
         var authority = server[(colon + 3)..].Split('/', '?', '#')[0];
         int portAt = authority.LastIndexOf(':');
         if (portAt >= 0 && !authority.EndsWith(']'))
