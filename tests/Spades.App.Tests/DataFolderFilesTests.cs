@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Spades.DesktopSdk;
 using Spades.Engine.Framework;
@@ -23,7 +22,7 @@ public sealed class DataFolderFilesTests : IDisposable
 
     public void Dispose()
     {
-        if (!OperatingSystem.IsWindows()) MakeUsable(m_folder);
+        if (!OperatingSystem.IsWindows()) ForeignOwner.GiveBack(m_folder);
         Directory.Delete(m_folder, recursive: true);
     }
 
@@ -123,13 +122,11 @@ public sealed class DataFolderFilesTests : IDisposable
         string path = Path.Combine(m_folder, entry).TrimEnd('/');
         if (!File.Exists(path) && !Directory.Exists(path)) File.WriteAllText(path, "");
         var before = Listing();
-        // As root every mode may be used, so a file of another user stands for it (what one run with sudo leaves).
-        if (Environment.UserName == "root") Run("chown", "-h", "65534", path);
-        else File.SetUnixFileMode(path, UnixFileMode.None);
+        ForeignOwner.Take(path);
 
         var e = Assert.Throws<DataFolderUnusableException>(() => DataFolder.Open(m_folder, DataFolderLayout.Entries).Dispose());
         Assert.Contains(path, e.Message);
-        MakeUsable(m_folder);
+        ForeignOwner.GiveBack(m_folder);
         Assert.Equal(before, Listing());
     }
 
@@ -200,19 +197,4 @@ public sealed class DataFolderFilesTests : IDisposable
 
     private string[] Listing() =>
         Directory.GetFileSystemEntries(m_folder, "*", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(m_folder, p)).Order().ToArray();
-
-    private static void MakeUsable(string folder)
-    {
-        Run("chown", "-R", "-h", Environment.UserName, folder);
-        Run("chmod", "-R", "u+rwX", folder);
-    }
-
-    private static void Run(string tool, params string[] args)
-    {
-        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-    }
 }
