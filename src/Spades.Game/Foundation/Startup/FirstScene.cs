@@ -5,6 +5,7 @@ using Spades.Game.AdsAnalytics;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Lobby;
 
 namespace Spades.Game.Foundation;
 
@@ -48,6 +49,7 @@ public static class FirstScene
         new Node("GFBuiltin", root).AddComponent<GFBuiltin>();
 
         EntryTemplates.Register(resources);
+        LobbyTemplates.Register(resources, LobbyServices.FromFramework());
         StartupServices.CreateLevels ??= CreateLevels;
         GameFrameworkEntry.GetComponent<ProcedureComponent>()!.Configure(options.Entrance,
             new FirstProcedure(), new CheckNetProcedure(), new CheckHotUpdateProcedure(), new LoadDllsProcedure());
