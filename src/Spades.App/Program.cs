@@ -17,6 +17,8 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        // The headless games need no window and no saved data.
+        if (line.Demo.Kind == DemoKind.SelfPlay) return DemoLauncher.RunSelfPlay(line.Demo);
         if (line.DataDir != null) Application.SetPersistentDataPath(line.DataDir);
         AppOptions.TestSwitch = line.Test;
         string dataPath;
@@ -61,6 +63,7 @@ public static class Program
             scene.EventSystem.Source = new RaylibInputSource();
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
+            if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
             var sdk = NativePlatform.Install(host, scene, dataPath, line.Test);
             // Without an audio device (a server, CI) the game plays silently.
             AudioDevice.Open();
