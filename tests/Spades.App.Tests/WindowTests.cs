@@ -64,7 +64,7 @@ public class WindowTests
         }
     }
 
-    private static bool Near(Spades.Engine.Rendering.Color expected, (byte R, byte G, byte B, byte A) actual) =>
+    internal static bool Near(Spades.Engine.Rendering.Color expected, (byte R, byte G, byte B, byte A) actual) =>
         Math.Abs((int)MathF.Round(expected.R * 255) - actual.R) <= 3 &&
         Math.Abs((int)MathF.Round(expected.G * 255) - actual.G) <= 3 &&
         Math.Abs((int)MathF.Round(expected.B * 255) - actual.B) <= 3;
@@ -77,7 +77,7 @@ public class WindowTests
     }
 
     /// <summary>Runs the built program in its own process, so a native failure cannot take the test run down.</summary>
-    private static (int Exit, string Output) RunApp(params string[] args)
+    internal static (int Exit, string Output) RunApp(params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -40,6 +40,9 @@ public abstract class Agent : Component
     /// <summary>Raised by <see cref="EndEpisode"/> with the episode's total reward.</summary>
     public event Action<Agent, float>? EpisodeEnded;
 
+    /// <summary>Raised after each decision's action.</summary>
+    public event Action<Agent>? DecisionTaken;
+
     public float GetCumulativeReward() => m_cumulativeReward;
 
     public void AddReward(float increment)
@@ -87,6 +90,7 @@ public abstract class Agent : Component
         Policy.Decide(this, m_sensor.Observations, m_mask, m_actions);
         StepCount++;
         OnActionReceived(m_actions);
+        DecisionTaken?.Invoke(this);
     }
 
     internal void RunHeuristic(ActionBuffers actions) => Heuristic(actions);

@@ -14,6 +14,7 @@ public sealed class GreedyGobangPolicy(ChessType colour, Random random) : IPolic
     private readonly List<VitalPoint> m_black = new();
     private readonly List<VitalPoint> m_white = new();
     private readonly List<int> m_best = new();
+    private readonly List<int> m_threats = new();
 
     public ChessType Colour { get; } = colour;
 
@@ -22,7 +23,9 @@ public sealed class GreedyGobangPolicy(ChessType colour, Random random) : IPolic
         ObservedBoard.Read(observations, m_board);
         GobangRules.GetVitalPoints(m_board, ChessType.Black, m_black);
         GobangRules.GetVitalPoints(m_board, ChessType.White, m_white);
-        var opponent = GobangRules.Opponent(Colour);
+        // A stone of ours never breaks an opponent's run, so after our move the opponent can still win at every
+        // winning point it has now, except the one we take.
+        WinningPoints(m_board, GobangRules.Opponent(Colour), m_threats);
         float best = float.NegativeInfinity;
         m_best.Clear();
         for (int a = 0; a < mask.Size; a++)
@@ -31,7 +34,7 @@ public sealed class GreedyGobangPolicy(ChessType colour, Random random) : IPolic
             if (!mask.IsEnabled(a) || m_board[row, col] != ChessType.Empty) continue;
             var result = MoveShaping.Play(m_board, row, col, Colour, m_black, m_white);
             float score = result.Reward;
-            if (result.Outcome == MoveOutcome.Continue && CanWinAtOnce(m_board, opponent)) score -= 1f;
+            if (result.Outcome == MoveOutcome.Continue && (m_threats.Count > 1 || (m_threats.Count == 1 && m_threats[0] != a))) score -= 1f;
             m_board[row, col] = ChessType.Empty;
             if (score > best + Tie)
             {
@@ -43,18 +46,17 @@ public sealed class GreedyGobangPolicy(ChessType colour, Random random) : IPolic
         if (m_best.Count > 0) actions.DiscreteActions[0] = m_best[random.Next(m_best.Count)];
     }
 
-    /// <summary>Whether one stone of the colour on some empty point makes five or more.</summary>
-    public static bool CanWinAtOnce(ChessType[,] board, ChessType colour)
+    /// <summary>The empty points (as actions) where one stone of the colour makes five or more.</summary>
+    public static void WinningPoints(ChessType[,] board, ChessType colour, List<int> into)
     {
+        into.Clear();
         for (int r = 0; r < GobangRules.Size; r++)
             for (int c = 0; c < GobangRules.Size; c++)
             {
                 if (board[r, c] != ChessType.Empty) continue;
                 board[r, c] = colour;
-                bool five = GobangRules.GetGridMaxChain(board, r, c, colour) >= 5;
+                if (GobangRules.GetGridMaxChain(board, r, c, colour) >= 5) into.Add(r * GobangRules.Size + c);
                 board[r, c] = ChessType.Empty;
-                if (five) return true;
             }
-        return false;
     }
 }

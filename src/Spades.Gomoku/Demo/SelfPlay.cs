@@ -37,10 +37,13 @@ public static class SelfPlay
         scene.White.EpisodeEnded += (_, total) => whiteReward += total;
 
         var clock = Stopwatch.StartNew();
+        long decisions = 0;
+        scene.Black.DecisionTaken += _ => decisions++;
+        scene.White.DecisionTaken += _ => decisions++;
         long limit = (long)games * StepsPerGameLimit;
         for (long step = 0; played < games && step < limit; step++) scene.Scheduler.Step();
         clock.Stop();
-        return new SelfPlayReport(played, blackWins, whiteWins, draws, moves,
+        return new SelfPlayReport(played, blackWins, whiteWins, draws, moves, decisions,
             played == 0 ? 0 : blackReward / played, played == 0 ? 0 : whiteReward / played, clock.Elapsed.TotalSeconds);
     }
 }

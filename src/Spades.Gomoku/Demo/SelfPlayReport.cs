@@ -4,11 +4,13 @@ using System.Text;
 namespace Spades.Gomoku.Demo;
 
 /// <summary>The results of a batch of headless games.</summary>
-public sealed record SelfPlayReport(int Games, int BlackWins, int WhiteWins, int Draws, long Moves, double BlackMeanReward, double WhiteMeanReward, double Seconds)
+public sealed record SelfPlayReport(int Games, int BlackWins, int WhiteWins, int Draws, long Moves, long Decisions, double BlackMeanReward, double WhiteMeanReward, double Seconds)
 {
     public double MeanMoves => Games == 0 ? 0 : (double)Moves / Games;
 
     public double GamesPerSecond => Seconds <= 0 ? 0 : Games / Seconds;
+
+    public double DecisionsPerSecond => Seconds <= 0 ? 0 : Decisions / Seconds;
 
     /// <summary>Everything but the speed, which is printed apart, so two runs of one seed print the same lines.</summary>
     public string Format(GomokuOptions options)
