@@ -6,7 +6,7 @@ public class DemoWindowTests
     {
         var folder = Directory.CreateTempSubdirectory("spades-demo").FullName;
         var png = Path.Combine(folder, name + ".png");
-        var (exit, output) = WindowTests.RunApp([.. args, "--screenshot", png, "--frames", "60", "--data-dir", Path.Combine(folder, "data")]);
+        var (exit, output) = AppProcess.Run([.. args, "--screenshot", png, "--frames", "60", "--data-dir", Path.Combine(folder, "data")]);
         Assert.True(exit == 0, output);
         Console.WriteLine($"{name} screenshot: {png}");
         return PngImage.Load(png);
@@ -27,7 +27,8 @@ public class DemoWindowTests
         var image = Shoot("gomoku", "--gomoku", "--seed", "3");
         Assert.Equal((450, 800), (image.Width, image.Height));
         // The demo's dark ground in the corners, the wood in the middle, the grid's brown lines over it.
-        Assert.True(WindowTests.Near(Spades.Engine.Rendering.Color.FromBytes(0x16, 0x1B, 0x28), image[3, 3]), "no dark ground in the corner");
+        var corner = image[3, 3];
+        Assert.True(Math.Abs(corner.R - 0x16) <= 3 && Math.Abs(corner.G - 0x1B) <= 3 && Math.Abs(corner.B - 0x28) <= 3, $"the corner is {corner}, not the dark ground");
         int wood = Count(image, p => p.R > 200 && p.G is > 150 and < 215 && p.B < 150);
         int lines = Count(image, p => p.R is > 70 and < 120 && p.G is > 45 and < 80 && p.B < 50);
         Assert.True(wood > 450 * 450 / 2, $"wood covers {wood} pixels");

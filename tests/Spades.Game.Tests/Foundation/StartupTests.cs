@@ -22,12 +22,6 @@ public class StartupTests
         public void Start(string appId) => Calls.Add("start " + appId);
     }
 
-    private static void RegisterScreens(StartupFixture f)
-    {
-        foreach (var name in new[] { "UIMainForm", "UIGameForm", "UIKnockoutForm", "UISpecialGameForm" })
-            SampleFormTemplate.Register(f.Resources, name, withClips: false);
-    }
-
     [Fact]
     public void TheStartupHandsOverRegistersInOrderLoadsWithRisingProgressAndOpensTheTable()
     {
@@ -35,7 +29,7 @@ public class StartupTests
         var cloud = new RecordingCloud();
         StartupServices.Cloud = cloud;
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         var seen = new List<float>();
         f.RunUntil(() => f.Current is ProcedureGame, "the game procedure", everyFrame: () =>
         {
@@ -95,7 +89,7 @@ public class StartupTests
     {
         using var f = new StartupFixture();
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         f.RunUntil(() => f.Current is ProcedureLaunch && LoadingSceneScript.S?.Finished == true, "the launch loader");
         var data = GameEntry.DataManager!;
         data.IsGuide.Set(guideDone);
@@ -115,7 +109,7 @@ public class StartupTests
     {
         using var f = new StartupFixture();
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         f.RunUntil(() => f.Current is ProcedureGame, "the table");
         var ui = GFBuiltin.UI!;
 
@@ -139,15 +133,20 @@ public class StartupTests
     }
 
     [Fact]
-    public void AFirstScreenThatCannotOpenLeavesTheLoadingScreenUpWithTheReasonAndAnExit()
+    public void AFirstScreenThatCannotOpenLeavesTheLoadingScreenUpWithAPlayersTextAndAnExit()
     {
+        using var log = new LogCapture();
         using var f = new StartupFixture();
         f.Build();
         f.RunUntil(() => f.Builtin.DialogShowing, "the failure dialog");
         Assert.IsType<ProcedureLoadMainScene>(f.Current);
         Assert.True(f.Builtin.GetLoadingCanvas().Node.ActiveInHierarchy);
         Assert.Equal(1f, f.Builtin.GetLoadingCanvas().Node.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Contains("1002", f.Builtin.View.TipsContentText.Text);
+        // The player reads what to do; the screen's id and the reason are for the log.
+        Assert.Equal(BuiltinTexts.Get("LOAD_FAILED_TIPS"), f.Builtin.View.TipsContentText.Text);
+        Assert.DoesNotContain("1002", f.Builtin.View.TipsContentText.Text);
+        Assert.True(log.Has("1002"));
+        Assert.False(f.Builtin.View.Loading.ActiveSelf, "the spinner still turns under the failure");
         Assert.True(f.Builtin.View.OkButton.Node.ActiveSelf);
         Assert.False(f.Builtin.View.CancelButton.Node.ActiveSelf);
     }
@@ -159,15 +158,16 @@ public class StartupTests
     [InlineData("AssetsPath", false)]
     public void AMissingDataTableStopsTheLaunchOnlyWhenTheScreensNeedIt(string table, bool stops)
     {
+        using var log = new LogCapture();
         using var f = new StartupFixture(bundle => File.Delete(Path.Combine(bundle, "Config", "DataTables", table + ".txt")));
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         if (stops)
         {
             f.RunUntil(() => f.Builtin.DialogShowing, "the dialog");
             Assert.IsType<ProcedureLaunch>(f.Current);
             Assert.False(LoadingSceneScript.S!.Finished);
-            Assert.Contains(table, f.Builtin.View.TipsContentText.Text);
+            Assert.True(log.Has($"the data table '{table}' could not be loaded"));
         }
         else
         {
@@ -183,7 +183,7 @@ public class StartupTests
         var cloud = new RecordingCloud();
         StartupServices.Cloud = cloud;
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over");
         f.Host.StepFrames(2);
         var second = new Node("second entry", f.Host.Scene.Root).AddComponent<GameEntry>();

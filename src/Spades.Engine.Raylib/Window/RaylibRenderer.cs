@@ -1,0 +1,239 @@
+using System.Numerics;
+using Raylib_cs;
+using Spades.Engine.Rendering;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Engine.Text;
+using Color = Spades.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Spades.Engine.Window;
+
+/// <summary>
+/// Draws the frame into the raylib window. Input is in canvas units (origin bottom-left, y up); each
+/// point becomes a window pixel through the frame's scale, so the window can have any size. Quads go
+/// through rlgl so rotated, mirrored and tinted corners all work; text goes glyph by glyph through
+/// <see cref="TextDrawer"/>. Needs an open window.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
+{
+    private readonly Dictionary<int, Texture2D> m_textures = new();
+    private readonly List<Rect> m_scissors = new();
+    private readonly TextDrawer m_text;
+    private string? m_screenshot;
+    private RenderFrame m_frame;
+    private bool m_inFrame;
+    /// <summary>What can be seen this moment, in window pixels: (left, top, right, bottom).</summary>
+    private Vector4 m_visible;
+
+    public RaylibRenderer(SystemFontProvider? fonts)
+    {
+        m_text = new TextDrawer(this, fonts);
+    }
+
+    /// <summary>The clear colour of each frame.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    /// <summary>Frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Invoked after a requested screenshot was written (true) or failed (false).</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
+    internal RenderFrame Frame => m_frame;
+
+    public void BeginFrame(in RenderFrame frame)
+    {
+        m_frame = frame;
+        m_scissors.Clear();
+        m_visible = FullWindow();
+        Raylib.BeginDrawing();
+        m_inFrame = true;
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(ToRl(Background));
+    }
+
+    public void DrawQuad(in Quad quad, Texture2DHandle texture)
+    {
+        uint id = texture.IsValid ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
+        // rlgl splits a quad into (0,1,2) and (0,2,3): the P0-P1-P2 / P0-P2-P3 triangles the seam promises.
+        EmitQuad(id, ToScreen(quad.P0), ToScreen(quad.P1), ToScreen(quad.P2), ToScreen(quad.P3),
+            quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3, quad.C0, quad.C1, quad.C2, quad.C3);
+    }
+
+    public void DrawText(ITextBlock block, in Matrix3x2 world, Vector2 origin, Color tint, in TextEffects effects)
+    {
+        if (block is LaidOutText text) m_text.Draw(text, world, origin, tint, effects);
+    }
+
+    public void PushScissor(Rect canvasRect)
+    {
+        var rect = m_scissors.Count > 0 ? m_scissors[^1].Intersect(canvasRect) : canvasRect;
+        m_scissors.Add(rect);
+        ApplyScissor(rect);
+    }
+
+    public void PopScissor()
+    {
+        if (m_scissors.Count == 0)
+        {
+            EngineLog.Warning("scissor popped more often than pushed");
+            return;
+        }
+        m_scissors.RemoveAt(m_scissors.Count - 1);
+        if (m_scissors.Count > 0) ApplyScissor(m_scissors[^1]);
+        else
+        {
+            Raylib.EndScissorMode();
+            m_visible = FullWindow();
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (!m_inFrame) return;
+        if (m_scissors.Count > 0)
+        {
+            m_scissors.Clear();
+            Raylib.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (m_screenshot != null) WriteScreenshot(m_screenshot);
+        m_screenshot = null;
+        Raylib.EndDrawing();
+        m_inFrame = false;
+        FramesDrawn++;
+    }
+
+    public void RequestScreenshot(string pngPath) => m_screenshot = pngPath;
+
+    public Texture2DHandle LoadTexture(string path)
+    {
+        if (!File.Exists(path))
+        {
+            EngineLog.Warning($"texture '{path}' not found");
+            return Texture2DHandle.None;
+        }
+        var image = Raylib.LoadImage(path);
+        return Upload(image, path);
+    }
+
+    public unsafe Texture2DHandle LoadTexture(ReadOnlySpan<byte> encodedImage)
+    {
+        var type = ImageFileType(encodedImage);
+        if (type == null)
+        {
+            EngineLog.Warning("texture bytes are not a PNG, JPEG or BMP image");
+            return Texture2DHandle.None;
+        }
+        Image image;
+        fixed (byte* data = encodedImage)
+        {
+            var typeBytes = System.Text.Encoding.ASCII.GetBytes(type + "\0");
+            fixed (byte* typePtr = typeBytes) image = Raylib.LoadImageFromMemory((sbyte*)typePtr, data, encodedImage.Length);
+        }
+        return Upload(image, "image bytes");
+    }
+
+    public void Unload(Texture2DHandle texture)
+    {
+        if (m_textures.Remove(texture.Id, out var t)) Raylib.UnloadTexture(t);
+    }
+
+    internal Vector2 ToScreen(Vector2 canvas) =>
+        new(canvas.X * m_frame.ScaleFactor, m_frame.ScreenSize.Y - canvas.Y * m_frame.ScaleFactor);
+
+    /// <summary>
+    /// One quad in window pixels, drawn as triangles (a, b, c) and (a, c, d); culling is off, so either winding shows. A quad wholly
+    /// outside the window or the clip is not sent at all: a scrolled list's hidden rows then cost nothing to draw.
+    /// </summary>
+    internal void EmitQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
+        Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD, Color cA, Color cB, Color cC, Color cD)
+    {
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        if (maxX < m_visible.X || minX > m_visible.Z || maxY < m_visible.Y || minY > m_visible.W) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(a, uvA, cA);
+        Vertex(b, uvB, cB);
+        Vertex(c, uvC, cC);
+        Vertex(d, uvD, cD);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv, Color c)
+    {
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    internal static RlColor ToRl(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private void ApplyScissor(Rect rect)
+    {
+        var topLeft = ToScreen(new Vector2(rect.XMin, rect.YMax));
+        int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
+        int w = (int)MathF.Ceiling(rect.Width * m_frame.ScaleFactor), h = (int)MathF.Ceiling(rect.Height * m_frame.ScaleFactor);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        m_visible = new Vector4(x, y, x + w, y + h);
+    }
+
+    private Vector4 FullWindow() => new(0f, 0f, m_frame.ScreenSize.X, m_frame.ScreenSize.Y);
+
+    private Texture2DHandle Upload(Image image, string what)
+    {
+        unsafe
+        {
+            if (image.Data == null || image.Width == 0)
+            {
+                EngineLog.Warning($"texture from {what} could not be decoded");
+                return Texture2DHandle.None;
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            EngineLog.Warning($"texture from {what} could not be uploaded");
+            return Texture2DHandle.None;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        m_textures[(int)texture.Id] = texture;
+        return new Texture2DHandle((int)texture.Id, texture.Width, texture.Height);
+    }
+
+    private static string? ImageFileType(ReadOnlySpan<byte> data)
+    {
+        if (data.Length >= 8 && data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G') return ".png";
+        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF) return ".jpg";
+        if (data.Length >= 2 && data[0] == (byte)'B' && data[1] == (byte)'M') return ".bmp";
+        return null;
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        // Only into a folder that exists: a mistyped path must not make folders somewhere unexpected.
+        bool ok = Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)));
+        if (ok)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+        }
+        if (!ok) EngineLog.Error($"screenshot could not be written to '{path}'");
+        ScreenshotTaken?.Invoke(path, ok);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in m_textures.Values) Raylib.UnloadTexture(t);
+        m_textures.Clear();
+        m_text.Dispose();
+    }
+}

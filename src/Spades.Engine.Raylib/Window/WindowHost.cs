@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Engine.Text;
+
+namespace Spades.Engine.Window;
+
+/// <summary>
+/// The window: opens it, owns the frame loop, the raylib renderer and the text engine over the
+/// machine's fonts, and runs one frame per display frame (60 a second) with the real time that passed.
+/// Minimising or losing focus pauses the application (a minimised window also stops stepping);
+/// closing the window, or <see cref="Application.Quit"/>, ends the run.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>A longer stall (a drag of the window, a debugger stop) counts as this much time, so nothing jumps.</summary>
+    public const double MaxFrameSeconds = 1.0 / 3.0;
+
+    private readonly WindowOptions m_options;
+    private SceneRoot? m_scene;
+    private Vector2 m_lastSize;
+    private readonly PauseTracker m_pause = new();
+    private bool m_open;
+
+    public WindowHost(WindowOptions options)
+    {
+        m_options = options;
+        var placement = options.PlacementFolder != null
+            ? WindowPlacement.Load(options.PlacementFolder, WindowPlacement.Default(options.Width, options.Height))
+            : WindowPlacement.Default(options.Width, options.Height);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(placement.Width, placement.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        m_open = true;
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinSize, WindowPlacement.MinSize);
+        Place(placement);
+        Raylib.SetTargetFPS(options.TargetFps);
+
+        Fonts = SystemFontProvider.ForThisMachine();
+        Text = new TextEngine(Fonts);
+        Renderer = new RaylibRenderer(Fonts);
+        Loop = new FrameLoop();
+        Animation.AnimationHost.Attach(Loop);
+    }
+
+    public FrameLoop Loop { get; }
+
+    /// <summary>
+    /// True when a window can open: on Linux an X display that answers (the window library draws through X; a
+    /// Wayland desktop runs an X server for it), which is tried before any window call because the library
+    /// crashes on a display it cannot reach. On Windows and macOS there always is one.
+    /// </summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        return CanReachXDisplay();
+    }
+
+    private static unsafe bool CanReachXDisplay()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return false;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return false;
+            nint display = ((delegate* unmanaged<byte*, nint>)open)(null);
+            if (display == 0) return false;
+            ((delegate* unmanaged<nint, int>)close)(display);
+            return true;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    public RaylibRenderer Renderer { get; }
+
+    public SystemFontProvider Fonts { get; }
+
+    public TextEngine Text { get; }
+
+    /// <summary>The scene whose screen size and pause state follow the window; optional.</summary>
+    public SceneRoot? Scene
+    {
+        get => m_scene;
+        set
+        {
+            m_scene = value;
+            m_lastSize = default;
+        }
+    }
+
+    /// <summary>Raised with the new size in pixels before the scene takes it (and once for the first frame).</summary>
+    public event Action<Vector2>? Resized;
+
+    /// <summary>The window's drawable size in pixels.</summary>
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// Runs frames until the window closes, <see cref="Application.Quit"/> is called, or
+    /// <paramref name="frames"/> frames were drawn; the last of those is written to <paramref name="screenshotPath"/>.
+    /// Returns 0, or 1 when the screenshot could not be written.
+    /// </summary>
+    public int Run(int? frames = null, string? screenshotPath = null)
+    {
+        bool screenshotOk = true;
+        if (screenshotPath != null) Renderer.ScreenshotTaken += (_, ok) => screenshotOk = ok;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long drawn = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            UpdatePause();
+            UpdateSize();
+            double now = clock.Elapsed.TotalSeconds;
+            double delta = Math.Min(now - last, MaxFrameSeconds);
+            last = now;
+            if (Raylib.IsWindowMinimized() && frames == null)
+            {
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
+            if (screenshotPath != null && frames != null && drawn == frames - 1) Renderer.RequestScreenshot(screenshotPath);
+            long before = Renderer.FramesDrawn;
+            Loop.RunFrame(delta);
+            // A frame whose draw step failed (or with nothing to draw) still has to reach the screen, or the window stops answering.
+            Renderer.EndFrame();
+            if (Renderer.FramesDrawn == before) DrawEmptyFrame();
+            drawn++;
+            if (frames != null && drawn >= frames) break;
+        }
+        SavePlacement();
+        Application.RaiseQuitting();
+        return screenshotOk ? 0 : 1;
+    }
+
+    private void DrawEmptyFrame()
+    {
+        var size = ScreenSize;
+        Renderer.BeginFrame(new Rendering.RenderFrame(size, size, 1f));
+        Renderer.EndFrame();
+    }
+
+    private void UpdatePause()
+    {
+        if (!m_pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused())) return;
+        RaiseApplicationPause(m_pause.Paused);
+    }
+
+    /// <summary>
+    /// Tells the application and the scene that it went to the background (true) or came back (false);
+    /// the platform calls it too around views that cover the game as another app would.
+    /// </summary>
+    public void RaiseApplicationPause(bool paused)
+    {
+        Application.RaisePaused(paused);
+        m_scene?.SetApplicationPaused(paused);
+    }
+
+    private void UpdateSize()
+    {
+        var size = ScreenSize;
+        if (size == m_lastSize) return;
+        m_lastSize = size;
+        Resized?.Invoke(size);
+        if (m_scene != null)
+        {
+            m_scene.ScreenSize = size;
+            // The canvas match may have changed with the aspect even when the size alone did not move the canvas.
+            m_scene.FitCanvas();
+        }
+    }
+
+    /// <summary>Room kept free of the window on each monitor for the desktop's panels and the title bar.</summary>
+    public const int PanelReserve = 80;
+
+    private static void Place(WindowPlacement placement)
+    {
+        var workAreas = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            workAreas.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Math.Max(WindowPlacement.MinSize, Raylib.GetMonitorHeight(i) - PanelReserve)));
+        }
+        var fitted = placement.Fit(workAreas);
+        if (fitted.Width != placement.Width || fitted.Height != placement.Height) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.HasPosition) Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    private void SavePlacement()
+    {
+        if (m_options.PlacementFolder == null || !m_open || Raylib.IsWindowMinimized()) return;
+        var position = Raylib.GetWindowPosition();
+        new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(m_options.PlacementFolder);
+    }
+
+    public void Dispose()
+    {
+        if (!m_open) return;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+        m_open = false;
+    }
+}
