@@ -28,6 +28,16 @@ internal static class DemoWidgets
         return component;
     }
 
+    /// <summary>A demo screen's root: it fills the canvas over the dark ground.</summary>
+    public static Node Screen(string name, Node parent)
+    {
+        var root = Box(name, parent, Vector2.Zero, Vector2.Zero);
+        root.RectTransform.AnchorMin = Vector2.Zero;
+        root.RectTransform.AnchorMax = Vector2.One;
+        Stretch(Picture("Background", root, Vector2.Zero, Vector2.Zero, null, Palette.Background));
+        return root;
+    }
+
     public static Image Picture(string name, Node parent, Vector2 position, Vector2 size, Sprite? sprite, Color color)
     {
         var image = Box(name, parent, position, size).AddComponent<Image>();

@@ -36,10 +36,7 @@ public sealed class GomokuScene
 
     public static GomokuScene Build(Node parent, GomokuOptions options, DemoSprites sprites, PolicyFactory policies)
     {
-        var root = DemoWidgets.Box(RootName, parent, Vector2.Zero, Vector2.Zero);
-        root.RectTransform.AnchorMin = Vector2.Zero;
-        root.RectTransform.AnchorMax = Vector2.One;
-        DemoWidgets.Stretch(DemoWidgets.Picture("Background", root, Vector2.Zero, Vector2.Zero, null, Palette.Background));
+        var root = DemoWidgets.Screen(RootName, parent);
 
         var config = BuildPanel(root, options, sprites);
         var board = BuildBoard(root, sprites, options.Seed);

@@ -37,10 +37,7 @@ public sealed class GoalScene
     /// <param name="policy">Who moves the agent; manual control (the arrow keys) when null.</param>
     public static GoalScene Build(Node parent, int seed, IPolicy? policy, DemoSprites sprites, float stepTime = 0.02f)
     {
-        var root = DemoWidgets.Box(RootName, parent, Vector2.Zero, Vector2.Zero);
-        root.RectTransform.AnchorMin = Vector2.Zero;
-        root.RectTransform.AnchorMax = Vector2.One;
-        DemoWidgets.Stretch(DemoWidgets.Picture("Background", root, Vector2.Zero, Vector2.Zero, null, Palette.Background));
+        var root = DemoWidgets.Screen(RootName, parent);
         DemoWidgets.Text("Title", root, new Vector2(0, 560), new Vector2(700, 70), "The agent walks to its goal", 44, Palette.Text);
         var counts = DemoWidgets.Text("Counts", root, new Vector2(0, 470), new Vector2(700, 60), "", 36, Palette.Text);
 
