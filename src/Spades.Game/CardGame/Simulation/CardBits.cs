@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Spades.Game.CardGame.Simulation;
 
@@ -26,6 +27,7 @@ internal static class CardBits
     public const ulong TenOrAbove = ~BelowTen;
 
     /// <summary>The bit of a card; -1 for a card that is no real card of any deck.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Of(Card card)
     {
         int suit = (int)card.Suit - 1;
@@ -33,39 +35,53 @@ internal static class CardBits
         return suit is < 0 or > 3 || rank is < 0 or > 14 ? -1 : suit * 16 + rank;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int SuitOf(ESuit suit) => suit == ESuit.None ? NoSuit : (int)suit - 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Suit(int bit) => bit >> 4;
 
     /// <summary>The rank as <see cref="ERank"/> numbers it (2 to 16).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Rank(int bit) => (bit & 15) + 2;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong SuitMask(int suit) => 0xFFFFUL << (suit * 16);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong Bit(int bit) => 1UL << bit;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Count(ulong mask) => BitOperations.PopCount(mask);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Lowest(ulong mask) => BitOperations.TrailingZeroCount(mask);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Highest(ulong mask) => 63 - BitOperations.LeadingZeroCount(mask);
 
     /// <summary>The cards of the same suit as <paramref name="bit"/> and of a higher rank.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong Above(int bit) => SuitMask(Suit(bit)) & ~((2UL << bit) - 1);
 
     /// <summary>The cards of the same suit as <paramref name="bit"/> and of a lower rank.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong Below(int bit) => SuitMask(Suit(bit)) & ((1UL << bit) - 1);
 
     /// <summary>Whether the mask holds cards of one suit at most, so ranks order it without ties.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool OneSuit(ulong mask) => mask == (mask & SuitMask(Suit(Lowest(mask | SpadeMask))));
 
     /// <summary>The set of ranks present in any suit of the mask, as bits 0 to 15.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint Ranks(ulong mask) => (uint)((mask | (mask >> 16) | (mask >> 32) | (mask >> 48)) & 0xFFFF);
 
     /// <summary>The bits of one rank position (0 to 15) in every suit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong AtRank(int position) => 0x0001_0001_0001_0001UL << position;
 
     /// <summary>Whether <paramref name="card"/> beats <paramref name="other"/> in a trick led in <paramref name="lead"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsLarge(int card, int other, int lead)
     {
         int suit = Suit(card), otherSuit = Suit(other);
@@ -75,6 +91,7 @@ internal static class CardBits
     }
 
     /// <summary>The cards of <paramref name="cards"/> that beat <paramref name="other"/> in a trick led in <paramref name="lead"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong Beating(ulong cards, int other, int lead)
     {
         int otherSuit = Suit(other);

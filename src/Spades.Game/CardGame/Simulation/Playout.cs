@@ -27,14 +27,14 @@ internal static class Playout
         ulong legal = s.Legal(seat);
         if (Count(legal) <= 1) return legal == 0 ? -1 : Lowest(legal);
         int card = s.IsPartnership ? PartnershipCard(s, seat, legal, random) : SoloCard(s, seat, legal, random);
-        return card >= 0 && (legal & Bit(card)) != 0 ? card : PlayoutLists.First(s, seat, legal);
+        return card >= 0 && (legal & Bit(card)) != 0 ? card : PlayoutLists.First(s, legal);
     }
 
     private static int PartnershipCard(in SearchState s, int seat, ulong legal, IRandomSource random) => s.TrickCount switch
     {
         0 => s.IsIntactNil(seat)
             ? NilLead(s, seat, legal, random)
-            : NaturalLead(s, seat, legal, withLowCards: !s.IsRolloutIntactNil((seat + 2) % SearchState.Seats), random),
+            : NaturalLead(s, seat, legal, withLowCards: !s.IsRolloutIntactNil(SearchState.After(seat, 2)), random),
         1 => s.IsIntactNil(seat) ? NilPlay(s, seat, legal, bareHighFirst: false) : AgainstOpponent(s, seat, legal, random),
         2 => ThirdHand(s, seat, legal, random),
         3 => FourthHand(s, seat, legal),
@@ -46,8 +46,8 @@ internal static class Playout
     {
         int lead = s.TrickSuit;
         int winning = s.TrickCard(s.WinningPlay());
-        if (!s.IsRolloutIntactNil((seat + 1) % SearchState.Seats))
-            return WinOrDuckUnlessNilBehind(s, seat, legal, winning, lead, s.IsRolloutIntactNil((seat + 3) % SearchState.Seats), random);
+        if (!s.IsRolloutIntactNil(SearchState.After(seat, 1)))
+            return WinOrDuckUnlessNilBehind(s, seat, legal, winning, lead, s.IsRolloutIntactNil(SearchState.After(seat, 3)), random);
         return Cautious(s, seat, Beating(legal, winning, lead), legal, lead, firstToss: false, random);
     }
 
@@ -58,7 +58,7 @@ internal static class Playout
         if (s.TrickSeat(win) % 2 != seat % 2) return AgainstOpponent(s, seat, legal, random);
 
         int lead = s.TrickSuit;
-        int next = (seat + 1) % SearchState.Seats;
+        int next = SearchState.After(seat, 1);
         ulong beaters = Beating(legal, s.TrickCard(win), lead);
         if (s.TeamHasNil(seat))
         {
@@ -86,8 +86,8 @@ internal static class Playout
         if (s.IsIntactNil(seat)) return NilPlay(s, seat, legal, bareHighFirst: true);
         int lead = s.TrickSuit;
         int winning = s.TrickCard(s.WinningPlay());
-        if (!s.IsRolloutIntactNil((seat + 1) % SearchState.Seats) && !s.IsRolloutIntactNil((seat + 2) % SearchState.Seats))
-            return WinOrDuckUnlessNilBehind(s, seat, legal, winning, lead, s.IsRolloutIntactNil((seat + 3) % SearchState.Seats), random);
+        if (!s.IsRolloutIntactNil(SearchState.After(seat, 1)) && !s.IsRolloutIntactNil(SearchState.After(seat, 2)))
+            return WinOrDuckUnlessNilBehind(s, seat, legal, winning, lead, s.IsRolloutIntactNil(SearchState.After(seat, 3)), random);
         return Cautious(s, seat, Beating(legal, winning, lead), legal, lead, firstToss: true, random);
     }
 
@@ -96,8 +96,8 @@ internal static class Playout
         if (s.IsIntactNil(seat)) return NilPlay(s, seat, legal, bareHighFirst: false);
         int lead = s.TrickSuit;
         int winning = s.TrickCard(s.WinningPlay());
-        bool nilAlreadyPlayed = s.IsRolloutIntactNil((seat + 2) % SearchState.Seats) || s.IsRolloutIntactNil((seat + 3) % SearchState.Seats);
-        if (!s.IsRolloutIntactNil((seat + 1) % SearchState.Seats))
+        bool nilAlreadyPlayed = s.IsRolloutIntactNil(SearchState.After(seat, 2)) || s.IsRolloutIntactNil(SearchState.After(seat, 3));
+        if (!s.IsRolloutIntactNil(SearchState.After(seat, 1)))
             return WinOrDuckUnlessNilBehind(s, seat, legal, winning, lead, nilAlreadyPlayed, random);
         return Cautious(s, seat, Beating(legal, winning, lead), legal, lead, firstToss: true, random);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using static Spades.Game.CardGame.Simulation.CardBits;
 
 namespace Spades.Game.CardGame.Simulation;
@@ -10,7 +11,16 @@ namespace Spades.Game.CardGame.Simulation;
 internal static class PlayoutLists
 {
     /// <summary>The first card of the mask in the seat's hand order.</summary>
-    public static int First(in SearchState s, int seat, ulong mask) => Nth(s, seat, mask, 0);
+    public static int First(in SearchState s, ulong mask)
+    {
+        int first = -1, firstPosition = int.MaxValue;
+        for (; mask != 0; mask &= mask - 1)
+        {
+            int card = CardBits.Lowest(mask);
+            if (s.PositionOf(card) < firstPosition) { first = card; firstPosition = s.PositionOf(card); }
+        }
+        return first;
+    }
 
     /// <summary>The card at position <paramref name="n"/> among the mask's cards in the seat's hand order.</summary>
     public static int Nth(in SearchState s, int seat, ulong mask, int n)
@@ -23,26 +33,42 @@ internal static class PlayoutLists
         throw new InvalidOperationException($"seat {seat} holds fewer cards of the list than asked for");
     }
 
+    /// <summary>The card at position <paramref name="n"/> among the cards of one suit of the mask, in the seat's hand order.</summary>
+    public static int NthOfSuit(in SearchState s, int seat, int suit, ulong inSuit, int n)
+    {
+        for (int positions = s.SuitPositionsOf(seat, suit); positions != 0; positions &= positions - 1)
+        {
+            int card = s.CardAt(seat, BitOperations.TrailingZeroCount(positions));
+            if (((inSuit >> card) & 1) != 0 && n-- == 0) return card;
+        }
+        throw new InvalidOperationException($"seat {seat} holds fewer cards of the suit than asked for");
+    }
+
+    /// <summary>The hand position of the first card of <paramref name="inSuit"/>, cards of one suit the seat holds.</summary>
+    private static int FirstPosition(in SearchState s, int seat, int suit, ulong inSuit)
+    {
+        for (int positions = s.SuitPositionsOf(seat, suit); ; positions &= positions - 1)
+        {
+            int position = BitOperations.TrailingZeroCount(positions);
+            if (((inSuit >> s.CardAt(seat, position)) & 1) != 0) return position;
+        }
+    }
+
     /// <summary>
     /// The suits of the mask in the order of each suit's first card in the seat's hand order: suit i in bits
     /// 2i and 2i + 1, the number of suits from bit 8.
     /// </summary>
     public static int SuitsInOrder(in SearchState s, int seat, ulong mask)
     {
-        int present = 0;
+        int positions = 0;
         for (int suit = 0; suit < 4; suit++)
-            if ((mask & SuitMask(suit)) != 0) present |= 1 << suit;
-        int seen = 0, packed = 0, n = 0;
-        if (present == 0) return 0;
-        foreach (byte card in s.HandOrder(seat))
         {
-            if ((mask & Bit(card)) == 0) continue;
-            int suit = Suit(card);
-            if ((seen & (1 << suit)) != 0) continue;
-            seen |= 1 << suit;
-            packed |= suit << (2 * n++);
-            if (seen == present) break;
+            ulong inSuit = mask & SuitMask(suit);
+            if (inSuit != 0) positions |= 1 << FirstPosition(s, seat, suit, inSuit);
         }
+        int packed = 0, n = 0;
+        for (; positions != 0; positions &= positions - 1)
+            packed |= Suit(s.CardAt(seat, BitOperations.TrailingZeroCount(positions))) << (2 * n++);
         return packed | (n << 8);
     }
 
@@ -54,16 +80,16 @@ internal static class PlayoutLists
     public static int Lowest(in SearchState s, int seat, ulong list)
     {
         if (OneSuit(list)) return CardBits.Lowest(list);
-        ulong atRank = list & AtRank(System.Numerics.BitOperations.TrailingZeroCount(Ranks(list)));
-        return Count(atRank) == 1 ? CardBits.Lowest(atRank) : First(s, seat, atRank);
+        ulong atRank = list & AtRank(BitOperations.TrailingZeroCount(Ranks(list)));
+        return Count(atRank) == 1 ? CardBits.Lowest(atRank) : First(s, atRank);
     }
 
     /// <summary>The highest rank of the list; among equal ranks the first in list order.</summary>
     public static int Highest(in SearchState s, int seat, ulong list)
     {
         if (OneSuit(list)) return CardBits.Highest(list);
-        ulong atRank = list & AtRank(31 - System.Numerics.BitOperations.LeadingZeroCount(Ranks(list)));
-        return Count(atRank) == 1 ? CardBits.Lowest(atRank) : First(s, seat, atRank);
+        ulong atRank = list & AtRank(31 - BitOperations.LeadingZeroCount(Ranks(list)));
+        return Count(atRank) == 1 ? CardBits.Lowest(atRank) : First(s, atRank);
     }
 
     /// <summary>The lowest side card of the list by rank (first in list order on a tie); the lowest spade when it holds only spades.</summary>

@@ -21,7 +21,7 @@ internal static class PlayoutRules
         for (int g = 0; g < SuitCount(suits); g++)
             n += withLowCards && Count(side & SuitMask(SuitAt(suits, g))) > 1 ? 2 : 1;
         int k = random.Range(0, n);
-        if (k < spadeCount) return Nth(s, seat, spades, k);
+        if (k < spadeCount) return NthOfSuit(s, seat, CardBits.Spades, spades, k);
         k -= spadeCount;
         for (int g = 0; ; g++)
         {
@@ -144,7 +144,7 @@ internal static class PlayoutRules
         ulong candidates;
         if (IsLarge(p1, p0, lead) && IsLarge(p1, p2, lead))
         {
-            candidates = s.Bids((seat + 2) % SearchState.Seats) >= 1 ? legal & SuitMask(lead) : Beating(legal, p1, lead);
+            candidates = s.Bids(SearchState.After(seat, 2)) >= 1 ? legal & SuitMask(lead) : Beating(legal, p1, lead);
         }
         else
         {

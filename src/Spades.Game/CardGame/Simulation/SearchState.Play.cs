@@ -32,6 +32,7 @@ internal partial struct SearchState
         ulong bit = Bit(card);
         if ((m_hands[seat] & bit) == 0) return;
         m_hands[seat] &= ~bit;
+        m_remaining[seat] &= ~(1 << m_positionOf[card]);
         int suit = Suit(card);
         if (m_lead == NoSuit) m_lead = suit;
         m_played |= bit;
@@ -43,7 +44,7 @@ internal partial struct SearchState
         if (m_trickCount > 3)
             EndTrick();
         else
-            m_current = (m_current + 1) % Seats;
+            m_current = After(m_current, 1);
     }
 
     private void EndTrick()

@@ -17,6 +17,9 @@ internal partial struct SearchState
 
     private SeatMasks m_hands;
     private HandOrders m_order;
+    private SuitPositions m_suitPositions;
+    private CardPositions m_positionOf;
+    private SeatNumbers m_remaining;
     private SeatNumbers m_orderCount;
     private SeatNumbers m_bids;
     private SeatNumbers m_tricks;
@@ -66,6 +69,9 @@ internal partial struct SearchState
                 if (bit < 0 || (dealt & Bit(bit)) != 0) throw new ArgumentException($"seat {seat} holds {card} twice or a card of no deck");
                 dealt |= Bit(bit);
                 state.m_hands[seat] |= Bit(bit);
+                state.m_suitPositions[seat * 4 + Suit(bit)] |= (ushort)(1 << state.m_orderCount[seat]);
+                state.m_remaining[seat] |= 1 << state.m_orderCount[seat];
+                state.m_positionOf[bit] = (byte)state.m_orderCount[seat];
                 state.m_order[seat * Deck.HandSize + state.m_orderCount[seat]++] = (byte)bit;
             }
             state.m_bids[seat] = player.Bids;
@@ -149,6 +155,18 @@ internal partial struct SearchState
     public readonly ReadOnlySpan<byte> HandOrder(int seat) =>
         ((ReadOnlySpan<byte>)m_order).Slice(seat * Deck.HandSize, m_orderCount[seat]);
 
+    /// <summary>The seat <paramref name="places"/> places after <paramref name="seat"/> in playing order.</summary>
+    public static int After(int seat, int places) => (seat + places) & (Seats - 1);
+
+    /// <summary>The card at a position of the seat's hand order (played or not).</summary>
+    public readonly int CardAt(int seat, int position) => m_order[seat * Deck.HandSize + position];
+
+    /// <summary>The positions of the seat's hand order that still hold a card of the suit, as bits.</summary>
+    public readonly int SuitPositionsOf(int seat, int suit) => m_suitPositions[seat * 4 + suit] & m_remaining[seat];
+
+    /// <summary>The card's position in the hand order of the seat holding it.</summary>
+    public readonly int PositionOf(int card) => m_positionOf[card];
+
     /// <summary>Seat bid nil or below and has taken no trick: the seat's own nil test.</summary>
     public readonly bool IsIntactNil(int seat) => m_bids[seat] <= 0 && m_tricks[seat] <= 0;
 
@@ -156,11 +174,11 @@ internal partial struct SearchState
     public readonly bool IsRolloutIntactNil(int seat) => m_bids[seat] == 0 && m_tricks[seat] <= 0;
 
     /// <summary>Some member of the seat's partnership bid nil or below.</summary>
-    public readonly bool TeamHasNil(int seat) => m_bids[seat] <= 0 || m_bids[(seat + 2) % Seats] <= 0;
+    public readonly bool TeamHasNil(int seat) => m_bids[seat] <= 0 || m_bids[After(seat, 2)] <= 0;
 
-    public readonly int TeamBids(int seat) => m_bids[seat] + m_bids[(seat + 2) % Seats];
+    public readonly int TeamBids(int seat) => m_bids[seat] + m_bids[After(seat, 2)];
 
-    public readonly int TeamTricks(int seat) => m_tricks[seat] + m_tricks[(seat + 2) % Seats];
+    public readonly int TeamTricks(int seat) => m_tricks[seat] + m_tricks[After(seat, 2)];
 
     /// <summary>Not known void in the suit, and the suit is not played out.</summary>
     public readonly bool HasSuit(int seat, int suit) =>
