@@ -25,7 +25,7 @@ public static class AiScenario
         var aims = new List<(string Aim, bool Met)>();
         var rounds = PlayoutRounds();
         var state = MeasurePlayouts(rounds, PlayoutKind.State, 20000);
-        var reference = MeasurePlayouts(rounds, PlayoutKind.Reference, 2000);
+        var reference = MeasurePlayouts(rounds, PlayoutKind.Reference, 1000);
         Console.WriteLine($"ai playout: state {state.Micros:F2} µs, {state.Bytes:F0} bytes; reference {reference.Micros:F2} µs, {reference.Bytes:F0} bytes; " +
             $"{1e6 / state.Micros:F0} against {1e6 / reference.Micros:F0} playouts/s, {reference.Micros / state.Micros:F1} times faster");
         aims.Add(($"a playout at most {PlayoutAimMicros} µs and 0 bytes (state {state.Micros:F2} µs, {state.Bytes:F0} bytes)",
@@ -107,28 +107,28 @@ public static class AiScenario
         return rounds;
     }
 
-    /// <summary>Microseconds and bytes allocated per playout (copy and play out a full hand), after a second of warm-up.</summary>
-    private static (double Micros, double Bytes) MeasurePlayouts(List<GameRound> rounds, PlayoutKind kind, int count)
+    /// <summary>
+    /// Microseconds (the median of timed rounds, after a second of warm-up) and bytes allocated per playout:
+    /// copy the round and play out the rest of its hand.
+    /// </summary>
+    private static (double Micros, double Bytes) MeasurePlayouts(List<GameRound> rounds, PlayoutKind kind, int callsPerRound)
     {
         var states = rounds.Select(SearchState.From).ToArray();
         var random = new SeededRandomSource(11);
-        void One(int i)
-        {
-            if (kind == PlayoutKind.Reference)
+        int next = 0;
+        Action one = kind == PlayoutKind.Reference
+            ? () => MonteCarloAI.DoRollout(rounds[next++ % rounds.Count].Copy())
+            : () =>
             {
-                MonteCarloAI.DoRollout(rounds[i % rounds.Count].Copy());
-                return;
-            }
-            var copy = states[i % states.Length];
-            Playout.Run(ref copy, random);
-        }
+                var copy = states[next++ % states.Length];
+                Playout.Run(ref copy, random);
+            };
         var warmUp = Stopwatch.StartNew();
-        for (int i = 0; warmUp.Elapsed.TotalSeconds < 1; i++) One(i);
+        while (warmUp.Elapsed.TotalSeconds < 1) one();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < count; i++) One(i);
-        double micros = watch.Elapsed.TotalMilliseconds * 1000 / count;
-        return (micros, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)count);
+        for (int i = 0; i < callsPerRound; i++) one();
+        double bytesPerPlayout = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)callsPerRound;
+        return (Measure.MicrosPerCall(one, callsPerRound, rounds: 15), bytesPerPlayout);
     }
 
     internal static double Percentile(List<double> values, double p)

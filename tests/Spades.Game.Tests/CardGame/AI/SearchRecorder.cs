@@ -84,30 +84,9 @@ internal sealed class SearchRecorder : IComputerTurns, ISoloComputerTurns
             Differences.Add($"bid estimate {seed} of seat {seat}: {expected} and {actual}");
     }
 
-    /// <summary>One playout of the whole hands from the level's position, card by card in both kinds.</summary>
     private void ComparePlayouts(StandardLevel level, int seed)
     {
-        var round = GameRound.FromStandardLevel(level, new SeededRandomSource(seed));
-        var state = SearchState.From(round);
-        var stateRandom = new SeededRandomSource(seed);
-        for (int play = 0; !round.IsOver(); play++)
-        {
-            var expected = round.ChooseCard(false)!;
-            int actual = Playout.ChooseCard(state, stateRandom);
-            if (CardBits.Of(expected) != actual)
-            {
-                Differences.Add($"playout {seed}, play {play} by seat {round.CurrentPlayerIndex}: {expected} and card bit {actual}");
-                return;
-            }
-            round.PlayCard(expected);
-            state.Play(actual);
-        }
-        var points = round.PointsTaken();
-        for (int side = 0; side < points.Count; side++)
-        {
-            double expected = MonteCarloAI.MatchEquityForScores(points, side, round.TargetScore);
-            if (expected != state.Equity(side))
-                Differences.Add($"playout {seed}: equity of side {side} {expected} and {state.Equity(side)}");
-        }
+        if (PlayoutTrace.Difference(GameRound.FromStandardLevel(level, new SeededRandomSource(seed)), seed) is { } difference)
+            Differences.Add(difference);
     }
 }
