@@ -63,7 +63,7 @@ public static class Program
             host.Scene = scene;
             var sdk = NativePlatform.Install(host, scene, dataPath, line.Test);
             // Without an audio device (a server, CI) the game plays silently.
-            AudioDevice.Open();
+            AudioDevice.Open(RaylibAudioBackend.TryOpen());
             try
             {
                 using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);

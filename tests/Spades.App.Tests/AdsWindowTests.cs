@@ -54,24 +54,24 @@ public sealed class AdsWindowTests
             debugger.SelectDebuggerWindow(AdsDebuggerWindow.Path);
             debugger.ActiveWindow = true;
 
-            RunUntil(host, () => sdk.AdNetwork.Videos.Ads.Count > 0 && ads.AskForAVideo(AdsDebuggerWindow.VideoAdId), "a video in the cache");
+            FormWindowTests.RunUntil(host, () => sdk.AdNetwork.Videos.Ads.Count > 0 && ads.AskForAVideo(AdsDebuggerWindow.VideoAdId), "a video in the cache");
             int coins = data.CurCoin.Value;
             host.Run(2, Path.Combine(folder, "debugger.png"));
 
             string id = FormWindowTests.Xdotool("search", "--name", Title).Output.Trim().Split('\n')[0];
             var button = debugger.DrawCommands.First(c => c.Kind == DebugDrawKind.Text && c.Text == AdsDebuggerWindow.WatchButton);
             Click(host, id, button.Position.X + 4, button.Position.Y + button.FontSize / 2);
-            RunUntil(host, () => sdk.AdNetwork.IsAdPresent, "the video overlay");
+            FormWindowTests.RunUntil(host, () => sdk.AdNetwork.IsAdPresent, "the video overlay");
             Assert.False(debugger.ActiveWindow);
             Assert.True(Spades.Game.Platform.WNJni.IsPausedByApp);
             host.Run(10, Path.Combine(folder, "video.png"));
 
-            RunUntil(host, () => scene.Find("DesktopSdkViews/Advertisement/Button Close") != null, "the end of the countdown");
+            FormWindowTests.RunUntil(host, () => scene.Find("DesktopSdkViews/Advertisement/Button Close") != null, "the end of the countdown");
             host.Run(2);
             var close = scene.Find("DesktopSdkViews/Advertisement/Button Close")!.RectTransform;
             var at = scene.CanvasToWindow(close.LocalToWorld(close.Rect.Center));
             Click(host, id, at.X, at.Y);
-            RunUntil(host, () => page.RewardsPaid == 1, "the reward");
+            FormWindowTests.RunUntil(host, () => page.RewardsPaid == 1, "the reward");
             host.Run(30, Path.Combine(folder, "paid.png"));
 
             Assert.Equal(1, page.RewardsPaid);
@@ -105,9 +105,4 @@ public sealed class AdsWindowTests
         host.Run(3);
     }
 
-    private static void RunUntil(WindowHost host, Func<bool> done, string what)
-    {
-        for (int i = 0; i < 400 && !done(); i++) host.Run(5);
-        Assert.True(done(), $"timed out waiting for {what}");
-    }
 }

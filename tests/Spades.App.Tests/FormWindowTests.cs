@@ -9,16 +9,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.App.Tests;
 
-/// <summary>Runs where a display and xdotool are available: the input then comes through the window system.</summary>
-public sealed class DisplayInputFactAttribute : FactAttribute
-{
-    public DisplayInputFactAttribute()
-    {
-        if (!WindowHost.HasDisplay()) Skip = "no display";
-        else if (!FormWindowTests.HasXdotool()) Skip = "no xdotool";
-    }
-}
-
 /// <summary>A form opened by id in the real window: its open clip, a click on its button, and Escape closing it.</summary>
 public sealed class FormWindowTests
 {
@@ -123,10 +113,12 @@ public sealed class FormWindowTests
         return ui;
     }
 
-    private static void RunUntil(WindowHost host, Func<bool> done, string what, int framesAtAGo = 5)
+    /// <summary>Runs the window until <paramref name="done"/> holds; fails only after a generous real-time limit.</summary>
+    internal static void RunUntil(WindowHost host, Func<bool> done, string what, int framesAtAGo = 5)
     {
         // Each run starts its own clock, so its first frame adds almost no time: run several frames at a go.
-        for (int i = 0; i < 1000 / framesAtAGo && !done(); i++) host.Run(framesAtAGo);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < Spades.Engine.Hosting.HeadlessHost.DefaultWaitLimit) host.Run(framesAtAGo);
         Assert.True(done(), $"timed out waiting for {what}");
     }
 

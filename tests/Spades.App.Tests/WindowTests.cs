@@ -3,15 +3,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.App.Tests;
 
-/// <summary>Runs only where a display is available (CI runs the tests under Xvfb).</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (!Spades.Engine.Window.WindowHost.HasDisplay()) Skip = "no display";
-    }
-}
-
 public class WindowTests
 {
     [DisplayFact]

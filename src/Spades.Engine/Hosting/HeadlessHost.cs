@@ -54,6 +54,32 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) Loop.RunFrame(dt);
     }
 
+    /// <summary>The real-time limit of <see cref="RunUntil"/> when none is given: generous, since a busy machine can stall workers for seconds.</summary>
+    public static readonly TimeSpan DefaultWaitLimit = TimeSpan.FromSeconds(120);
+
+    /// <summary>Frames run back to back before <see cref="RunUntil"/> starts yielding to workers between frames.</summary>
+    public const int FramesBeforeYielding = 600;
+
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds or <paramref name="limit"/> of real time has passed, and tells
+    /// which. Work on the virtual clock finishes in the first frames; after <see cref="FramesBeforeYielding"/> frames
+    /// each frame also gives workers (downloads, file writes, searches) a millisecond of real time, so the virtual
+    /// clock does not race far ahead of work that runs in real time.
+    /// </summary>
+    public bool RunUntil(Func<bool> done, TimeSpan? limit = null, Action? everyFrame = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var deadline = limit ?? DefaultWaitLimit;
+        for (int frame = 0; !done(); frame++)
+        {
+            if (clock.Elapsed > deadline) return false;
+            Loop.RunFrame(DefaultFrameTime);
+            everyFrame?.Invoke();
+            if (frame >= FramesBeforeYielding) Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public void PointerMove(Vector2 canvasPoint) => InputSource.MoveTo(Scene.CanvasToWindow(canvasPoint));
 
     public void PointerDown(Vector2 canvasPoint)
@@ -85,14 +111,16 @@ public sealed class HeadlessHost : IDisposable
     /// Taps the centre of the node at <paramref name="path"/> (from the root canvas). Throws when the node
     /// is missing or inactive, or when something else covers its centre.
     /// </summary>
-    public void Click(string path)
+    public void Click(string path) => Click(Scene.Find(path) ?? throw new InvalidOperationException($"no node at '{path}'"));
+
+    /// <summary>Taps the centre of <paramref name="node"/>, with the same checks as the path form.</summary>
+    public void Click(Node node)
     {
-        var node = Scene.Find(path) ?? throw new InvalidOperationException($"no node at '{path}'");
-        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"'{path}' is not active");
+        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"'{node.Path}' is not active");
         var centre = node.RectTransform.LocalToWorld(node.RectTransform.Rect.Center);
         var hit = Scene.EventSystem.RaycastNode(centre);
         if (hit == null || (hit != node && !hit.IsDescendantOf(node)))
-            throw new InvalidOperationException($"'{path}' is covered at its centre by '{hit?.Path ?? "nothing"}'");
+            throw new InvalidOperationException($"'{node.Path}' is covered at its centre by '{hit?.Path ?? "nothing"}'");
         Tap(centre);
     }
 

@@ -18,7 +18,7 @@ public static class FillOrigin
 }
 
 /// <summary>A sprite drawn simple, nine-sliced or filled, tinted by <see cref="Graphic.Color"/>; no sprite draws a solid rect.</summary>
-public class Image : Graphic, ILayoutElement
+public class Image : LayoutGraphic
 {
     private float m_fillAmount = 1f;
 
@@ -36,18 +36,8 @@ public class Image : Graphic, ILayoutElement
     }
 
     /// <summary>Preferred size: the sprite's pixels, or for a sliced image its borders only.</summary>
-    public float PreferredWidth => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.X + m_sprite.Border.Z : m_sprite.Rect.Width;
-    public float PreferredHeight => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.Y + m_sprite.Border.W : m_sprite.Rect.Height;
-    public float MinWidth => 0;
-    public float MinHeight => 0;
-    public float FlexibleWidth => -1;
-    public float FlexibleHeight => -1;
-    public int LayoutPriority => 0;
-
-    public void CalculateLayoutInputHorizontal() { }
-
-    public void CalculateLayoutInputVertical() { }
-
+    public override float PreferredWidth => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.X + m_sprite.Border.Z : m_sprite.Rect.Width;
+    public override float PreferredHeight => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.Y + m_sprite.Border.W : m_sprite.Rect.Height;
     public ImageType Type { get; set; }
 
     public FillMethod FillMethod { get; set; }

@@ -11,7 +11,7 @@ namespace Spades.Engine.UI;
 /// max size. The glyph layout comes from the scene's <see cref="ITextLayout"/>; the result is cached until
 /// the text, a setting or the rect size changes.
 /// </summary>
-public class Label : Graphic, ILayoutElement
+public class Label : LayoutGraphic
 {
     private static readonly ITextLayout s_fallbackLayout = new FixedAdvanceTextLayout();
 
@@ -84,7 +84,7 @@ public class Label : Graphic, ILayoutElement
     }
 
     /// <summary>Width of the text on one line per paragraph, without wrapping.</summary>
-    public float PreferredWidth
+    public override float PreferredWidth
     {
         get
         {
@@ -94,7 +94,7 @@ public class Label : Graphic, ILayoutElement
     }
 
     /// <summary>Height of the text wrapped at the rect's current width.</summary>
-    public float PreferredHeight
+    public override float PreferredHeight
     {
         get
         {
@@ -102,16 +102,6 @@ public class Label : Graphic, ILayoutElement
             return m_preferred.Y;
         }
     }
-
-    public float MinWidth => 0;
-    public float MinHeight => 0;
-    public float FlexibleWidth => -1;
-    public float FlexibleHeight => -1;
-    public int LayoutPriority => 0;
-
-    public void CalculateLayoutInputHorizontal() { }
-
-    public void CalculateLayoutInputVertical() { }
 
     protected internal override void Draw(IRenderer renderer, float groupAlpha)
     {

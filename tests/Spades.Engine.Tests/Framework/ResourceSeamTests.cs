@@ -20,7 +20,7 @@ public class ResourceSeamTests : FrameworkFixture
     public void TemplatesClipsAndLanguageSourcesLoadThroughTheResourceComponentOnLaterFrames()
     {
         Directory.CreateDirectory(Path.Combine(m_dir, "assets/BundleData/Sound"));
-        File.WriteAllBytes(Path.Combine(m_dir, "assets/BundleData/Sound/click.wav"), RaylibAudioBackendTests.Wave(0.1f));
+        File.WriteAllBytes(Path.Combine(m_dir, "assets/BundleData/Sound/click.wav"), WaveFiles.Silence(0.1f));
         File.WriteAllText(Path.Combine(m_dir, "assets/BundleData/Sound/readme.txt"), "not a sound");
         Directory.CreateDirectory(Path.Combine(m_dir, "assets/BundleData/Localization"));
         File.WriteAllText(Path.Combine(m_dir, "assets/BundleData/Localization/en.txt"), "OK\tFine");

@@ -62,7 +62,7 @@ public sealed class StatisticsFacadeTests : AnalyticsFixture
     [Fact]
     public void TwoNetworkTestsLeaveOneSubscription()
     {
-        using var fx = new Spades.Game.Tests.Platform.NativeFixture();
+        using var fx = new NativeFixture();
         Spades.Engine.Native.NativeBridge.Current = Bridge;
         int results = 0;
         ZRSta.NetworkInfoCallback handler = _ => results++;

@@ -36,14 +36,7 @@ public class AwaitExtensionTests : FoundationFixture
         base.Dispose();
     }
 
-    private void RunUntil(Task task, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames && !task.IsCompleted; i++)
-        {
-            Host.StepFrames(1);
-            if (!task.IsCompleted) Thread.Sleep(2);
-        }
-    }
+    private void RunUntil(Task task) => Assert.True(Host.RunUntil(() => task.IsCompleted), "timed out waiting for the task");
 
     [Fact]
     public async Task FormsCompleteOnlyAfterSubscribingAndAFailedOpenLeavesNoEntry()

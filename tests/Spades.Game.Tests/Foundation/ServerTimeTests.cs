@@ -1,3 +1,4 @@
+using Spades.Engine.Hosting;
 using Spades.Engine.Runtime;
 using Spades.Game.Foundation;
 
@@ -50,11 +51,16 @@ public class ServerTimeTests : IDisposable
         for (int i = 0; i < n; i++) m_loop.RunFrame(0.5);
     }
 
-    /// <summary>Lets the worker continuations post back, then runs the frames that deliver them.</summary>
-    private void Settle()
+    /// <summary>Runs frames that add no time until the worker continuations have posted back and <paramref name="task"/> is done.</summary>
+    private void Settle(Task task)
     {
-        Thread.Sleep(20);
-        Frames(2);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted)
+        {
+            Assert.True(clock.Elapsed < HeadlessHost.DefaultWaitLimit, "timed out waiting for the server time");
+            Thread.Sleep(1);
+            m_loop.RunFrame(0);
+        }
     }
 
     [Fact]
@@ -78,7 +84,7 @@ public class ServerTimeTests : IDisposable
         m_probe.Pending["http://127.0.0.1:1/a"].SetResult(null);
         var server = new DateTimeOffset(2030, 1, 2, 3, 4, 5, TimeSpan.Zero);
         m_probe.Pending["http://127.0.0.1:1/c"].SetResult(server);
-        Settle();
+        Settle(sync);
 
         Assert.True(sync.IsCompletedSuccessfully);
         Assert.Equal(mainThread, continuedOn);
@@ -95,7 +101,7 @@ public class ServerTimeTests : IDisposable
         m_loop.Context.EnsureInstalled();
         var all = CommonUtils.GetServerTimeAsync();
         foreach (var p in m_probe.Pending.Values.ToArray()) p.SetResult(null);
-        Settle();
+        Settle(all);
         Assert.Equal(s_device, (await all));
 
         CommonUtils.serverUrls = new List<string>();

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using Spades.Engine.Framework;
-using Spades.Engine.Tests.Framework.WebRequest;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
@@ -73,7 +72,7 @@ public class StartupDownloadTests
             Thread.Sleep(1);
             if (f.Current is CheckHotUpdateProcedure) shown.Add(f.Builtin.GetLoadingProgress());
         }
-        f.RunUntil(() => f.Builtin.DialogShowing && probe.Checks == AppSettings.MaxDownloadPasses - 1, "the update-failed dialog", 3000, Watch);
+        f.RunUntil(() => f.Builtin.DialogShowing && probe.Checks == AppSettings.MaxDownloadPasses - 1, "the update-failed dialog", Watch);
 
         Assert.IsType<CheckHotUpdateProcedure>(f.Current);
         Assert.Equal("Update failed", f.Builtin.View.TipsTitleText.Text);
@@ -86,7 +85,7 @@ public class StartupDownloadTests
 
         server.Answer("/BundleData/second.txt", Second);
         f.Builtin.View.OkButton.OnClick.Invoke();
-        f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over after the retry", 3000, Watch);
+        f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over after the retry", Watch);
         Assert.Equal(1f, shown[^1]);
         Assert.True(File.Exists(Path.Combine(f.Dir, "data", "resources", "BundleData", "second.txt")));
     }

@@ -52,20 +52,20 @@ public sealed class StartupFixture : IDisposable
         return this;
     }
 
+    /// <summary>Sample templates for the four first screens, so the start-up can open any of them.</summary>
+    public void RegisterScreens()
+    {
+        foreach (var name in new[] { "UIMainForm", "UIGameForm", "UIKnockoutForm", "UISpecialGameForm" })
+            SampleFormTemplate.Register(Resources, name, withClips: false);
+    }
+
     public IProcedureManager Procedures => GFBuiltin.Procedure!.Manager;
 
     public Spades.Engine.Framework.ProcedureBase? Current => GFBuiltin.Procedure?.CurrentProcedure;
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void RunUntil(Func<bool> done, string what, int maxFrames = 600, Action? everyFrame = null)
-    {
-        for (int i = 0; i < maxFrames && !done(); i++)
-        {
-            Host.StepFrames(1);
-            everyFrame?.Invoke();
-        }
-        Assert.True(done(), $"timed out waiting for {what}");
-    }
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails only after a generous real-time limit.</summary>
+    public void RunUntil(Func<bool> done, string what, Action? everyFrame = null) =>
+        Assert.True(Host.RunUntil(done, everyFrame: everyFrame), $"timed out waiting for {what}");
 
     private static void CopyAssets(string target)
     {

@@ -220,11 +220,7 @@ public class TextureSetComponentTests : FoundationFixture
             Assert.Equal(0, m_cache.SetTextureByNetwork(SetRawImage.Create(a, url), "avatar"));
             var quiet = m_cache.SetTextureByNetworkAsync(SetRawImage.Create(c, "http://127.0.0.1:1/none.png"));
             Assert.Equal(2, m_cache.SetTextureByNetwork(SetRawImage.Create(Widget("D"), "http://127.0.0.1:1/none.png")));
-            for (int i = 0; i < 600 && (!a.Texture.IsValid || !quiet.IsCompleted || logged.Count == 0); i++)
-            {
-                Host.StepFrames(1);
-                Thread.Sleep(2);
-            }
+            Host.RunUntil(() => a.Texture.IsValid && quiet.IsCompleted && logged.Count > 0);
             Assert.True(quiet.IsCompletedSuccessfully);
         }
         finally

@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
-using Spades.Engine.Tests.Framework.WebRequest;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
@@ -66,15 +65,7 @@ public sealed class WebResMgrTests : IDisposable
         Groups = [group],
     };
 
-    private void RunUntil(Func<bool> done)
-    {
-        for (int i = 0; i < 2000 && !done(); i++)
-        {
-            Host.StepFrames(1);
-            Thread.Sleep(1);
-        }
-        Assert.True(done(), "timed out");
-    }
+    private void RunUntil(Func<bool> done) => Assert.True(Host.RunUntil(done), "timed out");
 
     [Theory]
     [InlineData("Ready", true)]

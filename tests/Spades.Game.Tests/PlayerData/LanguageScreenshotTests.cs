@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Spades.Engine.Localization;
 using Spades.Engine.Scene;
 using Spades.Engine.Text;
@@ -9,15 +8,6 @@ using Spades.Game.PlayerData;
 using Color = Spades.Engine.Rendering.Color;
 
 namespace Spades.Game.Tests.PlayerData;
-
-/// <summary>Runs only where a display is available (CI runs the tests under Xvfb).</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (!WindowHost.HasDisplay()) Skip = "no display";
-    }
-}
 
 [Collection(nameof(LocalizationMgr))]
 public sealed class LanguageScreenshotTests : IDisposable
@@ -59,29 +49,28 @@ public sealed class LanguageScreenshotTests : IDisposable
             Assert.Equal(0, host.Run(5, shot));
         }
 
-        var image = Raylib.LoadImage(shot);
         try
         {
+            var image = PngImage.Load(shot);
             float scale = image.Height / 1334f;
             var blank = LocalizationFixture.Languages.Where((_, i) => LightPixels(image, (int)(RowCentre(i) * scale), (int)(RowHeight * scale / 2)) < 40).ToList();
             Assert.Empty(blank);
         }
         finally
         {
-            Raylib.UnloadImage(image);
             if (keep == null) Directory.Delete(folder, recursive: true);
         }
     }
 
     private static float RowCentre(int index) => 60f + index * RowHeight;
 
-    private static int LightPixels(Raylib_cs.Image image, int centre, int half)
+    private static int LightPixels(PngImage image, int centre, int half)
     {
         int count = 0;
         for (int y = Math.Max(0, centre - half); y < Math.Min(image.Height, centre + half); y++)
             for (int x = 0; x < image.Width; x++)
             {
-                var c = Raylib.GetImageColor(image, x, y);
+                var c = image[x, y];
                 if (c.R > 150 && c.G > 150 && c.B > 150) count++;
             }
         return count;

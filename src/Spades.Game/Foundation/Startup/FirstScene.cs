@@ -5,6 +5,7 @@ using Spades.Game.AdsAnalytics;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Lobby;
 
 namespace Spades.Game.Foundation;
 
@@ -37,6 +38,9 @@ public static class FirstScene
         var services = new PlayerUIServices();
         UIServices.Launch = services;
         UIServices.Sounds = services;
+        UIServices.BgColor = services;
+        Utils.EffectLayer = new FormEffectLayer();
+        EffectTemplates.Register(resources);
 
         var builtin = GameFrameworkEntry.Register(new BuiltinUIComponent());
         if (options.Probe != null) builtin.Probe = options.Probe;
@@ -45,6 +49,7 @@ public static class FirstScene
         new Node("GFBuiltin", root).AddComponent<GFBuiltin>();
 
         EntryTemplates.Register(resources);
+        LobbyTemplates.Register(resources, LobbyServices.FromFramework());
         StartupServices.CreateLevels ??= CreateLevels;
         GameFrameworkEntry.GetComponent<ProcedureComponent>()!.Configure(options.Entrance,
             new FirstProcedure(), new CheckNetProcedure(), new CheckHotUpdateProcedure(), new LoadDllsProcedure());

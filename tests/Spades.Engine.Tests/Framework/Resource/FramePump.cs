@@ -7,10 +7,10 @@ internal static class FramePump
     /// <summary>Runs frames until the condition holds; fails after a generous wait for background work.</summary>
     public static void Until(FrameLoop loop, Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, $"gave up waiting for {what}");
+            Assert.True(clock.Elapsed < Spades.Engine.Hosting.HeadlessHost.DefaultWaitLimit, $"gave up waiting for {what}");
             loop.RunFrame(1.0 / 60);
             Thread.Sleep(2);
         }

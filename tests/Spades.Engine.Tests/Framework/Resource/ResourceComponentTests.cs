@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using Spades.Engine.Framework;
 using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
-using Spades.Engine.Tests.Framework.WebRequest;
 
 namespace Spades.Engine.Tests.Framework.Resource;
 

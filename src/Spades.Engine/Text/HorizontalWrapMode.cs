@@ -1,0 +1,3 @@
+namespace Spades.Engine.Text;
+
+public enum HorizontalWrapMode { Wrap, Overflow }

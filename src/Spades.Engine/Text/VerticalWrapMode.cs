@@ -1,0 +1,3 @@
+namespace Spades.Engine.Text;
+
+public enum VerticalWrapMode { Truncate, Overflow }

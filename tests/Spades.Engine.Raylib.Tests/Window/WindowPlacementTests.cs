@@ -1,0 +1,50 @@
+using Spades.Engine.Window;
+
+namespace Spades.Engine.Window.Tests;
+
+public class WindowPlacementTests
+{
+    private static readonly MonitorArea[] TwoMonitors = { new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024) };
+
+    [Theory]
+    [InlineData(100, 100, 100, 100)]        // on the first monitor
+    [InlineData(2000, 50, 2000, 50)]         // on the second
+    [InlineData(1900, 10, 1900, 10)]         // straddling both
+    [InlineData(5000, 100, 735, 140)]        // right of every monitor: centred on the first
+    [InlineData(100, -500, 735, 140)]        // title bar above the desktop
+    [InlineData(-440, 100, 735, 140)]        // only the right edge peeks in: not enough to grab
+    public void AWindowNoMonitorShowsMovesBackToTheFirst(int x, int y, int expectX, int expectY)
+    {
+        var placed = new WindowPlacement(x, y, 450, 800).OnScreen(TwoMonitors);
+        Assert.Equal((expectX, expectY, 450, 800), (placed.X, placed.Y, placed.Width, placed.Height));
+    }
+
+    [Fact]
+    public void AWindowLargerThanTheMonitorItMovesToIsShrunk()
+    {
+        var placed = new WindowPlacement(9000, 9000, 3000, 3000).OnScreen(TwoMonitors);
+        Assert.Equal(new WindowPlacement(0, 0, 1920, 1080), placed);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    [InlineData("{\"X\":1,\"Y\":2,\"Width\":5,\"Height\":800}")]
+    [InlineData("{\"X\":1,\"Y\":2,\"Width\":450,\"Height\":99999}")]
+    public void AMissingOrBrokenFileGivesTheDefault(string? content)
+    {
+        var folder = Directory.CreateTempSubdirectory("placement").FullName;
+        if (content != null) File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), content);
+        var fallback = WindowPlacement.Default(450, 800);
+        Assert.Equal(fallback, WindowPlacement.Load(folder, fallback));
+        Assert.False(fallback.HasPosition);
+    }
+
+    [Fact]
+    public void ASavedPlacementComesBack()
+    {
+        var folder = Path.Combine(Directory.CreateTempSubdirectory("placement").FullName, "new");
+        new WindowPlacement(10, 20, 500, 900).Save(folder);
+        Assert.Equal(new WindowPlacement(10, 20, 500, 900), WindowPlacement.Load(folder, WindowPlacement.Default(450, 800)));
+    }
+}
