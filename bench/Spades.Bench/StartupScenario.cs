@@ -6,6 +6,7 @@ using Spades.Engine.Hosting;
 using Spades.Engine.Native;
 using Spades.Engine.Runtime;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 
 namespace Spades.Bench;
 

@@ -5,9 +5,11 @@ using Spades.Engine.Localization;
 using Spades.Engine.Native;
 using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Foundation;
