@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Spades.Engine.Framework;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
@@ -22,6 +23,10 @@ public static class AssetUtility
 
     public const string RewardCoinIcon = "Assets/BundleData/Sprite/RewardIcon/Game_icon_jinbi.png";
     public const string ShopBgFormat = "Assets/BundleData/Sprite/ShopBg/Game_img_beijing{0}.png";
+
+    // The newest request of each image; an answer to an older one is dropped, so a quick change of picture
+    // never ends with a stale one showing.
+    private static readonly ConditionalWeakTable<Image, StrongBox<int>> s_imageRequests = new();
 
     public delegate void LoadCallback(object? asset, string? error);
 
@@ -108,9 +113,11 @@ public static class AssetUtility
     /// <summary>
     /// Loads the picture as a sprite, or as a texture when the bundle holds it only as one, and puts it into
     /// the image (a failure clears it). An image destroyed meanwhile is left alone; the callback still answers.
+    /// Only the image's newest request is put: an older one answers false and changes nothing.
     /// </summary>
     public static void LoadAndSetImage(Image imageComponent, string imgPath, bool useNativeSize, Action<bool>? callback = null)
     {
+        int request = NextRequest(imageComponent);
         LoadAsset<Sprite>(imgPath, (sprite, error) =>
         {
             if (sprite == null && error == TypeError)
@@ -118,23 +125,39 @@ public static class AssetUtility
                 LoadAsset<Texture2DHandle>(imgPath, (texture, _) =>
                 {
                     var made = TextureToSprite(texture);
-                    Put(imageComponent, made, useNativeSize);
-                    callback?.Invoke(made != null);
+                    bool put = Put(imageComponent, request, made, useNativeSize);
+                    callback?.Invoke(put && made != null);
                 });
                 return;
             }
-            Put(imageComponent, sprite, useNativeSize);
-            callback?.Invoke(sprite != null);
+            bool shown = Put(imageComponent, request, sprite, useNativeSize);
+            callback?.Invoke(shown && sprite != null);
         });
     }
 
-    private static void Put(Image image, Sprite? sprite, bool useNativeSize)
+    /// <summary>Shows a picture at once; a load still on its way to the image no longer lands.</summary>
+    public static void SetSprite(Image imageComponent, Sprite? sprite)
     {
-        if (image.IsDestroyed || !Node.IsAlive(image.Node)) return;
+        NextRequest(imageComponent);
+        imageComponent.Sprite = sprite;
+    }
+
+    private static int NextRequest(Image image)
+    {
+        var box = s_imageRequests.GetOrCreateValue(image);
+        return ++box.Value;
+    }
+
+    /// <summary>False when the request was superseded; a destroyed image is left alone but counts as put.</summary>
+    private static bool Put(Image image, int request, Sprite? sprite, bool useNativeSize)
+    {
+        if (s_imageRequests.TryGetValue(image, out var box) && box.Value != request) return false;
+        if (image.IsDestroyed || !Node.IsAlive(image.Node)) return true;
         image.Sprite = sprite;
-        if (sprite == null || !useNativeSize) return;
+        if (sprite == null || !useNativeSize) return true;
         var rt = image.RectTransform;
         rt.AnchorMax = rt.AnchorMin;
         rt.SizeDelta = sprite.Rect.Size / PixelsPerUnit;
+        return true;
     }
 }

@@ -79,7 +79,7 @@ public static partial class WNJni
     public static bool IsPreviewVersionOn() => false;
     public static bool IsLowEndDevice() => false;
     public static bool IsHapticFeedBackSupported() => false;
-    public static void HapticFeedBackOccurre() { }
+    public static void HapticFeedBackOccurre(int type) { }
     public static void CacheAppStore() { }
 
     /// <summary>Whether the screen has a notch or a bottom bar that the layout must avoid.</summary>

@@ -140,14 +140,14 @@ public class AudioDeviceChangeTests : FrameworkFixture
         Assert.True(source.IsPlaying);
         bool? changed = null;
         void Hook(bool deviceChanged) => changed = deviceChanged;
-        AudioDevice.ConfigurationChanged += Hook;
+        AudioSettings.OnAudioConfigurationChanged += Hook;
         try
         {
             AudioDevice.Use(new SilentAudioBackend());
         }
         finally
         {
-            AudioDevice.ConfigurationChanged -= Hook;
+            AudioSettings.OnAudioConfigurationChanged -= Hook;
         }
         Assert.True(changed);
         Assert.False(source.IsPlaying);

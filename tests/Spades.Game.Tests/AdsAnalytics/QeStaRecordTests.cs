@@ -79,4 +79,23 @@ public sealed class QeStaRecordTests : AnalyticsFixture
         QeStaRecord.OnFBSpread(code);
         Assert.Equal(sent == null ? Array.Empty<string>() : new[] { sent }, Args("onFBSpread"));
     }
+
+    public static TheoryData<Action, string, object?[]> AdShows => new()
+    {
+        { () => QeStaRecord.ShowAD(true, false, "tk", QeStaBannerTracker.HBanner), "showAD", new object?[] { true, false, 1, "tk" } },
+        { () => QeStaRecord.ShowAD(false, true, null, QeStaBannerTracker.Banner), "showAD", new object?[] { false, true, 0, "" } },
+        { () => QeStaRecord.ShowNativeAd("dark", "tk"), "showNativeAd", new object?[] { "dark", "tk" } },
+        { () => QeStaRecord.ShowBbannerAd(true, "tk", 1, 2, 3, 4, "bbanner_1", false), "showBbanner", new object?[] { "tk", "bbanner_1", 1f, 2f, 3f, 4f, false } },
+        { () => QeStaRecord.ShowBbannerAd(false, "tk", 1, 2, 3, 4, "bbanner_1", false), "resumeBbanner", new object?[] { "bbanner_1", "tk" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdShows))]
+    public void AShowRequestReachesItsAdCallWithItsArguments(Action show, string method, object?[] args)
+    {
+        show();
+        var call = Assert.Single(Bridge.Calls, c => c.Method is "showAD" or "showNativeAd" or "showBbanner" or "resumeBbanner");
+        Assert.Equal(method, call.Method);
+        Assert.Equal(args, call.Args);
+    }
 }

@@ -101,6 +101,8 @@ public class CommonUtilsTests : IDisposable
         Assert.Equal(1, CommonUtils.ArrayIndexOf(new[] { 5, 3, 3 }, 3));
         Assert.Equal(3, CommonUtils.Count(new[] { 1, 2, 3 }));
         Assert.Equal(new[] { 2 }, CommonUtils.Filter(new[] { 1, 2, 3 }, x => x % 2 == 0));
+        // The key repeats from its start, and a character beyond one byte keeps its high byte.
+        Assert.Equal("\u0018\u0000\u001A\u0019\u0000\u000D\u4E46", CommonUtils.xor("secret\u4E2D", "key"));
         Assert.Equal("secret", CommonUtils.xor(CommonUtils.xor("secret", "key"), "key"));
         Assert.Equal(new Spades.Engine.Rendering.Color(1f, 0x80 / 255f, 0f, 1f), CommonUtils.HexToColor(0xFF8000));
         Assert.Equal(0.125f, CommonUtils.EaseIn(0.5f));

@@ -54,6 +54,13 @@ public sealed class StartupFixture : IDisposable
         return this;
     }
 
+    /// <summary>Sample templates for the four first screens, so the start-up can open any of them.</summary>
+    public void RegisterScreens()
+    {
+        foreach (var name in new[] { "UIMainForm", "UIGameForm", "UIKnockoutForm", "UISpecialGameForm" })
+            SampleFormTemplate.Register(Resources, name, withClips: false);
+    }
+
     public IProcedureManager Procedures => GFBuiltin.Procedure!.Manager;
 
     public Spades.Engine.Framework.ProcedureBase? Current => GFBuiltin.Procedure?.CurrentProcedure;

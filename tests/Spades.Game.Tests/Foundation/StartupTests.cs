@@ -24,12 +24,6 @@ public class StartupTests
         public void Start(string appId) => Calls.Add("start " + appId);
     }
 
-    private static void RegisterScreens(StartupFixture f)
-    {
-        foreach (var name in new[] { "UIMainForm", "UIGameForm", "UIKnockoutForm", "UISpecialGameForm" })
-            SampleFormTemplate.Register(f.Resources, name, withClips: false);
-    }
-
     [Fact]
     public void TheStartupHandsOverRegistersInOrderLoadsWithRisingProgressAndOpensTheTable()
     {
@@ -37,7 +31,7 @@ public class StartupTests
         var cloud = new RecordingCloud();
         StartupServices.Cloud = cloud;
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         var seen = new List<float>();
         f.RunUntil(() => f.Current is ProcedureGame, "the game procedure", everyFrame: () =>
         {
@@ -97,7 +91,7 @@ public class StartupTests
     {
         using var f = new StartupFixture();
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         f.RunUntil(() => f.Current is ProcedureLaunch && LoadingSceneScript.S?.Finished == true, "the launch loader");
         var data = GameEntry.DataManager!;
         data.IsGuide.Set(guideDone);
@@ -117,7 +111,7 @@ public class StartupTests
     {
         using var f = new StartupFixture();
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         f.RunUntil(() => f.Current is ProcedureGame, "the table");
         var ui = GFBuiltin.UI!;
 
@@ -163,7 +157,7 @@ public class StartupTests
     {
         using var f = new StartupFixture(bundle => File.Delete(Path.Combine(bundle, "Config", "DataTables", table + ".txt")));
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         if (stops)
         {
             f.RunUntil(() => f.Builtin.DialogShowing, "the dialog");
@@ -185,7 +179,7 @@ public class StartupTests
         var cloud = new RecordingCloud();
         StartupServices.Cloud = cloud;
         f.Build();
-        RegisterScreens(f);
+        f.RegisterScreens();
         f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over");
         f.Host.StepFrames(2);
         var second = new Node("second entry", f.Host.Scene.Root).AddComponent<GameEntry>();

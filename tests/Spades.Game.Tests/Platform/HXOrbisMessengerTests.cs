@@ -153,8 +153,21 @@ public class HXOrbisMessengerTests
     public void AnUnknownMessageIsDroppedWithoutBreakingTheFrame()
     {
         using var fx = new NativeFixture();
-        fx.Send("noSuchMessage", "x");
-        fx.Frames();
+        using var log = new LogCapture();
+        var seen = new List<string?>();
+        HXOrbisMessenger.OnOrbisMessenger handler = seen.Add;
+        HXOrbisMessenger.eventOnTrimMemory += handler;
+        try
+        {
+            Spades.Engine.Native.NativeMessageQueue.Post("OrbisMessenger", "noSuchMessage", "x");
+            Spades.Engine.Native.NativeMessageQueue.Post("OrbisMessenger", "onTrimMemory", "after");
+            fx.Frames();
+        }
+        finally { HXOrbisMessenger.eventOnTrimMemory -= handler; }
+
+        // The message after the unknown one in the same frame still arrives, and the drop is logged once.
+        Assert.Equal(new[] { "after" }, seen);
+        Assert.Single(log.Lines, l => l.Text.Contains("noSuchMessage", StringComparison.Ordinal) && l.Kind == Spades.Engine.Runtime.LogKind.Warning);
     }
 
     [Fact]

@@ -107,6 +107,41 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
         Assert.True(Log.Has("Can not load music '42' from data table."));
     }
 
+    [Fact]
+    public void Music_plays_again_once_the_audio_device_changes_its_output()
+    {
+        var first = m_sound.PlayMusic(1);
+        Frames(2);
+        Assert.True(MusicAgent.IsPlaying);
+
+        AudioDevice.Use(new SilentAudioBackend());
+        Assert.False(MusicAgent.IsPlaying);
+        Assert.NotNull(SoundExtension.MusicSerialId);
+        Assert.NotEqual(first, SoundExtension.MusicSerialId);
+        Frames(2);
+        Assert.True(MusicAgent.IsPlaying);
+        Assert.Equal(SoundExtension.MusicSerialId, MusicAgent.SerialId);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void The_older_haptics_read_their_option_once_and_store_each_change(int? stored, bool enabled)
+    {
+        if (stored is { } v) m_settings.SetInt(HapticMgr.OptionKey, v);
+        var haptics = new HapticMgr();
+        Assert.Equal(enabled, haptics.optionEnable);
+        m_settings.SetInt(HapticMgr.OptionKey, enabled ? 0 : 1);
+        Assert.Equal(enabled, haptics.optionEnable);
+
+        haptics.optionEnable = !enabled;
+        Assert.Equal(enabled ? 0 : 1, m_settings.GetInt(HapticMgr.OptionKey));
+        // The desktop has no native haptic feedback.
+        Assert.False(haptics.isSupported);
+    }
+
     [Theory]
     [InlineData("", "Sound group is invalid.")]
     [InlineData("Voice", "Sound group 'Voice' is invalid.")]

@@ -94,12 +94,16 @@ public class GridViewTests
         Assert.Equal(new Vector2(x, y), f.Grid.GetCellRT(4).AnchoredPosition);
     }
 
-    [Fact]
-    public void AFlexibleGridFitsAsManyColumnsAsTheWidthHolds()
+    [Theory]
+    [InlineData(330f, 3)]
+    [InlineData(320f, 3)]  // the last column needs no spacing after it
+    [InlineData(310f, 2)]  // three cells fit only without their spacing
+    public void AFlexibleGridFitsAsManyColumnsAsTheWidthHolds(float width, int columns)
     {
-        using var f = new Fixture(new Vector2(330, 1000), 10, g => g.spacing = new Vector2(10, 10));
-        // 3 columns: item 3 starts the second row.
-        Assert.Equal(new Vector2(50, -160), f.Grid.GetCellRT(3).AnchoredPosition);
+        using var f = new Fixture(new Vector2(width, 1000), 10, g => g.spacing = new Vector2(10, 10));
+        // The last item of the first row, then the one that starts the second row.
+        Assert.Equal(new Vector2(50 + (columns - 1) * 110, -50), f.Grid.GetCellRT(columns - 1).AnchoredPosition);
+        Assert.Equal(new Vector2(50, -160), f.Grid.GetCellRT(columns).AnchoredPosition);
     }
 
     [Theory]

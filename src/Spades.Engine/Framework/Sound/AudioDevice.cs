@@ -13,12 +13,6 @@ public static class AudioDevice
     /// <summary>Counts backend changes; voices of an earlier backend are gone.</summary>
     public static int Generation { get; private set; }
 
-    /// <summary>
-    /// The audio output changed (the argument: the device itself changed). Voices made before are
-    /// gone, so whoever plays music starts it again.
-    /// </summary>
-    public static event Action<bool>? ConfigurationChanged;
-
     /// <summary>Plays through the host's opened device; without one (null), sound stays silent and nothing fails.</summary>
     public static void Open(IAudioBackend? device)
     {
@@ -30,7 +24,10 @@ public static class AudioDevice
         Use(device);
     }
 
-    /// <summary>Plays through <paramref name="backend"/> from now on.</summary>
+    /// <summary>
+    /// Plays through <paramref name="backend"/> from now on. Voices made before are gone, so the change is
+    /// raised as <see cref="AudioSettings.OnAudioConfigurationChanged"/> and whoever plays music starts it again.
+    /// </summary>
     public static void Use(IAudioBackend backend)
     {
         var old = Backend;
@@ -38,7 +35,7 @@ public static class AudioDevice
         if (ReferenceEquals(old, backend)) return;
         Generation++;
         old.Dispose();
-        ConfigurationChanged?.Invoke(true);
+        AudioSettings.RaiseConfigurationChanged(true);
     }
 
     public static void Update(float realElapseSeconds) => Backend.Update(realElapseSeconds);

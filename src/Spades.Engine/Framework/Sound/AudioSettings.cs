@@ -1,8 +1,8 @@
 namespace Spades.Engine.Framework;
 
 /// <summary>
-/// Audio output notifications. The desktop has no device-change notification of its own; the host or a
-/// test raises <see cref="RaiseConfigurationChanged"/> when the output changes.
+/// Audio output notifications. The desktop has no device-change notification of its own; the audio device
+/// raises <see cref="RaiseConfigurationChanged"/> whenever it opens or changes its output.
 /// </summary>
 public static class AudioSettings
 {

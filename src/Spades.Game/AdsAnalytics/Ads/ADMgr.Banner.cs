@@ -29,24 +29,24 @@ public sealed partial class ADMgr
     public void ShowBanner(int nADID)
     {
         if (!WNJni.banner.visible) Data?.TotalBnAdTime.Set(Data.TotalBnAdTime + 1);
-        WNJni.ShowAD(true, false, Token(nADID), (int)QeStaBannerTracker.Banner);
+        QeStaRecord.ShowAD(true, false, Token(nADID), QeStaBannerTracker.Banner);
     }
 
-    public void HideBanner() => WNJni.ShowAD(false, false, null, (int)QeStaBannerTracker.Banner);
+    public void HideBanner() => QeStaRecord.ShowAD(false, false, null, QeStaBannerTracker.Banner);
 
     public void PauseBanner()
     {
         if (m_bannerPausingCount > 3) return;
         if (m_bannerPausingCount++ != 0) return;
         m_bannerData = WNJni.banner.Copy();
-        if (m_bannerData.visible) WNJni.ShowAD(false, m_bannerData.top, m_bannerData.token, m_bannerData.tracker);
+        if (m_bannerData.visible) QeStaRecord.ShowAD(false, m_bannerData.top, m_bannerData.token, (QeStaBannerTracker)m_bannerData.tracker);
     }
 
     public void ResumeBanner()
     {
         if (m_bannerPausingCount <= 0) return;
         if (--m_bannerPausingCount == 0 && m_bannerData.visible)
-            WNJni.ShowAD(true, m_bannerData.top, m_bannerData.token, m_bannerData.tracker);
+            QeStaRecord.ShowAD(true, m_bannerData.top, m_bannerData.token, (QeStaBannerTracker)m_bannerData.tracker);
     }
 
     public void ShowBbanner(int nADID, float x, float y, float w, float h) { }

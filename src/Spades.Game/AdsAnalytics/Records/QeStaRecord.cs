@@ -114,6 +114,18 @@ public static class QeStaRecord
         ZRSta.OnEvent(eventID, -1, json.ToJsonString());
     }
 
+    public static void ShowAD(bool show, bool top, string? token, QeStaBannerTracker tracker) =>
+        WNJni.ShowAD(show, top, token, (int)tracker);
+
+    public static void ShowNativeAd(string theme, string token) => ZRAd.ShowNativeAd(theme, token);
+
+    /// <summary>A new B-banner at the given place, or the one already placed shown again.</summary>
+    public static void ShowBbannerAd(bool newBbanner, string token, float x, float y, float w, float h, string placement, bool opengl)
+    {
+        if (newBbanner) ZRAd.ShowBbanner(token, x, y, w, h, placement, opengl);
+        else ZRAd.ResumeBbanner(placement, token);
+    }
+
     public static void OnFBSpread(string? promotionCode)
     {
         var parts = (promotionCode ?? string.Empty).Split(' ');

@@ -101,6 +101,9 @@ public sealed class GameEntry : Component
 
     private static void Step(string name) => s_initOrder.Add(name);
 
+    /// <summary>Hands a test's own player data to the screens that read it here, without the start-up.</summary>
+    internal static void UseForTests(DataManagerComponent? data) => DataManager = data;
+
     /// <summary>Forgets the components and the once-per-process start so a test can start again.</summary>
     public static void ResetForTests()
     {

@@ -38,6 +38,9 @@ public static class FirstScene
         var services = new PlayerUIServices();
         UIServices.Launch = services;
         UIServices.Sounds = services;
+        UIServices.BgColor = services;
+        Utils.EffectLayer = new FormEffectLayer();
+        EffectTemplates.Register(resources);
 
         var builtin = GameFrameworkEntry.Register(new BuiltinUIComponent());
         if (options.Probe != null) builtin.Probe = options.Probe;

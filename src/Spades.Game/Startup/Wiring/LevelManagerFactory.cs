@@ -26,13 +26,15 @@ public static class LevelManagerFactory
             Knockout = modes ? KnockoutMgr.Instance : null,
         };
         var sdk = new LevelStatisticsSdk();
-        var statistics = new LevelStatistics(sdk, sdk, new PlayerRecords(data), settings, context.Flags);
+        var statistics = new LevelStatistics(sdk, sdk, new PlayerRecords(data), settings, context.Flags,
+            modes ? TierRankManager.Instance : null);
         var reactions = new RobotReactions(new ConfigReactionTables(), events, new TimerDelayedCalls(timer), random);
         var manager = new LevelManager(context, new PlayerLevelSaveSlots(data), statistics, reactions)
         {
             InGame = () => GFBuiltin.Procedure?.CurrentProcedure is ProcedureGame,
         };
         GameUtils.Levels = manager;
+        GameUtils.Knockout = context.Knockout;
         return manager;
     }
 }

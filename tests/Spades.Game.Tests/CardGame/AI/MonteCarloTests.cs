@@ -64,6 +64,8 @@ public class MonteCarloTests
     [InlineData(new[] { 180, 260 }, 0, 250, 1 - 330.0 / 580)]
     [InlineData(new[] { 180, 260 }, 1, 250, 1 - 250.0 / 580)]
     [InlineData(new[] { -15, -40 }, 0, 250, 1 - 515.0 / 1055)]
+    [InlineData(new[] { 180, 267 }, 0, 250, 1 - 330.0 / 573)]  // a top score above the target counts in whole tens
+    [InlineData(new[] { 50, 120, 263, 30 }, 2, 250, 1 - 247.0 / 1577)]
     public void Match_equity(int[] scores, int side, int target, double expected) =>
         Assert.Equal(expected, MonteCarloAI.MatchEquityForScores(scores.ToList(), side, target), 12);
 

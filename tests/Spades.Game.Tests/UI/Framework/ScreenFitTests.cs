@@ -212,4 +212,30 @@ public class ScreenFitTests : IDisposable
         Assert.Equal(1798279200d, seconds);
         Assert.Equal(date.AddMilliseconds(-500), Utils.ConvertFromUnixTimestamp(seconds));
     }
+
+    private sealed class Mover : Component
+    {
+        protected override void Update() => RectTransform.AnchoredPosition += new Vector2(10, 5);
+    }
+
+    [Fact]
+    public void TheFollowerTakesItsTargetsPlaceAfterTheTargetMovedInTheSameFrameAndKeepsItsDepth()
+    {
+        var target = new Node("Player", m_parent);
+        target.AddComponent<Mover>();
+        var camera = new Node("Camera", m_host.Scene.Root);
+        camera.RectTransform.LocalPosition = new Vector3(0, 0, -10);
+        var follow = camera.AddComponent<CameraFollow>();
+        follow.player = target.RectTransform;
+
+        m_host.StepFrames(3);
+        Assert.Equal(target.RectTransform.WorldPosition, camera.RectTransform.WorldPosition);
+        Assert.Equal(-10f, camera.RectTransform.LocalPosition.Z);
+
+        follow.follow = false;
+        var held = camera.RectTransform.WorldPosition;
+        m_host.StepFrames(2);
+        Assert.Equal(held, camera.RectTransform.WorldPosition);
+        Assert.NotEqual(held, target.RectTransform.WorldPosition);
+    }
 }

@@ -30,11 +30,12 @@ public static class UIServices
 
     public static void PlayUISound(int soundId) => Sounds?.PlayUISound(soundId);
 
-    /// <summary>Forgets the plugged services (tests and the host's restart).</summary>
+    /// <summary>Forgets the plugged services and the effect layer (tests and the host's restart).</summary>
     public static void Reset()
     {
         Launch = null;
         Sounds = null;
         BgColor = null;
+        Utils.EffectLayer = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spades.Engine.Localization;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
@@ -97,7 +98,7 @@ public sealed class UICountDown : Component
     {
         if (m_text == null) return;
         m_text.Text = text;
-        foreach (var c in m_text.Node.Components)
-            if (c is ITermTarget term) term.SetTerm(text);
+        // A localized label would write its old term back at the next language change.
+        if (m_text.Node.GetComponent<Localize>() is { } localize) localize.Term = text;
     }
 }

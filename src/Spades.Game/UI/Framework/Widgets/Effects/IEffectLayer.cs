@@ -4,7 +4,7 @@ namespace Spades.Game.UI.Framework;
 
 /// <summary>
 /// What the reward effects need of the form layer and the resources: the root node of a UI group
-/// ("Top") and the loading of an effect template. The form framework implements it.
+/// ("Top") and the loading of an effect template. The start-up sets one over the UI groups and the resources.
 /// </summary>
 public interface IEffectLayer
 {

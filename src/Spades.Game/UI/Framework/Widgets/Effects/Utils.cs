@@ -15,7 +15,7 @@ public static partial class Utils
     public const string FloatUpEffectAsset = "Assets/BundleData/Prefab/Effects/zhanling_lizi.prefab";
     public const string TargetFeedbackClip = "huobi_tongyongfankui";
 
-    /// <summary>The form layer the effects draw on; none until the form framework sets it.</summary>
+    /// <summary>The form layer the effects draw on; none until the start-up sets it.</summary>
     public static IEffectLayer? EffectLayer { get; set; }
 
     /// <summary>Destroys every child, last first: at once, or at the end of the frame.</summary>

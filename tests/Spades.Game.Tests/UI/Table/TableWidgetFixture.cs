@@ -1,0 +1,98 @@
+using System.Numerics;
+using Spades.Engine.Animation.Tweening;
+using Spades.Engine.Framework;
+using Spades.Engine.Hosting;
+using Spades.Engine.Rendering;
+using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
+using Spades.Game.Common;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+using Spades.Game.Startup;
+using Spades.Game.Tests.CardGame;
+using Spades.Game.Tests.PlayerData;
+using Spades.Game.UI.Framework;
+
+namespace Spades.Game.Tests.UI.Table;
+
+/// <summary>Counts the pictures decoded, by file name, over the headless texture loader.</summary>
+public sealed class CountingSprites : IAssetDecoder
+{
+    private readonly SpriteAssetDecoder m_inner = new(new HeadlessTextureLoader());
+
+    public readonly List<string> Decoded = new();
+
+    public Type AssetType => typeof(Sprite);
+
+    public object Decode(string assetName, byte[] bytes)
+    {
+        Decoded.Add(Path.GetFileName(assetName));
+        return m_inner.Decode(assetName, bytes);
+    }
+}
+
+/// <summary>
+/// A headless table scene on the virtual clock: the framework over the repository's own generated
+/// pictures, the player data in a temporary folder, and the UI sounds recorded by id.
+/// </summary>
+public abstract class TableWidgetFixture : IDisposable
+{
+    protected readonly HeadlessHost Host = new(new Vector2(750, 1334));
+    protected readonly CountingSprites Sprites = new();
+    protected readonly List<int> Sounds = new();
+    protected readonly DataManagerComponent Data;
+    private protected readonly LogCapture Log = new();
+    private readonly string m_dir = Directory.CreateTempSubdirectory("spades-table-").FullName;
+
+    private sealed class SoundLog(List<int> log) : IUISoundPlayer
+    {
+        public void PlayUISound(int soundId) => log.Add(soundId);
+    }
+
+    protected TableWidgetFixture()
+    {
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+        GFBuiltin.ResetForTests();
+        Tweens.KillAll();
+        ResetPictureCache();
+        GameFrameworkEntry.Attach(Host.Loop);
+        var resources = GameFrameworkEntry.Register(new ResourceComponent(Host.Loop, BundleFolder.Root));
+        resources.RegisterDecoder(Sprites);
+        FrameworkBoot.CreateCoreComponents(resources);
+        FrameworkBoot.CreateRootNode(Host.Scene.Root);
+        GameFrameworkEntry.Register(new SettingComponent(Path.Combine(m_dir, "settings.json")));
+        GameFrameworkEntry.Register(new TimerComponent());
+        Data = GameFrameworkEntry.Register(new DataManagerComponent());
+        Data.Init();
+        GameEntry.UseForTests(Data);
+        UIServices.Sounds = new SoundLog(Sounds);
+        new Node("GFBuiltin", Host.Scene.Root).AddComponent<GFBuiltin>();
+        Host.StepFrames(1);
+    }
+
+    /// <summary>Builds a template under the scene root, as a screen's template places it.</summary>
+    protected Node Place(Func<Node?, Node> build) => build(Host.Scene.Root);
+
+    /// <summary>Steps frames until the loads asked so far have landed (each answers in a later frame).</summary>
+    protected void Settle() => Host.StepFrames(3);
+
+    protected static void ResetPictureCache()
+    {
+        GameVariable.bgCacheIdx = -1;
+        GameVariable.bgImageSprite = null;
+    }
+
+    public virtual void Dispose()
+    {
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+        GFBuiltin.ResetForTests();
+        GameEntry.ResetForTests();
+        UIServices.Reset();
+        Tweens.KillAll();
+        ResetPictureCache();
+        Host.Dispose();
+        Time.Reset();
+        Log.Dispose();
+        Directory.Delete(m_dir, true);
+    }
+}
