@@ -5,6 +5,7 @@ using Spades.Engine.Scene;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.Foundation;
 using Spades.Game.Startup;
+using Spades.Game.UI;
 
 namespace Spades.App;
 
@@ -27,7 +28,7 @@ internal sealed class GameStartup : IDisposable
         GameFrameworkEntry.Attach(loop);
         GameFrameworkEntry.ShutdownRequested += OnShutdownRequested;
         var resources = new ResourceComponent(loop, null, Path.Combine(dataPath, "resources"));
-        FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "" });
+        FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "", RegisterScreens = ScreenTemplates.Register });
         return new GameStartup();
     }
 

@@ -20,7 +20,7 @@ public static class GameLayers
         ("Modes", ["Spades.Game.Modes"]),
         ("Notifications", ["Spades.Game.Notifications"]),
         ("Startup", ["Spades.Game.Startup"]),
-        (Screens, ["Spades.Game.UI.Table", "Spades.Game.UI.Lobby", "Spades.Game.UI.Modes", "Spades.Game.UI.DevTools", "Spades.Game.UI.Social", "Spades.Game.UI.Consent"]),
+        (Screens, ["Spades.Game.UI", "Spades.Game.UI.Table", "Spades.Game.UI.Lobby", "Spades.Game.UI.Modes", "Spades.Game.UI.DevTools", "Spades.Game.UI.Social", "Spades.Game.UI.Consent"]),
     ];
 
     /// <summary>

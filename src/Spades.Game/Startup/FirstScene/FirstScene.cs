@@ -49,6 +49,7 @@ public static class FirstScene
         new Node("GFBuiltin", root).AddComponent<GFBuiltin>();
 
         EntryTemplates.Register(resources);
+        options.RegisterScreens?.Invoke(resources);
         StartupServices.CreateLevels ??= CreateLevels;
         GameFrameworkEntry.GetComponent<ProcedureComponent>()!.Configure(options.Entrance,
             new FirstProcedure(), new CheckNetProcedure(), new CheckHotUpdateProcedure(), new LoadDllsProcedure());

@@ -11,6 +11,9 @@ public sealed record FirstSceneOptions(ResourceComponent Resources, SettingCompo
 
     public INetworkProbe? Probe { get; init; }
 
+    /// <summary>Registers the screens' templates; the screens sit above the start-up, so the host hands this in.</summary>
+    public Action<ResourceComponent>? RegisterScreens { get; init; }
+
     /// <summary>The entrance procedure; <see cref="FirstProcedure"/> unless a test starts elsewhere.</summary>
     public Type Entrance { get; init; } = typeof(FirstProcedure);
 }
