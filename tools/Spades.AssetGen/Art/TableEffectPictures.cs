@@ -18,6 +18,8 @@ internal static class TableEffectPictures
         yield return Pictures.Units(Fx + "nil_badge.png", 56, 56, c => TableEffectArt.NilBadge(c, 56, 0));
         yield return Pictures.Units(Fx + "nil_badge_left.png", 28, 56, c => TableEffectArt.NilBadge(c, 56, -1));
         yield return Pictures.Units(Fx + "nil_badge_right.png", 28, 56, c => TableEffectArt.NilBadge(c, 56, 1));
+        yield return Pictures.Units(Fx + "phrase_bubble.png", 230, 90, c => TableEffectArt.SeatBubble(c, 230, 90, 22, Hex(0xFFFFFF), Hex(0xC9D1DE)));
+        yield return Pictures.Units(Fx + "emote_bubble.png", 110, 110, c => TableEffectArt.SeatBubble(c, 110, 110, 22, Hex(0xFFF6D5), Hex(0xE3B448)));
         yield return Pictures.Units(Fx + "prop_bag.png", 190, 90, c => TableEffectArt.PropBag(c, 190, 90));
         yield return Pictures.Units(Fx + "flower_hit.png", 110, 110, c => TableEffectArt.FlowerBurst(c, 110));
         yield return Pictures.Units(Fx + "egg_hit.png", 100, 100, c => TableEffectArt.EggSplat(c, 100));

@@ -65,11 +65,14 @@ public static class TolvaHotEntry
         return null;
     }
 
-    // A start-up that cannot go on says so on the loading screen instead of waiting silently.
+    // A start-up that cannot go on says so on the loading screen instead of waiting silently: the player gets
+    // what to do, the log the technical reason, and the spinner stops so nothing looks as if it still loads.
     private static void Fail(string reason)
     {
-        GFBuiltin.LogError(reason);
-        GFBuiltin.BuiltinUI?.ShowDialog(BuiltinTexts.Get("LOAD_FAILED"), Spades.Engine.Framework.Utility.Text.Format(BuiltinTexts.Get("LOAD_FAILED_TIPS"), reason),
+        GFBuiltin.LogError($"the start-up cannot go on: {reason}");
+        if (GFBuiltin.BuiltinUI is not { } ui) return;
+        ui.ShowLoading(false);
+        ui.ShowDialog(BuiltinTexts.Get("LOAD_FAILED"), BuiltinTexts.Get("LOAD_FAILED_TIPS"),
             BuiltinTexts.Get("EXIT_GAME"), okCallback: () => GFBuiltin.Shutdown(ShutdownType.Quit));
     }
 
