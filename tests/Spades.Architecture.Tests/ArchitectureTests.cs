@@ -19,8 +19,6 @@ public class ArchitectureTests
     [MemberData(nameof(Projects))]
     public void AProjectReferencesOnlyTheProjectsBelowIt(string assembly, string[] allowed)
     {
-        // A project not built yet has nothing to check.
-        if (!File.Exists(Path.Combine(AppContext.BaseDirectory, assembly + ".dll"))) return;
         using var definition = TypeReferences.Load(assembly);
         var ours = definition.MainModule.AssemblyReferences
             .Select(r => r.Name)

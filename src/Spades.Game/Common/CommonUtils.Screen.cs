@@ -22,7 +22,7 @@ public static partial class CommonUtils
         Screen.MainCanvasHeight > 0 ? Screen.Height / Screen.MainCanvasHeight : 1f;
 
     /// <summary>Exactly one touch, begun this frame (the left button pressed this frame).</summary>
-    public static bool MouseDown() => InputDevice.TouchCount == 1 && InputDevice.PointerDownThisFrame;
+    public static bool MouseDown() => InputDevice.SingleTouchBegan;
 
     /// <summary>No touch on the screen.</summary>
     public static bool MouseNone() => InputDevice.TouchCount == 0;
