@@ -111,14 +111,16 @@ public sealed class HeadlessHost : IDisposable
     /// Taps the centre of the node at <paramref name="path"/> (from the root canvas). Throws when the node
     /// is missing or inactive, or when something else covers its centre.
     /// </summary>
-    public void Click(string path)
+    public void Click(string path) => Click(Scene.Find(path) ?? throw new InvalidOperationException($"no node at '{path}'"));
+
+    /// <summary>Taps the centre of <paramref name="node"/>, with the same checks as the path form.</summary>
+    public void Click(Node node)
     {
-        var node = Scene.Find(path) ?? throw new InvalidOperationException($"no node at '{path}'");
-        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"'{path}' is not active");
+        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"'{node.Path}' is not active");
         var centre = node.RectTransform.LocalToWorld(node.RectTransform.Rect.Center);
         var hit = Scene.EventSystem.RaycastNode(centre);
         if (hit == null || (hit != node && !hit.IsDescendantOf(node)))
-            throw new InvalidOperationException($"'{path}' is covered at its centre by '{hit?.Path ?? "nothing"}'");
+            throw new InvalidOperationException($"'{node.Path}' is covered at its centre by '{hit?.Path ?? "nothing"}'");
         Tap(centre);
     }
 

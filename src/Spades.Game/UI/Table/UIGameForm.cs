@@ -4,6 +4,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table.Effects;

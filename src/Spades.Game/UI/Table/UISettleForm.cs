@@ -7,6 +7,7 @@ using Spades.Engine.UI;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 

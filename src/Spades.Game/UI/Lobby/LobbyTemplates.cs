@@ -1,0 +1,25 @@
+using Spades.Engine.Framework;
+using Spades.Engine.Scene;
+using Spades.Game.UI.Framework;
+using Spades.Game.UI.Table;
+
+namespace Spades.Game.UI.Lobby;
+
+/// <summary>Registers the lobby's screen templates under their form asset names.</summary>
+public static class LobbyTemplates
+{
+    public static void Register(ResourceComponent resources, LobbyServices services)
+    {
+        Add(resources, nameof(UIIapForm), () => UIIapFormTemplate.Build(services));
+        Add(resources, nameof(UIShopRewardForm), () => UIShopRewardFormTemplate.Build(services));
+        Add(resources, nameof(UIBuyBagForm), () => UIBuyBagFormTemplate.Build(services));
+        Add(resources, nameof(UINoAdForm), SmallDialogTemplates.NoAd);
+        Add(resources, nameof(UILoadingForm), SmallDialogTemplates.Loading);
+        Add(resources, nameof(UIAdBreakForm), SmallDialogTemplates.AdBreak);
+        Add(resources, nameof(UIATTForm), SmallDialogTemplates.Consent);
+        UIFlyPropFormTemplate.Register(resources);
+    }
+
+    private static void Add(ResourceComponent resources, string form, Func<Node> build) =>
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(form), build);
+}

@@ -1,0 +1,15 @@
+using Spades.Engine.Framework;
+using Spades.Game.UI.Lobby;
+using Spades.Game.UI.Table;
+
+namespace Spades.Game.UI;
+
+/// <summary>Registers every screen folder's templates; the host hands this to the first scene.</summary>
+public static class ScreenTemplates
+{
+    public static void Register(ResourceComponent resources)
+    {
+        LobbyTemplates.Register(resources, LobbyServices.FromFramework());
+        TableForms.Register(resources);
+    }
+}
