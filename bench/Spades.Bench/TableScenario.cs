@@ -41,7 +41,7 @@ public static class TableScenario
             settings.SetInt("@SurveyResult", 2);
             var preferences = new PreferencesStore(data);
             preferences.Load();
-            var resources = new ResourceComponent(host.Loop, RepositoryRoot(), Path.Combine(folder, "resources"));
+            var resources = new ResourceComponent(host.Loop, StartupScenario.RepositoryRoot(), Path.Combine(folder, "resources"));
             FirstScene.Build(host.Scene, new FirstSceneOptions(resources, settings, preferences) { RegisterScreens = ScreenTemplates.Register });
             if (!Step(host, () => Table()?.CurrentLevel != null, out _))
                 return Fail("the table did not open");
@@ -139,10 +139,4 @@ public static class TableScenario
         return 1;
     }
 
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("Spades.sln not found above the bench.");
-    }
 }
