@@ -138,5 +138,4 @@ public static class TableScenario
         Console.Error.WriteLine("table: " + why);
         return 1;
     }
-
 }
