@@ -55,6 +55,7 @@ public static class FirstScene
         EntryTemplates.Register(resources);
         LobbyTemplates.Register(resources, LobbyServices.FromFramework());
         Spades.Game.UI.Table.TableForms.Register(resources);
+        GameUtils.Screens ??= new Spades.Game.UI.Table.GameScreens();
         StartupServices.CreateLevels ??= CreateLevels;
         GameFrameworkEntry.GetComponent<ProcedureComponent>()!.Configure(options.Entrance,
             new FirstProcedure(), new CheckNetProcedure(), new CheckHotUpdateProcedure(), new LoadDllsProcedure());

@@ -1,0 +1,23 @@
+using Spades.Game.Foundation;
+using Spades.Game.Tests.UI.Lobby;
+using Spades.Game.UI.Table;
+
+namespace Spades.Game.Tests.UI.Table;
+
+/// <summary>The lobby's headless screens plus the table's dialogs and panels, with the fixture's level manager as the game's.</summary>
+public abstract class TableDialogFixture : LobbyFixture
+{
+    private readonly Spades.Game.CardGame.LevelManager? m_previousLevels = StartupServices.Levels;
+
+    protected TableDialogFixture()
+    {
+        TableForms.Register(Resources);
+        StartupServices.Levels = Levels;
+    }
+
+    public override void Dispose()
+    {
+        StartupServices.Levels = m_previousLevels;
+        base.Dispose();
+    }
+}
