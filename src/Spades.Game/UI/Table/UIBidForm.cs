@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using Spades.Engine.Framework;
 using System.Numerics;
 using Spades.Engine.Animation.Clips;

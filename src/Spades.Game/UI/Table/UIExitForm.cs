@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;

@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using System.Numerics;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;

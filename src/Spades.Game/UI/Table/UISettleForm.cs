@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using System.Numerics;
 using Spades.Engine.Animation.Clips;
 using Spades.Engine.Animation.Tweening;

@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using Spades.Game.Foundation;
 using Spades.Game.Tests.UI.Lobby;
 using Spades.Game.UI.Table;

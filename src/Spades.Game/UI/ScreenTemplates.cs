@@ -1,0 +1,18 @@
+using Spades.Engine.Framework;
+using Spades.Game.PlayerData;
+using Spades.Game.UI.Lobby;
+using Spades.Game.UI.Table;
+
+namespace Spades.Game.UI;
+
+/// <summary>Registers every screen folder's templates; the host hands this to the first scene.</summary>
+public static class ScreenTemplates
+{
+    public static void Register(ResourceComponent resources)
+    {
+        LobbyTemplates.Register(resources, LobbyServices.FromFramework());
+        TableForms.Register(resources);
+        // The player store and the game utilities ask their questions through the table's dialogs.
+        GameUtils.Screens ??= new GameScreens();
+    }
+}
