@@ -1,8 +1,6 @@
-using Spades.Game.Startup;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
-using Spades.Game.Foundation;
-using Spades.Game.UI.Framework;
+using Spades.Game.Startup;
 
 namespace Spades.Game.UI.Table;
 
@@ -16,20 +14,11 @@ public sealed class UIExitForm : YesNoForm
 
     public Label txtKnockout { get; set; } = null!;
 
-    private UISetColor? m_setColor;
-
     public override bool CanAndroidBackCloseForm => false;
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        m_setColor = Node.GetComponent<UISetColor>();
-    }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_setColor?.setColor();
         bool knockout = StartupServices.Levels?.GetLevelType() == ELevelType.Knockout;
         txtKnockout.Node.SetActive(knockout && Param?.content != QuitContent);
     }

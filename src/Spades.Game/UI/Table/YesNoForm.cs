@@ -19,6 +19,7 @@ public abstract class YesNoForm : UGuiFormEx
     public StateAnimator? Animator { get; set; }
 
     private UIConfirmFormParam? m_param;
+    private UISetColor? m_setColor;
     private bool m_answered;
 
     /// <summary>The record given at opening, while the dialog is open.</summary>
@@ -27,6 +28,8 @@ public abstract class YesNoForm : UGuiFormEx
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
+        // Only templates that carry the theme strip follow the table background's colour.
+        m_setColor = Node.GetComponent<UISetColor>();
         yesBtn.OnClick.AddListener(() => Answer(true));
         noBtn.OnClick.AddListener(() => Answer(false));
     }
@@ -36,6 +39,7 @@ public abstract class YesNoForm : UGuiFormEx
         base.OnOpen(userData);
         // A reused instance still holds the pose its closing clip left.
         Animator?.Rebind();
+        m_setColor?.setColor();
         m_answered = false;
         m_param = userData as UIConfirmFormParam;
         if (m_param?.content != null) contentText.Text = Loc.Get(m_param.content);
