@@ -4,6 +4,7 @@ using Spades.Engine.Localization;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
@@ -26,9 +27,9 @@ public sealed class StartupWiringTests : IDisposable
 
     public void Dispose() => m_f.Dispose();
 
-    private LevelManager Levels => StartupServices.Levels!;
+    private LevelManager Levels => GameServices.Current.Startup.Levels!;
 
-    private Node TopGroup => Utils.EffectLayer!.GetGroupRoot(Utils.TopGroupName)!;
+    private Node TopGroup => GameServices.Current.UI.EffectLayer!.GetGroupRoot(Utils.TopGroupName)!;
 
     private Node Icon()
     {

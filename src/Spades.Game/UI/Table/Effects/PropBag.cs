@@ -66,7 +66,7 @@ public sealed class PropBag : Component
         var data = GameEntry.DataManager;
         if (data == null || data.CurCoin < price)
         {
-            if (UIServices.UI is { } ui) ui.OpenUIForm(EnumUIForm.UIIapForm);
+            if (GameServices.Current.UI.UI is { } ui) ui.OpenUIForm(EnumUIForm.UIIapForm);
         }
         else if (data.ConsumeCoin(price, EConsumeType.UseProp, true))
         {
