@@ -64,7 +64,7 @@ public sealed class StartupWiringTests : IDisposable
         Levels.StartLevel(ELevelType.Knockout, ELevelModel.None);
         int matches = knockout.DayMatchCnt;
         var screens = new Spades.Game.Tests.PlayerData.RecordingScreens();
-        GameUtils.Screens = screens;
+        GameServices.Current.Player.Screens = screens;
         try
         {
             GameUtils.BackToHome();
@@ -72,10 +72,10 @@ public sealed class StartupWiringTests : IDisposable
         }
         finally
         {
-            GameUtils.Screens = null;
+            GameServices.Current.Player.Screens = null;
         }
 
-        Assert.Same(knockout, GameUtils.Knockout);
+        Assert.Same(knockout, GameServices.Current.Player.Knockout);
         Assert.Equal(matches + 1, knockout.DayMatchCnt);
         Assert.NotEqual(0, knockout.DefeatTime);
     }

@@ -60,7 +60,7 @@ public static class FirstScene
     {
         var data = GameEntry.DataManager ?? throw new InvalidOperationException("The player data is not registered.");
         if (GameServices.Current.Modes == null) GameServices.Current.Modes = ModeServices.ForGame(data);
-        GameUtils.Ads = ADMgr.Instance;
+        GameServices.Current.Player.Ads = ADMgr.Instance;
         return LevelManagerFactory.Create(data, GameEntry.TaskManager ?? GameFrameworkEntry.GetOrCreate<TaskManagerComponent>(),
             GameEntry.Timer ?? GameFrameworkEntry.GetOrCreate<TimerComponent>());
     }

@@ -33,8 +33,8 @@ public static class LevelManagerFactory
         {
             InGame = () => GFBuiltin.Procedure?.CurrentProcedure is ProcedureGame,
         };
-        GameUtils.Levels = manager;
-        GameUtils.Knockout = context.Knockout;
+        GameServices.Current.Player.Levels = manager;
+        GameServices.Current.Player.Knockout = context.Knockout;
         return manager;
     }
 }

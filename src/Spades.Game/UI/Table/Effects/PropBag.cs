@@ -71,7 +71,7 @@ public sealed class PropBag : Component
         else if (data.ConsumeCoin(price, EConsumeType.UseProp, true))
         {
             GameUtils.Fire(this, UsePropEvent.Create(0, m_targetId, propId));
-            GameUtils.Levels?.PlayerTriggerEmoji(propId, m_targetId);
+            GameServices.Current.Player.Levels?.PlayerTriggerEmoji(propId, m_targetId);
         }
         HidePropBag();
     }
