@@ -30,7 +30,7 @@ internal static class TableEffectPictures
         yield return Pictures.Units(Fx + "win_burst.png", 320, 320, c => TableEffectArt.WinBurst(c, 320));
         yield return Pictures.Units(Fx + "win_trophy.png", 130, 130, c => TableEffectArt.BigTrophy(c, 130));
         yield return Pictures.Units(Fx + "win_crown.png", 110, 80, c => TableEffectArt.Crown(c, 110, 80));
-        yield return Pictures.Units(Fx + "bid_glow.png", 120, 120, c => TableEffectArt.Halo(c, 120, Hex(0x4BE38A, 200)));
+        yield return Pictures.Units(Fx + "bid_glow.png", 120, 120, c => TableEffectArt.Halo(c, 120, Hex(0x8CFFBE, 240)));
         for (var kind = 1; kind <= 4; kind++)
         {
             var k = kind;

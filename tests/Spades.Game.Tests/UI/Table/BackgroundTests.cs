@@ -1,6 +1,6 @@
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.PlayerData;
+using Spades.Game.Common;
 using Spades.Game.UI.Table.Widgets;
 
 namespace Spades.Game.Tests.UI.Table;

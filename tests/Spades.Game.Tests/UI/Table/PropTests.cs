@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table.Effects;

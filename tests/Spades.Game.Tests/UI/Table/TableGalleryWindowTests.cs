@@ -15,7 +15,7 @@ namespace Spades.Game.Tests.UI.Table;
 [Collection(nameof(LocalizationMgr))]
 public sealed class TableGalleryWindowTests : IDisposable
 {
-    private const int Frames = 40;
+    private const int Frames = 8;
     private readonly LocalizationFixture m_languages = new();
     private readonly string m_dir = Directory.CreateTempSubdirectory("spades-gallery-").FullName;
     private readonly List<(string Name, Node Node, Func<(byte R, byte G, byte B, byte A), bool> Ink, int Least)> m_checks = new();
@@ -41,6 +41,7 @@ public sealed class TableGalleryWindowTests : IDisposable
             var (data, _) = TableScene.Start(host.Loop, scene, new SpriteAssetDecoder(host.Renderer), m_dir);
             host.Loop.RunFrame(1 / 60.0);
             Build(scene.Root, data);
+            TableScene.FreezeAfter(0.6f);
             Assert.Equal(0, host.Run(Frames, shot));
         }
 

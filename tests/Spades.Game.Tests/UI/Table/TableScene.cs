@@ -1,9 +1,12 @@
+using Spades.Engine.Animation;
 using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.Tests.PlayerData;
 using Spades.Game.UI.Framework;
 
@@ -42,8 +45,24 @@ public static class TableScene
         return (data, ui);
     }
 
+    /// <summary>
+    /// Freezes the scaled clock and moves every tween and animation on by <paramref name="seconds"/> of virtual
+    /// time, so a window's real frames only load and draw: its picture never depends on how fast the machine is.
+    /// </summary>
+    public static void FreezeAfter(float seconds)
+    {
+        Time.TimeScale = 0f;
+        const float step = 1f / 60f;
+        for (float t = 0f; t < seconds; t += step)
+        {
+            Tweens.Manager.Update(step, step);
+            AnimationDriver.Default.Update(step, step);
+        }
+    }
+
     public static void Stop()
     {
+        Time.TimeScale = 1f;
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         GFBuiltin.ResetForTests();
         GameEntry.ResetForTests();

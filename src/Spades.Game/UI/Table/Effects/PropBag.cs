@@ -4,6 +4,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.UI.Table.Effects;

@@ -4,6 +4,7 @@ using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 
 namespace Spades.Game.UI.Table.Effects;
 

@@ -27,7 +27,7 @@ public static class SkeletonActionTemplate
                 .Key(name, ClipProperty.Alpha, (0f, 1f), (SparkSeconds, 0f));
         }
         var glow = new AnimationClip(GlowAnimation)
-            .Key("Glow", ClipProperty.Alpha, (0f, 0f), (0.25f, 1f), (GlowSeconds, 0f))
+            .Key("Glow", ClipProperty.Alpha, (0f, 0f), (0.2f, 1f), (0.6f, 1f), (GlowSeconds, 0f))
             .Key("Glow", ClipProperty.Scale, (0f, Scale(0.8f)), (GlowSeconds, Scale(1.2f)));
         for (int i = 0; i < 4; i++) glow.Key("Spark" + i, ClipProperty.Alpha, (0f, 0f), (GlowSeconds, 0f));
         Attach(root, new SkeletonData("bid effect").Add(Animation(GlowAnimation, glow)).Add(Animation(SparkAnimation, sparks)));

@@ -3,6 +3,7 @@ using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 
 namespace Spades.Game.UI.Table.Effects;
 

@@ -1,7 +1,7 @@
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
-using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 
 namespace Spades.Game.UI.Table.Widgets;
 
