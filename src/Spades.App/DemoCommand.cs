@@ -2,32 +2,6 @@ using Spades.Gomoku.Demo;
 
 namespace Spades.App;
 
-/// <summary>Which demo the command line asked for instead of the game.</summary>
-public enum DemoKind
-{
-    None,
-
-    /// <summary>Two agents play the board in the window.</summary>
-    Gomoku,
-
-    /// <summary>The human plays black with the mouse.</summary>
-    GomokuHuman,
-
-    /// <summary>The goal agent in the window.</summary>
-    Goal,
-
-    /// <summary>Headless games, printed as results.</summary>
-    SelfPlay,
-}
-
-/// <summary>How the goal agent is moved: straight at the goal, by its fitted network, or by the arrow keys.</summary>
-public enum GoalControl
-{
-    Seek,
-    Net,
-    Manual,
-}
-
 /// <summary>The demo part of the command line.</summary>
 public sealed record DemoCommand
 {

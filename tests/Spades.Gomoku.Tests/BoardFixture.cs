@@ -1,7 +1,6 @@
 using System.Numerics;
 using Spades.Engine.Hosting;
 using Spades.Engine.Runtime;
-using Spades.Gomoku.Agents;
 using Spades.Gomoku.Board;
 using Spades.Gomoku.Demo;
 
@@ -73,15 +72,5 @@ public sealed class BoardFixture : IDisposable
     {
         EngineLog.MessageLogged -= OnLog;
         Host.Dispose();
-    }
-}
-
-/// <summary>Always the same action: a discrete index, or fixed continuous values.</summary>
-public sealed class FixedPolicy(int action = 0, params float[] continuous) : IPolicy
-{
-    public void Decide(Agent agent, ReadOnlySpan<float> observations, ActionMask mask, ActionBuffers actions)
-    {
-        if (actions.DiscreteActions.Length > 0) actions.DiscreteActions[0] = action;
-        for (int i = 0; i < continuous.Length && i < actions.ContinuousActions.Length; i++) actions.ContinuousActions[i] = continuous[i];
     }
 }

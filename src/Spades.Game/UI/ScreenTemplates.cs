@@ -13,6 +13,6 @@ public static class ScreenTemplates
         LobbyTemplates.Register(resources, LobbyServices.FromFramework());
         TableForms.Register(resources);
         // The player store and the game utilities ask their questions through the table's dialogs.
-        GameUtils.Screens ??= new GameScreens();
+        GameServices.Current.Player.Screens ??= new GameScreens();
     }
 }

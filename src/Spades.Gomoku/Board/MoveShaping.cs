@@ -1,8 +1,5 @@
 namespace Spades.Gomoku.Board;
 
-/// <summary>One move's result: how the game stands after it and the mover's shaped reward while it goes on.</summary>
-public readonly record struct MoveResult(MoveOutcome Outcome, float Reward, int Before, int After);
-
 /// <summary>Plays a stone and scores it: five or more wins, a full board draws, otherwise the line-building shaping.</summary>
 public static class MoveShaping
 {

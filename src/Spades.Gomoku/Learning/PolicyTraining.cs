@@ -4,9 +4,6 @@ using Spades.Gomoku.Goal;
 
 namespace Spades.Gomoku.Learning;
 
-/// <summary>How much the trainer plays and learns.</summary>
-public sealed record TrainingOptions(int Games = 1500, int Epochs = 30, int GoalSamples = 20_000, int Seed = 1, int BatchSize = 32);
-
 /// <summary>Fits both networks of the weights file to the scripted players, seeded, and reports how close they came.</summary>
 public static class PolicyTraining
 {

@@ -7,7 +7,7 @@ namespace Spades.Game.UI.Table;
 /// <summary>The screens the player store and the game utilities reach by form id, over the open UI.</summary>
 public sealed class GameScreens : IGameScreens
 {
-    private static UIComponent? UI => UIServices.UI;
+    private static UIComponent? UI => GameServices.Current.UI.UI;
 
     public bool IsFormVisible(int formId) => UI is { } ui && UIExtension.GetUIForm(ui, formId) is { Visible: true };
 

@@ -19,7 +19,7 @@ public sealed class UIExitForm : YesNoForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        bool knockout = StartupServices.Levels?.GetLevelType() == ELevelType.Knockout;
+        bool knockout = GameServices.Current.Startup.Levels?.GetLevelType() == ELevelType.Knockout;
         txtKnockout.Node.SetActive(knockout && Param?.content != QuitContent);
     }
 }

@@ -84,7 +84,7 @@ public sealed class ConfirmDialogTests : TableDialogFixture
     [Fact]
     public void TheLeaveQuestionOfTheGameUtilitiesOpensTheExitDialogAndNoResumesTheTable()
     {
-        GameUtils.Screens = new GameScreens();
+        GameServices.Current.Player.Screens = new GameScreens();
         try
         {
             GameUtils.BackToHome();
@@ -95,7 +95,7 @@ public sealed class ConfirmDialogTests : TableDialogFixture
         }
         finally
         {
-            GameUtils.Screens = null;
+            GameServices.Current.Player.Screens = null;
         }
     }
 }
