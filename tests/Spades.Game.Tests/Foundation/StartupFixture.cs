@@ -72,7 +72,7 @@ public sealed class StartupFixture : IDisposable
 
     private static void CopyAssets(string target)
     {
-        string source = Path.Combine(Spades.Game.Tests.PlayerData.LocalizationFixture.RepositoryRoot, "assets", "BundleData");
+        string source = Path.Combine(RepositoryRoot.Path, "assets", "BundleData");
         foreach (var folder in new[] { "Config", "LocalizeAssets" })
             foreach (var file in Directory.EnumerateFiles(Path.Combine(source, folder), "*", SearchOption.AllDirectories))
             {

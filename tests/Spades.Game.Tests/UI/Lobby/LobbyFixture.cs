@@ -43,7 +43,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
     {
         NativeBridge.Current = Bridge;
         var table = GameFrameworkEntry.GetComponent<DataTableComponent>()!.GetDataTable<DRUIForm>()!;
-        var rows = File.ReadAllLines(Path.Combine(LocalizationFixture.RepositoryRoot, "assets", "BundleData", "Config", "DataTables", "UIForm.txt"))
+        var rows = File.ReadAllLines(Path.Combine(RepositoryRoot.Path, "assets", "BundleData", "Config", "DataTables", "UIForm.txt"))
             .Where(l => !l.StartsWith('#') && l.Split('\t').Length > 1 && !table.HasDataRow(int.Parse(l.Split('\t')[1])));
         table.ParseData(string.Join('\n', rows));
         Data = GameFrameworkEntry.Register(new DataManagerComponent());
