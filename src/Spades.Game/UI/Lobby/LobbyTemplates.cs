@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Modes.Special;
 using Spades.Game.UI.Table;
 
 namespace Spades.Game.UI.Lobby;
@@ -17,6 +18,8 @@ public static class LobbyTemplates
         Add(resources, nameof(UILoadingForm), SmallDialogTemplates.Loading);
         Add(resources, nameof(UIAdBreakForm), SmallDialogTemplates.AdBreak);
         Add(resources, nameof(UIATTForm), SmallDialogTemplates.Consent);
+        Add(resources, nameof(UIDifficultyForm), () => UIDifficultyFormTemplate.Build(services));
+        Add(resources, nameof(UIModeTipsForm), UIModeTipsFormTemplate.Build);
         UIFlyPropFormTemplate.Register(resources);
     }
 
