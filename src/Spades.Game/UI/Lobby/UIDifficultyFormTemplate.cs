@@ -37,7 +37,7 @@ public static class UIDifficultyFormTemplate
         LobbyKit.Picture(lockImage, LobbyKit.Icons + "lock.png", raycast: false);
         LobbyKit.Text(lockImage, "LockTipsText", 20, Color.White);
         lockImage.SetActive(false);
-        ModeButton(panel, "btnKnockout", "knockout_enter", "purple");
+        ModeButton(panel, "btnKnockout", "tournament_title1", "purple");
         ModeButton(panel, "btnSpecial", "special_title", "red");
         root.AddComponent<UIDifficultyForm>().Services = services;
         return root;

@@ -1,4 +1,5 @@
 using Spades.Engine.Framework;
+using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
@@ -23,6 +24,12 @@ public sealed class BagCardbackItem : BagItemCell
         public int _showIndex = showIndex;
 
         public int Id => _typeIndex + (int)_cardbackType * DataManagerComponent.BagIDBase;
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        iconImage = map.Remap(iconImage)!;
     }
 
     public override void Refresh(int index, object? userData)

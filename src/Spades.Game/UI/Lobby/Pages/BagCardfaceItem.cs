@@ -29,6 +29,16 @@ public sealed class BagCardfaceItem : BagItemCell
 
     public int GetIndex() => index;
 
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        iconImage_A = map.Remap(iconImage_A)!;
+        iconImage_K = map.Remap(iconImage_K)!;
+        iconImage_Q = map.Remap(iconImage_Q)!;
+        iconImage_J = map.Remap(iconImage_J)!;
+        Preview = map.Remap(Preview)!;
+    }
+
     public override void Refresh(int index, object? userData)
     {
         base.Refresh(index, userData);

@@ -14,6 +14,17 @@ public abstract class BagItemCell : UIGridCell
     public Label costLabel { get; set; } = null!;
     public bool isSelect { get; protected set; }
 
+    /// <summary>A cell cloned from the template points at its own parts.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        itemBtn = map.Remap(itemBtn)!;
+        selectedSkeleton = map.Remap(selectedSkeleton)!;
+        lockSkeleton = map.Remap(lockSkeleton);
+        bottomSp = map.Remap(bottomSp)!;
+        costLabel = map.Remap(costLabel)!;
+    }
+
     /// <summary>Shows the selection frame when this is the chosen item.</summary>
     public void showSelectAni() => selectedSkeleton.SetActive(isSelect);
 

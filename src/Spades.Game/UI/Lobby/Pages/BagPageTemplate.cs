@@ -34,7 +34,7 @@ public static class BagPageTemplate
             var image = LobbyKit.Picture(node, LobbyKit.Ui + "button_blue.png", 40f);
             toggles[i] = node.AddComponent<Toggle>();
             toggles[i].TargetGraphic = image;
-            normal[i] = LobbyKit.Term(node, "Normal", 26, LobbyPalette.Muted, terms[i]);
+            normal[i] = LobbyKit.Term(node, "Normal", 26, LobbyPalette.Soft, terms[i]);
             check[i] = LobbyKit.Term(node, "Check", 26, Color.White, terms[i]);
             check[i].Bold = true;
         }

@@ -99,7 +99,7 @@ public static class HomePageTemplate
         lockText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         lockText.RectTransform.AnchorMax = new Vector2(1f, 0.3f);
         new Node("img_top", node);
-        LobbyKit.Term(node, "txtTitle", 30, Color.White, "knockout_enter").RectTransform.AnchorMin = new Vector2(0f, 0.85f);
+        LobbyKit.Term(node, "txtTitle", 30, Color.White, "tournament_title1").RectTransform.AnchorMin = new Vector2(0f, 0.85f);
         node.AddComponent<KnockoutEnter_new>();
         return node;
     }

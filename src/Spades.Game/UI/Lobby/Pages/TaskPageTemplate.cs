@@ -20,7 +20,7 @@ public static class TaskPageTemplate
         form.taskCoinHitAnimator = HomePageTemplate.HitAnimator(coins.Node);
 
         var box = LobbyKit.Child(page, "Box", new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(700, 220));
-        var boxImage = LobbyKit.Panel(box, "panel_dark");
+        LobbyKit.Panel(box, "panel_dark");
         var glow = LobbyKit.Child(box, "Particle", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(200, 200));
         LobbyKit.Picture(glow, "Assets/BundleData/Sprite/Card/trail.png", raycast: false);
         form.taskBoxParticle = glow;
@@ -56,7 +56,7 @@ public static class TaskPageTemplate
             var image = LobbyKit.Picture(node, LobbyKit.Ui + (i == 0 ? "button_yellow" : "button_blue") + ".png", 40f);
             toggles[i] = node.AddComponent<Toggle>();
             toggles[i].TargetGraphic = image;
-            normal[i] = LobbyKit.Term(node, "Normal", 28, LobbyPalette.Muted, terms[i]);
+            normal[i] = LobbyKit.Term(node, "Normal", 28, LobbyPalette.Soft, terms[i]);
             check[i] = LobbyKit.Term(node, "Check", 28, Color.White, terms[i]);
             check[i].Bold = true;
         }
@@ -75,9 +75,19 @@ public static class TaskPageTemplate
         var lifetime = LobbyKit.Stretch(new Node("Lifetime", lists));
         daily.AddComponent<CanvasGroup>();
         lifetime.AddComponent<CanvasGroup>();
-        var dailyTint = LobbyKit.Fill(daily, Color.White);
-        var lifetimeTint = LobbyKit.Fill(lifetime, Color.White);
         form.taskViewList = new[] { daily, lifetime };
-        form.taskListImage = new[] { dailyTint, lifetimeTint, boxImage };
+        form.taskListImage = new[] { ListPanel(daily), ListPanel(lifetime) };
+    }
+
+    /// <summary>A list's dark panel with a strip along its top that takes the theme colour.</summary>
+    private static Image ListPanel(Node list)
+    {
+        LobbyKit.Panel(list, "panel_dark");
+        var strip = LobbyKit.Child(list, "Strip", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(0, 10));
+        strip.RectTransform.AnchorMin = new Vector2(0.05f, 1f);
+        strip.RectTransform.AnchorMax = new Vector2(0.95f, 1f);
+        var image = LobbyKit.Fill(strip, Color.White);
+        image.RaycastTarget = false;
+        return image;
     }
 }
