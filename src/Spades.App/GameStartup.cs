@@ -3,7 +3,10 @@ using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
+using Spades.Game.UI;
 
 namespace Spades.App;
 
@@ -26,16 +29,20 @@ internal sealed class GameStartup : IDisposable
         GameFrameworkEntry.Attach(loop);
         GameFrameworkEntry.ShutdownRequested += OnShutdownRequested;
         var resources = new ResourceComponent(loop, null, Path.Combine(dataPath, "resources"));
-        FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "" });
+        FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "", RegisterScreens = ScreenTemplates.Register });
         return new GameStartup();
     }
 
-    /// <summary>The developer pages of the ads and of the simulated ad network on the debugger window.</summary>
-    public void RegisterDeveloperPages(DesktopNativeSdk sdk)
+    /// <summary>
+    /// The developer pages of the ads and of the simulated ad network on the debugger window, which is shown
+    /// in the window (F12 opens and closes it) when the test switch is on.
+    /// </summary>
+    public void RegisterDeveloperPages(DesktopNativeSdk sdk, SceneRoot scene)
     {
         if (GameFrameworkEntry.GetComponent<DebuggerComponent>() is not { } debugger) return;
         debugger.RegisterDebuggerWindow(AdsDebuggerWindow.Path, new AdsDebuggerWindow());
         debugger.RegisterDebuggerWindow(SimAdNetworkWindow.Path, new SimAdNetworkWindow(sdk.AdNetwork));
+        if (GameVariable.isTestOn) DebugOverlay.Attach(scene, debugger);
     }
 
     private static void OnShutdownRequested(ShutdownType type) => Application.Quit();

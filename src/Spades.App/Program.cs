@@ -7,44 +7,77 @@ namespace Spades.App;
 
 public static class Program
 {
-    /// <summary>0 when the run ended normally, 1 when the data folder, the window or a requested screenshot failed, 2 for a bad command line.</summary>
+    /// <summary>
+    /// 0 when the run ended normally, 1 when there is no display, the data folder cannot be used or a requested
+    /// screenshot failed, 2 for a bad command line, 128 + the signal's number after a quit asked by SIGINT or SIGTERM.
+    /// </summary>
     public static int Main(string[] args)
     {
         var line = CommandLine.Parse(args);
+        if (line.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
         if (line.Error != null)
         {
             Console.Error.WriteLine(line.Error);
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        if (line.DataDir != null) Application.SetPersistentDataPath(line.DataDir);
-        AppOptions.TestSwitch = line.Test;
-        string dataPath;
-        try
+        EngineLog.ConsoleLevel = line.Verbose ? LogKind.Info : LogKind.Warning;
+        using var signals = ShutdownSignals.Listen();
+        int exit = Run(line);
+        return signals.ExitCode ?? exit;
+    }
+
+    private static int Run(CommandLine line)
+    {
+        // The headless demo games need no window and no saved data.
+        if (line.Demo.Kind == DemoKind.SelfPlay) return DemoLauncher.RunSelfPlay(line.Demo);
+        // Without a display the window library would fail deep inside its first call.
+        if (!WindowHost.HasDisplay())
         {
-            dataPath = Application.PersistentDataPath;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Saving elsewhere than asked would scatter the player's data; stop instead.
-            Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
+            Console.Error.WriteLine("There is no display to open the game's window on (DISPLAY is unset or cannot be reached). Start the game from a desktop session.");
             return 1;
         }
-        EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}");
+        if (DataPath(line, out string problem) is not { } dataPath) return StartupMessage.Show(line, problem);
 
         DataFolder dataFolder;
         try
         {
-            dataFolder = DataFolder.Open(dataPath);
+            dataFolder = DataFolder.Open(dataPath, DataFolderLayout.Entries);
         }
-        catch (DataFolderInUseException e)
+        catch (IOException e) when (e is DataFolderInUseException or DataFolderUnusableException)
         {
-            // Two copies writing one save would lose the player's progress.
-            Console.Error.WriteLine(e.Message);
-            return 1;
+            // Saving elsewhere than asked, or next to another copy, would scatter or lose the player's data; stop instead.
+            return StartupMessage.Show(line, e.Message);
         }
         using var folderLock = dataFolder;
+        Application.SetPersistentDataPath(dataFolder.FolderPath);
+        using var logFile = LogFile.Start(dataFolder.FolderPath);
+        EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataFolder.FolderPath}");
+        return RunGame(line, dataFolder);
+    }
 
+    private static string? DataPath(CommandLine line, out string problem)
+    {
+        problem = Application.NoDataHomeMessage;
+        if (line.DataDir == null) return Application.DefaultDataPath();
+        try
+        {
+            return Path.GetFullPath(line.DataDir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = $"The data folder '{line.DataDir}' is not a usable folder name ({e.Message}). Start the game with --data-dir and another folder.";
+            return null;
+        }
+    }
+
+    private static int RunGame(CommandLine line, DataFolder dataFolder)
+    {
+        string dataPath = dataFolder.FolderPath;
         WindowHost host;
         try
         {
@@ -61,13 +94,15 @@ public static class Program
             scene.EventSystem.Source = new RaylibInputSource();
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
+            if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
             var sdk = NativePlatform.Install(host, scene, dataPath, line.Test);
             // Without an audio device (a server, CI) the game plays silently.
+            NativeAudioChatter.Route();
             AudioDevice.Open(RaylibAudioBackend.TryOpen());
             try
             {
                 using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);
-                game.RegisterDeveloperPages(sdk);
+                game.RegisterDeveloperPages(sdk, scene);
                 return host.Run(line.Frames, line.ScreenshotPath);
             }
             finally

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Spades.Engine.Framework;
 
 namespace Spades.DesktopSdk;
 
@@ -53,22 +54,22 @@ public sealed partial class DesktopNativeSdk
 
     private static string Unsupported() => new JsonObject { ["errcode"] = 1000, ["err"] = "unsupported on desktop" }.ToJsonString();
 
+    private JsonObject? m_cloud;
+
+    /// <summary>The offline cloud save, read once; an unreadable file is set aside and its backup used.</summary>
     private JsonObject LoadCloud()
     {
-        string? path = DataFile(CloudSaveFile);
-        if (path == null || !File.Exists(path)) return m_memoryCloud;
-        try
-        {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? new JsonObject();
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            Spades.Engine.Runtime.EngineLog.Warning($"{CloudSaveFile} is unreadable ({e.Message}); answering no data");
-            return new JsonObject();
-        }
+        if (m_cloud != null) return m_cloud;
+        JsonObject? loaded = null;
+        if (DataFile(CloudSaveFile) is { } path) new DurableFile(path).Read(bytes => (loaded = ParseCloud(bytes)) != null);
+        return m_cloud = loaded ?? new JsonObject();
     }
 
-    private readonly JsonObject m_memoryCloud = new();
+    private static JsonObject? ParseCloud(byte[] bytes)
+    {
+        if (!ReadableJson.IsReadable(bytes, System.Text.Json.JsonValueKind.Object)) return null;
+        return JsonNode.Parse(bytes, documentOptions: ReadableJson.DocumentOptions) as JsonObject;
+    }
 
     private string WriteCloud(string key, string data)
     {
@@ -82,6 +83,8 @@ public sealed partial class DesktopNativeSdk
     private string ReadCloud(string key)
     {
         var store = LoadCloud();
-        return new JsonObject { ["errcode"] = 0, ["data"] = store[key]?.GetValue<string>() ?? "" }.ToJsonString();
+        // A value of another kind (a hand edit) reads as no data rather than failing every pull.
+        string data = store[key] is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";
+        return new JsonObject { ["errcode"] = 0, ["data"] = data }.ToJsonString();
     }
 }

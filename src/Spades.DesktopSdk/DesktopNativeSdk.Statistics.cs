@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Spades.Engine.Framework;
 
 namespace Spades.DesktopSdk;
 
@@ -72,22 +73,33 @@ public sealed partial class DesktopNativeSdk
         Sink(EventTrackingClass, "trackGameEvent");
     }
 
-    private readonly SortedSet<DateTime> m_memoryDays = new();
+    private SortedSet<DateTime>? m_openDays;
 
-    private SortedSet<DateTime> OpenDays()
+    /// <summary>The days the game was opened, read once; an unreadable day is skipped with a warning.</summary>
+    private SortedSet<DateTime> OpenDays() => m_openDays ??= LoadOpenDays();
+
+    private SortedSet<DateTime> LoadOpenDays()
     {
-        string? path = DataFile(OpenDaysFile);
-        if (path == null || !File.Exists(path)) return new SortedSet<DateTime>(m_memoryDays);
-        try
+        var days = new SortedSet<DateTime>();
+        if (DataFile(OpenDaysFile) is not { } path) return days;
+        new DurableFile(path).Read(bytes => ReadDays(bytes, days));
+        return days;
+    }
+
+    private static bool ReadDays(byte[] bytes, SortedSet<DateTime> days)
+    {
+        days.Clear();
+        using var document = ReadableJson.Parse(bytes, out _);
+        if (document?.RootElement.ValueKind != JsonValueKind.Array) return false;
+        foreach (var item in document.RootElement.EnumerateArray())
         {
-            var days = JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path)) ?? new();
-            return new SortedSet<DateTime>(days.Select(d => DateTime.ParseExact(d, "yyyy-MM-dd", CultureInfo.InvariantCulture)));
+            if (item.ValueKind == JsonValueKind.String
+                && DateTime.TryParseExact(item.GetString(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                days.Add(day);
+            else
+                Spades.Engine.Runtime.EngineLog.Warning($"{OpenDaysFile}: the entry {item.GetRawText()} is not a day; skipped");
         }
-        catch (Exception e) when (e is JsonException or FormatException)
-        {
-            Spades.Engine.Runtime.EngineLog.Warning($"{OpenDaysFile} is unreadable ({e.Message}); counting afresh");
-            return new SortedSet<DateTime>();
-        }
+        return true;
     }
 
     /// <summary>Remembers that the game was opened on a day (local calendar).</summary>
@@ -95,7 +107,6 @@ public sealed partial class DesktopNativeSdk
     {
         var days = OpenDays();
         if (!days.Add(day.Date)) return;
-        m_memoryDays.Add(day.Date);
         string? path = DataFile(OpenDaysFile);
         if (path != null)
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(days.Select(d => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).ToList()));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
@@ -71,13 +72,24 @@ public sealed class DesktopSdkSettings
         // An unreadable file is kept aside and the previous save is used, so the device id survives.
         // The accepted copy is the one kept, so the file is parsed once.
         DesktopSdkSettings? settings = null;
-        new DurableFile(path).Read(bytes => (settings = JsonSerializer.Deserialize<DesktopSdkSettings>(bytes, s_json)) != null);
+        new DurableFile(path).Read(bytes => (settings = Parse(bytes)) != null);
         settings ??= new DesktopSdkSettings();
+        settings.Ads.Clamp();
         settings.Path = path;
         bool changed = false;
         if (string.IsNullOrEmpty(settings.DeviceId)) { settings.DeviceId = Guid.NewGuid().ToString(); changed = true; }
         if (string.IsNullOrEmpty(settings.DistinctId)) { settings.DistinctId = Guid.NewGuid().ToString("N"); changed = true; }
         if (changed || !File.Exists(path)) settings.Save();
+        return settings;
+    }
+
+    /// <summary>Each member on its own: one of the wrong type keeps its default and the rest, the device id above all, is kept.</summary>
+    private static DesktopSdkSettings? Parse(byte[] bytes)
+    {
+        if (!ReadableJson.IsReadable(bytes, JsonValueKind.Object)) return null;
+        if (JsonNode.Parse(bytes, documentOptions: ReadableJson.DocumentOptions) is not JsonObject source) return null;
+        var settings = new DesktopSdkSettings();
+        LenientJson.Populate(settings, source, s_json, FileName);
         return settings;
     }
 

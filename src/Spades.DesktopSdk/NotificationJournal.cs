@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
 
 namespace Spades.DesktopSdk;
 
@@ -15,16 +17,31 @@ public sealed class NotificationJournal
     public NotificationJournal(string? dataFolder)
     {
         m_path = dataFolder == null ? null : Path.Combine(dataFolder, FileName);
-        if (m_path == null || !File.Exists(m_path)) return;
-        try
+        if (m_path == null) return;
+        List<Entry>? entries = null;
+        new DurableFile(m_path).Read(bytes => (entries = Parse(bytes)) != null);
+        foreach (var e in entries ?? []) m_entries[e.Id] = e;
+    }
+
+    /// <summary>The readable entries of a saved journal (others are skipped with a warning); null when it is no list at all.</summary>
+    private static List<Entry>? Parse(byte[] bytes)
+    {
+        using var document = ReadableJson.Parse(bytes, out _);
+        if (document?.RootElement.ValueKind != JsonValueKind.Array) return null;
+        var entries = new List<Entry>();
+        foreach (var item in document.RootElement.EnumerateArray())
         {
-            foreach (var e in JsonSerializer.Deserialize<List<Entry>>(File.ReadAllText(m_path)) ?? new())
-                m_entries[e.Id] = e;
+            try
+            {
+                if (item.Deserialize<Entry>() is { } entry && entry.Title != null && entry.Body != null && entry.Kind != null) entries.Add(entry);
+                else EngineLog.Warning($"{FileName}: an incomplete notification is skipped");
+            }
+            catch (JsonException e)
+            {
+                EngineLog.Warning($"{FileName}: an unreadable notification is skipped ({e.Message})");
+            }
         }
-        catch (JsonException e)
-        {
-            Spades.Engine.Runtime.EngineLog.Warning($"{FileName} is unreadable ({e.Message}); starting an empty journal");
-        }
+        return entries;
     }
 
     public IReadOnlyCollection<Entry> Entries => m_entries.Values;

@@ -25,4 +25,42 @@ public class CommandLineTests
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
     public void RejectsMalformedOptions(params string[] args) => Assert.NotNull(CommandLine.Parse(args).Error);
+
+    [Theory]
+    [InlineData("http://127.0.0.1:99999/res", "the port '99999' is not a number from 1 to 65535")]
+    [InlineData("http://127.0.0.1:0/res", "the port '0' is not a number from 1 to 65535")]
+    [InlineData("ftp://127.0.0.1/res", "'ftp' addresses are not supported")]
+    [InlineData("127.0.0.1/res", "needs http:// or https://")]
+    [InlineData("http:///res", "names no host")]
+    public void AServerErrorNamesTheRealFault(string server, string fault)
+    {
+        var error = CommandLine.Parse(["--resource-server", server]).Error;
+        Assert.NotNull(error);
+        Assert.Contains(fault, error);
+    }
+
+    [Fact]
+    public void AScreenshotGoesOnlyIntoAFolderThatExists()
+    {
+        var folder = Directory.CreateTempSubdirectory("spades-shot").FullName;
+        Assert.Null(CommandLine.Parse(["--screenshot", Path.Combine(folder, "a.png")]).Error);
+        var missing = Path.Combine(folder, "missing", "a.png");
+        Assert.Contains("does not exist", CommandLine.Parse(["--screenshot", missing]).Error);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(missing)));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--test", "--help", "--bogus")]
+    public void HelpIsAnsweredWhateverElseIsThere(params string[] args)
+    {
+        var line = CommandLine.Parse(args);
+        Assert.True(line.Help);
+        Assert.Null(line.Error);
+        Assert.Equal(0, Program.Main(args));
+    }
+
+    [Fact]
+    public void VerboseIsAnOption() => Assert.True(CommandLine.Parse(["--verbose"]).Verbose);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Spades.Game.Foundation;
 
 namespace Spades.App.Tests;
@@ -9,9 +8,9 @@ public class WindowTests
     public void TheAppOpensOnTheLoadingScreenWithItsProgressBarAndKeepsItsWindowPlace()
     {
         var folder = Directory.CreateTempSubdirectory("spades-window").FullName;
-        var png = Path.Combine(folder, "shots", "loading.png");
+        var png = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName, "loading.png");
         var data = Path.Combine(folder, "data");
-        var (exit, output) = RunApp("--screenshot", png, "--frames", "8", "--data-dir", data);
+        var (exit, output) = AppProcess.Run("--screenshot", png, "--frames", "8", "--data-dir", data, "--verbose");
         Assert.True(exit == 0, output);
         Assert.Contains("Hot Procedure Launch", output);
 
@@ -40,18 +39,19 @@ public class WindowTests
     [Fact]
     public void AMalformedCommandLineExitsWithUsageAndOpensNoWindow() => Assert.Equal(2, Program.Main(new[] { "--frames", "none" }));
 
-    [Fact]
-    public void ADataFolderThatCannotBeMadeStopsTheAppBeforeItsWindowOpens()
+    [DisplayFact]
+    public void ADataFolderThatCannotBeMadeStopsTheAppWithAMessage()
     {
         var file = Path.GetTempFileName();
         try
         {
-            Assert.Equal(1, Program.Main(new[] { "--data-dir", Path.Combine(file, "saves") }));
+            var (exit, output) = AppProcess.Run("--data-dir", Path.Combine(file, "saves"), "--frames", "2");
+            Assert.Equal(1, exit);
+            Assert.Contains("cannot be made", output);
         }
         finally
         {
             File.Delete(file);
-            Spades.Engine.Runtime.Application.SetPersistentDataPath(Path.GetTempPath());
         }
     }
 
@@ -65,23 +65,5 @@ public class WindowTests
         int er = (int)MathF.Round(expected.R * 255), eg = (int)MathF.Round(expected.G * 255), eb = (int)MathF.Round(expected.B * 255);
         Assert.True(Math.Abs(er - actual.R) <= 3 && Math.Abs(eg - actual.G) <= 3 && Math.Abs(eb - actual.B) <= 3,
             $"expected ({er},{eg},{eb}), got ({actual.R},{actual.G},{actual.B})");
-    }
-
-    /// <summary>Runs the built program in its own process, so a native failure cannot take the test run down.</summary>
-    private static (int Exit, string Output) RunApp(params string[] args)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Spades.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the app did not exit");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -70,7 +70,7 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableStateStartsAfreshWithAWarning()
+    public void AnUnreadableStateIsSetAsideAndStartsAfreshWithAWarning()
     {
         using var log = new LogCapture();
         string dir = Path.Combine(m_folder, "analytics");
@@ -78,7 +78,9 @@ public sealed class AnalyticsSinkTests : IDisposable
         File.WriteAllText(Path.Combine(dir, FileSink.StateFileName), "{broken");
         var sink = NewSink();
         Assert.Empty(sink.State.SuperProperties);
-        Assert.Contains(log.Lines, l => l.Text.Contains("analytics state is unreadable"));
+        Assert.Contains(log.Lines, l => l.Text.Contains(FileSink.StateFileName) && l.Text.Contains("unreadable"));
+        var aside = Assert.Single(Directory.GetFiles(dir, FileSink.StateFileName + ".unreadable-*"));
+        Assert.Equal("{broken", File.ReadAllText(aside));
     }
 
     [Fact]

@@ -29,6 +29,22 @@ public sealed class SimAdKindSettings
     public double ShowFailureRate { get; set; }
     /// <summary>A video's length; for an interstitial, the wait before its close button.</summary>
     public double Seconds { get; set; } = 5.0;
+
+    /// <summary>The most ads a cache holds; a larger setting would queue loads without end.</summary>
+    public const int MaxCacheSize = 10;
+
+    /// <summary>Brings hand-edited values into the range the network can work with.</summary>
+    public void Clamp()
+    {
+        CacheSize = Math.Clamp(CacheSize, 0, MaxCacheSize);
+        FillRate = Math.Clamp(FillRate, 0, 1);
+        ShowFailureRate = Math.Clamp(ShowFailureRate, 0, 1);
+        LoadSecondsMin = Math.Max(0, LoadSecondsMin);
+        LoadSecondsMax = Math.Max(LoadSecondsMin, LoadSecondsMax);
+        RetrySeconds = Math.Max(0, RetrySeconds);
+        Seconds = Math.Max(0, Seconds);
+        GradeWeights ??= [1, 1, 1];
+    }
 }
 
 /// <summary>The simulated ad network's part of native_sdk.json.</summary>
@@ -40,4 +56,10 @@ public sealed class SimAdSettings
     public SimAdResult? ForceNext { get; set; }
     /// <summary>The random seed of fills, grades and load times; 0 picks one per run.</summary>
     public int Seed { get; set; }
+
+    public void Clamp()
+    {
+        Interstitial.Clamp();
+        RewardedVideo.Clamp();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
 namespace Spades.DesktopSdk;
@@ -72,26 +73,44 @@ public sealed class AnalyticsState
         ["dropped_counts"] = JsonSerializer.SerializeToNode(DroppedCounts),
     }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
 
-    /// <summary>Reads a saved state; an unreadable one starts afresh with a warning.</summary>
-    public static AnalyticsState FromJson(string? json)
+    /// <summary>
+    /// Reads a saved state, each part on its own (a part of the wrong kind starts empty, with a warning);
+    /// null when the file is no readable JSON object.
+    /// </summary>
+    public static AnalyticsState? TryParse(byte[] data)
     {
-        var state = new AnalyticsState();
-        if (string.IsNullOrWhiteSpace(json)) return state;
-        try
+        if (!ReadableJson.IsReadable(data, JsonValueKind.Object)) return null;
+        if (JsonNode.Parse(data, documentOptions: ReadableJson.DocumentOptions) is not JsonObject obj) return null;
+        return new AnalyticsState
         {
-            if (JsonNode.Parse(json) is not JsonObject obj) throw new JsonException("not an object");
-            state.SuperProperties = obj["super_properties"] as JsonObject is { } sp ? (JsonObject)sp.DeepClone() : new();
-            state.UserProperties = obj["user_properties"] as JsonObject is { } up ? (JsonObject)up.DeepClone() : new();
-            state.AccountId = obj["account_id"]?.GetValue<string>() ?? "";
-            state.DistinctId = obj["distinct_id"]?.GetValue<string>() ?? "";
-            state.EventCounts = obj["event_counts"]?.Deserialize<Dictionary<string, int>>() ?? new();
-            state.DroppedCounts = obj["dropped_counts"]?.Deserialize<Dictionary<string, int>>() ?? new();
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            SuperProperties = Part(obj, "super_properties", node => node as JsonObject) ?? new(),
+            UserProperties = Part(obj, "user_properties", node => node as JsonObject) ?? new(),
+            AccountId = Part(obj, "account_id", Text) ?? "",
+            DistinctId = Part(obj, "distinct_id", Text) ?? "",
+            EventCounts = Part(obj, "event_counts", Counts) ?? new(),
+            DroppedCounts = Part(obj, "dropped_counts", Counts) ?? new(),
+        };
+    }
+
+    private static T? Part<T>(JsonObject obj, string name, Func<JsonNode, T?> read) where T : class
+    {
+        if (obj[name] is not { } node) return null;
+        if (read(node) is { } value) return value is JsonNode copy ? (T)(object)copy.DeepClone() : value;
+        EngineLog.Warning($"the analytics state's '{name}' is unreadable; it starts empty");
+        return null;
+    }
+
+    private static string? Text(JsonNode node) => node is JsonValue v && v.TryGetValue<string>(out var text) ? text : null;
+
+    private static Dictionary<string, int>? Counts(JsonNode node)
+    {
+        if (node is not JsonObject obj) return null;
+        var counts = new Dictionary<string, int>();
+        foreach (var (name, value) in obj)
         {
-            EngineLog.Warning($"the analytics state is unreadable ({e.Message}); starting afresh");
-            return new AnalyticsState();
+            if (value is JsonValue v && v.TryGetValue<int>(out int count) && count >= 0) counts[name] = count;
+            else EngineLog.Warning($"the analytics count of '{name}' is unreadable; it starts at 0");
         }
-        return state;
+        return counts;
     }
 }

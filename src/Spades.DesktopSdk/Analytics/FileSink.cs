@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
 namespace Spades.DesktopSdk;
@@ -23,8 +24,9 @@ public sealed class FileSink : IAnalyticsSink
     {
         m_folder = Path.Combine(dataFolder, FolderName);
         m_now = now ?? (() => DateTime.Now);
-        string statePath = StatePath;
-        m_memory = new MemorySink(AnalyticsState.FromJson(File.Exists(statePath) ? File.ReadAllText(statePath) : null));
+        AnalyticsState? state = null;
+        new DurableFile(StatePath).Read(bytes => (state = AnalyticsState.TryParse(bytes)) != null);
+        m_memory = new MemorySink(state ?? new AnalyticsState());
         m_memory.LineWritten += Append;
         RemoveOldFiles();
     }

@@ -6,8 +6,8 @@ using Spades.Engine.UI;
 
 namespace Spades.DesktopSdk.Views;
 
-/// <summary>Small node-building helpers for the stand-in's views.</summary>
-internal static class OverlayBuilder
+/// <summary>Small node-building helpers for the stand-in's views and the app's own message screen.</summary>
+public static class OverlayBuilder
 {
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Panel = Color.FromBytes(250, 248, 240);

@@ -23,7 +23,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
+            // A machine without sound is normal (a server, CI); the caller reports it once, so the library's own warning stays out.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)

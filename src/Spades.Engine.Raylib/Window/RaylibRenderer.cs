@@ -218,18 +218,13 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
 
     private void WriteScreenshot(string path)
     {
-        bool ok = false;
-        try
+        // Only into a folder that exists: a mistyped path must not make folders somewhere unexpected.
+        bool ok = Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)));
+        if (ok)
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var image = Raylib.LoadImageFromScreen();
             ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning($"screenshot folder for '{path}' could not be made: {e.Message}");
         }
         if (!ok) EngineLog.Error($"screenshot could not be written to '{path}'");
         ScreenshotTaken?.Invoke(path, ok);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
@@ -51,11 +52,34 @@ public sealed class WindowHost : IDisposable
 
     public FrameLoop Loop { get; }
 
-    /// <summary>True when an X or Wayland display is named (on Windows and macOS there always is one).</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// True when a window can open: on Linux an X display that answers (the window library draws through X; a
+    /// Wayland desktop runs an X server for it), which is tried before any window call because the library
+    /// crashes on a display it cannot reach. On Windows and macOS there always is one.
+    /// </summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        return CanReachXDisplay();
+    }
+
+    private static unsafe bool CanReachXDisplay()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return false;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return false;
+            nint display = ((delegate* unmanaged<byte*, nint>)open)(null);
+            if (display == 0) return false;
+            ((delegate* unmanaged<nint, int>)close)(display);
+            return true;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
 
     public RaylibRenderer Renderer { get; }
 
@@ -156,18 +180,20 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>Room kept free of the window on each monitor for the desktop's panels and the title bar.</summary>
+    public const int PanelReserve = 80;
+
     private static void Place(WindowPlacement placement)
     {
-        if (!placement.HasPosition) return;
-        var monitors = new List<MonitorArea>();
+        var workAreas = new List<MonitorArea>();
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             var p = Raylib.GetMonitorPosition(i);
-            monitors.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            workAreas.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Math.Max(WindowPlacement.MinSize, Raylib.GetMonitorHeight(i) - PanelReserve)));
         }
-        var onScreen = placement.OnScreen(monitors);
-        if (onScreen.Width != placement.Width || onScreen.Height != placement.Height) Raylib.SetWindowSize(onScreen.Width, onScreen.Height);
-        Raylib.SetWindowPosition(onScreen.X, onScreen.Y);
+        var fitted = placement.Fit(workAreas);
+        if (fitted.Width != placement.Width || fitted.Height != placement.Height) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.HasPosition) Raylib.SetWindowPosition(fitted.X, fitted.Y);
     }
 
     private void SavePlacement()

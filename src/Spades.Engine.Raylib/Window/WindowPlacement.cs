@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Window;
@@ -9,7 +10,7 @@ public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
 
 /// <summary>
 /// The window's size and position, kept in the data folder between runs. A saved place that no
-/// monitor shows any more is moved back onto the first monitor.
+/// monitor shows any more is moved back onto the first monitor; a window larger than its monitor's work area is shrunk.
 /// </summary>
 public sealed record WindowPlacement(int X, int Y, int Width, int Height)
 {
@@ -26,37 +27,32 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     [JsonIgnore]
     public bool HasPosition => X != int.MinValue && Y != int.MinValue;
 
-    /// <summary>Reads the saved placement; a missing or broken file (logged) gives <paramref name="fallback"/>.</summary>
+    /// <summary>
+    /// Reads the saved placement; a missing file gives <paramref name="fallback"/>, a broken or out-of-range one is
+    /// set aside (logged) and its backup, else <paramref name="fallback"/>, is used.
+    /// </summary>
     public static WindowPlacement Load(string folder, WindowPlacement fallback)
     {
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return fallback;
-        try
-        {
-            var saved = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
-            if (saved == null || saved.Width < MinSize || saved.Height < MinSize || saved.Width > MaxSize || saved.Height > MaxSize)
-            {
-                EngineLog.Warning($"window placement in '{path}' is out of range; using the default size");
-                return fallback;
-            }
-            return saved;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            EngineLog.Warning($"window placement in '{path}' could not be read ({e.Message}); using the default size");
-            return fallback;
-        }
+        WindowPlacement? saved = null;
+        new DurableFile(Path.Combine(folder, FileName)).Read(bytes => (saved = Parse(bytes)) != null);
+        return saved ?? fallback;
     }
 
+    private static WindowPlacement? Parse(byte[] bytes)
+    {
+        if (!ReadableJson.IsReadable(bytes, JsonValueKind.Object)) return null;
+        var saved = JsonSerializer.Deserialize<WindowPlacement>(bytes);
+        return saved == null || saved.Width < MinSize || saved.Height < MinSize || saved.Width > MaxSize || saved.Height > MaxSize ? null : saved;
+    }
+
+    /// <summary>Writes the placement the way every file of the data folder is written: durably, with a backup.</summary>
     public void Save(string folder)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this));
-            File.Move(temp, path, overwrite: true);
+            new DurableFile(path).Write(JsonSerializer.SerializeToUtf8Bytes(this));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,18 +60,42 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         }
     }
 
-    /// <summary>This placement when a monitor shows its top strip, else centred on the first monitor (size clamped to it).</summary>
-    public WindowPlacement OnScreen(IReadOnlyList<MonitorArea> monitors)
+    /// <summary>
+    /// Where the window opens: on the monitor that shows its top strip, else centred on the first monitor; in either
+    /// case shrunk, keeping its aspect, to fit that monitor's work area, and moved inside it.
+    /// </summary>
+    public WindowPlacement Fit(IReadOnlyList<MonitorArea> monitors)
     {
-        if (!HasPosition || monitors.Count == 0) return this;
+        if (monitors.Count == 0) return this;
+        if (!HasPosition)
+        {
+            var (width, height) = Shrunk(monitors[0]);
+            return this with { Width = width, Height = height };
+        }
         foreach (var m in monitors)
         {
-            int overlapW = Math.Min(X + Math.Min(Width, GripWidth), m.X + m.Width) - Math.Max(X, m.X);
-            int overlapH = Math.Min(Y + GripHeight, m.Y + m.Height) - Math.Max(Y, m.Y);
-            if (overlapW >= Math.Min(Width, GripWidth) / 2 && overlapH >= GripHeight / 2) return this;
+            if (!ShowsTopStrip(m)) continue;
+            var (w, h) = Shrunk(m);
+            // A window that fits stays exactly where it was, across monitors too.
+            if ((w, h) == (Width, Height)) return this;
+            return new WindowPlacement(Math.Clamp(X, m.X, m.X + m.Width - w), Math.Clamp(Y, m.Y, m.Y + m.Height - h), w, h);
         }
         var first = monitors[0];
-        int w = Math.Min(Width, first.Width), h = Math.Min(Height, first.Height);
-        return new WindowPlacement(first.X + (first.Width - w) / 2, first.Y + (first.Height - h) / 2, w, h);
+        var (fw, fh) = Shrunk(first);
+        return new WindowPlacement(first.X + (first.Width - fw) / 2, first.Y + (first.Height - fh) / 2, fw, fh);
+    }
+
+    private (int Width, int Height) Shrunk(MonitorArea area)
+    {
+        if (Width <= area.Width && Height <= area.Height) return (Width, Height);
+        double scale = Math.Min((double)area.Width / Width, (double)area.Height / Height);
+        return (Math.Min(area.Width, Math.Max(MinSize, (int)(Width * scale))), Math.Min(area.Height, Math.Max(MinSize, (int)(Height * scale))));
+    }
+
+    private bool ShowsTopStrip(MonitorArea m)
+    {
+        int overlapW = Math.Min(X + Math.Min(Width, GripWidth), m.X + m.Width) - Math.Max(X, m.X);
+        int overlapH = Math.Min(Y + GripHeight, m.Y + m.Height) - Math.Max(Y, m.Y);
+        return overlapW >= Math.Min(Width, GripWidth) / 2 && overlapH >= GripHeight / 2;
     }
 }

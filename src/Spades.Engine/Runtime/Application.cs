@@ -15,15 +15,21 @@ public static class Application
     private static string? s_dataPath;
 
     /// <summary>The persistent data folder; created on first use.</summary>
+    /// <exception cref="InvalidOperationException">none was set and there is no absolute home folder to put it in.</exception>
     public static string PersistentDataPath
     {
         get
         {
-            var path = s_dataPath ??= DefaultDataPath();
+            var path = s_dataPath ??= DefaultDataPath() ?? throw new InvalidOperationException(NoDataHomeMessage);
             Directory.CreateDirectory(path);
             return path;
         }
     }
+
+    /// <summary>Why <see cref="DefaultDataPath()"/> found no place, and what to do.</summary>
+    public const string NoDataHomeMessage =
+        "There is no home folder to keep the saved data in ($HOME is unset, relative or missing, and so is $XDG_DATA_HOME). " +
+        "Set HOME to your home folder, or start the game with --data-dir and a folder.";
 
     /// <summary>The version of the entry program, from its build (the project's Version).</summary>
     public static string Version { get; } = ReadVersion();
@@ -53,19 +59,30 @@ public static class Application
     /// <summary>Uses <paramref name="path"/> (made absolute) as the data folder instead of the default.</summary>
     public static void SetPersistentDataPath(string path) => s_dataPath = Path.GetFullPath(path);
 
-    /// <summary>XDG data home on Linux, %APPDATA% on Windows, Application Support on macOS; each with the product folder.</summary>
-    public static string DefaultDataPath()
+    /// <summary>
+    /// XDG data home on Linux, %APPDATA% on Windows, Application Support on macOS; each with the product folder.
+    /// Null when the place would not be absolute: a data folder under the working folder would move with it.
+    /// </summary>
+    public static string? DefaultDataPath() => DefaultDataPath(Environment.GetEnvironmentVariable);
+
+    internal static string? DefaultDataPath(Func<string, string?> variable)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), ProductName);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", ProductName);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        {
+            var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return IsAbsolute(appData) ? Path.Combine(appData, ProductName) : null;
+        }
         // The XDG rules ignore a relative path.
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, ProductName);
+        var xdg = variable("XDG_DATA_HOME");
+        if (!OperatingSystem.IsMacOS() && IsAbsolute(xdg)) return Path.Combine(xdg!, ProductName);
+        var home = variable("HOME");
+        if (!IsAbsolute(home) || !Directory.Exists(home)) return null;
+        return OperatingSystem.IsMacOS()
+            ? Path.Combine(home!, "Library", "Application Support", ProductName)
+            : Path.Combine(home!, ".local", "share", ProductName);
     }
+
+    private static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 
     internal static void RaisePaused(bool paused)
     {

@@ -3,8 +3,8 @@ namespace Spades.Engine.Runtime;
 public enum LogKind { Info, Warning, Error, Exception }
 
 /// <summary>
-/// The engine's log. Every message goes to the console (standard error for problems) and to
-/// <see cref="MessageLogged"/>, which may fire on any thread.
+/// The engine's log. Every message goes to <see cref="MessageLogged"/>, which may fire on any thread, and
+/// from <see cref="ConsoleLevel"/> up to the console (standard error for problems) as plain text.
 /// </summary>
 public static class EngineLog
 {
@@ -32,7 +32,7 @@ public static class EngineLog
             if (kind >= ConsoleLevel)
             {
                 var writer = kind == LogKind.Info ? Console.Out : Console.Error;
-                writer.WriteLine($"[{kind}] {message}");
+                writer.WriteLine($"[{kind}] {UI.RichTextParser.PlainText(message)}");
             }
             MessageLogged?.Invoke(message, stack, kind);
         }

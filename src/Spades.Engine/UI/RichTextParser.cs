@@ -47,6 +47,15 @@ public static class RichTextParser
         Flush(run, stack[^1], spans);
     }
 
+    /// <summary>The text without its tags (pictures left out), for the console and logs.</summary>
+    public static string PlainText(string text)
+    {
+        if (!text.Contains('<')) return text;
+        var spans = new List<TextSpan>();
+        Parse(text, 1f, null, TextStyleFlags.None, rich: true, null, spans);
+        return string.Concat(spans.Select(span => span.Text));
+    }
+
     private static void Flush(StringBuilder run, Style style, List<TextSpan> spans)
     {
         if (run.Length == 0) return;

@@ -15,15 +15,20 @@ public class WindowPlacementTests
     [InlineData(-440, 100, 735, 140)]        // only the right edge peeks in: not enough to grab
     public void AWindowNoMonitorShowsMovesBackToTheFirst(int x, int y, int expectX, int expectY)
     {
-        var placed = new WindowPlacement(x, y, 450, 800).OnScreen(TwoMonitors);
+        var placed = new WindowPlacement(x, y, 450, 800).Fit(TwoMonitors);
         Assert.Equal((expectX, expectY, 450, 800), (placed.X, placed.Y, placed.Width, placed.Height));
     }
 
-    [Fact]
-    public void AWindowLargerThanTheMonitorItMovesToIsShrunk()
+    [Theory]
+    [InlineData(9000, 9000, 3000, 3000, 420, 0, 1080, 1080)]      // off screen: onto the first monitor, square kept
+    [InlineData(100, 50, 2000, 3000, 100, 0, 720, 1080)]          // too tall for the first: aspect kept, moved up into it
+    [InlineData(2000, 10, 2000, 3000, 2000, 0, 682, 1024)]        // on the second, which is smaller
+    [InlineData(1500, 10, 450, 800, 1500, 10, 450, 800)]          // fits: left as it is
+    [InlineData(int.MinValue, int.MinValue, 4000, 1000, int.MinValue, int.MinValue, 1920, 480)] // no saved position: the first monitor's size
+    public void AWindowLargerThanTheMonitorItOpensOnIsShrunkKeepingItsAspect(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
     {
-        var placed = new WindowPlacement(9000, 9000, 3000, 3000).OnScreen(TwoMonitors);
-        Assert.Equal(new WindowPlacement(0, 0, 1920, 1080), placed);
+        var placed = new WindowPlacement(x, y, w, h).Fit(TwoMonitors);
+        Assert.Equal(new WindowPlacement(ex, ey, ew, eh), placed);
     }
 
     [Theory]

@@ -24,6 +24,28 @@ public class ApplicationTests
         }
     }
 
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData(null, "", null)]
+    [InlineData(null, "relative/home", null)]
+    [InlineData("relative/xdg", "relative/home", null)]
+    [InlineData("", "/no/such/home/folder", null)]
+    [InlineData("/tmp/xdg-data", "", "/tmp/xdg-data/Spades")]
+    public void WithoutAnAbsoluteExistingHomeNoDataFolderIsGuessed(string? xdg, string? home, string? expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, Application.DefaultDataPath(name => variables.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void AnExistingAbsoluteHomeHoldsTheDataFolder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var home = Directory.CreateTempSubdirectory("home").FullName;
+        Assert.Equal(Path.Combine(home, ".local", "share", "Spades"), Application.DefaultDataPath(name => name == "HOME" ? home : null));
+    }
+
     [Fact]
     public void AGivenDataFolderIsMadeAbsoluteAndCreated()
     {

@@ -3,6 +3,7 @@ using Spades.Engine.Framework;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;

@@ -2,9 +2,11 @@ using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Foundation;
@@ -133,15 +135,20 @@ public class StartupTests
     }
 
     [Fact]
-    public void AFirstScreenThatCannotOpenLeavesTheLoadingScreenUpWithTheReasonAndAnExit()
+    public void AFirstScreenThatCannotOpenLeavesTheLoadingScreenUpWithAPlayersTextAndAnExit()
     {
+        using var log = new LogCapture();
         using var f = new StartupFixture();
         f.Build();
         f.RunUntil(() => f.Builtin.DialogShowing, "the failure dialog");
         Assert.IsType<ProcedureLoadMainScene>(f.Current);
         Assert.True(f.Builtin.GetLoadingCanvas().Node.ActiveInHierarchy);
         Assert.Equal(1f, f.Builtin.GetLoadingCanvas().Node.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Contains("1002", f.Builtin.View.TipsContentText.Text);
+        // The player reads what to do; the screen's id and the reason are for the log.
+        Assert.Equal(BuiltinTexts.Get("LOAD_FAILED_TIPS"), f.Builtin.View.TipsContentText.Text);
+        Assert.DoesNotContain("1002", f.Builtin.View.TipsContentText.Text);
+        Assert.True(log.Has("1002"));
+        Assert.False(f.Builtin.View.Loading.ActiveSelf, "the spinner still turns under the failure");
         Assert.True(f.Builtin.View.OkButton.Node.ActiveSelf);
         Assert.False(f.Builtin.View.CancelButton.Node.ActiveSelf);
     }
@@ -153,6 +160,7 @@ public class StartupTests
     [InlineData("AssetsPath", false)]
     public void AMissingDataTableStopsTheLaunchOnlyWhenTheScreensNeedIt(string table, bool stops)
     {
+        using var log = new LogCapture();
         using var f = new StartupFixture(bundle => File.Delete(Path.Combine(bundle, "Config", "DataTables", table + ".txt")));
         f.Build();
         f.RegisterScreens();
@@ -161,7 +169,7 @@ public class StartupTests
             f.RunUntil(() => f.Builtin.DialogShowing, "the dialog");
             Assert.IsType<ProcedureLaunch>(f.Current);
             Assert.False(LoadingSceneScript.S!.Finished);
-            Assert.Contains(table, f.Builtin.View.TipsContentText.Text);
+            Assert.True(log.Has($"the data table '{table}' could not be loaded"));
         }
         else
         {

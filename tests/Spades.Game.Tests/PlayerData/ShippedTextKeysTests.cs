@@ -28,9 +28,12 @@ public sealed partial class ShippedTextKeysTests
         ["knockout"] = None,
     };
 
-    // Calls that take a text key as their first argument.
-    [GeneratedRegex(@"\b(?:Loc\.Get|BuiltinTexts\.Get|SetTitle|OpenConfirm)\(\s*""([^""]+)""")]
-    private static partial Regex KeyLiteral();
+    // Calls that take a text key as their first argument: a literal, or a constant of the same file.
+    [GeneratedRegex(@"\b(?:Loc\.Get|BuiltinTexts\.Get|SetTitle|OpenConfirm)\(\s*(?:""([^""]+)""|([A-Za-z_]\w*)\s*[,)])")]
+    private static partial Regex KeyArgument();
+
+    [GeneratedRegex(@"\bconst string (\w+) = ""([^""]+)"";")]
+    private static partial Regex StringConstant();
 
     private static IEnumerable<string> None(object table) => [];
 
@@ -55,8 +58,14 @@ public sealed partial class ShippedTextKeysTests
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
-            foreach (Match m in KeyLiteral().Matches(File.ReadAllText(file)))
-                keys.Add((m.Groups[1].Value, Path.GetRelativePath(src, file)));
+            var text = File.ReadAllText(file);
+            var constants = new Dictionary<string, string>();
+            foreach (Match c in StringConstant().Matches(text)) constants.TryAdd(c.Groups[1].Value, c.Groups[2].Value);
+            foreach (Match m in KeyArgument().Matches(text))
+            {
+                if (m.Groups[1].Success) keys.Add((m.Groups[1].Value, Path.GetRelativePath(src, file)));
+                else if (constants.TryGetValue(m.Groups[2].Value, out var key)) keys.Add((key, Path.GetRelativePath(src, file)));
+            }
         }
         return keys;
     }
@@ -71,6 +80,7 @@ public sealed partial class ShippedTextKeysTests
         // The scan itself must find what it looks for, or an empty list would pass.
         Assert.Contains(tableKeys, k => k.Where == "message.json");
         Assert.Contains(codeKeys, k => k.Key == "menu_tips");
+        Assert.Contains(codeKeys, k => k.Key == "app_name");
 
         var faults = new List<string>();
         foreach (var (key, where) in tableKeys.Concat(codeKeys).Distinct())

@@ -2,8 +2,8 @@ using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
-using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.PlayerData;
 

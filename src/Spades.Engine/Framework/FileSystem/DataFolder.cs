@@ -18,16 +18,31 @@ public sealed class DataFolder : IDisposable
 
     public string FolderPath { get; }
 
+    /// <summary>
+    /// Checks the folder and the <paramref name="entries"/> the program keeps in it, then takes the lock.
+    /// Nothing is deleted or changed when a check fails.
+    /// </summary>
     /// <exception cref="DataFolderInUseException">another program holds the folder.</exception>
-    public static DataFolder Open(string path)
+    /// <exception cref="DataFolderUnusableException">the folder or one of its entries cannot be used.</exception>
+    public static DataFolder Open(string path, IReadOnlyCollection<DataFolderEntry>? entries = null)
     {
         path = Path.GetFullPath(path);
-        Directory.CreateDirectory(path);
+        DataFolderCheck.MakeFolder(path);
+        DataFolderCheck.CheckUsable(path, isFolder: true, path);
+        foreach (var entry in entries ?? [])
+        {
+            DataFolderCheck.CheckEntry(path, entry);
+        }
         string lockPath = Path.Combine(path, LockFileName);
+        DataFolderCheck.CheckEntry(path, DataFolderEntry.File(LockFileName));
         try
         {
             var stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolder(path, stream);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new DataFolderUnusableException(DataFolderCheck.NotWritable(lockPath, path), e);
         }
         catch (IOException e)
         {

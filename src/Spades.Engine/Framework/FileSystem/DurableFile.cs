@@ -4,11 +4,14 @@ namespace Spades.Engine.Framework;
 
 /// <summary>
 /// One file written so that a crash at any moment leaves either the old or the new contents:
-/// temporary file, flush, rename over the old one (which stays as the backup), flush the folder.
+/// temporary file, flush, rename over the old one (which stays as the backup), flush the folder. The first
+/// write leaves a backup too.
 /// Reading falls back to the backup and moves an unreadable file aside, never deleting it.
 /// </summary>
 public sealed class DurableFile
 {
+    public const string TempSuffix = ".tmp", BackupSuffix = ".bak";
+
     private readonly IStorageOps m_ops;
 
     public DurableFile(string path, IStorageOps? ops = null)
@@ -18,12 +21,19 @@ public sealed class DurableFile
     }
 
     public string FilePath { get; }
-    public string TempPath => FilePath + ".tmp";
-    public string BackupPath => FilePath + ".bak";
+    public string TempPath => FilePath + TempSuffix;
+    public string BackupPath => FilePath + BackupSuffix;
     private string Folder => System.IO.Path.GetDirectoryName(FilePath) ?? ".";
 
     public void Write(byte[] data)
     {
+        // The first save has no older copy to keep, so it keeps one of its own: a file damaged later is never the only copy.
+        if (!m_ops.Exists(FilePath) && !m_ops.Exists(BackupPath))
+        {
+            m_ops.Write(TempPath, data);
+            m_ops.FlushFile(TempPath);
+            m_ops.Move(TempPath, BackupPath);
+        }
         m_ops.Write(TempPath, data);
         m_ops.FlushFile(TempPath);
         m_ops.Replace(TempPath, FilePath, BackupPath);

@@ -31,14 +31,17 @@ public sealed class KeyValueFile : IDisposable
     public DurableReadResult Load()
     {
         m_writer.Flush();
-        var result = m_writer.File.Read(IsJsonObject);
+        JsonDocument? accepted = null;
+        var result = m_writer.File.Read(data => (accepted = ReadObject(data)) != null);
         m_values.Clear();
-        if (result.Data != null)
+        if (accepted != null)
         {
-            using var document = JsonDocument.Parse(result.Data);
-            foreach (var property in document.RootElement.EnumerateObject())
+            using (accepted)
             {
-                m_values[property.Name] = property.Value.Clone();
+                foreach (var property in accepted.RootElement.EnumerateObject())
+                {
+                    m_values[property.Name] = property.Value.Clone();
+                }
             }
         }
         if (result.Outcome == DurableReadOutcome.Lost) EngineLog.Error($"'{FilePath}' could not be read; starting empty");
@@ -65,7 +68,19 @@ public sealed class KeyValueFile : IDisposable
 
     public bool TryGet(string key, out JsonElement value) => m_values.TryGetValue(key, out value);
 
-    public void Set<T>(string key, T value) => m_values[key] = JsonSerializer.SerializeToElement(value, s_valueOptions);
+    /// <summary>
+    /// Keeps the value for the next save. A key or text that could not be written to the file (a lone surrogate)
+    /// is refused with an error line, so no later save can fail on it.
+    /// </summary>
+    public void Set<T>(string key, T value)
+    {
+        if (!ReadableJson.IsWritable(key) || value is string text && !ReadableJson.IsWritable(text))
+        {
+            EngineLog.Error($"'{FilePath}': the value of a key cannot be saved (it holds a lone surrogate); kept as it was");
+            return;
+        }
+        m_values[key] = JsonSerializer.SerializeToElement(value, s_valueOptions);
+    }
 
     /// <summary>A stored number, including the named literals written for NaN and the infinities.</summary>
     public bool TryGetFloat(string key, out float value)
@@ -99,9 +114,13 @@ public sealed class KeyValueFile : IDisposable
         return buffer.ToArray();
     }
 
-    private static bool IsJsonObject(byte[] data)
+    private static JsonDocument? ReadObject(byte[] data)
     {
-        using var document = JsonDocument.Parse(data);
-        return document.RootElement.ValueKind == JsonValueKind.Object;
+        var document = ReadableJson.Parse(data, out string? reason);
+        if (document?.RootElement.ValueKind == JsonValueKind.Object) return document;
+        document?.Dispose();
+        // The file's own line, naming where it was set aside, comes from the reader.
+        EngineLog.Info(reason == null ? "the saved values are not a JSON object" : $"the saved values are unreadable: {reason}");
+        return null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spades.Engine.Runtime;
+using Spades.Game.Platform;
 
 namespace Spades.Game.AdsAnalytics;
 

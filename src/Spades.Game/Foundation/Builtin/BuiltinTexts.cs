@@ -21,7 +21,7 @@ public static class BuiltinTexts
         ["UPDATE_FAILED"] = "Update failed",
         ["UPDATE_FAILED_TIPS"] = "Some game files could not be downloaded.",
         ["LOAD_FAILED"] = "Loading failed",
-        ["LOAD_FAILED_TIPS"] = "The game could not start: {0}",
+        ["LOAD_FAILED_TIPS"] = "Something went wrong while the game was starting. Exit, then start the game again. If this keeps happening, reinstall the game.",
     };
 
     /// <summary>The current language's text, else the built-in English, else the key itself.</summary>

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Spades.App.Tests;
+
+/// <summary>Runs the CI script with stand-ins for the test run and the installers, so only its own logic is tried.</summary>
+public class CiScriptTests
+{
+    [Theory]
+    [InlineData("Passed!  - Failed:     0, Passed:    12, Skipped:     1, Total:    13", 0, "12 passed, 0 failed, 1 skipped")]
+    [InlineData("Failed!  - Failed:     2, Passed:     5, Skipped:     0\nPassed!  - Failed:     0, Passed:     3, Skipped:     4", 1, "8 passed, 2 failed, 4 skipped")]
+    [InlineData("error CS1002: ; expected", 1, "0 passed, 0 failed, 0 skipped")]
+    public async Task TheClosingCountLineIsPrintedAndTheTestRunsStatusKept(string testOutput, int testExit, string countLine)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fakes = Directory.CreateTempSubdirectory("spades-ci-fakes").FullName;
+        try
+        {
+            // Every tool the script may call answers at once; the test run prints the given lines.
+            foreach (var tool in new[] { "apt-get", "dpkg", "xdotool", "fc-match", "strace" }) WriteScript(fakes, tool, "exit 0");
+            WriteScript(fakes, "xvfb-run", $"printf '%s\\n' '{testOutput.Replace("'", "'\\''")}'\nexit {testExit}");
+
+            var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add(Path.Combine(RepositoryRoot(), ".ci", "run"));
+            info.Environment["PATH"] = fakes + ":" + Environment.GetEnvironmentVariable("PATH");
+            using var process = Process.Start(info)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            await process.WaitForExitAsync(limit.Token);
+            var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(lines.Length > 0, await stderr);
+            Assert.Equal(countLine, lines[^1]);
+            Assert.Equal(testExit, process.ExitCode);
+        }
+        finally
+        {
+            Directory.Delete(fakes, recursive: true);
+        }
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void WriteScript(string folder, string name, string body)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) return dir.FullName;
+        throw new InvalidOperationException("the repository root was not found");
+    }
+}

@@ -1,0 +1,79 @@
+namespace Spades.App.Tests;
+
+/// <summary>The program started as a player starts it: signals, no display, a data folder it may not use.</summary>
+public sealed class DesktopRunTests : IDisposable
+{
+    private readonly string m_folder = Directory.CreateTempSubdirectory("spades-run").FullName;
+
+    public void Dispose()
+    {
+        if (!OperatingSystem.IsWindows()) ForeignOwner.GiveBack(m_folder);
+        Directory.Delete(m_folder, recursive: true);
+    }
+
+    [DisplayTheory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public void ASignalRunsTheSameShutdownAsClosingTheWindow(string signal, int exit)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = Path.Combine(m_folder, "data");
+        using var app = AppProcess.Start(null, "--data-dir", data, "--verbose");
+        // The open day is recorded at the end of the launch loader, when the tasks that schedule notifications are loaded.
+        Assert.True(app.WaitUntil(() => File.Exists(Path.Combine(data, "open_days.json"))), app.Output);
+        // Both are written only on the way out.
+        Assert.False(File.Exists(Path.Combine(data, "window.json")));
+        foreach (var file in Directory.GetFiles(data, "notifications.json*")) File.Delete(file);
+
+        app.Signal(signal);
+
+        Assert.Equal(exit, app.WaitForExit());
+        Assert.Contains("received: saving and quitting", app.Output);
+        Assert.Contains("Shutdown game framework", app.Output);
+        Assert.True(File.Exists(Path.Combine(data, "window.json")), "the window place was not written");
+        Assert.True(File.Exists(Path.Combine(data, "notifications.json")), "the notification schedule was not written");
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(":12345")]
+    [InlineData("not a display")]
+    public void WithoutADisplayTheRunEndsWithAMessageBeforeAnyWindowCall(string? display)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string data = Path.Combine(m_folder, "data");
+        var (exit, output) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--data-dir", data, "--frames", "2");
+        Assert.Equal(1, exit);
+        Assert.Contains("no display", output);
+        Assert.False(Directory.Exists(data), "the data folder was touched");
+    }
+
+    [DisplayFact]
+    public void ADataFolderOfAnotherUserStopsTheStartWithAMessageWindowAndCodeOne()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string data = Directory.CreateDirectory(Path.Combine(m_folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{}");
+        string shot = Path.Combine(m_folder, "message.png");
+        ForeignOwner.Take(Path.Combine(data, "settings.json"));
+
+        var (exit, output) = AppProcess.Run("--data-dir", data, "--frames", "3", "--screenshot", shot);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("settings.json", output);
+        Assert.True(File.Exists(shot), "the message window was not drawn");
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+    }
+
+    [DisplayFact]
+    public void WithoutAHomeFolderNoDataFolderIsGuessed()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string missingHome = Path.Combine(m_folder, "no-such-home");
+        var (exit, output) = AppProcess.Run(new Dictionary<string, string?> { ["HOME"] = missingHome, ["XDG_DATA_HOME"] = null }, "--frames", "2");
+        Assert.Equal(1, exit);
+        Assert.Contains("--data-dir", output);
+        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, ".local", "share", "Spades")), "a data folder was made under the working folder");
+    }
+}
