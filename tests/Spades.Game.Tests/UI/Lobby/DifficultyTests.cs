@@ -13,11 +13,11 @@ public class DifficultyTests : LobbyFixture
 {
     private readonly List<(ELevelModel Model, EHomeSubPage Page)> m_answers = new();
 
-    public DifficultyTests() => ModeServices.Use(ModeServices.ForGame(Data));
+    public DifficultyTests() => GameServices.Current.Modes = ModeServices.ForGame(Data);
 
     public override void Dispose()
     {
-        typeof(ModeServices).GetMethod("Reset", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.Invoke(null, null);
+        GameServices.Current.Modes = null;
         base.Dispose();
     }
 
