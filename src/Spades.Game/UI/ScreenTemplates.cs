@@ -1,4 +1,5 @@
 using Spades.Engine.Framework;
+using Spades.Game.PlayerData;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Table;
 
@@ -11,5 +12,7 @@ public static class ScreenTemplates
     {
         LobbyTemplates.Register(resources, LobbyServices.FromFramework());
         TableForms.Register(resources);
+        // The player store and the game utilities ask their questions through the table's dialogs.
+        GameServices.Current.Player.Screens ??= new GameScreens();
     }
 }

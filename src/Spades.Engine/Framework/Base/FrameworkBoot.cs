@@ -39,9 +39,9 @@ public static class FrameworkBoot
     /// </summary>
     public static Node CreateRootNode(Node parent)
     {
-        // Forms stretch over their parents, so the nodes above them must cover the canvas too.
-        var root = Stretched(new Node(RootNodeName, parent));
-        var forms = Stretched(new Node("UI Form Instances", root));
+        var root = Stretch(new Node(RootNodeName, parent));
+        // Forms and groups stretch over their parent, so the nodes above them cover the whole canvas.
+        var forms = Stretch(new Node("UI Form Instances", root));
         if (GameFrameworkEntry.GetComponent<UIComponent>() is { } ui)
         {
             ui.InstanceRoot = forms;
@@ -52,7 +52,7 @@ public static class FrameworkBoot
         return root;
     }
 
-    private static Node Stretched(Node node)
+    private static Node Stretch(Node node)
     {
         node.RectTransform.AnchorMin = System.Numerics.Vector2.Zero;
         node.RectTransform.AnchorMax = System.Numerics.Vector2.One;

@@ -1,10 +1,10 @@
+using Spades.Game.Startup;
 using System.Numerics;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
-using Spades.Game.Startup;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table.Effects;
@@ -112,7 +112,7 @@ public sealed partial class UIGameForm : UGuiFormEx, IGameTableForm
 
     private static DataManagerComponent? Data => GameEntry.DataManager;
 
-    private static LevelManager? Levels => StartupServices.Levels;
+    private static LevelManager? Levels => GameServices.Current.Startup.Levels;
 
     private static Vector2 CanvasSize => Utils.GetCanvasSize();
 

@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using System.Numerics;
 using Spades.Engine.Animation.Clips;
 using Spades.Engine.Animation.Tweening;
@@ -7,7 +8,6 @@ using Spades.Engine.UI;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
-using Spades.Game.Startup;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 
@@ -48,7 +48,7 @@ public sealed class UISettleForm : UGuiFormEx
 
     public override bool CanAndroidBackCloseForm => false;
 
-    private static LevelBase? Level => StartupServices.Levels?.GetCurrentLevel<LevelBase>();
+    private static LevelBase? Level => GameServices.Current.Startup.Levels?.GetCurrentLevel<LevelBase>();
 
     protected override void OnInit(object? userData)
     {
@@ -83,7 +83,7 @@ public sealed class UISettleForm : UGuiFormEx
         m_Animator.Play(OpenState);
         if (ADMgr.Instance.AskForAnInterstitial(7, false))
         {
-            StartupServices.Levels?.TAEventWatchAd(7, false);
+            GameServices.Current.Startup.Levels?.TAEventWatchAd(7, false);
             ADMgr.Instance.ShowInterstitialAD(7, 0.3f);
         }
     }

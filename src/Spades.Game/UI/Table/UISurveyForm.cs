@@ -1,8 +1,8 @@
+using Spades.Game.Startup;
 using Spades.Engine.Animation.Clips;
 using Spades.Engine.UI;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.Foundation;
-using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.UI.Table;
