@@ -139,6 +139,7 @@ public class StartupTests
     {
         using var log = new LogCapture();
         using var f = new StartupFixture();
+        f.Options = f.Options with { RegisterScreens = null };
         f.Build();
         f.RunUntil(() => f.Builtin.DialogShowing, "the failure dialog");
         Assert.IsType<ProcedureLoadMainScene>(f.Current);
