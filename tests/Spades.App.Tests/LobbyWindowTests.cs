@@ -79,9 +79,9 @@ public sealed class LobbyWindowTests
             FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UIFlyPropForm) != null, "the coin flight");
             host.Run(24);
             Shot("shop_coin_flight");
-            FormWindowTests.RunUntil(host, () => !shop.colorLayer.ActiveSelf, "the coins to land");
-            Assert.Equal((coins + UIIapForm.DAILYBOX_COINS_COUNT).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                shop.Node.GetComponentInChildren<CoinsBtn>()!.coinsNum.Text);
+            string balance = (coins + UIIapForm.DAILYBOX_COINS_COUNT).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            FormWindowTests.RunUntil(host, () => shop.Node.GetComponentInChildren<CoinsBtn>()!.coinsNum.Text == balance, "the coins to land in the counter");
+            Assert.False(shop.colorLayer.ActiveSelf);
             Close(EnumUIForm.UIIapForm);
             Assert.False(shop.colorLayer.ActiveSelf);
 
