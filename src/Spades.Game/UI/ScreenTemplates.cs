@@ -9,5 +9,6 @@ public static class ScreenTemplates
     public static void Register(ResourceComponent resources)
     {
         LobbyTemplates.Register(resources, LobbyServices.FromFramework());
+        Table.TableForms.Register(resources);
     }
 }

@@ -20,6 +20,10 @@ public static class FirstScene
     {
         var resources = GameFrameworkEntry.Register(options.Resources);
         resources.UseResourceServer(options.ResourceServerRoot);
+        // Pictures decode through the window's renderer; without a window they are blank textures of the right size.
+        var textures = scene.Renderer as Spades.Engine.Rendering.ITextureLoader ?? new HeadlessTextureLoader();
+        resources.RegisterDecoder(new TextureAssetDecoder(textures));
+        resources.RegisterDecoder(new SpriteAssetDecoder(textures));
         FrameworkBoot.CreateCoreComponents(resources);
         var root = FrameworkBoot.CreateRootNode(scene.Root);
         GameFrameworkEntry.Register(options.Settings);

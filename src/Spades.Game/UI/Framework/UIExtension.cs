@@ -142,5 +142,5 @@ public static class UIExtension
         set(target);
     }
 
-    private static DRUIForm? GetFormRow(int uiFormId) => UIServices.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
+    public static DRUIForm? GetFormRow(int uiFormId) => UIServices.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
 }
