@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spades.Engine.Animation.Tweening;
+using Spades.Game.Platform;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;

@@ -1,3 +1,4 @@
+using Spades.Game.Common;
 using Spades.Game.UI.Table;
 
 namespace Spades.Game.Tests.UI.Table;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
+using Spades.Game.Startup;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.Tests.Foundation;

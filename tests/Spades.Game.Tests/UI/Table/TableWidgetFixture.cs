@@ -4,6 +4,7 @@ using Spades.Engine.Hosting;
 using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.Tests.CardGame;
