@@ -38,6 +38,15 @@ public class TableEffectTests : TableWidgetFixture
         Assert.Equal((variant, next), WinCardsAction.NextVariant(stored));
 
     [Fact]
+    public void TheFourthWinDrawsFromAllElevenAndMayRepeatTheThirdsEleven()
+    {
+        Utility.Random.SetSeed(7);
+        var drawn = Enumerable.Range(0, 400).Select(_ => WinCardsAction.NextVariant(0)).ToList();
+        Assert.All(drawn, d => Assert.Equal(d.Variant, d.Stored));
+        Assert.Equal(Enumerable.Range(1, 11), drawn.Select(d => d.Variant).Distinct().Order());
+    }
+
+    [Fact]
     public void ACelebrationCallsBackAtItsEndAndIsGone()
     {
         int called = 0;

@@ -37,12 +37,18 @@ public sealed class Background : Component
         {
             var image = m_image;
             if (index == GameVariable.bgCacheIdx && GameVariable.bgImageSprite != null)
+            {
                 AssetUtility.SetSprite(image, GameVariable.bgImageSprite);
+                image.Enabled = true;
+            }
             else
                 AssetUtility.SetImage(image, path, put =>
                 {
                     // Only the picture of this request lands, so the cache never pairs a picture with another index.
-                    if (!put || image.Sprite == null) return;
+                    if (!put || image.IsDestroyed) return;
+                    // Without a picture the image would draw a white screen.
+                    image.Enabled = image.Sprite != null;
+                    if (image.Sprite == null) return;
                     GameVariable.bgImageSprite = image.Sprite;
                     GameVariable.bgCacheIdx = index;
                 });

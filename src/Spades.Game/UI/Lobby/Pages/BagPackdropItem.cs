@@ -1,0 +1,42 @@
+using Spades.Engine.Framework;
+using Spades.Engine.Scene;
+using Spades.Engine.UI;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.UI.Lobby.Pages;
+
+/// <summary>A table background of the bag page: its picture, the lock and price while not owned, the frame while chosen.</summary>
+public sealed class BagPackdropItem : BagItemCell
+{
+    public const string PicturePath = "Assets/BundleData/Sprite/ShopBg/Game_img_beijing{0}.png";
+
+    public Image itemBg { get; set; } = null!;
+
+    public sealed class BagPackdropData(int index, bool selected, bool unlock, DataManagerComponent.BagIDType type, int typeIndex, int showIndex)
+    {
+        public int _index = index;
+        public bool _selected = selected;
+        public bool _unlock = unlock;
+        public DataManagerComponent.BagIDType _packdropType = type;
+        public int _typeIndex = typeIndex;
+        public int _costCount = type == DataManagerComponent.BagIDType.Buy ? DataManagerComponent.PackdropCost[typeIndex] : 0;
+        public int _showIndex = showIndex;
+
+        public int Id => _typeIndex + (int)_packdropType * DataManagerComponent.BagIDBase;
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        itemBg = map.Remap(itemBg)!;
+    }
+
+    public override void Refresh(int index, object? userData)
+    {
+        base.Refresh(index, userData);
+        if (userData is not BagPackdropData data) return;
+        AssetUtility.SetImage(itemBg, Utility.Text.Format(PicturePath, data.Id));
+        ShowMarks(data._selected, data._unlock, data._costCount);
+    }
+}
