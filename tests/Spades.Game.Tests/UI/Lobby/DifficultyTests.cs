@@ -1,3 +1,4 @@
+using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;

@@ -1,3 +1,5 @@
+using Spades.Game.Startup;
+using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.Tests.Foundation;

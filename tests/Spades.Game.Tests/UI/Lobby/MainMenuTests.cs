@@ -1,3 +1,4 @@
+using Spades.Game.Common;
 using Spades.Engine.Animation.Clips;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
