@@ -10,5 +10,6 @@ public static class ScreenTemplates
     {
         LobbyTemplates.Register(resources, LobbyServices.FromFramework());
         Table.TableForms.Register(resources);
+        Table.EndOfGameForms.Register(resources);
     }
 }
