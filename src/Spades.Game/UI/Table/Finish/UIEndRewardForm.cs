@@ -109,11 +109,16 @@ public sealed class UIEndRewardForm : UGuiFormEx
     private void OnVideoClick()
     {
         if (!canClick) return;
-        GameUtils.ShowVideoAd(VideoAdId, (success, _) =>
+        // The next step runs once: neither button answers from the video's start to the end of the coin flight.
+        SetClickable(false);
+        bool shown = GameUtils.ShowVideoAd(VideoAdId, (success, _) =>
         {
-            if (!success || IsClosed || m_nextDone) return;
-            // The next step runs once: neither button answers while the coins fly.
-            SetClickable(false);
+            if (IsClosed || m_nextDone) return;
+            if (!success)
+            {
+                SetClickable(true);
+                return;
+            }
             m_Animator.Play(BoxState, 0, 0f);
             GameEntry.DataManager?.AddCurCoin(coinNum, EAddCoinType.BlackBox, false);
             UIFlyPropForm.ShowFlyPropAnim(FlyType.Coin, coinNum, FlyCount.Less, Position(coinsIcon), Position(endIcon), true,
@@ -132,6 +137,7 @@ public sealed class UIEndRewardForm : UGuiFormEx
                 });
             StartupServices.Levels?.TAEventWatchAd(VideoAdId, true);
         });
+        if (!shown) SetClickable(true);
     }
 
     private void OnCloseClick()

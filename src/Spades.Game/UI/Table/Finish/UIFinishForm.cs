@@ -211,7 +211,8 @@ public sealed partial class UIFinishForm : UGuiFormEx
     private void RefreshTierUI()
     {
         bool tier = TierLayout;
-        if (tier && _isWin)
+        // A lost knockout final cannot be undone: a replay could not count, so only the next button is offered.
+        if (tier && (_isWin || !ReplayCounts()))
         {
             newGameBtn.Node.SetActive(false);
             homeBtn.RectTransform.LocalPosition = new Vector3(0f, homeBtn.RectTransform.LocalPosition.Y, 0f);
@@ -225,6 +226,9 @@ public sealed partial class UIFinishForm : UGuiFormEx
         replayVideoIcon.SetActive(tier);
         InsetFromRight(replayText.RectTransform, tier ? 40f : 10f);
     }
+
+    private static bool ReplayCounts() =>
+        Levels?.GetLevelType() != ELevelType.Knockout || (ModeServices.Current != null && KnockoutMgr.Instance.CanReplayGame());
 
     /// <summary>Places the label <paramref name="inset"/> from its parent's right edge, keeping its width.</summary>
     private static void InsetFromRight(RectTransform rect, float inset)
