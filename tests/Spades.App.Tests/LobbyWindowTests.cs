@@ -10,6 +10,8 @@ using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Game.Common;
+using Spades.Game.Startup;
 
 namespace Spades.App.Tests;
 

@@ -53,9 +53,7 @@ public class TrainingTests
     [Fact]
     public void TheCommittedWeightsFileHoldsBothNetworks()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) dir = dir.Parent!;
-        var factory = new PolicyFactory(Path.Combine(dir.FullName, "assets", "BundleData", "Gomoku", "policy_weights.json"));
+        var factory = new PolicyFactory(RepositoryRoot.Combine("assets", "BundleData", "Gomoku", "policy_weights.json"));
         Assert.IsType<NetworkPolicy>(factory.Create(PolicyKind.Net, ChessType.Black, 0));
         Assert.IsType<NetworkPolicy>(factory.CreateGoal(net: true));
     }

@@ -72,7 +72,7 @@ public sealed class StartupFixture : IDisposable
 
     private static void CopyAssets(string target)
     {
-        string source = Path.Combine(Spades.Game.Tests.PlayerData.LocalizationFixture.RepositoryRoot, "assets", "BundleData");
+        string source = Path.Combine(RepositoryRoot.Path, "assets", "BundleData");
         foreach (var folder in new[] { "Config", "LocalizeAssets" })
             foreach (var file in Directory.EnumerateFiles(Path.Combine(source, folder), "*", SearchOption.AllDirectories))
             {
@@ -87,19 +87,17 @@ public sealed class StartupFixture : IDisposable
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         GFBuiltin.ResetForTests();
         GameEntry.ResetForTests();
-        StartupServices.Reset();
+        GameServices.Reset();
         LoadingSceneScript.ResetForTests();
         ProcedureLaunch.ResetForTests();
         Spades.Game.Platform.Platform.Reset();
         TAData.Reset();
         ZRSta.Reset();
         GameConfig.Reset();
-        ModeServices.Reset();
         KnockoutMgr.ResetInstance();
         TierRankManager.ResetInstance();
         AwaitExtension.ResetForTests();
         LocalizationManager.Reset();
-        UIServices.Reset();
         UGuiFormEx.ResetTopForm();
         GameVariable.isTestOn = true;
         Time.Reset();

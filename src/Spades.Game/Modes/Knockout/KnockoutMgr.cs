@@ -5,8 +5,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Modes;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// The one owner of the knockout mode: the five-day season, the day's bracket of sixteen competitors and a
 /// reserve, the badge record and the per-season rewards. Every change is saved at once as indented JSON into
@@ -25,7 +23,7 @@ public sealed partial class KnockoutMgr : IKnockout
     {
     }
 
-    /// <summary>The manager, read from the saved text on first use; needs <see cref="ModeServices.Current"/>.</summary>
+    /// <summary>The manager, read from the saved text on first use; needs <see cref="GameServices.Current.Modes"/>.</summary>
     public static KnockoutMgr Instance => s_instance ??= Load(ModeServices.Required);
 
     [JsonPropertyOrder(0)] public Dictionary<int, Competitor> dictCompetitor { get; set; } = new();
@@ -84,7 +82,7 @@ public sealed partial class KnockoutMgr : IKnockout
     internal static void ResetInstance() => s_instance = null;
 
     /// <summary>The knockout build flag is on and the player has reached the opening level.</summary>
-    public static bool IsKnockoutOpen() => ModeServices.Current is { } services && IsOpenFor(services);
+    public static bool IsKnockoutOpen() => GameServices.Current.Modes is { } services && IsOpenFor(services);
 
     private static bool IsOpenFor(ModeServices services) =>
         services.IsKnokoutVer && services.Data.CurLevel.Value >= KnockoutConstant.MIN_LEVEL;

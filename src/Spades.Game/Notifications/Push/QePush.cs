@@ -7,8 +7,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Notifications;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// The notification permission as the system last reported it, three user switches for kinds of pushes,
 /// the awaken records of planned notifications, and the app name in push texts. Its values live in the
@@ -81,7 +79,7 @@ public sealed class QePush : MonoSingleton<QePush>
     /// </summary>
     public bool CheckRetain(int pushId, int noticeType, double nowUnix = 0)
     {
-        if (nowUnix < 1) nowUnix = CommonUtils.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal());
+        if (nowUnix < 1) nowUnix = CommonUtils.ConvertToUnixTimestamp(GameServices.Current.Player.Clock.GetDeviceTimeInLocal());
         if (Store.GetInt(StatusKey(pushId), 0) != 0) return false;
         string? text = Store.GetString(TimeKey(pushId));
         if (string.IsNullOrEmpty(text)

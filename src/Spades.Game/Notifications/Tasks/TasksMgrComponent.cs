@@ -6,8 +6,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Notifications;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// Runs the lifecycle tasks: start, a tick about once a second, a new local day, a version upgrade,
 /// background, return (0.1 s later), quit, level-up and the notification permission turning on.
@@ -153,7 +151,7 @@ public sealed partial class TasksMgrComponent : FrameworkComponent, INotificatio
     /// <summary>A new local date (device clock, yyyy-MM-dd) tells every user task; the first date seen is not new.</summary>
     private void CheckNewDay()
     {
-        string today = GameUtils.Clock.GetDeviceTimeInLocal().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        string today = GameServices.Current.Player.Clock.GetDeviceTimeInLocal().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         string? previous = GetPublicSettingString(PreDateKey, string.Empty);
         if (string.IsNullOrEmpty(previous))
         {

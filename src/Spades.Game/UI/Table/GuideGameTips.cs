@@ -32,11 +32,14 @@ public sealed class GuideGameTips : Component
         {
             _Content.Text = tipsId == 5
                 ? Spades.Engine.Framework.Utility.Text.Format(Loc.Get("guide_new15"), flag, flag * 10)
-                : Loc.Get("guide_new" + (tipsId + 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                : Loc.Get(TipKey(tipsId));
         }
         if (tipsId != 5) Flag = flag;
         _Background?.RectTransform.TweenScale(_originalScale, 0.3f).SetEase(Ease.OutBack);
     }
+
+    /// <summary>Tips 1 to 6 read the texts "guide_new11" to "guide_new16".</summary>
+    private static string TipKey(int tipsId) => "guide_new" + (tipsId + 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void HideGameTips()
     {

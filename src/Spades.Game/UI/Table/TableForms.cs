@@ -15,5 +15,8 @@ public static class TableForms
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UISurveyForm)), SmallDialogTemplates.BuildSurvey);
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIGameGuideForm)), GuideTemplates.BuildOverlay);
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UISettleForm)), SettleFormTemplate.Build);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIConfirmForm)), ConfirmFormTemplates.BuildConfirm);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIExitForm)), ConfirmFormTemplates.BuildExit);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIAdmitDefeatForm)), ConfirmFormTemplates.BuildAdmitDefeat);
     }
 }

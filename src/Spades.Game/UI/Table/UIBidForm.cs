@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using Spades.Engine.Framework;
 using System.Numerics;
 using Spades.Engine.Animation.Clips;
@@ -54,7 +55,7 @@ public sealed class UIBidForm : UGuiFormEx
 
     private static DataManagerComponent? Data => GameEntry.DataManager;
 
-    private static StandardLevel? Level => StartupServices.Levels?.GetCurrentLevel<StandardLevel>();
+    private static StandardLevel? Level => GameServices.Current.Startup.Levels?.GetCurrentLevel<StandardLevel>();
 
     protected override void OnInit(object? userData)
     {
@@ -173,7 +174,7 @@ public sealed class UIBidForm : UGuiFormEx
         level.RoundBind++;
         level.LevelBind++;
         RefreshBidUI(suggestion);
-        StartupServices.Levels?.SaveLevelData();
+        GameServices.Current.Startup.Levels?.SaveLevelData();
         if (suggestion == 0 && data != null && !data.IsNilTips.Value)
         {
             data.IsNilTips.Set(true);

@@ -145,7 +145,7 @@ public sealed partial class UIGameForm
 
     private static TierRobot? LadderEntry(int seat)
     {
-        if (ModeServices.Current == null) return null;
+        if (GameServices.Current.Modes == null) return null;
         var ids = TierRankManager.Instance.PlayerIds;
         return seat < ids.Count ? TierRankManager.Instance.GetTierRobot(ids[seat]) : null;
     }

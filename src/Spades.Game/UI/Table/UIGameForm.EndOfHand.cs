@@ -2,6 +2,7 @@ using System.Numerics;
 using Spades.Engine.Animation.Tweening;
 using Spades.Game.Platform;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Platform;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;

@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using System.Numerics;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
@@ -112,7 +113,7 @@ public sealed partial class UIGameForm : UGuiFormEx, IGameTableForm
 
     private static DataManagerComponent? Data => GameEntry.DataManager;
 
-    private static LevelManager? Levels => StartupServices.Levels;
+    private static LevelManager? Levels => GameServices.Current.Startup.Levels;
 
     private static Vector2 CanvasSize => Utils.GetCanvasSize();
 

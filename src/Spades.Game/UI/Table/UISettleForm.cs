@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using System.Numerics;
 using Spades.Engine.Animation.Clips;
 using Spades.Engine.Animation.Tweening;
@@ -48,7 +49,7 @@ public sealed class UISettleForm : UGuiFormEx
 
     public override bool CanAndroidBackCloseForm => false;
 
-    private static LevelBase? Level => StartupServices.Levels?.GetCurrentLevel<LevelBase>();
+    private static LevelBase? Level => GameServices.Current.Startup.Levels?.GetCurrentLevel<LevelBase>();
 
     protected override void OnInit(object? userData)
     {
@@ -82,7 +83,7 @@ public sealed class UISettleForm : UGuiFormEx
         m_Animator.Play(OpenState);
         if (ADMgr.Instance.AskForAnInterstitial(7, false))
         {
-            StartupServices.Levels?.TAEventWatchAd(7, false);
+            GameServices.Current.Startup.Levels?.TAEventWatchAd(7, false);
             ADMgr.Instance.ShowInterstitialAD(7, 0.3f);
         }
     }

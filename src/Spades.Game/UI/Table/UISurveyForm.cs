@@ -1,3 +1,4 @@
+using Spades.Game.Startup;
 using Spades.Engine.Animation.Clips;
 using Spades.Engine.UI;
 using Spades.Game.Startup;

@@ -5,6 +5,8 @@ using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Modes.Special;
+using Spades.Game.Common;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
@@ -12,11 +14,11 @@ public class DifficultyTests : LobbyFixture
 {
     private readonly List<(ELevelModel Model, EHomeSubPage Page)> m_answers = new();
 
-    public DifficultyTests() => ModeServices.Use(ModeServices.ForGame(Data));
+    public DifficultyTests() => GameServices.Current.Modes = ModeServices.ForGame(Data);
 
     public override void Dispose()
     {
-        typeof(ModeServices).GetMethod("Reset", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.Invoke(null, null);
+        GameServices.Current.Modes = null;
         base.Dispose();
     }
 

@@ -44,7 +44,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
     {
         NativeBridge.Current = Bridge;
         var table = GameFrameworkEntry.GetComponent<DataTableComponent>()!.GetDataTable<DRUIForm>()!;
-        var rows = File.ReadAllLines(Path.Combine(LocalizationFixture.RepositoryRoot, "assets", "BundleData", "Config", "DataTables", "UIForm.txt"))
+        var rows = File.ReadAllLines(Path.Combine(RepositoryRoot.Path, "assets", "BundleData", "Config", "DataTables", "UIForm.txt"))
             .Where(l => !l.StartsWith('#') && l.Split('\t').Length > 1 && !table.HasDataRow(int.Parse(l.Split('\t')[1])));
         table.ParseData(string.Join('\n', rows));
         Data = GameFrameworkEntry.Register(new DataManagerComponent());
@@ -52,8 +52,8 @@ public abstract class LobbyFixture : UIFrameworkFixture
         Data.Init();
         TAData.Prepare(Data, GameFrameworkEntry.GetComponent<TimerComponent>()!);
         GameConfig.Reset();
-        GameUtils.Clock = Clock;
-        GameUtils.Ads = Ads;
+        GameServices.Current.Player.Clock = Clock;
+        GameServices.Current.Player.Ads = Ads;
         GameVariable.isTestOn = false;
         GameServices.Current.Preferences = new PreferencesStore(PreferencesPath);
         Levels = new LevelManager(new LevelContext(new SeededRandomSource(7), new CardGameSettings()), new PlayerLevelSaveSlots(Data));
@@ -111,8 +111,8 @@ public abstract class LobbyFixture : UIFrameworkFixture
         EngineLog.MessageLogged -= OnError;
         TAData.Reset();
         NativeBridge.Current = m_previousBridge;
-        GameUtils.Clock = new CommonUtilsGameClock();
-        GameUtils.Ads = null;
+        GameServices.Current.Player.Clock = new CommonUtilsGameClock();
+        GameServices.Current.Player.Ads = null;
         GameServices.Current.Preferences?.Dispose();
         GameServices.Current.Preferences = null;
         GameVariable.isTestOn = true;

@@ -6,6 +6,8 @@ using Spades.Game.Tests.Foundation;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Lobby.Pages;
+using Spades.Game.Common;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
@@ -21,7 +23,7 @@ public class LobbyRoadTests
         f.RunUntil(() => f.Current is ProcedureLaunch && LoadingSceneScript.S?.Finished == true, "the launch loader");
         GameEntry.DataManager!.IsGuide.Set(true);
         GameEntry.DataManager.IsGuideSetting.Set(true);
-        StartupServices.Levels!.RemoveLevelData();
+        GameServices.Current.Startup.Levels!.RemoveLevelData();
         var ui = GFBuiltin.UI!;
         UIMainForm? menu = null;
         f.RunUntil(() => f.Current is ProcedureMain && (menu = UIExtension.GetUIForm(ui, (int)EnumUIForm.UIMainForm) as UIMainForm) is { } m && m.IsTouchReady(), "the lobby");
@@ -36,7 +38,7 @@ public class LobbyRoadTests
         f.RunUntil(() => f.Current is ProcedureGame, "the table");
         Assert.NotNull(UIExtension.GetUIForm(ui, (int)EnumUIForm.UIGameForm));
         Assert.Null(UIExtension.GetUIForm(ui, (int)EnumUIForm.UIMainForm));
-        var level = StartupServices.Levels.GetCurrentLevel<StandardLevel>()!;
+        var level = GameServices.Current.Startup.Levels!.GetCurrentLevel<StandardLevel>()!;
         Assert.Equal(ELevelType.Standard, level.LevelType);
         Assert.Equal(ELevelModel.Expert, level.LevelModel);
     }

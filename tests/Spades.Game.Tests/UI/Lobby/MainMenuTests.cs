@@ -5,6 +5,8 @@ using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Lobby.Pages;
+using Spades.Game.Common;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 

@@ -1,6 +1,8 @@
 using Spades.Engine.Scene;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Game.Common;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 

@@ -1,3 +1,5 @@
+using Spades.Game.Startup;
+using Spades.Game.Common;
 using System.Numerics;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;

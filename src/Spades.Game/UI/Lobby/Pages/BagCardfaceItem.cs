@@ -17,14 +17,10 @@ public sealed class BagCardfaceItem : BagItemCell
     public int imageIndex { get; private set; }
 
     public sealed class BagCardfaceData(int index, bool selected, bool unlock, DataManagerComponent.BagIDType type, int id, int showIndex, int cost)
+        : BagItemData(index, selected, unlock, cost, showIndex)
     {
-        public int _index = index;
-        public bool _selected = selected;
-        public bool _unlock = unlock;
         public DataManagerComponent.BagIDType _cardfaceType = type;
         public int _id = id;
-        public int _costCount = cost;
-        public int _showIndex = showIndex;
     }
 
     public int GetIndex() => index;

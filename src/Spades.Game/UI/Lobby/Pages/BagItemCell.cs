@@ -1,5 +1,7 @@
+using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Foundation;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.UI.Lobby.Pages;
@@ -27,6 +29,13 @@ public abstract class BagItemCell : UIGridCell
 
     /// <summary>Shows the selection frame when this is the chosen item.</summary>
     public void showSelectAni() => selectedSkeleton.SetActive(isSelect);
+
+    /// <summary>The item's picture by id, then its marks.</summary>
+    protected void ShowPicture(Image image, string pathFormat, int id, BagItemData data)
+    {
+        AssetUtility.SetImage(image, Utility.Text.Format(pathFormat, id));
+        ShowMarks(data._selected, data._unlock, data._costCount);
+    }
 
     protected void ShowMarks(bool selected, bool unlock, int cost)
     {

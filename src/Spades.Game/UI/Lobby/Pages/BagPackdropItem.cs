@@ -1,7 +1,5 @@
-using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 
 namespace Spades.Game.UI.Lobby.Pages;
@@ -14,14 +12,10 @@ public sealed class BagPackdropItem : BagItemCell
     public Image itemBg { get; set; } = null!;
 
     public sealed class BagPackdropData(int index, bool selected, bool unlock, DataManagerComponent.BagIDType type, int typeIndex, int showIndex)
+        : BagItemData(index, selected, unlock, type == DataManagerComponent.BagIDType.Buy ? DataManagerComponent.PackdropCost[typeIndex] : 0, showIndex)
     {
-        public int _index = index;
-        public bool _selected = selected;
-        public bool _unlock = unlock;
         public DataManagerComponent.BagIDType _packdropType = type;
         public int _typeIndex = typeIndex;
-        public int _costCount = type == DataManagerComponent.BagIDType.Buy ? DataManagerComponent.PackdropCost[typeIndex] : 0;
-        public int _showIndex = showIndex;
 
         public int Id => _typeIndex + (int)_packdropType * DataManagerComponent.BagIDBase;
     }
@@ -35,8 +29,6 @@ public sealed class BagPackdropItem : BagItemCell
     public override void Refresh(int index, object? userData)
     {
         base.Refresh(index, userData);
-        if (userData is not BagPackdropData data) return;
-        AssetUtility.SetImage(itemBg, Utility.Text.Format(PicturePath, data.Id));
-        ShowMarks(data._selected, data._unlock, data._costCount);
+        if (userData is BagPackdropData data) ShowPicture(itemBg, PicturePath, data.Id, data);
     }
 }

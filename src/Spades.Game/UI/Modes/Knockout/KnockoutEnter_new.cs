@@ -48,7 +48,7 @@ public sealed class KnockoutEnter_new : Component
     protected override void OnEnable()
     {
         Node.GetComponent<UISetColor>()?.setColor();
-        if (ModeServices.Current != null) KnockoutMgr.Instance.AcrossDay(false);
+        if (GameServices.Current.Modes != null) KnockoutMgr.Instance.AcrossDay(false);
         RefreshInfo();
     }
 
@@ -105,6 +105,6 @@ public sealed class KnockoutEnter_new : Component
 
     private void OnEnter()
     {
-        if (KnockoutMgr.IsKnockoutOpen() && UIServices.UI is { } ui) UIExtension.OpenUIForm(ui, (int)EnumUIForm.UIKnockoutForm);
+        if (KnockoutMgr.IsKnockoutOpen() && GameServices.Current.UI.UI is { } ui) UIExtension.OpenUIForm(ui, (int)EnumUIForm.UIKnockoutForm);
     }
 }

@@ -23,14 +23,14 @@ public sealed class TierIconItem : Component
 
     public void RefreshRank()
     {
-        if (m_rank == null || !GameUtils.IsTierABTestB() || ModeServices.Current == null) return;
+        if (m_rank == null || !GameUtils.IsTierABTestB() || GameServices.Current.Modes == null) return;
         var player = TierRankManager.Instance.GetTierRobot(0);
         m_rank.Text = (player?.RankIndex ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnPress()
     {
-        if (ModeServices.Current == null || UIServices.UI is not { } ui) return;
+        if (GameServices.Current.Modes == null || GameServices.Current.UI.UI is not { } ui) return;
         TierRankManager.Instance.RefershRankData(false);
         UIExtension.OpenUIForm(ui, (int)EnumUIForm.UITierRankForm, UITierRankFormParam.Create(false, ELevelType.Standard), RefreshRank);
     }
