@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Spades.Game.Startup;
-using Spades.Game.Common;
 using Spades.Engine.Animation;
 using Spades.Engine.Framework;
 using Spades.Engine.Native;

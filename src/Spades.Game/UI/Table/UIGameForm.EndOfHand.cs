@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spades.Engine.Animation.Tweening;
-using Spades.Game.Platform;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.Platform;
 using Spades.Game.CardGame;

@@ -6,7 +6,6 @@ using Spades.Engine.UI;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
-using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table.Effects;
 using Spades.Game.UI.Modes.Tier;

@@ -5,7 +5,6 @@ using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.Startup;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;

@@ -1,7 +1,6 @@
 using Spades.Game.Startup;
 using Spades.Engine.Animation.Clips;
 using Spades.Engine.UI;
-using Spades.Game.Startup;
 using Spades.Game.AdsAnalytics;
 using Spades.Game.Foundation;
 using Spades.Game.UI.Framework;

@@ -1,4 +1,3 @@
-using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;

@@ -1,5 +1,3 @@
-using Spades.Game.Startup;
-using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.Tests.Foundation;

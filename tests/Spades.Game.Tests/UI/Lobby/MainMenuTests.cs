@@ -1,4 +1,3 @@
-using Spades.Game.Common;
 using Spades.Engine.Animation.Clips;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;

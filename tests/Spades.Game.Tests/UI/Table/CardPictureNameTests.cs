@@ -1,4 +1,3 @@
-using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.Tests.PlayerData;
 using Spades.Game.UI.Table.Widgets;

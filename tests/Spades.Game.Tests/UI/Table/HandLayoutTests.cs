@@ -1,4 +1,3 @@
-using Spades.Game.Common;
 using Spades.Game.UI.Table;
 
 namespace Spades.Game.Tests.UI.Table;

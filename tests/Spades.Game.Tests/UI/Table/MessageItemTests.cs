@@ -1,7 +1,6 @@
 using System.Numerics;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.Common;
 using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.Tests.UI.Table;

@@ -3,7 +3,6 @@ using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.Common;
 using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.Tests.UI.Table;

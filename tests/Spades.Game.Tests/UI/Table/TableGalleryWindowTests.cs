@@ -3,7 +3,6 @@ using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Engine.Window;
-using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.PlayerData;
 using Spades.Game.Tests.PlayerData;

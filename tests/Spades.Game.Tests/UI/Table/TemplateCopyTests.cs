@@ -2,7 +2,6 @@ using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Table.Effects;

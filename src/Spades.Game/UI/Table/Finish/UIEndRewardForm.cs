@@ -135,7 +135,7 @@ public sealed class UIEndRewardForm : UGuiFormEx
                     GFBuiltin.Event?.Fire(this, CurCoinChangeEvent.Create());
                     NextLogic();
                 });
-            StartupServices.Levels?.TAEventWatchAd(VideoAdId, true);
+            GameServices.Current.Startup.Levels?.TAEventWatchAd(VideoAdId, true);
         });
         if (!shown) SetClickable(true);
     }

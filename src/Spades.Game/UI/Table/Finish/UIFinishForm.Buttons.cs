@@ -75,7 +75,7 @@ public sealed partial class UIFinishForm
     /// <summary>Offers the reward chest before the next step; true when the chest opened (it closes this screen).</summary>
     public bool OnNextGame(bool bReplay, ELevelModel model)
     {
-        if (GameUtils.Ads?.AskForAVideo(ChestAdId, false) != true) return false;
+        if (GameServices.Current.Player.Ads?.AskForAVideo(ChestAdId, false) != true) return false;
         GFBuiltin.UI?.OpenUIForm(EnumUIForm.UIEndRewardForm, UIEndRewardFormParam.Create(bReplay, model, ELevelType.Standard), Close);
         return true;
     }
@@ -94,7 +94,7 @@ public sealed partial class UIFinishForm
             if (page != EHomeSubPage.None)
             {
                 Action home = () => GFBuiltin.Event?.Fire(this, EnterMainSceneEvent.Create(1, page));
-                if (GameUtils.Ads?.AskForAVideo(ChestAdId, false) == true)
+                if (GameServices.Current.Player.Ads?.AskForAVideo(ChestAdId, false) == true)
                 {
                     GFBuiltin.UI?.OpenUIForm(EnumUIForm.UIEndRewardForm, UIEndRewardCallParam.Create(home), Close);
                     return;
@@ -118,7 +118,7 @@ public sealed partial class UIFinishForm
             if (!success || !Live(opening)) return;
             _bClick = false;
             var level = Levels?.GetCurrentLevel<LevelBase>();
-            if (ModeServices.Current != null)
+            if (GameServices.Current.Modes != null)
             {
                 if (level?.LevelType == ELevelType.Knockout || !GameUtils.IsOnlineTestBorC()) KnockoutMgr.Instance.ReplayGame();
                 TierRankManager.Instance.ReplayerGame();

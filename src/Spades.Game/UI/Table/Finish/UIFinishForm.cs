@@ -77,7 +77,7 @@ public sealed partial class UIFinishForm : UGuiFormEx
 
     private static DataManagerComponent? Data => GameEntry.DataManager;
 
-    private static LevelManager? Levels => StartupServices.Levels;
+    private static LevelManager? Levels => GameServices.Current.Startup.Levels;
 
     private static bool CoinVariant => GameUtils.IsABTestB_2() || GameUtils.IsABTestC_2();
 
@@ -107,7 +107,7 @@ public sealed partial class UIFinishForm : UGuiFormEx
     {
         base.OnOpen(userData);
         _opening++;
-        _bNoTierRankUser = ModeServices.Current == null || TierRankManager.Instance.GetTierRobotByRank(TierRankManager.Instance.LastRank) == null;
+        _bNoTierRankUser = GameServices.Current.Modes == null || TierRankManager.Instance.GetTierRobotByRank(TierRankManager.Instance.LastRank) == null;
         _bClick = false;
         _isStart = false;
         _expFlown = false;
@@ -138,7 +138,7 @@ public sealed partial class UIFinishForm : UGuiFormEx
         videoBtn.RectTransform.LocalScale = Vector3.One;
         setColorComponent?.setColor();
         ScoreSkeletonAnim?.Node.SetActive(true);
-        if (GameUtils.Ads is { } ads && ads.AskForAnInterstitial(3, false))
+        if (GameServices.Current.Player.Ads is { } ads && ads.AskForAnInterstitial(3, false))
         {
             Levels?.TAEventWatchAd(3, false);
             ads.ShowInterstitialAD(3, 0.3f);
@@ -228,7 +228,7 @@ public sealed partial class UIFinishForm : UGuiFormEx
     }
 
     private static bool ReplayCounts() =>
-        Levels?.GetLevelType() != ELevelType.Knockout || (ModeServices.Current != null && KnockoutMgr.Instance.CanReplayGame());
+        Levels?.GetLevelType() != ELevelType.Knockout || (GameServices.Current.Modes != null && KnockoutMgr.Instance.CanReplayGame());
 
     /// <summary>Places the label <paramref name="inset"/> from its parent's right edge, keeping its width.</summary>
     private static void InsetFromRight(RectTransform rect, float inset)

@@ -46,7 +46,7 @@ public sealed class UISoloStatsForm : UGuiFormEx
 
     private void RefreshUI()
     {
-        if (StartupServices.Levels?.GetCurrentLevel<LevelBase>() is not SoloLevel level) return;
+        if (GameServices.Current.Startup.Levels?.GetCurrentLevel<LevelBase>() is not SoloLevel level) return;
         if (m_titleText != null) m_titleText.Text = SeatTexts.HandTitle(level);
         var hand = m_frame1?.Content?.Node;
         var totals = m_frame2?.Content?.Node;

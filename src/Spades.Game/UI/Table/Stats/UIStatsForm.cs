@@ -52,7 +52,7 @@ public sealed class UIStatsForm : UGuiFormEx
 
     private void RefreshUI()
     {
-        if (StartupServices.Levels?.GetCurrentLevel<StandardLevel>() is not { Teams: { Count: >= 2 } teams } level) return;
+        if (GameServices.Current.Startup.Levels?.GetCurrentLevel<StandardLevel>() is not { Teams: { Count: >= 2 } teams } level) return;
         titleText.Text = SeatTexts.HandTitle(level);
         FillTeam(teams[0], tricksBidsTextL, sandBagsTextL, nilBonusTextL, roundPointsTextL, totalBagsTextL, totalPointsTextL, totalSotalTextL);
         FillTeam(teams[1], tricksBidsTextR, sandBagsTextR, nilBonusTextR, roundPointsTextR, totalBagsTextR, totalPointsTextR, totalSotalTextR);

@@ -12,7 +12,7 @@ namespace Spades.Game.Tests.UI.Table.EndOfGame;
 /// <summary>The finish screen and the reward chest after a scripted game, with scripted ads.</summary>
 public sealed class FinishTests : IDisposable
 {
-    public void Dispose() => GameUtils.Ads = null;
+    public void Dispose() => GameServices.Current.Player.Ads = null;
 
     /// <summary>The ladder holds an entry at the player's last rank (its layout), or none (the standard layout).</summary>
     private static void Ladder(bool on)
@@ -38,7 +38,7 @@ public sealed class FinishTests : IDisposable
 
     private static UIFinishForm OpenFinish(TableFixture f, bool won, RecordingAds ads, bool ladder = false, ELevelType type = ELevelType.Standard)
     {
-        GameUtils.Ads = ads;
+        GameServices.Current.Player.Ads = ads;
         GameOver(f);
         Ladder(ladder);
         f.Level.LevelType = type;
@@ -160,7 +160,7 @@ public sealed class FinishTests : IDisposable
     {
         using var f = new TableFixture(answered: true, guideDone: true);
         var ads = new RecordingAds { InterstitialAllowed = false };
-        GameUtils.Ads = ads;
+        GameServices.Current.Player.Ads = ads;
         GameOver(f);
         int replays = 0;
         f.UI.OpenUIForm(EnumUIForm.UIEndRewardForm, UIEndRewardCallParam.Create(() => replays++));
