@@ -12,7 +12,6 @@ public static class ScreenTemplates
     {
         LobbyTemplates.Register(resources, LobbyServices.FromFramework());
         TableForms.Register(resources);
-        Table.EndOfGameForms.Register(resources);
         // The player store and the game utilities ask their questions through the table's dialogs.
         GameServices.Current.Player.Screens ??= new GameScreens();
     }

@@ -27,9 +27,7 @@ public static class UIEndRewardFormTemplate
         DialogTemplate.Mask(root);
         form._coinsBtn = LobbyWidgetTemplates.Coins(Rect("CoinsBtnNode", root, 220f, 560f, 220f, 68f), "CoinsBtn", new Vector2(0.5f, 0.5f), Vector2.Zero,
             LobbyServices.FromFramework());
-        var bump = form._coinsBtn.Node.Parent!.AddComponent<StateAnimator>();
-        bump.AddState(UIFlyPropForm.CounterHitState, new AnimationClip(UIFlyPropForm.CounterHitState)
-            .Key("CoinsBtn", ClipProperty.Scale, (0f, Vector3.One), (0.08f, new Vector3(1.12f, 1.12f, 1f)), (0.2f, Vector3.One)));
+        HitBump.Add(form._coinsBtn.Node.Parent!, UIFlyPropForm.CounterHitState);
         form.endIcon = form._coinsBtn.coinIcon.Node;
 
         var panel = DialogTemplate.Panel("Panel", root, 0f, 620f, 760f);

@@ -7,6 +7,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Table.Effects;
+using Spades.Game.UI.Table.Settle;
 using static Spades.Game.UI.Table.Effects.StandInSkeleton;
 using static Spades.Game.UI.Table.TableNodes;
 
@@ -28,10 +29,10 @@ public static class UIFinishFormTemplate
         var services = LobbyServices.FromFramework();
         form.HeadItemNode = Rect("HeadItemNode", root, -190f, 560f, 330f, 110f);
         LobbyWidgetTemplates.Head(form.HeadItemNode, "HeadItem", new Vector2(0.5f, 0.5f), Vector2.Zero, services);
-        Bumper(form.HeadItemNode, "HeadItem_shouji");
+        HitBump.Add(form.HeadItemNode, "HeadItem_shouji");
         form.CoinsBtnNode = Rect("CoinsBtnNode", root, 220f, 560f, 220f, 68f);
         LobbyWidgetTemplates.Coins(form.CoinsBtnNode, "CoinsBtn", new Vector2(0.5f, 0.5f), Vector2.Zero, services);
-        Bumper(form.CoinsBtnNode, UIFlyPropForm.CounterHitState);
+        HitBump.Add(form.CoinsBtnNode, UIFlyPropForm.CounterHitState);
 
         var panel = DialogTemplate.Panel("Panel", root, -20f, 660f, 980f);
         Group(panel.Node);
@@ -90,23 +91,10 @@ public static class UIFinishFormTemplate
 
     private static Node Team(Node parent, string name, float y, string plate, UIFinishForm form, bool us)
     {
-        var bg = Picture(name, parent, plate, 0f, y, 560f, 160f, sliced: true).Node;
-        for (int i = 0; i < 2; i++)
-        {
-            int seat = us ? i * 2 : i * 2 + 1;
-            form.Avatars[seat] = Picture("Avatar" + seat, bg, "", -230f + 90f * i, 0f, 76f, 76f);
-        }
-        var round = Text("Round", bg, "", 40f, 0f, 150f, 60f, 34f, Color.White);
-        round.Bold = true;
-        Group(round.Node);
-        var total = Text("Total", bg, "", 190f, 0f, 150f, 70f, 44f, Color.White);
-        total.Bold = true;
-        total.AutoSize = true;
-        total.MinFontSize = 16f;
-        total.MaxFontSize = 44f;
-        if (us) (form.usRoundText, form.usTotalText) = (round, total);
-        else (form.themRoundText, form.themTotalText) = (round, total);
-        return bg;
+        var team = TeamPlate.Build(parent, name, y, 160f, plate, form.Avatars, us);
+        if (us) (form.usRoundText, form.usTotalText) = (team.Round, team.Total);
+        else (form.themRoundText, form.themTotalText) = (team.Round, team.Total);
+        return team.Bg;
     }
 
     private static SkeletonView Trophy(Node parent)
@@ -132,14 +120,6 @@ public static class UIFinishFormTemplate
             .Key("Flash", ClipProperty.Alpha, (0f, 0f), (HuanSeconds, 1f), (ReplaySeconds, 0f))
             .Key("Flash", ClipProperty.Scale, (0f, Scale(0.6f)), (HuanSeconds, Scale(1.3f)), (ReplaySeconds, Scale(1f)))
             .AddEvent(HuanSeconds, "huan"))));
-    }
-
-    /// <summary>A holder's hit bump: the child widget swells and settles.</summary>
-    private static void Bumper(Node holder, string state)
-    {
-        string child = holder.Children[0].Name;
-        holder.AddComponent<StateAnimator>().AddState(state, new AnimationClip(state)
-            .Key(child, ClipProperty.Scale, (0f, Vector3.One), (0.08f, new Vector3(1.12f, 1.12f, 1f)), (0.2f, Vector3.One)));
     }
 
     private static StateAnimator Animator(Node root)
