@@ -28,7 +28,7 @@ public static class TablePanelTemplates
         var title = Picture("TitleBg", panel, "UI/ribbon_gold.png", 0f, 230f, 440f, 90f, sliced: true);
         Text("TitleText", title.Node, "", 0f, 6f, 400f, 60f, 36f, Color.White).Node.AddComponent<Localize>().Term = "joker_rules";
         var text = Text("txtJoker", panel, "", 0f, 10f, 560f, 300f, 34f, SmallDialogTemplates.Ink);
-        text.Node.AddComponent<InlineSpriteSet>().Indices = UIJokerRulelForm.Placeholders.Distinct().ToArray();
+        text.Node.AddComponent<InlineSpriteSet>().Indices = UIJokerRulelForm.Placeholders;
         Press("btnClose", panel, "UI/Icon/close.png", 280f, 230f, 72f, 72f);
         var strip = Picture("Strip", panel, "UI/mask.png", 0f, 176f, 540f, 8f);
         root.AddComponent<UISetColor>().uiSp = new[] { strip };

@@ -22,6 +22,8 @@ public abstract class TableDialogFixture : LobbyFixture
     protected TableDialogFixture()
     {
         TableForms.Register(Resources);
+        GameConfig.Reset();
+        GameConfig.LoadTables(new ShippedTables(), null, null);
         Table = new LevelManager(new LevelContext(new SeededRandomSource(11), new CardGameSettings()), new PlayerLevelSaveSlots(Data), Statistics)
         {
             InGame = () => true,
@@ -30,6 +32,7 @@ public abstract class TableDialogFixture : LobbyFixture
         GameServices.Current.Player.Levels = Table;
         GameServices.Current.Player.Screens = new GameScreens();
         GameServices.Current.Player.Knockout = Knockout;
+        new Spades.Engine.Scene.Node("GFBuiltin", Host.Scene.Root).AddComponent<Spades.Game.Foundation.GFBuiltin>();
         var events = GameFrameworkEntry.GetComponent<EventComponent>()!;
         events.Subscribe(RoundReplayEvent.EventId, (_, _) => m_events.Add("round replay"));
         events.Subscribe(AdmitDefeatEvent.EventId, (_, _) => m_events.Add("admit defeat"));
