@@ -27,6 +27,8 @@ public static class LoaderTargets
         Directory.CreateDirectory(work);
         // The game always runs over a platform; readers that ask it for settings get the stand-in's answers.
         NativeBridge.Current = new DesktopNativeSdk(DesktopSdkSettings.InMemory(), null, _ => { });
+        // First, since it loads the packaged tables the other readers run over.
+        var config = ConfigTables(assets).ToList();
         var targets = new List<LoaderTarget>
         {
             Store("settings.json", Seed(seeds, SettingComponent.DefaultFileName), (path, ops) => UseStore(new SettingComponent(path, ops))),
@@ -59,7 +61,7 @@ public static class LoaderTargets
             new("ladder text", [ModeSeed(knockout: false)], bytes => ModeText(bytes, knockout: false)),
             new("saved level", [Encoding.UTF8.GetBytes(SavedLevel())], Level),
         };
-        targets.AddRange(ConfigTables(assets));
+        targets.AddRange(config);
         targets.AddRange(AdConfigs(assets));
         targets.AddRange(DataTables(assets));
         targets.AddRange(LanguageSources(assets));
@@ -202,19 +204,11 @@ public static class LoaderTargets
         return level.ToJson();
     }
 
+    /// <summary>What the level manager does with a saved text: read it, refuse a broken one, else resume and play on.</summary>
     private static void Level(byte[] bytes)
     {
-        StandardLevel? level;
-        try
-        {
-            level = StandardLevel.FromJson(Encoding.UTF8.GetString(bytes));
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            // What the level manager catches: the save is refused and a new game starts.
-            return;
-        }
-        if (level == null || LevelIntegrity.Check(level) != null) return;
+        var level = LevelManager.ReadSave(Encoding.UTF8.GetString(bytes), StandardLevel.FromJson, solo: false, clearSlot: () => { });
+        if (level == null) return;
         level.Context = LevelContext.Headless(3);
         level.StartLevel(EStartType.LoadLevel);
         foreach (var _ in new HeadlessTable(level).HandSteps().Take(60)) { }
@@ -228,19 +222,33 @@ public static class LoaderTargets
             string path = Path.Combine(assets, "Config", "GameData", table + ".json");
             pristine[table] = GameDataLoader.Parse(table, File.ReadAllText(path), property.PropertyType);
         }
+        // The other readers run over the packaged tables, as in the game.
+        LoadTables(pristine, "", "");
         foreach (var (_, table) in GameConfig.Tables())
         {
             string name = table;
             string path = Path.Combine(assets, "Config", "GameData", table + ".json");
             yield return new LoaderTarget($"config/{name}", [File.ReadAllBytes(path)], bytes =>
             {
-                GameConfig.Reset();
-                GameConfig.LoadTables(new FuzzedTableLoader(pristine, name, Encoding.UTF8.GetString(bytes)), null, null);
-                var tables = ModeTables.FromGameConfig();
-                _ = tables.Knockout.Count + tables.Tier.Count + tables.TierRobot.Count + tables.TierRefresh.Count + tables.RobotNickname.Count;
-                GameConfig.FindFromOther("GameScoreLimit");
+                try
+                {
+                    LoadTables(pristine, name, Encoding.UTF8.GetString(bytes));
+                    var tables = ModeTables.FromGameConfig();
+                    _ = tables.Knockout.Count + tables.Tier.Count + tables.TierRobot.Count + tables.TierRefresh.Count + tables.RobotNickname.Count;
+                    GameConfig.FindFromOther("GameScoreLimit");
+                }
+                finally
+                {
+                    LoadTables(pristine, "", "");
+                }
             });
         }
+    }
+
+    private static void LoadTables(Dictionary<string, object?> pristine, string fuzzed, string text)
+    {
+        GameConfig.Reset();
+        GameConfig.LoadTables(new FuzzedTableLoader(pristine, fuzzed, text), null, null);
     }
 
     /// <summary>The fuzzed table parsed as the game parses it; the good tables, which nothing changes, as parsed once.</summary>
