@@ -34,6 +34,28 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "notifications.json")), "the notification schedule was not written");
     }
 
+    [DisplayTheory]
+    [InlineData("{\"\u00FF\":1}")]
+    [InlineData("{\"@NickName\":\"\u00FF\"}")]
+    [InlineData("{\"@NickName\":\"\\ud800\"}")]
+    public void AOneLineSettingsFileThatStoppedTheGameIsSetAsideAndTheGameStarts(string content)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = Directory.CreateDirectory(Path.Combine(m_folder, "data")).FullName;
+        // Each character below 256 is one byte, so \u00FF is the byte 0xFF, which is not UTF-8.
+        File.WriteAllBytes(Path.Combine(data, "settings.json"), content.Select(c => (byte)c).ToArray());
+        using var app = AppProcess.Start(null, "--data-dir", data);
+        // The open day is recorded when the launch loader is through, just before the first screen.
+        Assert.True(app.WaitUntil(() => File.Exists(Path.Combine(data, "open_days.json"))), app.Output);
+        app.Signal("TERM");
+        Assert.Equal(143, app.WaitForExit());
+
+        var aside = Assert.Single(Directory.GetFiles(data, "settings.json.unreadable-*"));
+        Assert.Contains(aside, app.Output);
+        Assert.Equal(content.Select(c => (byte)c), File.ReadAllBytes(aside));
+        Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the progress was not saved again");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
