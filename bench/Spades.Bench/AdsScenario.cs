@@ -1,6 +1,7 @@
 using Spades.DesktopSdk;
 using Spades.Engine.Native;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
 namespace Spades.Bench;

@@ -19,7 +19,7 @@ internal static class FuzzScenario
         int runs = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000;
         string filter = args.Length > 1 ? args[1] : "";
         string crashes = args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "spades-fuzz-crashes");
-        string root = RepositoryRoot();
+        string root = StartupScenario.RepositoryRoot();
         // Loaders that read from disk work in memory-backed files where there are any.
         string scratch = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), $"spades-fuzz-{Environment.ProcessId}");
         var previous = EngineLog.ConsoleLevel;
@@ -77,12 +77,5 @@ internal static class FuzzScenario
         string hash = Convert.ToHexString(SHA256.HashData(input))[..12].ToLowerInvariant();
         File.WriteAllBytes(Path.Combine(dir, $"{e.GetType().Name}-{hash}.bin"), input);
         File.WriteAllText(Path.Combine(dir, $"{e.GetType().Name}-{hash}.txt"), e.ToString());
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root was not found");
     }
 }

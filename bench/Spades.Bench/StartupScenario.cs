@@ -6,6 +6,8 @@ using Spades.Engine.Hosting;
 using Spades.Engine.Native;
 using Spades.Engine.Runtime;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
+using Spades.Game.UI;
 
 namespace Spades.Bench;
 
@@ -40,7 +42,7 @@ public static class StartupScenario
             preferences.Load();
             var resources = new ResourceComponent(host.Loop, RepositoryRoot(), Path.Combine(folder, "resources"));
             double built = Since();
-            FirstScene.Build(host.Scene, new FirstSceneOptions(resources, settings, preferences));
+            FirstScene.Build(host.Scene, new FirstSceneOptions(resources, settings, preferences) { RegisterScreens = ScreenTemplates.Register });
             int frames = 0, handOver = -1;
             double handOverMs = 0;
             while (LoadingSceneScript.S?.Finished != true && frames < MaxFrames)
@@ -75,7 +77,8 @@ public static class StartupScenario
 
     private static double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    private static string RepositoryRoot()
+    /// <summary>The repository the bench runs in (the folder holding Spades.sln).</summary>
+    internal static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) dir = dir.Parent;

@@ -25,15 +25,24 @@ public sealed record CommandLine
 
     public string? Error { get; init; }
 
+    /// <summary>The board-game demo to run instead of the game, if any.</summary>
+    public DemoCommand Demo { get; init; } = new();
+
     public const string Usage =
         "usage: Spades [--data-dir DIR] [--test] [--verbose] [--screenshot FILE] [--frames N] [--resource-server URL]\n" +
+        "       Spades --gomoku [human] | --goal [seek|net|manual] | --gomoku-selfplay N [--seed S]  [--black P] [--white P]\n" +
         "  --data-dir DIR     keep the saved data in DIR\n" +
         "  --test             turn on the test switch (F12 opens the debugger window)\n" +
         "  --verbose          show every log line on the console, not only warnings and errors\n" +
         "  --help             show this text\n" +
         "  --screenshot FILE  write the last drawn frame to FILE (PNG, in an existing folder) and exit\n" +
         "  --frames N         draw N frames, then exit (30 with --screenshot)\n" +
-        "  --resource-server URL  download missing resources from URL (none: offline)";
+        "  --resource-server URL  download missing resources from URL (none: offline)\n" +
+        "  --gomoku [human]   two agents play five in a row in the window; with human, you play black with the mouse\n" +
+        "  --black P, --white P  who plays the colour: random, greedy (the default) or net\n" +
+        "  --goal [seek|net|manual]  the goal-reaching agent seen from above; manual moves it with the arrow keys or WASD\n" +
+        "  --gomoku-selfplay N  play N games without a window and print the results\n" +
+        "  --seed S           the seed of the demo's generators (1 by default)";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -74,6 +83,33 @@ public sealed record CommandLine
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         return Fail("--frames needs a whole number of at least 1");
                     result = result with { Frames = frames };
+                    break;
+                case "--gomoku":
+                    var who = Value();
+                    if (who is not (null or "human")) return Fail("--gomoku takes nothing or 'human'");
+                    if (result.Demo.Kind != DemoKind.None) return Fail("choose one demo");
+                    result = result with { Demo = result.Demo with { Kind = who == null ? DemoKind.Gomoku : DemoKind.GomokuHuman } };
+                    break;
+                case "--goal":
+                    if (!DemoCommand.TryParseGoal(Value(), out var control)) return Fail("--goal takes seek, net or manual");
+                    if (result.Demo.Kind != DemoKind.None) return Fail("choose one demo");
+                    result = result with { Demo = result.Demo with { Kind = DemoKind.Goal, Goal = control } };
+                    break;
+                case "--gomoku-selfplay":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int games) || games < 1)
+                        return Fail("--gomoku-selfplay needs a number of games of at least 1");
+                    if (result.Demo.Kind != DemoKind.None) return Fail("choose one demo");
+                    result = result with { Demo = result.Demo with { Kind = DemoKind.SelfPlay, Games = games } };
+                    break;
+                case "--black":
+                case "--white":
+                    if (!DemoCommand.TryParsePolicy(Value(), out var policy)) return Fail($"{arg} needs random, greedy or net");
+                    result = result with { Demo = arg == "--black" ? result.Demo with { Black = policy } : result.Demo with { White = policy } };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail("--seed needs a whole number");
+                    result = result with { Demo = result.Demo with { Seed = seed } };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'");

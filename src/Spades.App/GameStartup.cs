@@ -3,8 +3,10 @@ using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
-using Spades.Game.PlayerData;
+using Spades.Game.Startup;
+using Spades.Game.UI;
 
 namespace Spades.App;
 
@@ -27,7 +29,7 @@ internal sealed class GameStartup : IDisposable
         GameFrameworkEntry.Attach(loop);
         GameFrameworkEntry.ShutdownRequested += OnShutdownRequested;
         var resources = new ResourceComponent(loop, null, Path.Combine(dataPath, "resources"));
-        FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "" });
+        FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "", RegisterScreens = ScreenTemplates.Register });
         return new GameStartup();
     }
 

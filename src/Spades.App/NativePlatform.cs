@@ -1,9 +1,10 @@
 using Spades.DesktopSdk;
 using Spades.DesktopSdk.Views;
-using Spades.Engine.Scene;
 using Spades.Engine.Native;
 using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
 using Spades.Engine.Window;
+using Spades.Game.Common;
 
 namespace Spades.App;
 
@@ -15,7 +16,7 @@ internal static class NativePlatform
         var settings = DesktopSdkSettings.Load(dataPath);
         settings.TestSwitchForThisRun = testSwitch;
         // Off unless asked for, from the first frame on: the start-up reads it again at the hand-over.
-        Spades.Game.PlayerData.GameVariable.isTestOn = testSwitch || settings.TestSwitch;
+        Spades.Game.Common.GameVariable.isTestOn = testSwitch || settings.TestSwitch;
         var sdk = new DesktopNativeSdk(settings, dataPath, host.RaiseApplicationPause, new SceneViews(scene));
         NativeBridge.Current = sdk;
         // Records the game drops before analytics is prepared still show in the sink, marked dropped.

@@ -33,6 +33,8 @@ public static class Program
 
     private static int Run(CommandLine line)
     {
+        // The headless demo games need no window and no saved data.
+        if (line.Demo.Kind == DemoKind.SelfPlay) return DemoLauncher.RunSelfPlay(line.Demo);
         // Without a display the window library would fail deep inside its first call.
         if (!WindowHost.HasDisplay())
         {
@@ -92,6 +94,7 @@ public static class Program
             scene.EventSystem.Source = new RaylibInputSource();
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
+            if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
             var sdk = NativePlatform.Install(host, scene, dataPath, line.Test);
             // Without an audio device (a server, CI) the game plays silently.
             NativeAudioChatter.Route();

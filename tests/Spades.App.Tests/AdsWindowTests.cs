@@ -7,6 +7,7 @@ using Spades.Engine.Native;
 using Spades.Engine.Scene;
 using Spades.Engine.Window;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
 namespace Spades.App.Tests;

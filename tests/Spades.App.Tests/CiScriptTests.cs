@@ -20,7 +20,7 @@ public class CiScriptTests
             WriteScript(fakes, "xvfb-run", $"printf '%s\\n' '{testOutput.Replace("'", "'\\''")}'\nexit {testExit}");
 
             var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add(Path.Combine(RepositoryRoot(), ".ci", "run"));
+            info.ArgumentList.Add(RepositoryRoot.Combine(".ci", "run"));
             info.Environment["PATH"] = fakes + ":" + Environment.GetEnvironmentVariable("PATH");
             using var process = Process.Start(info)!;
             var stderr = process.StandardError.ReadToEndAsync();
@@ -44,12 +44,5 @@ public class CiScriptTests
         var path = Path.Combine(folder, name);
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root was not found");
     }
 }

@@ -134,13 +134,13 @@ public class DesktopNativeSdkTests : IDisposable
         sdk.AdNetwork.FillNow(sdk.AdNetwork.Videos);
         NativeBridge.Current = sdk;
         var seen = new List<string>();
-        Spades.Game.AdsAnalytics.ZRAd.AdCallback onPresent = (k, t, p) => seen.Add($"shown:{t}:{p}");
-        Spades.Game.AdsAnalytics.ZRAd.AdCallback onReward = (k, t, p) => seen.Add("reward");
-        Spades.Game.AdsAnalytics.ZRAd.AdCallback onDismiss = (k, t, p) => seen.Add("dismissed");
+        Spades.Game.Platform.ZRAd.AdCallback onPresent = (k, t, p) => seen.Add($"shown:{t}:{p}");
+        Spades.Game.Platform.ZRAd.AdCallback onReward = (k, t, p) => seen.Add("reward");
+        Spades.Game.Platform.ZRAd.AdCallback onDismiss = (k, t, p) => seen.Add("dismissed");
         HXOrbisMessenger.OnOrbisMessengerBool onResult = ok => seen.Add("result:" + ok);
-        Spades.Game.AdsAnalytics.ZRAd.eventPresent += onPresent;
-        Spades.Game.AdsAnalytics.ZRAd.eventReward += onReward;
-        Spades.Game.AdsAnalytics.ZRAd.eventDismiss += onDismiss;
+        Spades.Game.Platform.ZRAd.eventPresent += onPresent;
+        Spades.Game.Platform.ZRAd.eventReward += onReward;
+        Spades.Game.Platform.ZRAd.eventDismiss += onDismiss;
         HXOrbisMessenger.eventRewardedVideoResult += onResult;
         try
         {
@@ -150,9 +150,9 @@ public class DesktopNativeSdkTests : IDisposable
         }
         finally
         {
-            Spades.Game.AdsAnalytics.ZRAd.eventPresent -= onPresent;
-            Spades.Game.AdsAnalytics.ZRAd.eventReward -= onReward;
-            Spades.Game.AdsAnalytics.ZRAd.eventDismiss -= onDismiss;
+            Spades.Game.Platform.ZRAd.eventPresent -= onPresent;
+            Spades.Game.Platform.ZRAd.eventReward -= onReward;
+            Spades.Game.Platform.ZRAd.eventDismiss -= onDismiss;
             HXOrbisMessenger.eventRewardedVideoResult -= onResult;
         }
         Assert.Equal(new[] { "shown:tok:sim32", "reward", "dismissed", "result:True" }, seen);

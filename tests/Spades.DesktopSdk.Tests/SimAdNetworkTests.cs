@@ -1,5 +1,6 @@
 using Spades.DesktopSdk;
 using Spades.Engine.Native;
+using Spades.Game.Platform;
 
 namespace Spades.DesktopSdk.Tests;
 
@@ -31,8 +32,8 @@ public sealed class SimAdNetworkTests : IDisposable
             a.RewardedVideo.LoadSecondsMin = a.RewardedVideo.LoadSecondsMax = 0.1;
         });
         var loaded = new List<string?>();
-        Spades.Game.AdsAnalytics.ZRAd.AdCallback onLoad = (k, t, p) => loaded.Add(p);
-        Spades.Game.AdsAnalytics.ZRAd.eventLoad += onLoad;
+        Spades.Game.Platform.ZRAd.AdCallback onLoad = (k, t, p) => loaded.Add(p);
+        Spades.Game.Platform.ZRAd.eventLoad += onLoad;
         try
         {
             Assert.Equal(0, sdk.CallStatic<int>(DesktopNativeSdk.WNJniClass, "cacheCount", 16L));
@@ -41,7 +42,7 @@ public sealed class SimAdNetworkTests : IDisposable
         }
         finally
         {
-            Spades.Game.AdsAnalytics.ZRAd.eventLoad -= onLoad;
+            Spades.Game.Platform.ZRAd.eventLoad -= onLoad;
         }
         Assert.Equal(expected, sdk.CallStatic<int>(DesktopNativeSdk.WNJniClass, "cacheCount", 16L));
         Assert.Equal(expected, loaded.Count(p => p == "sim"));

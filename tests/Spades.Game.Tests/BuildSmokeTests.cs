@@ -16,7 +16,7 @@ public class BuildSmokeTests
     [MemberData(nameof(ForbiddenReferences))]
     public void AnAssemblyReachesOnlyTheLayersItMay(string assembly, string forbidden)
     {
-        var loaded = assembly == "Spades.Engine" ? typeof(Spades.Engine.Runtime.FrameLoop).Assembly : typeof(Spades.Game.Foundation.GameEntry).Assembly;
+        var loaded = assembly == "Spades.Engine" ? typeof(Spades.Engine.Runtime.FrameLoop).Assembly : typeof(Spades.Game.Startup.GameEntry).Assembly;
         Assert.Equal(assembly, loaded.GetName().Name);
         Assert.DoesNotContain(forbidden, loaded.GetReferencedAssemblies().Select(a => a.Name));
         Assert.Contains(loaded.GetReferencedAssemblies(), a => a.Name is "System.Runtime" or "Spades.Engine");

@@ -21,6 +21,9 @@ public static class InputDevice
 
     public static bool PointerUpThisFrame { get; private set; }
 
+    /// <summary>Exactly one touch is down and it began this frame.</summary>
+    public static bool SingleTouchBegan => TouchCount == 1 && PointerDownThisFrame;
+
     /// <summary>Text typed this frame.</summary>
     public static string InputString { get; private set; } = string.Empty;
 

@@ -247,6 +247,28 @@ public sealed class ADMgrTests : IDisposable
         Assert.Equal(0, m_fx.Data.TodayWatchVideoCount.Value);
     }
 
+    [Theory]
+    [InlineData(101, "fill_video")]
+    [InlineData(102, "fill_video_box")]
+    public void ARegularInterstitialAskedForInASubstitutesDelayLeavesTheSubstitutePaid(int videoId, string fillPolicy)
+    {
+        m_fx.Remote.Values["ad_policy_fill_" + fillPolicy] = "[RV:1,IS:1]";
+        m_fx.Remote.Values["st_inter_finish"] = 0f;
+        m_fx.Data.TotalGameRound.Set(3);
+        // An interstitial of grade 1 (the policy's only grade) and no rewarded video.
+        m_fx.Settings.Ads.Interstitial.GradeWeights = new double[] { 1, 0, 0 };
+        m_fx.Sdk.AdNetwork.Empty(m_fx.Sdk.AdNetwork.Interstitials);
+        m_fx.Sdk.AdNetwork.FillNow(m_fx.Sdk.AdNetwork.Interstitials);
+        m_fx.Sdk.AdNetwork.Empty(m_fx.Sdk.AdNetwork.Videos);
+        m_fx.Listen(videoId);
+        Assert.True(Ads.ShowVideoAD(videoId));
+        Assert.True(Ads.ShowInterstitialAD(3));
+        m_fx.RunSeconds(2 + ADMgr.SubstituteShowTimeout);
+        Assert.Equal(new[] { (true, EnumAdType.Interstitial) }, m_fx.Results);
+        Assert.Equal(1, m_fx.Data.TodayWatchVideoCount.Value);
+        Assert.Equal(new[] { videoId }, m_fx.Data.GetAdUsedRecordsToday().Select(r => r.AdId));
+    }
+
     [Fact]
     public void ASubstituteThatNeverShowsGivesItsRequestUpOnce()
     {

@@ -60,6 +60,17 @@ public sealed class AdConfigTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, 5, 6)]
+    [InlineData("", 5, 6)]
+    [InlineData("3:12", 3, 12)]
+    public void ABlankRemoteCycleLeavesTheFilesCycle(string? remote, int times, int hours)
+    {
+        if (remote != null) m_fx.Remote.Values["cy_video_shop_freeProp"] = remote;
+        var c = Config.GetAdCycle(103)!;
+        Assert.Equal((times, hours), (c.times, c.cycle));
+    }
+
+    [Theory]
     [InlineData("0:0")]
     [InlineData("5:-6")]
     public void ACycleOfNoHoursCountsAsNotConfigured(string remote)

@@ -2,6 +2,8 @@ using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
+using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.AdsAnalytics;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
 using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.AdsAnalytics;
@@ -81,8 +82,8 @@ public sealed class AnalyticsModelTests : AnalyticsFixture
     [Fact]
     public void LoginTimesAreSentAsLocalDateTexts()
     {
-        var zone = Spades.Game.Foundation.CommonUtils.LocalZone;
-        Spades.Game.Foundation.CommonUtils.LocalZone = TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2");
+        var zone = CommonUtils.LocalZone;
+        CommonUtils.LocalZone = TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2");
         try
         {
             Data.LatestLoginTime.Set(86400);
@@ -90,7 +91,7 @@ public sealed class AnalyticsModelTests : AnalyticsFixture
         }
         finally
         {
-            Spades.Game.Foundation.CommonUtils.LocalZone = zone;
+            CommonUtils.LocalZone = zone;
         }
         Assert.Contains("\"last_login_time\":\"1970-01-02 02:00:00\"", Assert.Single(Args("userSet")));
         Assert.Contains("\"first_game_start_time\":\"1970-01-01 02:00:00\"", Assert.Single(Args("userSetOnce")));

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Spades.Game.AdsAnalytics;
+using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 

@@ -1,6 +1,5 @@
 using Spades.Game.AdsAnalytics;
-using Spades.Game.Platform;
-using Spades.Game.PlayerData;
+using Spades.Game.Common;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 

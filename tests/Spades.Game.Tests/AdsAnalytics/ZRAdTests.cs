@@ -1,8 +1,8 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
 using Spades.Game.Platform;
-using Spades.Game.PlayerData;
 using Spades.Game.Tests.Platform;
 
 namespace Spades.Game.Tests.AdsAnalytics;
@@ -13,19 +13,19 @@ public sealed class ZRAdTests : IDisposable
     private readonly RecordingNativeBridge m_bridge = new();
     private readonly string m_folder = Directory.CreateTempSubdirectory("spades-zrad").FullName;
     private readonly PreferencesStore m_preferences;
-    private readonly PreferencesStore? m_previousPreferences = GameUtils.Preferences;
+    private readonly PreferencesStore? m_previousPreferences = GameServices.Current.Preferences;
 
     public ZRAdTests()
     {
         NativeBridge.Current = m_bridge;
         m_preferences = new PreferencesStore(Path.Combine(m_folder, "preferences.json"));
-        GameUtils.Preferences = m_preferences;
+        GameServices.Current.Preferences = m_preferences;
         WNJni.IsPausedByApp = false;
     }
 
     public void Dispose()
     {
-        GameUtils.Preferences = m_previousPreferences;
+        GameServices.Current.Preferences = m_previousPreferences;
         m_preferences.Dispose();
         WNJni.IsPausedByApp = false;
         m_native.Dispose();

@@ -3,6 +3,7 @@ using Spades.Engine.Framework;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
@@ -28,18 +29,11 @@ public class AssetUtilityTests
     [Fact]
     public void TheGeneratedSoundsAndPicturesAreWhereThePathsPoint()
     {
-        string bundle = Path.Combine(FindRepoRoot(), "assets");
+        string bundle = RepositoryRoot.Combine("assets");
         Assert.True(File.Exists(Path.Combine(bundle, AssetUtility.GetMusicAsset("main_theme")["Assets/".Length..])));
         Assert.True(File.Exists(Path.Combine(bundle, AssetUtility.GetUISoundAsset("deal")["Assets/".Length..])));
         Assert.True(File.Exists(Path.Combine(bundle, AssetUtility.GetBgAsset(1000)["Assets/".Length..])));
         Assert.True(File.Exists(Path.Combine(bundle, AssetUtility.RewardCoinIcon["Assets/".Length..])));
-    }
-
-    private static string FindRepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) return dir.FullName;
-        throw new InvalidOperationException("no repository root above the test folder");
     }
 
     [Fact]

@@ -3,8 +3,9 @@ using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
-using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.Foundation;
 

@@ -1,4 +1,5 @@
 using Spades.Engine.Framework;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;

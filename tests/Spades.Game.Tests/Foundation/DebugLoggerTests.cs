@@ -1,6 +1,7 @@
 using Spades.Engine.Hosting;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;

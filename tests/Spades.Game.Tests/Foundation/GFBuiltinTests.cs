@@ -2,6 +2,7 @@ using System.Numerics;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;

@@ -1,8 +1,10 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Foundation;

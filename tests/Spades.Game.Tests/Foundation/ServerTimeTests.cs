@@ -1,5 +1,6 @@
 using Spades.Engine.Hosting;
 using Spades.Engine.Runtime;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;

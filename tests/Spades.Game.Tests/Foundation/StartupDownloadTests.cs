@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Spades.Engine.Framework;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.Foundation;
 

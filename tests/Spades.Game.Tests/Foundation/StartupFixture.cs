@@ -5,9 +5,12 @@ using Spades.Engine.Localization;
 using Spades.Engine.Native;
 using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
+using Spades.Game.UI;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Foundation;
@@ -41,7 +44,7 @@ public sealed class StartupFixture : IDisposable
         var preferences = new PreferencesStore(Folder);
         preferences.Load();
         Resources = new ResourceComponent(Host.Loop, Dir, Path.Combine(Dir, "data", "resources"));
-        Options = new FirstSceneOptions(Resources, Settings, preferences);
+        Options = new FirstSceneOptions(Resources, Settings, preferences) { RegisterScreens = ScreenTemplates.Register };
     }
 
     public FirstSceneOptions Options { get; set; }
@@ -69,7 +72,7 @@ public sealed class StartupFixture : IDisposable
 
     private static void CopyAssets(string target)
     {
-        string source = Path.Combine(Spades.Game.Tests.PlayerData.LocalizationFixture.RepositoryRoot, "assets", "BundleData");
+        string source = Path.Combine(RepositoryRoot.Path, "assets", "BundleData");
         foreach (var folder in new[] { "Config", "LocalizeAssets" })
             foreach (var file in Directory.EnumerateFiles(Path.Combine(source, folder), "*", SearchOption.AllDirectories))
             {

@@ -2,9 +2,11 @@ using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Foundation;

@@ -7,6 +7,7 @@ using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Foundation;

@@ -1,4 +1,5 @@
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.Foundation;
 

@@ -2,7 +2,9 @@ using System.Security.Cryptography;
 using System.Text;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.Foundation;
 

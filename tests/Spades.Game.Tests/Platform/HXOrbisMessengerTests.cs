@@ -1,4 +1,3 @@
-using Spades.Game.AdsAnalytics;
 using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;

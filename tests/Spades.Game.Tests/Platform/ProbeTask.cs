@@ -1,3 +1,4 @@
+using Spades.Game.Notifications;
 using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Spades.DesktopSdk;
 using Spades.Engine.Native;
-using Spades.Game.AdsAnalytics;
 using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;

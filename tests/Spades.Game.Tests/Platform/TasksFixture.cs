@@ -1,5 +1,6 @@
 using Spades.DesktopSdk;
 using Spades.Engine.Native;
+using Spades.Game.Notifications;
 using Spades.Game.Platform;
 using Spades.Game.Tests.PlayerData;
 using Spades.Game.UI.Framework;

@@ -1,7 +1,8 @@
 using Spades.Engine.Framework;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
+using Spades.Game.Notifications;
 using Spades.Game.Platform;
-using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Platform;
@@ -35,12 +36,12 @@ public sealed class TasksMgrComponentTests : TasksFixture
         if (storedCode != -1) Settings.SetInt("Public_Task_LastVersionCode", storedCode);
         if (storedLast != "") Settings.SetString("Public_Task_LastVersion", storedLast);
         Data.TotalGameWinCount.Set(wins);
-        GameUtils.Preferences = new PreferencesStore(Path.Combine(Folder, "prefs.json"));
+        GameServices.Current.Preferences = new PreferencesStore(Path.Combine(Folder, "prefs.json"));
 
         StartWithProbe();
 
         Assert.Equal(previous == null ? Array.Empty<string>() : new[] { "upgrade " + previous }, m_probe.Heard.Where(h => h.StartsWith("upgrade")));
-        Assert.Equal(previous == null ? -1 : 1, GameUtils.Preferences.GetInt("ad_gdpr", -1));
+        Assert.Equal(previous == null ? -1 : 1, GameServices.Current.Preferences.GetInt("ad_gdpr", -1));
         Assert.Equal(previous != null, UpdateRewardTask.shouldReward);
         Assert.Equal(codeAfter, Settings.GetInt("Public_Task_LastVersionCode", -1));
         Assert.Equal(lastAfter, Settings.GetString("Public_Task_LastVersion"));
@@ -49,11 +50,11 @@ public sealed class TasksMgrComponentTests : TasksFixture
     [Fact]
     public void The_first_check_writes_the_version_it_handled_into_the_preferences()
     {
-        GameUtils.Preferences = new PreferencesStore(Path.Combine(Folder, "prefs.json"));
+        GameServices.Current.Preferences = new PreferencesStore(Path.Combine(Folder, "prefs.json"));
         Data.TotalGameWinCount.Set(1);
         SetVersion("1.2.0", 10200);
         StartWithProbe();
-        Assert.Equal("1.0.0", GameUtils.Preferences.GetString("VelmoroLastAppVersion", ""));
+        Assert.Equal("1.0.0", GameServices.Current.Preferences.GetString("VelmoroLastAppVersion", ""));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Spades.DesktopSdk;
 using Spades.Engine.Framework;
+using Spades.Game.Common;
+using Spades.Game.Notifications;
 using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
@@ -64,7 +66,7 @@ public sealed class TimedPushTests : DesktopTasksFixture
     {
         Clock.Device = new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local);
         // Written as the player store writes it at a game start: Unix seconds.
-        Data.LastEnterLevelTimeStamp = (int)Spades.Game.Foundation.CommonUtils.ConvertToUnixTimestamp(Clock.Device.AddHours(-1));
+        Data.LastEnterLevelTimeStamp = (int)CommonUtils.ConvertToUnixTimestamp(Clock.Device.AddHours(-1));
         StartTasks(() => new BasicTask[] { new TaskNoonNewPush() });
         Background();
         Assert.Empty(Once(12100, 12100));

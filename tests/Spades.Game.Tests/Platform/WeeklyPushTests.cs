@@ -1,6 +1,8 @@
 using System.Globalization;
 using Spades.DesktopSdk;
 using Spades.Engine.Localization;
+using Spades.Game.Common;
+using Spades.Game.Notifications;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
@@ -181,7 +183,7 @@ public sealed class QePushTests : DesktopTasksFixture
     [Fact]
     public void An_armed_record_whose_time_has_passed_answers_true_once()
     {
-        double now = Spades.Game.Foundation.CommonUtils.ConvertToUnixTimestamp(Clock.Device);
+        double now = CommonUtils.ConvertToUnixTimestamp(Clock.Device);
         Push.SetAwakenPushTime(12100, now - 10);
         Assert.True(Push.CheckRetain(12100, 1));
         Assert.False(Push.CheckRetain(12100, 1));

@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
@@ -14,7 +15,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     private PreferencesStore UsePreferences()
     {
         var preferences = new PreferencesStore(Path.Combine(Folder, "preferences.json"));
-        GameUtils.Preferences = preferences;
+        GameServices.Current.Preferences = preferences;
         return preferences;
     }
 
@@ -55,7 +56,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
         GameUtils.SetFirebaseABString("C", force: true);
         Assert.Equal("C", GameUtils.GetFirebaseABString());
         Assert.Equal(new object?[] { "ABTest", "FirebaseAB = C", "OK" }, Bridge.CallsTo("showSystemAlert").Single().Args);
-        GameUtils.Preferences!.Flush();
+        GameServices.Current.Preferences!.Flush();
         Assert.Contains("FIREBASE_AB_STRING", File.ReadAllText(Path.Combine(Folder, "preferences.json")));
     }
 

@@ -20,18 +20,8 @@ public sealed class LocalizationFixture : IDisposable
         Time.Reset();
     }
 
-    public static string RepositoryRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) dir = dir.Parent;
-            return dir?.FullName ?? throw new DirectoryNotFoundException("Spades.sln not found above the test folder.");
-        }
-    }
-
     public static string SourceFile(string name) =>
-        Path.Combine(RepositoryRoot, "assets", "BundleData", "LocalizeAssets", name + LocalizeLangAssetMgr.SourceExtension);
+        Path.Combine(Spades.TestSupport.RepositoryRoot.Path, "assets", "BundleData", "LocalizeAssets", name + LocalizeLangAssetMgr.SourceExtension);
 
     public static LanguageSourceData ReadSource(string name, List<string>? problems = null) =>
         LanguageSourceData.Parse(name, File.ReadAllText(SourceFile(name)), problems);

@@ -1,3 +1,4 @@
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using static Spades.Game.PlayerData.DataManagerComponent;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
@@ -181,9 +182,9 @@ public abstract class PlayerStoreFixture : PlayerDataFixture
         GameUtils.Screens = null;
         GameUtils.Levels = null;
         GameUtils.Knockout = null;
-        GameUtils.Preferences?.Flush();
-        GameUtils.Preferences?.Dispose();
-        GameUtils.Preferences = null;
+        GameServices.Current.Preferences?.Flush();
+        GameServices.Current.Preferences?.Dispose();
+        GameServices.Current.Preferences = null;
         GameVariable.isTestOn = true;
         WNJni.IsPausedByApp = false;
         Settings.Dispose();

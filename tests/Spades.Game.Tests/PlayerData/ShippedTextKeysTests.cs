@@ -53,7 +53,7 @@ public sealed partial class ShippedTextKeysTests
 
     private static List<(string Key, string Where)> CodeKeys()
     {
-        var src = Path.Combine(LocalizationFixture.RepositoryRoot, "src");
+        var src = Path.Combine(RepositoryRoot.Path, "src");
         var keys = new List<(string, string)>();
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {

@@ -2,8 +2,8 @@ using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
-using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.PlayerData;
 
@@ -19,10 +19,10 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     public SoundAndHapticsTests()
     {
         AudioDevice.Close();
-        m_resources = GameFrameworkEntry.Register(new ResourceComponent(Loop, LocalizationFixture.RepositoryRoot));
+        m_resources = GameFrameworkEntry.Register(new ResourceComponent(Loop, RepositoryRoot.Path));
         var tables = GameFrameworkEntry.Register(new DataTableComponent(m_resources));
         foreach (var (name, table) in new (string, DataTableBase)[] { ("Music", tables.CreateDataTable<DRMusic>()), ("UISound", tables.CreateDataTable<DRUISound>()) })
-            table.ParseData(File.ReadAllText(Path.Combine(LocalizationFixture.RepositoryRoot, "assets", "BundleData", "Config", "DataTables", name + ".txt")));
+            table.ParseData(File.ReadAllText(Path.Combine(RepositoryRoot.Path, "assets", "BundleData", "Config", "DataTables", name + ".txt")));
         m_settings = GameFrameworkEntry.Register(new SettingComponent(Path.Combine(Folder, "settings.json")));
         m_data = GameFrameworkEntry.Register(new DataManagerComponent());
         m_sound = GameFrameworkEntry.Register(new SoundComponent());

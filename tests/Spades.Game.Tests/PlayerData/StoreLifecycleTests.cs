@@ -1,3 +1,4 @@
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;

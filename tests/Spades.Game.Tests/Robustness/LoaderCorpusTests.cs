@@ -8,7 +8,7 @@ namespace Spades.Game.Tests.Robustness;
 /// </summary>
 public sealed class LoaderCorpusTests : IDisposable
 {
-    private static readonly string s_root = RepositoryRoot();
+    private static readonly string s_root = RepositoryRoot.Path;
     private readonly string m_work = Directory.CreateTempSubdirectory("spades-corpus").FullName;
 
     public void Dispose() => Directory.Delete(m_work, recursive: true);
@@ -35,11 +35,4 @@ public sealed class LoaderCorpusTests : IDisposable
 
     /// <summary>The folder of a reader's inputs: its name with '/' and ' ' as '_' (what the fuzz scenario writes).</summary>
     private static string FolderName(string loader) => loader.Replace('/', '_').Replace(' ', '_');
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Spades.sln"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root was not found");
-    }
 }

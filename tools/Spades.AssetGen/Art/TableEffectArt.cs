@@ -73,6 +73,22 @@ internal static class TableEffectArt
         c.Restore();
     }
 
+    /// <summary>A speech bubble whose tail of <paramref name="tail"/> units hangs at the lower right, towards the seat.</summary>
+    public static void SeatBubble(SKCanvas c, float w, float h, float tail, SKColor fill, SKColor border)
+    {
+        var rect = new SKRect(2, 2, w - 2, h - tail);
+        using var shape = new SKPathBuilder();
+        shape.AddRoundRect(rect, 18, 18, SKPathDirection.Clockwise);
+        using var tip = new SKPathBuilder();
+        tip.MoveTo(w - 46, rect.Bottom - 2); tip.LineTo(w - 14, h - 2); tip.LineTo(w - 24, rect.Bottom - 2); tip.Close();
+        using var body = shape.Snapshot();
+        using var tailPath = tip.Snapshot();
+        using var outline = body.Op(tailPath, SKPathOp.Union) ?? throw new InvalidOperationException("bubble union failed");
+        using (var paint = Vertical(0, h, fill, Darker(fill, 0.06f))) c.DrawPath(outline, paint);
+        using var edge = Stroke(border, 2.5f);
+        c.DrawPath(outline, edge);
+    }
+
     public static void PropBag(SKCanvas c, float w, float h)
     {
         const float tip = 12;

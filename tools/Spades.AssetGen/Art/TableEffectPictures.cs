@@ -18,6 +18,8 @@ internal static class TableEffectPictures
         yield return Pictures.Units(Fx + "nil_badge.png", 56, 56, c => TableEffectArt.NilBadge(c, 56, 0));
         yield return Pictures.Units(Fx + "nil_badge_left.png", 28, 56, c => TableEffectArt.NilBadge(c, 56, -1));
         yield return Pictures.Units(Fx + "nil_badge_right.png", 28, 56, c => TableEffectArt.NilBadge(c, 56, 1));
+        yield return Pictures.Units(Fx + "phrase_bubble.png", 230, 90, c => TableEffectArt.SeatBubble(c, 230, 90, 22, Hex(0xFFFFFF), Hex(0xC9D1DE)));
+        yield return Pictures.Units(Fx + "emote_bubble.png", 110, 110, c => TableEffectArt.SeatBubble(c, 110, 110, 22, Hex(0xFFF6D5), Hex(0xE3B448)));
         yield return Pictures.Units(Fx + "prop_bag.png", 190, 90, c => TableEffectArt.PropBag(c, 190, 90));
         yield return Pictures.Units(Fx + "flower_hit.png", 110, 110, c => TableEffectArt.FlowerBurst(c, 110));
         yield return Pictures.Units(Fx + "egg_hit.png", 100, 100, c => TableEffectArt.EggSplat(c, 100));
@@ -28,7 +30,7 @@ internal static class TableEffectPictures
         yield return Pictures.Units(Fx + "win_burst.png", 320, 320, c => TableEffectArt.WinBurst(c, 320));
         yield return Pictures.Units(Fx + "win_trophy.png", 130, 130, c => TableEffectArt.BigTrophy(c, 130));
         yield return Pictures.Units(Fx + "win_crown.png", 110, 80, c => TableEffectArt.Crown(c, 110, 80));
-        yield return Pictures.Units(Fx + "bid_glow.png", 120, 120, c => TableEffectArt.Halo(c, 120, Hex(0x4BE38A, 200)));
+        yield return Pictures.Units(Fx + "bid_glow.png", 120, 120, c => TableEffectArt.Halo(c, 120, Hex(0x8CFFBE, 240)));
         for (var kind = 1; kind <= 4; kind++)
         {
             var k = kind;

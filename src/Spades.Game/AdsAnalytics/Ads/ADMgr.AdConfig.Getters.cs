@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spades.Engine.Runtime;
+using Spades.Game.Platform;
 
 namespace Spades.Game.AdsAnalytics;
 
@@ -68,7 +69,7 @@ public sealed partial class ADMgr
         {
             if (m_adCycleDic == null) ReadDefaultAdConfig();
             if (Token(nAdId) is not { } token || m_adCycleDic == null || !m_adCycleDic.TryGetValue(nAdId, out var text)) return null;
-            var cycle = ParseCycle(nAdId, QeAppConfigAdapter.GetGameFunctionSettingString(Name("cy_", token), text));
+            var cycle = ParseCycle(nAdId, RemoteTextOr(Name("cy_", token), text));
             if (cycle.cycle > 0) return cycle;
             // The window search steps by the cycle; zero or less would never end.
             if (m_badCycleLogged.Add(token.adName + ":" + cycle.cycle))
@@ -80,8 +81,7 @@ public sealed partial class ADMgr
         public AdCoolDownPolicy GetAdCoolDownPolicy(int nAdId)
         {
             var token = Token(nAdId);
-            string name = token == null ? string.Empty : QeAppConfigAdapter.GetGameFunctionSettingString(Name("cd_", token), string.Empty);
-            if (string.IsNullOrEmpty(name) && m_adCoolDownDic != null) name = m_adCoolDownDic.GetValueOrDefault(nAdId) ?? string.Empty;
+            string name = token == null ? string.Empty : RemoteTextOr(Name("cd_", token), m_adCoolDownDic?.GetValueOrDefault(nAdId));
             if (string.IsNullOrEmpty(name)) return new AdCoolDownPolicy { cdName = name };
             string text = QeAppConfigAdapter.GetGameFunctionSettingString("ad_policy_cd_" + name, string.Empty);
             if (string.IsNullOrEmpty(text) && m_adCoolDownPolicyDic != null && m_adCoolDownPolicyDic.TryGetValue(name, out var stored)) return stored;
@@ -105,11 +105,14 @@ public sealed partial class ADMgr
             return parsed;
         }
 
-        private static string FillName(string key, Dictionary<string, string>? fileTable)
+        private static string FillName(string key, Dictionary<string, string>? fileTable) =>
+            RemoteTextOr(key, fileTable?.GetValueOrDefault(key));
+
+        /// <summary>The remote text of the setting; an empty one means not set, so the file's text (or "") answers.</summary>
+        private static string RemoteTextOr(string key, string? fileText)
         {
             string remote = QeAppConfigAdapter.GetGameFunctionSettingString(key, string.Empty);
-            if (remote.Length > 0) return remote;
-            return fileTable?.GetValueOrDefault(key) ?? string.Empty;
+            return string.IsNullOrEmpty(remote) ? fileText ?? string.Empty : remote;
         }
 
         public int GetOneDayMaxVideoCount() =>

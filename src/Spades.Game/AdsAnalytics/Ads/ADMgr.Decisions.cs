@@ -1,4 +1,5 @@
 using Spades.Engine.Runtime;
+using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 using static Spades.Game.AdsAnalytics.ADMgr.AdConfig;
 

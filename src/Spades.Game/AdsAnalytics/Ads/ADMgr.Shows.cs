@@ -31,7 +31,6 @@ public sealed partial class ADMgr
         if (d != EnumAdType.Interstitial || adConfig.GetAdDelay(nADID) is not { } delay) return false;
         long platforms = adConfig.GetAdPlatformFilter(nADID) ?? -1;
         ZR.Logger.Info($"ShowInterstitialOnly token:{token},  duration:{delay},  Time.time:{Time.TimeSinceStart}");
-        if (nADID != QeStaRecord.ad_inter_altVideo) HXOrbisMessenger.eventInterstitialDismissed -= OnInterstitialAltVideoDismiss;
         Schedule(delay, () =>
         {
             m_interstitialToken = token;

@@ -2,7 +2,6 @@ using Spades.Engine.Framework;
 using Spades.Game.Foundation;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
-using Spades.Game.UI.Framework;
 
 namespace Spades.Game.AdsAnalytics;
 

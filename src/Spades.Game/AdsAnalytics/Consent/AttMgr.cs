@@ -1,4 +1,3 @@
-using Spades.Game.PlayerData;
 
 namespace Spades.Game.AdsAnalytics;
 
@@ -8,11 +7,11 @@ public static class AttMgr
     public const string GoConsentFlagKey = "GO_CONSENT_FLAG";
 
     /// <summary>True once the player was sent to the system settings from the consent explainer.</summary>
-    public static bool GetGoConsentFlag() => GameUtils.Preferences?.GetInt(GoConsentFlagKey, 0) == 1;
+    public static bool GetGoConsentFlag() => GameServices.Current.Preferences?.GetInt(GoConsentFlagKey, 0) == 1;
 
     public static void SetGoConsentFlag(bool flag)
     {
-        if (GameUtils.Preferences is not { } preferences) return;
+        if (GameServices.Current.Preferences is not { } preferences) return;
         preferences.SetInt(GoConsentFlagKey, flag ? 1 : 0);
         preferences.Save();
     }

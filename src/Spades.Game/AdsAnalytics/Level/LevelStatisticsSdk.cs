@@ -1,4 +1,5 @@
 using Spades.Game.CardGame;
+using Spades.Game.Platform;
 
 namespace Spades.Game.AdsAnalytics;
 

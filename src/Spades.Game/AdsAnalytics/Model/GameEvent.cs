@@ -1,3 +1,5 @@
+using Spades.Game.Platform;
+
 namespace Spades.Game.AdsAnalytics;
 
 #pragma warning disable IDE1006

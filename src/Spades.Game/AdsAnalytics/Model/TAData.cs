@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Spades.Engine.Framework;
+using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 using Timer = Spades.Game.PlayerData.Timer;
 

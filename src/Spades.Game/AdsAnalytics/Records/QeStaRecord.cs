@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Spades.Engine.Framework;
 using Spades.Game.Platform;
-using Spades.Game.PlayerData;
 
 namespace Spades.Game.AdsAnalytics;
 

@@ -34,6 +34,9 @@ public sealed class ComputerTurns : IComputerTurns
     /// </summary>
     public bool RunSearchInline { get; init; }
 
+    /// <summary>The playouts inline searches and bid estimates run (the object reference only for the benchmark's side-by-side figures).</summary>
+    internal PlayoutKind Playouts { get; init; }
+
     /// <summary>The running level; an answer for any other level is dropped. Unset: only the turn tag is checked.</summary>
     public Func<LevelBase?>? CurrentLevel { get => m_turns.CurrentLevel; set => m_turns.CurrentLevel = value; }
 
@@ -98,8 +101,8 @@ public sealed class ComputerTurns : IComputerTurns
         _ = PlayCardForMonteCarlo(level, aiPlayer);
     }
 
-    private static int EstimateBid(StandardLevel level, int seat) =>
-        MonteCarloAI.ComputeBids(GameRound.FromStandardLevel(level, SearchTurns.NewSearchRandom(level)), seat);
+    private int EstimateBid(StandardLevel level, int seat) =>
+        MonteCarloAI.ComputeBids(GameRound.FromStandardLevel(level, SearchTurns.NewSearchRandom(level)), seat, Playouts);
 
     internal static int CapWithPartner(int bid, Player? partner)
     {
@@ -151,7 +154,7 @@ public sealed class ComputerTurns : IComputerTurns
         var mcParams = SearchParameters.For(level.LevelModel, seat.Id);
         try
         {
-            return await SearchTurns.Run(m_search, RunSearchInline, round, candidates, mcParams);
+            return await SearchTurns.Run(m_search, RunSearchInline, round, candidates, mcParams, Playouts);
         }
         catch (Exception e)
         {

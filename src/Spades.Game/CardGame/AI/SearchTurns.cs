@@ -38,10 +38,11 @@ internal sealed class SearchTurns
     /// The searched card, or none when the search answered a card it was not offered. Inline (or off the frame
     /// loop's context, where no continuation could come back) the search runs within the call; else on <paramref name="search"/>.
     /// </summary>
-    public static async Task<Card?> Run(CardSearch search, bool inline, GameRound round, List<Card> candidates, MonteCarloParams mcParams)
+    public static async Task<Card?> Run(CardSearch search, bool inline, GameRound round, List<Card> candidates, MonteCarloParams mcParams,
+        PlayoutKind playouts = PlayoutKind.State)
     {
         var found = inline || SynchronizationContext.Current is not MainThreadContext
-            ? MonteCarloAI.ComputeCard(round, candidates, mcParams)
+            ? MonteCarloAI.ComputeCard(round, candidates, mcParams, playouts)
             : await search(round, candidates, mcParams);
         return found != null && candidates.Contains(found) ? found : null;
     }

@@ -50,7 +50,7 @@ public sealed class SoloComputerTurns : ISoloComputerTurns
         _ = PlayCardForMonteCarlo(level, aiPlayer);
     }
 
-    private static MonteCarloParams SoloParams() => new(1, 13, false);
+    internal static MonteCarloParams SoloParams() => new(1, 13, false);
 
     private async Task PlayCardForMonteCarlo(SoloLevel level, Player seat)
     {

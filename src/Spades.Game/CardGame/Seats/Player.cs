@@ -92,33 +92,19 @@ public partial class Player
     /// <summary>The seat bid nil and has taken no trick yet.</summary>
     public bool IsBreakNil() => Bids == 0 && Tricks <= 0;
 
-    public int GetNilBonus(ScoringRules rules)
-    {
-        if (Bids != 0)
-            return 0;
-        int amount = Tricks == 0 ? rules.NilAmount : -rules.NilAmount;
-        return IsBlind ? amount * 2 : amount;
-    }
+    public int GetNilBonus(ScoringRules rules) => rules.NilBonus(Bids, Tricks, IsBlind);
 
     /// <summary>Scores the seat's finished solo hand.</summary>
     public void SoloSettle(ScoringRules rules)
     {
-        (Points, Bags) = HandScore.Of(Bids, Tricks);
         NilPoints = GetNilBonus(rules);
-        Points += NilPoints;
-        if (rules.DoubleScore)
-            Points *= 10;
+        (Points, Bags) = rules.HandPoints(Bids, Tricks, NilPoints);
         SoloScore += Points;
         SoloBags += Bags;
-        if (!rules.PenaltyOn)
+        if (!rules.PenaltyDue(SoloBags, SoloPenalty, rules.SoloPenalty))
             return;
-        int penalty = rules.SoloPenalty;
-        int taken = Math.Abs(SoloPenalty) / penalty;
-        if (SoloBags - rules.SandBagNum * taken >= rules.SandBagNum)
-        {
-            SoloPenalty -= penalty;
-            SoloScore -= penalty;
-        }
+        SoloPenalty -= rules.SoloPenalty;
+        SoloScore -= rules.SoloPenalty;
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, LevelJson.Options);

@@ -87,22 +87,14 @@ public sealed class Team
     /// <summary>Scores the team's finished hand, with the nil parts and at most one sandbag penalty.</summary>
     public void TeamSettle(ScoringRules rules)
     {
-        (Points, Bags) = HandScore.Of(GetTeamBids(), GetTeamTricks());
         NilPoints = Members.Sum(m => m.GetNilBonus(rules));
-        Points += NilPoints;
-        if (rules.DoubleScore)
-            Points *= 10;
+        (Points, Bags) = rules.HandPoints(GetTeamBids(), GetTeamTricks(), NilPoints);
         TotalPoints += Points;
         TotalBags += Bags;
-        if (!rules.PenaltyOn)
+        if (!rules.PenaltyDue(TotalBags, SandbagPenalty, rules.TeamPenalty))
             return;
-        int penalty = rules.TeamPenalty;
-        int taken = Math.Abs(SandbagPenalty) / penalty;
-        if (TotalBags - taken * rules.SandBagNum >= rules.SandBagNum)
-        {
-            SandbagPenalty -= penalty;
-            TotalPoints -= penalty;
-        }
+        SandbagPenalty -= rules.TeamPenalty;
+        TotalPoints -= rules.TeamPenalty;
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, LevelJson.Options);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Spades.Engine.Runtime;
 
 namespace Spades.Game.CardGame.Simulation;
@@ -24,7 +25,11 @@ public static class MonteCarloAI
     /// The chosen card, one of <paramref name="playableCards"/>; none when no deal of the hidden cards
     /// could be found. <paramref name="level"/> is the searching seat's copy and is only read.
     /// </summary>
-    public static Card? ComputeCard(GameRound level, List<Card> playableCards, MonteCarloParams mcParams)
+    public static Card? ComputeCard(GameRound level, List<Card> playableCards, MonteCarloParams mcParams) =>
+        ComputeCard(level, playableCards, mcParams, PlayoutKind.State);
+
+    /// <summary>The card search with playouts of the given kind; both kinds draw the same numbers and choose the same card.</summary>
+    internal static Card? ComputeCard(GameRound level, List<Card> playableCards, MonteCarloParams mcParams, PlayoutKind playouts)
     {
         if (playableCards.Count == 1) return playableCards[0];
         var request = mcParams.SeenCard ? null : MakeCardDistributionRequest(level);
@@ -38,6 +43,7 @@ public static class MonteCarloAI
             var round = PossibleRound(level, request);
             if (round == null) continue;
             anyDeal = true;
+            var state = playouts == PlayoutKind.State ? SearchState.From(round) : default;
             Card? previous = null;
             for (int i = 0; i < playableCards.Count; i++)
             {
@@ -50,12 +56,12 @@ public static class MonteCarloAI
                     totals[i] = 0;
                     continue;
                 }
+                int bit = CardBits.Of(candidate);
                 for (int r = 0; r < mcParams.RolloutsPerRound; r++)
                 {
-                    var copy = round.Copy();
-                    copy.PlayCard(candidate);
-                    DoRollout(copy);
-                    totals[i] += MatchEquityForScores(copy.PointsTaken(), side, copy.TargetScore);
+                    totals[i] += playouts == PlayoutKind.State
+                        ? StateEquity(state, bit, side, round.Random)
+                        : ReferencePlayouts.Equity(round, candidate, side);
                 }
             }
         }
@@ -67,20 +73,33 @@ public static class MonteCarloAI
         return playableCards[best];
     }
 
+    // One playout of the candidate on a copy of the deal's state; a card the seat does not hold is not played.
+    private static double StateEquity(SearchState copy, int candidate, int side, IRandomSource random)
+    {
+        if (candidate >= 0) copy.Play(candidate);
+        Playout.Run(ref copy, random);
+        return copy.Equity(side);
+    }
+
     /// <summary>
     /// The mean tricks of seat <paramref name="playerId"/> over 30 playouts of the real deal, a half rounded
     /// to even. <paramref name="level"/> must be a fresh copy: its missing bids are filled and its first trick started.
     /// </summary>
-    public static int ComputeBids(GameRound level, int playerId)
+    public static int ComputeBids(GameRound level, int playerId) => ComputeBids(level, playerId, PlayoutKind.State);
+
+    /// <summary>The bid estimate with playouts of the given kind.</summary>
+    internal static int ComputeBids(GameRound level, int playerId, PlayoutKind playouts)
     {
         level.ChooseBids();
         level.StartPhase();
+        if (playouts == PlayoutKind.Reference) return MeanBid(ReferencePlayouts.Tricks(level, playerId, BidRollouts));
+        var state = SearchState.From(level);
         int tricks = 0;
         for (int i = 0; i < BidRollouts; i++)
         {
-            var copy = level.Copy();
-            DoRollout(copy);
-            tricks += copy.Players[playerId].Tricks;
+            var copy = state;
+            Playout.Run(ref copy, level.Random);
+            tricks += copy.Tricks(playerId);
         }
         return MeanBid(tricks);
     }
@@ -148,7 +167,7 @@ public static class MonteCarloAI
         return round;
     }
 
-    /// <summary>Plays the round to its end with the rollout policies.</summary>
+    /// <summary>Plays the object copy to its end with the seats' rollout policies (the reference playout).</summary>
     internal static void DoRollout(GameRound round)
     {
         while (round.Phase <= 13)
@@ -160,7 +179,11 @@ public static class MonteCarloAI
     }
 
     /// <summary>The searching side's share of the distance of every side to a common top score.</summary>
-    internal static double MatchEquityForScores(List<int> scoresAfterRound, int teamIndex, int targetScore)
+    internal static double MatchEquityForScores(List<int> scoresAfterRound, int teamIndex, int targetScore) =>
+        MatchEquityForScores(CollectionsMarshal.AsSpan(scoresAfterRound), teamIndex, targetScore);
+
+    /// <summary>The same over a span of scores, for the playouts of the search state.</summary>
+    internal static double MatchEquityForScores(ReadOnlySpan<int> scoresAfterRound, int teamIndex, int targetScore)
     {
         int highest = int.MinValue;
         foreach (int score in scoresAfterRound) highest = Math.Max(highest, score);

@@ -2,7 +2,6 @@ using System.Globalization;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.PlayerData;
 
 namespace Spades.Game.Foundation;
 

@@ -1,5 +1,5 @@
 using Spades.Engine.Runtime;
-using Spades.Game.PlayerData;
+using Spades.Game.Common;
 
 namespace Spades.Game.Modes;
 
@@ -114,5 +114,5 @@ public sealed partial class KnockoutMgr
     private int GetSeasonDay() =>
         (int)Math.Floor((Now() - SeasonStartTime + 2) / SecondsPerDay) + 1;
 
-    private double GetMidnightTimestamp() => Spades.Game.Foundation.CommonUtils.ConvertToLocalTimestamp(m_services.Clock.GetServerTimeInLocal().Date);
+    private double GetMidnightTimestamp() => CommonUtils.ConvertToLocalTimestamp(m_services.Clock.GetServerTimeInLocal().Date);
 }

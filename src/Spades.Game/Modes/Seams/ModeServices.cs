@@ -1,4 +1,5 @@
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
 
 namespace Spades.Game.Modes;
@@ -56,7 +57,7 @@ public sealed class ModeServices
         Current ?? throw new InvalidOperationException("The mode services are not set up yet.");
 
     /// <summary>The current local timestamp.</summary>
-    internal double Now() => Spades.Game.Foundation.CommonUtils.ConvertToLocalTimestamp(Clock.GetServerTimeInLocal());
+    internal double Now() => CommonUtils.ConvertToLocalTimestamp(Clock.GetServerTimeInLocal());
 
     internal static void Reset() => Current = null;
 }

@@ -1,4 +1,3 @@
-using Spades.Game.AdsAnalytics;
 
 namespace Spades.Game.Platform;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Platform;
 
 namespace Spades.Game.PlayerData;
 

@@ -1,7 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.UI.Framework;
 
 namespace Spades.Game.PlayerData;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
-using Spades.Game.UI.Framework;
 
 namespace Spades.Game.PlayerData;
 

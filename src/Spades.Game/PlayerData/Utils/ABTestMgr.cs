@@ -41,14 +41,14 @@ public static class ABTestMgr
     public static string GetFirebaseABString(string abVerSuffix = "")
     {
         if (string.IsNullOrEmpty(abVerSuffix)) abVerSuffix = GetABVerSuffix();
-        return GameUtils.Preferences?.GetString(StringPrefix + abVerSuffix, "") ?? "";
+        return GameServices.Current.Preferences?.GetString(StringPrefix + abVerSuffix, "") ?? "";
     }
 
     /// <summary>Stores the group string of a version once, unless forced.</summary>
     public static void SetFirebaseABString(string abStr, bool force = false, string abVerSuffix = "")
     {
         if (string.IsNullOrEmpty(abVerSuffix)) abVerSuffix = GetABVerSuffix();
-        var preferences = GameUtils.Preferences;
+        var preferences = GameServices.Current.Preferences;
         if (preferences == null) return;
         if (!force && !string.IsNullOrEmpty(GetFirebaseABString(abVerSuffix))) return;
         preferences.SetString(StringPrefix + abVerSuffix, abStr);
@@ -73,7 +73,7 @@ public static class ABTestMgr
     /// <summary>Reports leaving the test, once per app version.</summary>
     public static void SendEventExitABTest(string group)
     {
-        var preferences = GameUtils.Preferences;
+        var preferences = GameServices.Current.Preferences;
         if (preferences == null || preferences.GetInt(ExitPrefix + GetABVerSuffix(), 0) == 1) return;
         SetExitSent(1);
         TAData.TriggerEvent(new TAData.EventExitABTest { ab_group = group, install_version = InstallVersion(), cur_version = GetABVerSuffix() });
@@ -93,7 +93,7 @@ public static class ABTestMgr
 
     private static void SetExitSent(int sent)
     {
-        var preferences = GameUtils.Preferences;
+        var preferences = GameServices.Current.Preferences;
         if (preferences == null) return;
         preferences.SetInt(ExitPrefix + GetABVerSuffix(), sent);
         preferences.Save();

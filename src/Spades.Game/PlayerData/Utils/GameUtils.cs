@@ -15,8 +15,7 @@ public static partial class GameUtils
     public const string FirebaseABKey = "FIREBASE_AB_STRING";
     public const string DifficultyVersionKey = "DIFFICULTY_VERSION";
 
-    /// <summary>The engine's small preferences store (A/B strings).</summary>
-    public static PreferencesStore? Preferences { get; set; }
+    private static PreferencesStore? Preferences => GameServices.Current.Preferences;
 
     public static IGameClock Clock { get; set; } = new CommonUtilsGameClock();
 

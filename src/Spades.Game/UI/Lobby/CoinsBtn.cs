@@ -5,6 +5,7 @@ using Spades.Engine.UI;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.UI.Lobby;

@@ -2,6 +2,7 @@ using Spades.Engine.Framework;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 
 namespace Spades.Game.UI.Lobby;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spades.Engine.Framework;
+using Spades.Game.Modes;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;

@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Native;
+using Spades.Game.Common;
 using Spades.Game.Platform;
 using Spades.Game.UI.Framework;
 
@@ -121,5 +122,5 @@ public class PopupChainTests : UIFrameworkFixture
     [InlineData("", 0)]
     [InlineData(null, 0)]
     public void VersionNumbers(string? text, int expected) =>
-        Assert.Equal(expected, Spades.Game.Foundation.CommonUtils.ConvertVersionStringToNumber(text));
+        Assert.Equal(expected, CommonUtils.ConvertVersionStringToNumber(text));
 }

@@ -1,5 +1,6 @@
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;

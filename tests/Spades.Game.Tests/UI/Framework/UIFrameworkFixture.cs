@@ -4,6 +4,7 @@ using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
 using Spades.Engine.Hosting;
 using Spades.Engine.Runtime;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 

@@ -3,8 +3,10 @@ using Spades.Engine.Native;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 using Spades.Game.Tests.PlayerData;
 using Spades.Game.Tests.UI.Framework;
 using Spades.Game.UI.Framework;
@@ -41,7 +43,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
     {
         NativeBridge.Current = Bridge;
         var table = GameFrameworkEntry.GetComponent<DataTableComponent>()!.GetDataTable<DRUIForm>()!;
-        var rows = File.ReadAllLines(Path.Combine(LocalizationFixture.RepositoryRoot, "assets", "BundleData", "Config", "DataTables", "UIForm.txt"))
+        var rows = File.ReadAllLines(Path.Combine(RepositoryRoot.Path, "assets", "BundleData", "Config", "DataTables", "UIForm.txt"))
             .Where(l => !l.StartsWith('#') && l.Split('\t').Length > 1 && !table.HasDataRow(int.Parse(l.Split('\t')[1])));
         table.ParseData(string.Join('\n', rows));
         Data = GameFrameworkEntry.Register(new DataManagerComponent());
@@ -51,7 +53,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
         GameUtils.Clock = Clock;
         GameUtils.Ads = Ads;
         GameVariable.isTestOn = false;
-        GameUtils.Preferences = new PreferencesStore(PreferencesPath);
+        GameServices.Current.Preferences = new PreferencesStore(PreferencesPath);
         Levels = new LevelManager(new LevelContext(new SeededRandomSource(7), new CardGameSettings()), new PlayerLevelSaveSlots(Data));
         Services = new LobbyServices(() => Data, () => Levels, () => InGame);
         LobbyTemplates.Register(Resources, Services);
@@ -108,8 +110,8 @@ public abstract class LobbyFixture : UIFrameworkFixture
         NativeBridge.Current = m_previousBridge;
         GameUtils.Clock = new CommonUtilsGameClock();
         GameUtils.Ads = null;
-        GameUtils.Preferences?.Dispose();
-        GameUtils.Preferences = null;
+        GameServices.Current.Preferences?.Dispose();
+        GameServices.Current.Preferences = null;
         GameVariable.isTestOn = true;
         base.Dispose();
         File.Delete(PreferencesPath);

@@ -1,5 +1,6 @@
 using Spades.Engine.Scene;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;

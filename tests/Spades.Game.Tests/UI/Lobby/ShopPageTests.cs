@@ -1,3 +1,4 @@
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;

@@ -2,7 +2,7 @@ using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
-using Spades.Game.PlayerData;
+using Spades.Game.Common;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
 using BuyBagType = Spades.Game.UI.Framework.UIBuyBagFormParam.BuyBagType;
@@ -145,9 +145,9 @@ public class SmallDialogTests : LobbyFixture
             Click(form, SmallDialogTemplates.Panel + "/NotButton");
             Until(() => !IsOpen(EnumUIForm.UIATTForm), "the refusal to close");
             // A new launch reads the flag from the file.
-            GameUtils.Preferences!.Dispose();
-            GameUtils.Preferences = new PreferencesStore(PreferencesPath);
-            GameUtils.Preferences.Load();
+            GameServices.Current.Preferences!.Dispose();
+            GameServices.Current.Preferences = new PreferencesStore(PreferencesPath);
+            GameServices.Current.Preferences.Load();
         }
         Assert.True(AttMgr.GetGoConsentFlag());
         Assert.Equal(4, Bridge.CallsTo("goSettings").Count());

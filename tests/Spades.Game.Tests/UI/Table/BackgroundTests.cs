@@ -1,6 +1,6 @@
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
-using Spades.Game.PlayerData;
+using Spades.Game.Common;
 using Spades.Game.UI.Table.Widgets;
 
 namespace Spades.Game.Tests.UI.Table;
@@ -27,8 +27,10 @@ public class BackgroundTests : TableWidgetFixture
         Assert.False(node.Find("ImgGrid")!.ActiveSelf);
 
         background.SetBackground(-1, false);
+        Assert.False(node.GetComponent<Image>()!.Enabled);
         Settle();
         Assert.Equal(picture, Shown(node));
+        Assert.Equal(picture != null, node.GetComponent<Image>()!.Enabled);
         Assert.True(node.Find("nodePoker")!.ActiveSelf);
         Assert.Equal(grid, node.Find("ImgGrid")!.ActiveSelf);
 

@@ -6,7 +6,7 @@ using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
-using Spades.Game.UI.Framework;
+using Spades.Game.Common;
 using Spades.Game.UI.Table.Widgets;
 using Rect = Spades.Engine.Scene.Rect;
 

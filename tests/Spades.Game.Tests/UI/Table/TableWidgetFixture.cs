@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
 using Spades.Engine.Hosting;
 using Spades.Engine.Rendering;
@@ -8,7 +7,6 @@ using Spades.Engine.Scene;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.Tests.CardGame;
-using Spades.Game.Tests.PlayerData;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Table;
@@ -47,25 +45,13 @@ public abstract class TableWidgetFixture : IDisposable
         public void PlayUISound(int soundId) => log.Add(soundId);
     }
 
+    protected readonly UIComponent UI;
+
     protected TableWidgetFixture()
     {
-        GameFrameworkEntry.Shutdown(ShutdownType.None);
-        GFBuiltin.ResetForTests();
-        Tweens.KillAll();
-        ResetPictureCache();
-        GameFrameworkEntry.Attach(Host.Loop);
-        var resources = GameFrameworkEntry.Register(new ResourceComponent(Host.Loop, BundleFolder.Root));
-        resources.RegisterDecoder(Sprites);
-        FrameworkBoot.CreateCoreComponents(resources);
-        FrameworkBoot.CreateRootNode(Host.Scene.Root);
-        GameFrameworkEntry.Register(new SettingComponent(Path.Combine(m_dir, "settings.json")));
-        GameFrameworkEntry.Register(new TimerComponent());
-        Data = GameFrameworkEntry.Register(new DataManagerComponent());
-        Data.Init();
-        GameEntry.UseForTests(Data);
+        (Data, UI) = TableScene.Start(Host.Loop, Host.Scene, Sprites, m_dir);
         UIServices.Sounds = new SoundLog(Sounds);
-        new Node("GFBuiltin", Host.Scene.Root).AddComponent<GFBuiltin>();
-        Host.StepFrames(1);
+        Settle();
     }
 
     /// <summary>Builds a template under the scene root, as a screen's template places it.</summary>
@@ -74,20 +60,9 @@ public abstract class TableWidgetFixture : IDisposable
     /// <summary>Steps frames until the loads asked so far have landed (each answers in a later frame).</summary>
     protected void Settle() => Host.StepFrames(3);
 
-    protected static void ResetPictureCache()
-    {
-        GameVariable.bgCacheIdx = -1;
-        GameVariable.bgImageSprite = null;
-    }
-
     public virtual void Dispose()
     {
-        GameFrameworkEntry.Shutdown(ShutdownType.None);
-        GFBuiltin.ResetForTests();
-        GameEntry.ResetForTests();
-        UIServices.Reset();
-        Tweens.KillAll();
-        ResetPictureCache();
+        TableScene.Stop();
         Host.Dispose();
         Time.Reset();
         Log.Dispose();

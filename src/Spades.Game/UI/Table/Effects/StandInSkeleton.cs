@@ -23,7 +23,7 @@ public static class StandInSkeleton
         var image = node.AddComponent<Image>();
         image.RaycastTarget = false;
         image.Enabled = false;
-        node.AddComponent<PictureSlot>().Path = picture;
+        node.AddComponent(new PictureSlot { Path = picture });
         node.SetActive(active);
         return node;
     }

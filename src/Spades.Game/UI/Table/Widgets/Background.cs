@@ -1,7 +1,7 @@
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
-using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 
 namespace Spades.Game.UI.Table.Widgets;
 
@@ -37,12 +37,18 @@ public sealed class Background : Component
         {
             var image = m_image;
             if (index == GameVariable.bgCacheIdx && GameVariable.bgImageSprite != null)
+            {
                 AssetUtility.SetSprite(image, GameVariable.bgImageSprite);
+                image.Enabled = true;
+            }
             else
                 AssetUtility.SetImage(image, path, put =>
                 {
                     // Only the picture of this request lands, so the cache never pairs a picture with another index.
-                    if (!put || image.Sprite == null) return;
+                    if (!put || image.IsDestroyed) return;
+                    // Without a picture the image would draw a white screen.
+                    image.Enabled = image.Sprite != null;
+                    if (image.Sprite == null) return;
                     GameVariable.bgImageSprite = image.Sprite;
                     GameVariable.bgCacheIdx = index;
                 });

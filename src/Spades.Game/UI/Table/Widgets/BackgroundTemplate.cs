@@ -15,7 +15,10 @@ public static class BackgroundTemplate
     {
         var root = new Node("Background", parent);
         Stretch(root);
-        root.AddComponent<Image>().RaycastTarget = false;
+        var image = root.AddComponent<Image>();
+        image.RaycastTarget = false;
+        // Drawn once its picture has landed, never as a white screen before.
+        image.Enabled = false;
         var grid = StandInSkeleton.Part(root, "ImgGrid", GridPicture, 0, 0);
         Stretch(grid);
         StandInSkeleton.Part(root, "nodePoker", PokerPicture, 320, 190, 0, 120);

@@ -7,6 +7,7 @@ using Spades.Engine.UI;
 using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 
 namespace Spades.Game.UI.Table.Widgets;
 

@@ -20,6 +20,9 @@ public static class CardRecorderTemplate
         number.RectTransform.SizeDelta = Vector2.Zero;
         var label = number.AddComponent<Label>();
         label.FontSize = 30;
+        label.AutoSize = true;
+        label.MinFontSize = 14;
+        label.MaxFontSize = 30;
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;

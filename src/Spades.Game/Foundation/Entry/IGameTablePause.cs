@@ -1,7 +1,0 @@
-namespace Spades.Game.Foundation;
-
-/// <summary>The game table's pause flag: while it is set the table holds its next turn until <c>GameResumeEvent</c>.</summary>
-public interface IGameTablePause
-{
-    bool IsPaused { get; set; }
-}

@@ -1,0 +1,52 @@
+using Spades.Engine.Framework;
+using Spades.Engine.Localization;
+using Spades.Game.CardGame;
+using Spades.Game.Modes;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.Startup;
+
+/// <summary>Chooses and opens the first screen: the tutorial table, a resumed table, the knockout screen or the main menu.</summary>
+public sealed class ProcedureLoadMainScene : ProcedureBase
+{
+    public override bool UseNativeDialog => false;
+
+    public override void PreEnter(object? userData)
+    {
+    }
+
+    protected override void OnEnter(IFsm<IProcedureManager> fsm)
+    {
+        base.OnEnter(fsm);
+        LocalizationManager.LocalizeAll();
+        var data = GameEntry.DataManager;
+        var levels = StartupServices.Levels;
+        if (data != null && !data.IsGuide.Value)
+        {
+            levels?.StartLevel(ELevelType.Standard);
+            Open((int)EnumUIForm.UIGameForm, null, ChangeState<ProcedureGame>);
+            return;
+        }
+        if (levels?.StartLoadLevel() == true)
+        {
+            Open((int)EnumUIForm.UIGameForm, null, ChangeState<ProcedureGame>);
+            return;
+        }
+        bool modes = ModeServices.Current != null;
+        if (modes && GameUtils.IsTierABTestB()) TierRankManager.Instance.RefershRankData(false);
+        if (modes && KnockoutMgr.Instance.WaitAward)
+            Open((int)EnumUIForm.UIKnockoutForm, true, ChangeState<ProcedureMain>);
+        else
+            Open((int)EnumUIForm.UIMainForm, 1, ChangeState<ProcedureMain>);
+    }
+
+    private void Open(int formId, object? userData, Action<IFsm<IProcedureManager>?, object?> change)
+    {
+        var fsm = Mgr;
+        FirstScreen.Open(formId, userData, () =>
+        {
+            LoadingSceneScript.S?.HideView();
+            change(fsm, null);
+        });
+    }
+}
