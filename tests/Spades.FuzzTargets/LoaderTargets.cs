@@ -10,6 +10,7 @@ using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
+using Spades.Game.Startup;
 
 namespace Spades.FuzzTargets;
 
