@@ -35,15 +35,15 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [DisplayTheory]
-    [InlineData("{\"\u00FF\":1}")]
-    [InlineData("{\"@NickName\":\"\u00FF\"}")]
-    [InlineData("{\"@NickName\":\"\\ud800\"}")]
-    public void AOneLineSettingsFileThatStoppedTheGameIsSetAsideAndTheGameStarts(string content)
+    [InlineData("7B22FF223A317D")] // {"0xFF":1}
+    [InlineData("7B22404E69636B4E616D65223A22FF227D")] // {"@NickName":"0xFF"}
+    [InlineData("7B22404E69636B4E616D65223A225C7564383030227D")] // {"@NickName":"\ud800"}
+    public void AOneLineSettingsFileThatStoppedTheGameIsSetAsideAndTheGameStarts(string hex)
     {
         if (OperatingSystem.IsWindows()) return;
         string data = Directory.CreateDirectory(Path.Combine(m_folder, "data")).FullName;
-        // Each character below 256 is one byte, so \u00FF is the byte 0xFF, which is not UTF-8.
-        File.WriteAllBytes(Path.Combine(data, "settings.json"), content.Select(c => (byte)c).ToArray());
+        byte[] content = Convert.FromHexString(hex);
+        File.WriteAllBytes(Path.Combine(data, "settings.json"), content);
         using var app = AppProcess.Start(null, "--data-dir", data);
         // The open day is recorded when the launch loader is through, just before the first screen.
         Assert.True(app.WaitUntil(() => File.Exists(Path.Combine(data, "open_days.json"))), app.Output);
@@ -52,7 +52,7 @@ public sealed class DesktopRunTests : IDisposable
 
         var aside = Assert.Single(Directory.GetFiles(data, "settings.json.unreadable-*"));
         Assert.Contains(aside, app.Output);
-        Assert.Equal(content.Select(c => (byte)c), File.ReadAllBytes(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the progress was not saved again");
     }
 
