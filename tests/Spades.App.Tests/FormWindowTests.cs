@@ -4,6 +4,7 @@ using Spades.Engine.Animation;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Engine.Window;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 
@@ -91,7 +92,7 @@ public sealed class FormWindowTests
         finally
         {
             GameFrameworkEntry.Shutdown(ShutdownType.None);
-            UIServices.Reset();
+            GameServices.Reset();
             UGuiFormEx.ResetTopForm();
         }
     }
@@ -109,7 +110,7 @@ public sealed class FormWindowTests
         foreach (var g in groups.GetAllDataRows()) ui.AddUIGroup(g.Name, g.Depth);
         tables.CreateDataTable<DRUIForm>().ParseData($"\t{SampleId}\t\tSample\t3\t0\tFalse\tFalse\n");
         SampleFormTemplate.Register(resources, "Sample");
-        UIServices.Launch = new Launched();
+        GameServices.Current.UI.Launch = new Launched();
         return ui;
     }
 

@@ -26,6 +26,16 @@ public sealed class GameServices
         return made;
     }
 
+    /// <summary>The plugged service of type <typeparamref name="T"/>; null when none is plugged.</summary>
+    public T? Get<T>() where T : class => m_parts.TryGetValue(typeof(T), out var part) ? (T)part : null;
+
+    /// <summary>Plugs <paramref name="service"/> in as the service of type <typeparamref name="T"/>; null takes it out.</summary>
+    public void Set<T>(T? service) where T : class
+    {
+        if (service == null) m_parts.Remove(typeof(T));
+        else m_parts[typeof(T)] = service;
+    }
+
     /// <summary>The one reset: every plugged service is forgotten.</summary>
     public static void Reset() => Current = new GameServices();
 }

@@ -1,5 +1,7 @@
 using Spades.Engine.Framework;
+using Spades.Game.PlayerData;
 using Spades.Game.UI.Lobby;
+using Spades.Game.UI.Table;
 
 namespace Spades.Game.UI;
 
@@ -9,5 +11,8 @@ public static class ScreenTemplates
     public static void Register(ResourceComponent resources)
     {
         LobbyTemplates.Register(resources, LobbyServices.FromFramework());
+        TableForms.Register(resources);
+        // The player store and the game utilities ask their questions through the table's dialogs.
+        GameServices.Current.Player.Screens ??= new GameScreens();
     }
 }

@@ -2,6 +2,7 @@ using Spades.DesktopSdk;
 using Spades.Engine.Native;
 using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Common;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 using Spades.Game.Tests.Platform;
@@ -71,7 +72,7 @@ internal sealed class FakeGameClock : IGameClock
 internal sealed class AdFixture : IDisposable
 {
     private readonly NativeFixture m_native = new();
-    private readonly IGameClock m_previousClock = GameUtils.Clock;
+    private readonly IGameClock m_previousClock = GameServices.Current.Player.Clock;
     private readonly IGameFunctionSettings? m_previousRemote = QeAppConfigAdapter.Source;
 
     public FakeRemoteSettings Remote { get; } = new();
@@ -90,7 +91,7 @@ internal sealed class AdFixture : IDisposable
         Settings.Ads.Interstitial.Seconds = 0.3;
         Sdk = new DesktopNativeSdk(Settings, null, _ => { });
         NativeBridge.Current = Sdk;
-        GameUtils.Clock = Clock;
+        GameServices.Current.Player.Clock = Clock;
         QeAppConfigAdapter.Source = Remote;
         WNJni.IsPausedByApp = false;
         Data.InterstitialAdOpenTime.Set(DataManagerComponent.InterstitialWarmUpSeconds);
@@ -120,7 +121,7 @@ internal sealed class AdFixture : IDisposable
     {
         Ads.Release();
         QeAppConfigAdapter.Source = m_previousRemote;
-        GameUtils.Clock = m_previousClock;
+        GameServices.Current.Player.Clock = m_previousClock;
         WNJni.IsPausedByApp = false;
         m_native.Dispose();
     }

@@ -43,7 +43,7 @@ public class GameProcedureTests
         using (f)
         {
             var events = GFBuiltin.Event!;
-            var level = StartupServices.Levels!.GetCurrentLevel<StandardLevel>()!;
+            var level = GameServices.Current.Startup.Levels!.GetCurrentLevel<StandardLevel>()!;
             events.Fire(this, GamePlayCardEvent.Create(2));
             events.Fire(this, ChatMessageEvent.Create(1, 7));
             events.Fire(this, UsePropEvent.Create(3, 0, 5));
@@ -67,7 +67,7 @@ public class GameProcedureTests
         var (f, table) = AtTheTable();
         using (f)
         {
-            var levels = StartupServices.Levels!;
+            var levels = GameServices.Current.Startup.Levels!;
             var level = levels.GetCurrentLevel<StandardLevel>()!;
             int round = level.Round;
             GFBuiltin.Event!.Fire(this, GameReplayEvent.Create(false));

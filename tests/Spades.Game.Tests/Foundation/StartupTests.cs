@@ -29,7 +29,7 @@ public class StartupTests
     {
         using var f = new StartupFixture();
         var cloud = new RecordingCloud();
-        StartupServices.Cloud = cloud;
+        GameServices.Current.Startup.Cloud = cloud;
         f.Build();
         f.RegisterScreens();
         var seen = new List<float>();
@@ -71,9 +71,9 @@ public class StartupTests
 
         // First run: the guide is not done, so the table opens with a new standard level; the loading screen is hidden.
         Assert.True(UIExtension.GetUIForm(GFBuiltin.UI!, (int)EnumUIForm.UIGameForm) != null);
-        Assert.Equal(ELevelType.Standard, StartupServices.Levels!.GetLevelType());
+        Assert.Equal(ELevelType.Standard, GameServices.Current.Startup.Levels!.GetLevelType());
         Assert.False(f.Builtin.GetLoadingCanvas().Node.ActiveInHierarchy);
-        Assert.True(StartupServices.Levels.IsInGame());
+        Assert.True(GameServices.Current.Startup.Levels!.IsInGame());
     }
 
     public static TheoryData<bool, bool, bool, EnumUIForm, Type> FirstScreens => new()
@@ -95,8 +95,8 @@ public class StartupTests
         f.RunUntil(() => f.Current is ProcedureLaunch && LoadingSceneScript.S?.Finished == true, "the launch loader");
         var data = GameEntry.DataManager!;
         data.IsGuide.Set(guideDone);
-        if (saved) StartupServices.Levels!.StartLevel(ELevelType.Standard);
-        else StartupServices.Levels!.RemoveLevelData();
+        if (saved) GameServices.Current.Startup.Levels!.StartLevel(ELevelType.Standard);
+        else GameServices.Current.Startup.Levels!.RemoveLevelData();
         KnockoutMgr.Instance.WaitAward = award;
         f.RunUntil(() => f.Current?.GetType() == procedure, procedure.Name);
 
@@ -139,6 +139,7 @@ public class StartupTests
     {
         using var log = new LogCapture();
         using var f = new StartupFixture();
+        f.Options = f.Options with { RegisterScreens = null };
         f.Build();
         f.RunUntil(() => f.Builtin.DialogShowing, "the failure dialog");
         Assert.IsType<ProcedureLoadMainScene>(f.Current);
@@ -183,7 +184,7 @@ public class StartupTests
     {
         using var f = new StartupFixture();
         var cloud = new RecordingCloud();
-        StartupServices.Cloud = cloud;
+        GameServices.Current.Startup.Cloud = cloud;
         f.Build();
         f.RegisterScreens();
         f.RunUntil(() => f.Current is ProcedureLaunch, "the hand-over");
@@ -205,7 +206,7 @@ public class StartupTests
         using var f = new StartupFixture();
         f.Bridge.Answer(Spades.Game.Platform.WNJni_Android.javaClassPath, "isTestOn", test);
         var cloud = new RecordingCloud();
-        StartupServices.Cloud = cloud;
+        GameServices.Current.Startup.Cloud = cloud;
         CloudSettings.AccountHost = "accounts";
         CloudSettings.GameDataHost = "game";
         CloudSettings.TestAccountHost = "accounts.test";

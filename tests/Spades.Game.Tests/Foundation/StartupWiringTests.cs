@@ -4,6 +4,7 @@ using Spades.Engine.Localization;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
@@ -26,9 +27,9 @@ public sealed class StartupWiringTests : IDisposable
 
     public void Dispose() => m_f.Dispose();
 
-    private LevelManager Levels => StartupServices.Levels!;
+    private LevelManager Levels => GameServices.Current.Startup.Levels!;
 
-    private Node TopGroup => Utils.EffectLayer!.GetGroupRoot(Utils.TopGroupName)!;
+    private Node TopGroup => GameServices.Current.UI.EffectLayer!.GetGroupRoot(Utils.TopGroupName)!;
 
     private Node Icon()
     {
@@ -63,7 +64,7 @@ public sealed class StartupWiringTests : IDisposable
         Levels.StartLevel(ELevelType.Knockout, ELevelModel.None);
         int matches = knockout.DayMatchCnt;
         var screens = new Spades.Game.Tests.PlayerData.RecordingScreens();
-        GameUtils.Screens = screens;
+        GameServices.Current.Player.Screens = screens;
         try
         {
             GameUtils.BackToHome();
@@ -71,10 +72,10 @@ public sealed class StartupWiringTests : IDisposable
         }
         finally
         {
-            GameUtils.Screens = null;
+            GameServices.Current.Player.Screens = null;
         }
 
-        Assert.Same(knockout, GameUtils.Knockout);
+        Assert.Same(knockout, GameServices.Current.Player.Knockout);
         Assert.Equal(matches + 1, knockout.DayMatchCnt);
         Assert.NotEqual(0, knockout.DefeatTime);
     }

@@ -1,3 +1,4 @@
+using Spades.Game.Common;
 using Spades.Game.Modes;
 
 namespace Spades.Game.Tests.Modes;
@@ -124,7 +125,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     {
         Assert.Throws<InvalidOperationException>(() => KnockoutMgr.Instance);
         Assert.False(KnockoutMgr.IsKnockoutOpen());
-        ModeServices.Use(Services);
+        GameServices.Current.Modes = Services;
         Assert.Same(KnockoutMgr.Instance, KnockoutMgr.Instance);
         Assert.Same(TierRankManager.Instance, TierRankManager.Instance);
         Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);

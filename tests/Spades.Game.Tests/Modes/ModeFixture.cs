@@ -1,4 +1,5 @@
 using Spades.Engine.Framework;
+using Spades.Game.Common;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 using Spades.Game.Tests.CardGame;
@@ -50,7 +51,7 @@ public abstract class ModeFixture : IDisposable
 
     public virtual void Dispose()
     {
-        ModeServices.Reset();
+        GameServices.Reset();
         KnockoutMgr.ResetInstance();
         TierRankManager.ResetInstance();
         m_settings.Dispose();

@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
@@ -45,7 +46,7 @@ public sealed class BackKeyTests : PlayerStoreFixture
         var levels = new LevelManager(LevelContext.Headless(5), new PlayerLevelSaveSlots(Data));
         levels.StartLevel(ELevelType.Standard);
         levels.GetLevel()!.LevelState = state;
-        GameUtils.Levels = levels;
+        GameServices.Current.Player.Levels = levels;
     }
 
     public static TheoryData<int[], ELevelState?, string[]> Cases => new()

@@ -23,7 +23,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     {
         var levels = new LevelManager(LevelContext.Headless(3), new PlayerLevelSaveSlots(Data), new RecordingStatistics(m_statistics));
         levels.StartLevel(type);
-        GameUtils.Levels = levels;
+        GameServices.Current.Player.Levels = levels;
         return levels;
     }
 
@@ -147,7 +147,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     {
         UseLevel(ELevelType.Knockout);
         var knockout = new RecordingKnockout(m_statistics);
-        GameUtils.Knockout = knockout;
+        GameServices.Current.Player.Knockout = knockout;
         m_statistics.Clear();
         GameUtils.BackToHome();
         var lobby = Fired<EnterMainSceneEvent>(() => Screens.PendingConfirm!(true));

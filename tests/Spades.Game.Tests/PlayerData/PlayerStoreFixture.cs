@@ -105,9 +105,9 @@ public abstract class PlayerStoreFixture : PlayerDataFixture
     protected PlayerStoreFixture()
     {
         NativeBridge.Current = Bridge;
-        GameUtils.Clock = Clock;
-        GameUtils.Ads = Ads;
-        GameUtils.Screens = Screens;
+        GameServices.Current.Player.Clock = Clock;
+        GameServices.Current.Player.Ads = Ads;
+        GameServices.Current.Player.Screens = Screens;
         GameVariable.isTestOn = false;
         StartStore();
     }
@@ -177,11 +177,11 @@ public abstract class PlayerStoreFixture : PlayerDataFixture
     public override void Dispose()
     {
         TAData.Reset();
-        GameUtils.Clock = new CommonUtilsGameClock();
-        GameUtils.Ads = null;
-        GameUtils.Screens = null;
-        GameUtils.Levels = null;
-        GameUtils.Knockout = null;
+        GameServices.Current.Player.Clock = new CommonUtilsGameClock();
+        GameServices.Current.Player.Ads = null;
+        GameServices.Current.Player.Screens = null;
+        GameServices.Current.Player.Levels = null;
+        GameServices.Current.Player.Knockout = null;
         GameServices.Current.Preferences?.Flush();
         GameServices.Current.Preferences?.Dispose();
         GameServices.Current.Preferences = null;

@@ -4,6 +4,7 @@ using Spades.Engine.Animation.Clips;
 using Spades.Engine.Hosting;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI;
@@ -35,12 +36,12 @@ public sealed class RewardEffectTests : IDisposable
         m_animation = AnimationHost.Attach(m_host.Loop);
         m_top = new Node("Top", m_host.Scene.Root);
         m_layer = new Layer(m_top);
-        Utils.EffectLayer = m_layer;
+        GameServices.Current.UI.EffectLayer = m_layer;
     }
 
     public void Dispose()
     {
-        Utils.EffectLayer = null;
+        GameServices.Current.UI.EffectLayer = null;
         m_animation.Dispose();
         m_host.Dispose();
     }
@@ -84,7 +85,7 @@ public sealed class RewardEffectTests : IDisposable
     [Fact]
     public void WithoutATopGroupNothingHappens()
     {
-        Utils.EffectLayer = null;
+        GameServices.Current.UI.EffectLayer = null;
         var icon = Icon();
         Utils.PlayTransFloatUpAnim(icon.RectTransform);
         Utils.FlyToTarget(icon.RectTransform, m_top.RectTransform, null, 0);

@@ -7,7 +7,8 @@ namespace Spades.AssetGen.Art;
 /// <summary>The chat emotes (round yellow faces, one mood each) and the rich-text inline sprites.</summary>
 internal static class EmojiArt
 {
-    public const int Count = 12;
+    /// <summary>Moods 1 to 12 are the chat emotes; 13 to 15 the finish screen's (a loss, and two for a win).</summary>
+    public const int Count = 15;
 
     private static readonly SKColor Ink = Hex(0x5A3A12);
 
@@ -79,6 +80,41 @@ internal static class EmojiArt
                 Eyes(c, ink);
                 Smile(c, line, 40, 6);
                 using (var tongue = Fill(Hex(0xE0607A))) c.DrawOval(new SKRect(29, 42, 38, 52), tongue);
+                break;
+            case 13:
+                // Crying after a lost game: closed eyes and two streams of tears.
+                ClosedEyes(c, line);
+                Smile(c, line, 46, -5);
+                using (var tears = Fill(Hex(0x4FA3F7)))
+                {
+                    c.DrawRoundRect(new SKRoundRect(new SKRect(19, 30, 25, 50), 3), tears);
+                    c.DrawRoundRect(new SKRoundRect(new SKRect(39, 30, 45, 50), 3), tears);
+                }
+                break;
+            case 14:
+                // Laughing with a party hat after a win.
+                ClosedEyes(c, line);
+                OpenMouth(c, 38, 11);
+                using (var hat = new SKPathBuilder())
+                {
+                    hat.MoveTo(38, 10); hat.LineTo(51, 4); hat.LineTo(50, 19); hat.Close();
+                    using var fill = Fill(Hex(0x2F80ED));
+                    c.DrawPath(hat, fill);
+                }
+                using (var pom = Fill(Hex(0xE0445A))) c.DrawCircle(51, 4.5f, 3, pom);
+                break;
+            case 15:
+                // Proud after a win: a small crown and a wink.
+                c.DrawCircle(23, 27, 3.2f, ink);
+                c.DrawLine(37, 27, 45, 26, line);
+                Smile(c, line, 40, 7);
+                using (var crown = new SKPathBuilder())
+                {
+                    crown.MoveTo(21, 13); crown.LineTo(23, 4); crown.LineTo(27.5f, 8.5f); crown.LineTo(32, 1.5f);
+                    crown.LineTo(36.5f, 8.5f); crown.LineTo(41, 4); crown.LineTo(43, 13); crown.Close();
+                    using var gold = Vertical(1, 13, Hex(0xFFE27A), Hex(0xD9961E));
+                    c.DrawPath(crown, gold);
+                }
                 break;
             default:
                 foreach (var x in new[] { 23f, 41f })

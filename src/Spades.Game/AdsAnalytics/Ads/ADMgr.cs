@@ -119,7 +119,7 @@ public sealed partial class ADMgr : Singleton<ADMgr>, IAdManager
     public int NextLevel => TotalGameRound;
 
     /// <summary>The device clock as whole Unix seconds.</summary>
-    private static long Now() => (long)CommonUtils.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal());
+    private static long Now() => (long)CommonUtils.ConvertToUnixTimestamp(GameServices.Current.Player.Clock.GetDeviceTimeInLocal());
 
     private string Token(int nADID) => ZRSta.GetToken(nADID, NextLevel) ?? string.Empty;
 

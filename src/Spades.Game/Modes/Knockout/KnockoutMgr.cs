@@ -25,7 +25,7 @@ public sealed partial class KnockoutMgr : IKnockout
     {
     }
 
-    /// <summary>The manager, read from the saved text on first use; needs <see cref="ModeServices.Current"/>.</summary>
+    /// <summary>The manager, read from the saved text on first use; needs <see cref="GameServices.Current.Modes"/>.</summary>
     public static KnockoutMgr Instance => s_instance ??= Load(ModeServices.Required);
 
     [JsonPropertyOrder(0)] public Dictionary<int, Competitor> dictCompetitor { get; set; } = new();
@@ -84,7 +84,7 @@ public sealed partial class KnockoutMgr : IKnockout
     internal static void ResetInstance() => s_instance = null;
 
     /// <summary>The knockout build flag is on and the player has reached the opening level.</summary>
-    public static bool IsKnockoutOpen() => ModeServices.Current is { } services && IsOpenFor(services);
+    public static bool IsKnockoutOpen() => GameServices.Current.Modes is { } services && IsOpenFor(services);
 
     private static bool IsOpenFor(ModeServices services) =>
         services.IsKnokoutVer && services.Data.CurLevel.Value >= KnockoutConstant.MIN_LEVEL;

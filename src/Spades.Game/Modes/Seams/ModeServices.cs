@@ -5,7 +5,7 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Modes;
 
 /// <summary>
-/// Everything the knockout and ladder managers call outside themselves. The start-up sets <see cref="Current"/>
+/// Everything the knockout and ladder managers call outside themselves. The start-up plugs it in as <c>GameServices.Current.Modes</c>
 /// once the player data and the configuration tables are ready; the managers' <c>Instance</c> reads it.
 /// </summary>
 public sealed class ModeServices
@@ -49,15 +49,9 @@ public sealed class ModeServices
             IsKnokoutVer = GameUtils.IsKnokoutVer(),
         };
 
-    public static ModeServices? Current { get; private set; }
-
-    public static void Use(ModeServices services) => Current = services;
-
     internal static ModeServices Required =>
-        Current ?? throw new InvalidOperationException("The mode services are not set up yet.");
+        GameServices.Current.Modes ?? throw new InvalidOperationException("The mode services are not set up yet.");
 
     /// <summary>The current local timestamp.</summary>
     internal double Now() => CommonUtils.ConvertToLocalTimestamp(Clock.GetServerTimeInLocal());
-
-    internal static void Reset() => Current = null;
 }

@@ -24,7 +24,7 @@ public sealed partial class TierRankManager : ITierLadder, ITierAnalytics
     {
     }
 
-    /// <summary>The ladder, read from the saved text on first use; needs <see cref="ModeServices.Current"/>.</summary>
+    /// <summary>The ladder, read from the saved text on first use; needs <see cref="GameServices.Current.Modes"/>.</summary>
     public static TierRankManager Instance => s_instance ??= Load(ModeServices.Required);
 
     [JsonPropertyOrder(0)] public int TierDan { get; set; } = 1;

@@ -81,7 +81,7 @@ public sealed class QePush : MonoSingleton<QePush>
     /// </summary>
     public bool CheckRetain(int pushId, int noticeType, double nowUnix = 0)
     {
-        if (nowUnix < 1) nowUnix = CommonUtils.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal());
+        if (nowUnix < 1) nowUnix = CommonUtils.ConvertToUnixTimestamp(GameServices.Current.Player.Clock.GetDeviceTimeInLocal());
         if (Store.GetInt(StatusKey(pushId), 0) != 0) return false;
         string? text = Store.GetString(TimeKey(pushId));
         if (string.IsNullOrEmpty(text)

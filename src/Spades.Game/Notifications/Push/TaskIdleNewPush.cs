@@ -64,5 +64,5 @@ public sealed class TaskIdleNewPush : PushTask<TaskIdleNewPush>
         return current != null && GameProcedures.Contains(current.GetType().Name);
     }
 
-    private static DateTime LocalNow() => GameUtils.Clock.GetDeviceTimeInLocal();
+    private static DateTime LocalNow() => GameServices.Current.Player.Clock.GetDeviceTimeInLocal();
 }

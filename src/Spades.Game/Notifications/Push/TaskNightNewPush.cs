@@ -35,7 +35,7 @@ public sealed class TaskNightNewPush : PushTask<TaskNightNewPush>
         var push = QePush.Instance;
         if (push == null || !push.IsSystemPushOpen) return;
         for (int i = 0; i < Days; i++) Cancel(push, FirstPushId + i);
-        var now = GameUtils.Clock.GetDeviceTimeInLocal();
+        var now = GameServices.Current.Player.Clock.GetDeviceTimeInLocal();
         for (int offset = PushTimes.NightFirstOffset(now); offset < Days; offset++)
         {
             var fire = PushTimes.NightFireTime(now, offset, Utility.Random.Range(0f, 2f));

@@ -20,7 +20,7 @@ public sealed class TaskNoonNewPush : PushTask<TaskNoonNewPush>
     }
 
     protected override void CheckRetain() =>
-        QePush.Instance?.CheckRetain(PushId, NoonNoticeType, CommonUtils.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal()));
+        QePush.Instance?.CheckRetain(PushId, NoonNoticeType, CommonUtils.ConvertToUnixTimestamp(GameServices.Current.Player.Clock.GetDeviceTimeInLocal()));
 
     protected override void UpdatePush()
     {
@@ -28,7 +28,7 @@ public sealed class TaskNoonNewPush : PushTask<TaskNoonNewPush>
         if (push == null || !push.IsSystemPushOpen) return;
         Cancel(push, PushId);
         if (!push.basePushIsOpen || !push.commonPushIsOpen) return;
-        var now = GameUtils.Clock.GetDeviceTimeInLocal();
+        var now = GameServices.Current.Player.Clock.GetDeviceTimeInLocal();
         int lastGame = GameFrameworkEntry.GetComponent<DataManagerComponent>()?.LastEnterLevelTimeStamp ?? 0;
         // The player store keeps the last game start in Unix seconds; "today" is the local calendar day.
         if (CommonUtils.bSameDayWithUnixTimestamp(lastGame, CommonUtils.ConvertToUnixTimestamp(now))) return;

@@ -153,7 +153,7 @@ public sealed partial class TasksMgrComponent : FrameworkComponent, INotificatio
     /// <summary>A new local date (device clock, yyyy-MM-dd) tells every user task; the first date seen is not new.</summary>
     private void CheckNewDay()
     {
-        string today = GameUtils.Clock.GetDeviceTimeInLocal().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        string today = GameServices.Current.Player.Clock.GetDeviceTimeInLocal().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         string? previous = GetPublicSettingString(PreDateKey, string.Empty);
         if (string.IsNullOrEmpty(previous))
         {

@@ -29,11 +29,11 @@ public sealed partial class DataManagerComponent
                 return;
             }
         }
-        var screens = GameUtils.Screens;
+        var screens = GameServices.Current.Player.Screens;
         if (screens == null) return;
         if (screens.IsFormVisible(GameFormIds.UIGameForm))
         {
-            if (GameUtils.Levels?.GetLevel() is not { LevelState: ELevelState.Playing }) return;
+            if (GameServices.Current.Player.Levels?.GetLevel() is not { LevelState: ELevelState.Playing }) return;
             if (screens.IsFormVisible(GameFormIds.UIMainForm))
             {
                 screens.CloseForm(GameFormIds.UIMainForm);

@@ -39,7 +39,7 @@ public sealed partial class DataManagerComponent
 
     private SettingComponent Store => m_settings ?? throw new InvalidOperationException("The player data is not bound.");
 
-    private static double DeviceUnixSeconds() => CommonUtils.ConvertToUnixTimestamp(GameUtils.Clock.GetDeviceTimeInLocal());
+    private static double DeviceUnixSeconds() => CommonUtils.ConvertToUnixTimestamp(GameServices.Current.Player.Clock.GetDeviceTimeInLocal());
 
     public void LoadAccountId()
     {
@@ -154,7 +154,7 @@ public sealed partial class DataManagerComponent
         if (away > 10)
         {
             if (!LaunchSucceed) return;
-            if (away > 60) GameUtils.Ads?.ShowInterstitialAD(ComeBackInterstitialAdId, 0.3f);
+            if (away > 60) GameServices.Current.Player.Ads?.ShowInterstitialAD(ComeBackInterstitialAdId, 0.3f);
         }
         CheckSameDay();
     }

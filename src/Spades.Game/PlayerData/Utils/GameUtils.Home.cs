@@ -7,10 +7,9 @@ public static partial class GameUtils
 {
     public const int HomeInterstitialAdId = 5;
 
-    /// <summary>The running game's manager, for the leave-the-table step.</summary>
-    public static LevelManager? Levels { get; set; }
+    private static LevelManager? Levels => Plugged.Levels;
 
-    public static IKnockout? Knockout { get; set; }
+    private static IKnockout? Knockout => Plugged.Knockout;
 
     /// <summary>
     /// The leave-the-game question. No resumes the table; yes records a knockout defeat and the quit

@@ -17,11 +17,13 @@ public static partial class GameUtils
 
     private static PreferencesStore? Preferences => GameServices.Current.Preferences;
 
-    public static IGameClock Clock { get; set; } = new CommonUtilsGameClock();
+    private static PlayerServices Plugged => GameServices.Current.Player;
 
-    public static IAdManager? Ads { get; set; }
+    private static IGameClock Clock => Plugged.Clock;
 
-    public static IGameScreens? Screens { get; set; }
+    private static IAdManager? Ads => Plugged.Ads;
+
+    private static IGameScreens? Screens => Plugged.Screens;
 
     private static DataManagerComponent? Data => GameFrameworkEntry.GetComponent<DataManagerComponent>();
 

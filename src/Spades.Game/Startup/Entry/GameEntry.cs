@@ -22,6 +22,9 @@ public sealed class GameEntry : Component
 
     private bool m_bIsInitCompleted;
 
+    /// <summary>The services the start-up plugged in, one object for every folder.</summary>
+    public static GameServices Services => GameServices.Current;
+
     public static TimerComponent? Timer { get; private set; }
     public static DataManagerComponent? DataManager { get; private set; }
     public static TaskManagerComponent? TaskManager { get; private set; }
@@ -76,10 +79,10 @@ public sealed class GameEntry : Component
         // Once per process: a second entry neither logs in again nor waits for a second receiver.
         if (Spades.Game.Platform.Platform.IsInited) return;
         bool test = WNJni.IsTestOn("test");
-        StartupServices.Cloud?.Init(GameId, WNJni.GetDeviceId() ?? "", SecretKey,
+        GameServices.Current.Startup.Cloud?.Init(GameId, WNJni.GetDeviceId() ?? "", SecretKey,
             test ? CloudSettings.TestAccountHost : CloudSettings.AccountHost,
             test ? CloudSettings.TestGameDataHost : CloudSettings.GameDataHost);
-        StartupServices.Cloud?.DeviceLogin();
+        GameServices.Current.Startup.Cloud?.DeviceLogin();
         Spades.Game.Platform.Platform.Init();
         Step("platform");
         StartRoutine(WaitForReceiver());

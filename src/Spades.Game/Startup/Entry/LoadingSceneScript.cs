@@ -208,7 +208,7 @@ public sealed class LoadingSceneScript : Component
                 ["os_type"] = "Desktop " + RuntimeInformation.OSArchitecture,
             });
             ZRSta.Start(AppId, WNJni.GetDeviceId() ?? "", GameEntry.DataManager?.ABVersion.Value ?? "", "", extra);
-            StartupServices.Cloud?.Start(AppId);
+            GameServices.Current.Startup.Cloud?.Start(AppId);
         }
         m_finished = true;
         OnFinishedCallback?.Invoke();

@@ -20,6 +20,10 @@ public static class FirstScene
     {
         var resources = GameFrameworkEntry.Register(options.Resources);
         resources.UseResourceServer(options.ResourceServerRoot);
+        // Pictures decode through the window's renderer; without a window they are blank textures of the right size.
+        var textures = scene.Renderer as Spades.Engine.Rendering.ITextureLoader ?? new HeadlessTextureLoader();
+        resources.RegisterDecoder(new TextureAssetDecoder(textures));
+        resources.RegisterDecoder(new SpriteAssetDecoder(textures));
         FrameworkBoot.CreateCoreComponents(resources);
         var root = FrameworkBoot.CreateRootNode(scene.Root);
         GameFrameworkEntry.Register(options.Settings);
@@ -36,10 +40,10 @@ public static class FirstScene
         LocalizationManager.Memory = new PreferencesLanguageMemory(options.Preferences);
         GameServices.Current.Preferences = options.Preferences;
         var services = new PlayerUIServices();
-        UIServices.Launch = services;
-        UIServices.Sounds = services;
-        UIServices.BgColor = services;
-        Utils.EffectLayer = new FormEffectLayer();
+        GameServices.Current.UI.Launch = services;
+        GameServices.Current.UI.Sounds = services;
+        GameServices.Current.UI.BgColor = services;
+        GameServices.Current.UI.EffectLayer = new FormEffectLayer();
         EffectTemplates.Register(resources);
 
         var builtin = GameFrameworkEntry.Register(new BuiltinUIComponent());
@@ -50,7 +54,7 @@ public static class FirstScene
 
         EntryTemplates.Register(resources);
         options.RegisterScreens?.Invoke(resources);
-        StartupServices.CreateLevels ??= CreateLevels;
+        GameServices.Current.Startup.CreateLevels ??= CreateLevels;
         GameFrameworkEntry.GetComponent<ProcedureComponent>()!.Configure(options.Entrance,
             new FirstProcedure(), new CheckNetProcedure(), new CheckHotUpdateProcedure(), new LoadDllsProcedure());
         return builtin;
@@ -59,8 +63,8 @@ public static class FirstScene
     private static Spades.Game.CardGame.LevelManager CreateLevels()
     {
         var data = GameEntry.DataManager ?? throw new InvalidOperationException("The player data is not registered.");
-        if (ModeServices.Current == null) ModeServices.Use(ModeServices.ForGame(data));
-        GameUtils.Ads = ADMgr.Instance;
+        if (GameServices.Current.Modes == null) GameServices.Current.Modes = ModeServices.ForGame(data);
+        GameServices.Current.Player.Ads = ADMgr.Instance;
         return LevelManagerFactory.Create(data, GameEntry.TaskManager ?? GameFrameworkEntry.GetOrCreate<TaskManagerComponent>(),
             GameEntry.Timer ?? GameFrameworkEntry.GetOrCreate<TimerComponent>());
     }

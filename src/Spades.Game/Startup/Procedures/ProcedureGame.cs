@@ -54,14 +54,14 @@ public sealed class ProcedureGame : ProcedureBase
     private static IGameTableForm? Table() =>
         GFBuiltin.UI is { } ui ? UIExtension.GetUIForm(ui, (int)EnumUIForm.UIGameForm) as IGameTableForm : null;
 
-    private static LevelManager? Levels => StartupServices.Levels;
+    private static LevelManager? Levels => GameServices.Current.Startup.Levels;
 
     private static StandardLevel? Level => Levels?.GetCurrentLevel<StandardLevel>();
 
     private void OnEnterMainScene(object? sender, GameEventArgs e)
     {
         var a = (EnterMainSceneEvent)e;
-        if (ModeServices.Current != null && GameUtils.IsTierABTestB()) TierRankManager.Instance.RefershRankData(false);
+        if (GameServices.Current.Modes != null && GameUtils.IsTierABTestB()) TierRankManager.Instance.RefershRankData(false);
         bool wasKnockout = Levels?.GetLevelType() == ELevelType.Knockout;
         Levels?.RemoveLevelData();
         var ui = GFBuiltin.UI;

@@ -48,8 +48,9 @@ public sealed class ProcedureLaunch : ProcedureBase
     private void OnLoadingFinished()
     {
         var data = GameEntry.DataManager;
-        if (StartupServices.CreateGmTool != null)
-            GFBuiltin.Debugger?.RegisterDebuggerWindow("Other/GMTool", StartupServices.CreateGmTool());
+        var startup = GameEntry.Services.Startup;
+        if (startup.CreateGmTool is { } createGmTool)
+            GFBuiltin.Debugger?.RegisterDebuggerWindow("Other/GMTool", createGmTool());
         AwaitExtension.SubscribeEvent();
 
         string language = LocalizationManager.CurrentLanguage;
@@ -80,10 +81,10 @@ public sealed class ProcedureLaunch : ProcedureBase
         TAData.TriggerEvent(new TAData.EventAppLaunch { is_first_launch = IsFirstLaunch });
         GameUtils.UnRegisterAllBackgroundPush();
 
-        if (StartupServices.Levels == null && StartupServices.CreateLevels != null) StartupServices.Levels = StartupServices.CreateLevels();
+        if (startup.Levels == null && startup.CreateLevels is { } createLevels) startup.Levels = createLevels();
         data?.CheckSameDay();
         data?.InitCardFaceList();
-        bool modes = ModeServices.Current != null;
+        bool modes = GameServices.Current.Modes != null;
         if (modes && GameUtils.IsTierABTestB()) TierRankManager.Instance.InitData();
         GameConfig.InitDailyTaskTable();
         if (modes && GameUtils.IsKnokoutVer()) KnockoutMgr.Instance.InitData();

@@ -20,7 +20,7 @@ public sealed class ProcedureLoadMainScene : ProcedureBase
         base.OnEnter(fsm);
         LocalizationManager.LocalizeAll();
         var data = GameEntry.DataManager;
-        var levels = StartupServices.Levels;
+        var levels = GameServices.Current.Startup.Levels;
         if (data != null && !data.IsGuide.Value)
         {
             levels?.StartLevel(ELevelType.Standard);
@@ -32,7 +32,7 @@ public sealed class ProcedureLoadMainScene : ProcedureBase
             Open((int)EnumUIForm.UIGameForm, null, ChangeState<ProcedureGame>);
             return;
         }
-        bool modes = ModeServices.Current != null;
+        bool modes = GameServices.Current.Modes != null;
         if (modes && GameUtils.IsTierABTestB()) TierRankManager.Instance.RefershRankData(false);
         if (modes && KnockoutMgr.Instance.WaitAward)
             Open((int)EnumUIForm.UIKnockoutForm, true, ChangeState<ProcedureMain>);

@@ -15,7 +15,7 @@ public static class LevelManagerFactory
         var events = new FrameworkTableEvents();
         var settings = new PlayerCardGameSettings(data);
         var random = FrameworkRandomSource.Instance;
-        bool modes = ModeServices.Current != null;
+        bool modes = GameServices.Current.Modes != null;
         var context = new LevelContext(random, settings)
         {
             Tables = ConfigDeckTables.FromGameConfig(),
@@ -33,8 +33,8 @@ public static class LevelManagerFactory
         {
             InGame = () => GFBuiltin.Procedure?.CurrentProcedure is ProcedureGame,
         };
-        GameUtils.Levels = manager;
-        GameUtils.Knockout = context.Knockout;
+        GameServices.Current.Player.Levels = manager;
+        GameServices.Current.Player.Knockout = context.Knockout;
         return manager;
     }
 }

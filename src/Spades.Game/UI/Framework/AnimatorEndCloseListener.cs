@@ -14,7 +14,7 @@ public sealed class AnimatorEndCloseListener : StateBehaviour
 
     public override void OnStateEnter(StateAnimator animator, AnimatorState state)
     {
-        UIServices.PlayUISound((int)EnumUISound.pageclose_sound);
+        GameServices.Current.UI.PlayUISound((int)EnumUISound.pageclose_sound);
         animator.Node.GetComponent<UGuiFormEx>()?.AddInteractableLock();
     }
 
@@ -23,7 +23,7 @@ public sealed class AnimatorEndCloseListener : StateBehaviour
         if (animator.Node.GetComponent<UGuiFormEx>() is { } form)
         {
             form.ReleaseInteractableLock();
-            var ui = UIServices.UI;
+            var ui = GameServices.Current.UI.UI;
             if (form.UIForm != null && ui != null && ui.HasUIForm(form.UIForm.SerialId)) ui.CloseUIForm(form.UIForm.SerialId);
         }
         var callback = onAnimationComplete;

@@ -9,12 +9,12 @@ public static class ClickSounds
     public static void RegisterButtonClickSound(Node root)
     {
         foreach (var button in root.GetComponentsInChildren<Button>(true))
-            button.OnClick.AddListener(() => UIServices.PlayUISound((int)EnumUISound.button_sound));
+            button.OnClick.AddListener(() => GameServices.Current.UI.PlayUISound((int)EnumUISound.button_sound));
     }
 
     public static void RegisterToggleClickSound(Node root)
     {
         foreach (var toggle in root.GetComponentsInChildren<Toggle>(true))
-            toggle.OnValueChanged.AddListener(_ => UIServices.PlayUISound((int)EnumUISound.button_sound));
+            toggle.OnValueChanged.AddListener(_ => GameServices.Current.UI.PlayUISound((int)EnumUISound.button_sound));
     }
 }

@@ -22,7 +22,7 @@ public sealed class EventSubscriber : IReference
     {
         if (handler == null) throw new GameFrameworkException("Event handler is invalid.");
         dicEventHandler.Add((id, handler));
-        UIServices.Event?.Subscribe(id, handler);
+        GameServices.Current.UI.Event?.Subscribe(id, handler);
     }
 
     public void UnSubscribe(int id, EventHandler<GameEventArgs> handler)
@@ -30,12 +30,12 @@ public sealed class EventSubscriber : IReference
         int index = dicEventHandler.FindIndex(p => p.Id == id && p.Handler == handler);
         if (index < 0) throw new GameFrameworkException($"Event '{id}' not exists specified handler.");
         dicEventHandler.RemoveAt(index);
-        UIServices.Event?.Unsubscribe(id, handler);
+        GameServices.Current.UI.Event?.Unsubscribe(id, handler);
     }
 
     public void UnSubscribeAll()
     {
-        var events = UIServices.Event;
+        var events = GameServices.Current.UI.Event;
         foreach (var (id, handler) in dicEventHandler) events?.Unsubscribe(id, handler);
         dicEventHandler.Clear();
     }

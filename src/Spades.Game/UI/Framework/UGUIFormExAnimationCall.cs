@@ -63,7 +63,7 @@ public sealed class UGUIFormExAnimationCall : Component
         {
             if (!form.IsDestroyed && Node.IsAlive(form.Node)) end();
         }
-        if (UIServices.Timer is { } timer) timer.Register(0f, Relay, null, false, false, null);
+        if (GameServices.Current.UI.Timer is { } timer) timer.Register(0f, Relay, null, false, false, null);
         else Relay();
     }
 }

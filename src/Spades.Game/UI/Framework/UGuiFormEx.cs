@@ -168,10 +168,10 @@ public class UGuiFormEx : UGuiForm
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (!UIServices.LaunchSucceed || !InputDevice.BackPressed || !Visible) return;
+        if (!GameServices.Current.UI.LaunchSucceed || !InputDevice.BackPressed || !Visible) return;
         if (InputDevice.TouchCount != 0) return;
         if (UIForm.UIGroup.Name != nameof(EnumUIGroup.AD) &&
-            UIServices.UI?.GetUIGroup(nameof(EnumUIGroup.AD))?.CurrentUIForm != null) return;
+            GameServices.Current.UI.UI?.GetUIGroup(nameof(EnumUIGroup.AD))?.CurrentUIForm != null) return;
         if (!CanAndroidBackCloseForm || _topForm != this) return;
         ZR.Logger.Info("返回键关闭界面: " + Node.Name);
         Tweens.DelayedCall(0f, CloseByAndroidBack, true);
@@ -240,7 +240,7 @@ public class UGuiFormEx : UGuiForm
 
     public void PlayUISound(EnumUISound sound) => PlayUISound((int)sound);
 
-    public void PlayUISound(int soundId) => UIServices.PlayUISound(soundId);
+    public void PlayUISound(int soundId) => GameServices.Current.UI.PlayUISound(soundId);
 
     public void Subscribe(int id, EventHandler<GameEventArgs> handler)
     {
@@ -269,7 +269,7 @@ public class UGuiFormEx : UGuiForm
     /// <summary>Closes this form while the UI component still holds it; a second request does nothing.</summary>
     public void Close()
     {
-        var ui = UIServices.UI;
+        var ui = GameServices.Current.UI.UI;
         if (ui != null && UIForm != null && ui.HasUIForm(UIForm.SerialId)) UIExtension.CloseUIForm(ui, this);
     }
 
@@ -278,7 +278,7 @@ public class UGuiFormEx : UGuiForm
     /// <summary>The visible form with the highest canvas order; on a tie the one met later wins.</summary>
     public static UGuiFormEx? GetFormShownOnTop(UGuiFormEx? closedForm)
     {
-        var ui = UIServices.UI;
+        var ui = GameServices.Current.UI.UI;
         if (ui == null) return null;
         UGuiFormEx? top = null;
         int best = int.MinValue;
@@ -309,7 +309,7 @@ public class UGuiFormEx : UGuiForm
         // the form below the top form; compare with the top form as the close began.
         var previous = closedForm.m_topFormWhenClosing ?? _topForm;
         closedForm.m_topFormWhenClosing = null;
-        if (top != null && top != previous && !(UIServices.UI?.IsLoadingAnyUIForm ?? false)) top.OnShowOnTop();
+        if (top != null && top != previous && !(GameServices.Current.UI.UI?.IsLoadingAnyUIForm ?? false)) top.OnShowOnTop();
         _topForm = top;
     }
 

@@ -114,7 +114,7 @@ public static class UIExtension
 
     public static string? GetUIGroupName(int uiGroupId)
     {
-        var row = UIServices.DataTable?.GetDataTable<DRUIGroup>()?.GetDataRow(uiGroupId);
+        var row = GameServices.Current.UI.DataTable?.GetDataTable<DRUIGroup>()?.GetDataRow(uiGroupId);
         if (row != null) return row.Name;
         ZR.Logger.Warning("Can not load ui group '{0}' from data table.", uiGroupId);
         EngineLog.Warning($"Can not load ui group '{uiGroupId}' from data table.");
@@ -142,5 +142,5 @@ public static class UIExtension
         set(target);
     }
 
-    private static DRUIForm? GetFormRow(int uiFormId) => UIServices.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
+    public static DRUIForm? GetFormRow(int uiFormId) => GameServices.Current.UI.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
 }

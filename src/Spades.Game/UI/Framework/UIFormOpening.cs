@@ -34,7 +34,7 @@ internal sealed class UIFormOpening
     public static void Watch(UIComponent ui, int serialId, List<UGuiFormEx> locked, Action? callback)
     {
         var opening = new UIFormOpening(ui, serialId, locked, callback);
-        var events = UIServices.Event;
+        var events = GameServices.Current.UI.Event;
         if (events == null)
         {
             opening.Release();
@@ -42,7 +42,7 @@ internal sealed class UIFormOpening
         }
         events.Subscribe(OpenUIFormSuccessEventArgs.EventId, opening.m_onSuccess);
         events.Subscribe(OpenUIFormFailureEventArgs.EventId, opening.m_onFailure);
-        opening.m_watch = UIServices.Timer?.Register(float.MaxValue, null, _ => opening.CheckCancelled(), false, true, null);
+        opening.m_watch = GameServices.Current.UI.Timer?.Register(float.MaxValue, null, _ => opening.CheckCancelled(), false, true, null);
     }
 
     private void OnOpenSuccess(object? sender, GameEventArgs e)
@@ -70,7 +70,7 @@ internal sealed class UIFormOpening
     {
         if (m_done) return false;
         m_done = true;
-        var events = UIServices.Event;
+        var events = GameServices.Current.UI.Event;
         events?.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, m_onSuccess);
         events?.Unsubscribe(OpenUIFormFailureEventArgs.EventId, m_onFailure);
         m_watch?.Cancel();

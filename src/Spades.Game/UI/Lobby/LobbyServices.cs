@@ -26,7 +26,7 @@ public sealed class LobbyServices
 
     public static LobbyServices FromFramework() => new(
         () => GameFrameworkEntry.GetComponent<DataManagerComponent>(),
-        () => StartupServices.Levels,
+        () => GameServices.Current.Startup.Levels,
         () => GameFrameworkEntry.GetComponent<ProcedureComponent>()?.CurrentProcedure is ProcedureGame);
 
     public DataManagerComponent? Data => m_data();

@@ -62,7 +62,7 @@ public sealed class UIFlyPropForm : UGuiFormEx
     public static void ShowFlyPropAnim(FlyType type, int addedCount, FlyCount flyCount, Vector3 startPosition, Vector3 endPosition,
         bool showHitEffect, Action<UIFlyPropFormParam>? onHitCallback, Action<UIFlyPropFormParam>? onFinishCallback)
     {
-        var ui = UIServices.UI;
+        var ui = GameServices.Current.UI.UI;
         if (ui == null) return;
         UIExtension.OpenUIForm(ui, (int)EnumUIForm.UIFlyPropForm,
             UIFlyPropFormParam.Create(type, addedCount, flyCount, startPosition, endPosition, showHitEffect, onHitCallback, onFinishCallback, false));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spades.Engine.Animation.Clips;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
@@ -215,7 +216,7 @@ public class ButtonTests : UIFrameworkFixture
         var tint = image.Node.AddComponent<UISetColor>();
         tint.uiSp = new[] { image };
         var red = new Spades.Engine.Rendering.Color(1, 0, 0, 1);
-        UIServices.BgColor = new Theme(red);
+        GameServices.Current.UI.BgColor = new Theme(red);
         tint.setColor();
         Assert.Equal(red, image.Color);
     }

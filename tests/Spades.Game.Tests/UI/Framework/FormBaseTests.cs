@@ -2,6 +2,7 @@ using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
 using Spades.Engine.Input;
 using Spades.Engine.Scene;
+using Spades.Game.Common;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 
@@ -77,13 +78,13 @@ public class FormBaseTests : UIFrameworkFixture
         form.Subscribe(FixBannerEvent.EventId, handler);
         float value = 0;
         var tween = form.KillTweenOnClose(Tweens.To(() => value, v => value = v, 1f, 10f));
-        var timer = form.CancelTimerOnClose(UIServices.Timer!.Register(10f, null));
+        var timer = form.CancelTimerOnClose(GameServices.Current.UI.Timer!.Register(10f, null));
         Frames(2);
 
         form.Close();
         Assert.False(tween.IsActive);
         Assert.True(timer.IsCancelled);
-        Assert.Equal(0, UIServices.Event!.Count(FixBannerEvent.EventId));
+        Assert.Equal(0, GameServices.Current.UI.Event!.Count(FixBannerEvent.EventId));
         Assert.True(form.Visible);
         Assert.False(form.IsTouchReady());
         Assert.False(UI.HasUIForm(form.UIForm.SerialId));
@@ -190,9 +191,9 @@ public class FormBaseTests : UIFrameworkFixture
         Assert.Equal("Event '5' not exists specified handler.", Assert.Throws<GameFrameworkException>(() => subscriber.UnSubscribe(5, h)).Message);
         subscriber.Subscribe(FixBannerEvent.EventId, h);
         subscriber.Subscribe(FixBannerEvent.EventId, (_, _) => { });
-        Assert.Equal(2, UIServices.Event!.Count(FixBannerEvent.EventId));
+        Assert.Equal(2, GameServices.Current.UI.Event!.Count(FixBannerEvent.EventId));
         subscriber.UnSubscribeAll();
-        Assert.Equal(0, UIServices.Event!.Count(FixBannerEvent.EventId));
+        Assert.Equal(0, GameServices.Current.UI.Event!.Count(FixBannerEvent.EventId));
         subscriber.Subscribe(FixBannerEvent.EventId, h);
         ReferencePool.Release(subscriber);
         Assert.Equal(0, subscriber.Count);

@@ -95,11 +95,11 @@ public class PopupChainTests : UIFrameworkFixture
         Settings.SetString(CheckUpdateTask.LatestAppVersionKey, "2.0.0");
         UpdateRewardTask.shouldReward = true;
         var other = OpenAndSettle(Plain);
-        int handlers = UIServices.Event!.Count(CloseUIFormCompleteEventArgs.EventId);
+        int handlers = GameServices.Current.UI.Event!.Count(CloseUIFormCompleteEventArgs.EventId);
 
         UIFormTask.ShowTaskUIForms();
         Frames(4);
-        Assert.Equal(handlers + 1, UIServices.Event!.Count(CloseUIFormCompleteEventArgs.EventId));
+        Assert.Equal(handlers + 1, GameServices.Current.UI.Event!.Count(CloseUIFormCompleteEventArgs.EventId));
         other.Close();
         Frames(4);
         Assert.Equal(UpdateOpenType.NeedUpdate, UpdateScreen());
@@ -108,7 +108,7 @@ public class PopupChainTests : UIFrameworkFixture
         CloseUpdateScreen();
         Assert.Equal(UpdateOpenType.UpdateSuccess, UpdateScreen());
         CloseUpdateScreen();
-        Assert.Equal(handlers, UIServices.Event!.Count(CloseUIFormCompleteEventArgs.EventId));
+        Assert.Equal(handlers, GameServices.Current.UI.Event!.Count(CloseUIFormCompleteEventArgs.EventId));
     }
 
     [Theory]

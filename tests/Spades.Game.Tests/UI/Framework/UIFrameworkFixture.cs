@@ -85,8 +85,8 @@ public abstract class UIFrameworkFixture : IDisposable
             return node;
         });
 
-        UIServices.Launch = new Launch(launched);
-        UIServices.Sounds = new SoundLog(Sounds);
+        GameServices.Current.UI.Launch = new Launch(launched);
+        GameServices.Current.UI.Sounds = new SoundLog(Sounds);
         EngineLog.MessageLogged += OnLog;
     }
 
@@ -120,7 +120,7 @@ public abstract class UIFrameworkFixture : IDisposable
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         m_animation.Dispose();
         Tweens.KillAll();
-        UIServices.Reset();
+        GameServices.Reset();
         UGuiFormEx.ResetTopForm();
         Host.Dispose();
         Directory.Delete(m_dir, true);

@@ -50,8 +50,8 @@ public abstract class LobbyFixture : UIFrameworkFixture
         Tasks = GameFrameworkEntry.Register(new TaskManagerComponent());
         Data.Init();
         GameConfig.Reset();
-        GameUtils.Clock = Clock;
-        GameUtils.Ads = Ads;
+        GameServices.Current.Player.Clock = Clock;
+        GameServices.Current.Player.Ads = Ads;
         GameVariable.isTestOn = false;
         GameServices.Current.Preferences = new PreferencesStore(PreferencesPath);
         Levels = new LevelManager(new LevelContext(new SeededRandomSource(7), new CardGameSettings()), new PlayerLevelSaveSlots(Data));
@@ -108,8 +108,8 @@ public abstract class LobbyFixture : UIFrameworkFixture
     {
         EngineLog.MessageLogged -= OnError;
         NativeBridge.Current = m_previousBridge;
-        GameUtils.Clock = new CommonUtilsGameClock();
-        GameUtils.Ads = null;
+        GameServices.Current.Player.Clock = new CommonUtilsGameClock();
+        GameServices.Current.Player.Ads = null;
         GameServices.Current.Preferences?.Dispose();
         GameServices.Current.Preferences = null;
         GameVariable.isTestOn = true;

@@ -19,7 +19,7 @@ public class MessageItemTests : TableWidgetFixture
     public void APhraseLivesTwoSecondsWithoutSound()
     {
         var bubble = NewBubble();
-        bubble.GetComponent<MessageItem>()!.ShowMessage(3, 101, m_reported.Add);
+        bubble.GetComponent<MessageItem>()!.ShowMessage(3, 111, m_reported.Add);
         Assert.True(bubble.Find("MessageBg")!.ActiveSelf);
         Assert.False(bubble.Find("EmojiBg")!.ActiveSelf);
         Assert.Equal("chat_good_game", bubble.Find("Message")!.GetComponent<Label>()!.Text);
@@ -33,7 +33,7 @@ public class MessageItemTests : TableWidgetFixture
         Assert.Equal(new[] { 3 }, m_reported);
         Assert.True(bubble.IsDestroyed);
         Assert.Empty(Sounds);
-        Assert.True(Log.Has("ShowMessage playerId=3, messageId=101"));
+        Assert.True(Log.Has("ShowMessage playerId=3, messageId=111"));
     }
 
     [Fact]
@@ -96,8 +96,10 @@ public class MessageItemTests : TableWidgetFixture
     }
 
     [Theory]
-    [InlineData(7, true)]
-    [InlineData(103, false)]  // the finish screen shows emotes only
+    [InlineData(101, true)]   // after a lost game
+    [InlineData(102, true)]   // after a won game, one of two
+    [InlineData(103, true)]
+    [InlineData(104, false)]  // the finish screen shows emotes only
     public void TheFinishScreensBubbleIsMirroredAndShowsEmotesOnly(int messageId, bool shown)
     {
         var bubble = NewBubble();
@@ -105,6 +107,7 @@ public class MessageItemTests : TableWidgetFixture
         Assert.Equal(shown ? Array.Empty<int>() : new[] { 0 }, m_reported);
         Assert.Equal(new Vector3(-1, 1, 1), Scale(bubble, "EmojiBg"));
         if (!shown) return;
+        Assert.True(bubble.Find("Emoji/" + Spades.Game.PlayerData.GameConfig.MessageTable![messageId].res)!.ActiveSelf);
         Host.Step(MessageItemTemplate.EmoteSeconds + 0.1);
         Assert.Equal(new[] { 0 }, m_reported);
     }

@@ -144,7 +144,7 @@ public sealed class TableGalleryWindowTests : IDisposable
         for (int seat = 0; seat < 4; seat++)
         {
             var phrase = At(MessageItemTemplate.Build(root), seat % 2 == 0 ? -190 : 190, seat < 2 ? 120 : -20);
-            phrase.GetComponent<MessageItem>()!.ShowMessage(seat, 101 + seat, null);
+            phrase.GetComponent<MessageItem>()!.ShowMessage(seat, seat < 3 ? 111 + seat : 104, null);
             Check($"phrase {seat}", phrase.Find("MessageBg")!, Light, 800);
             var emote = At(MessageItemTemplate.Build(root), -270 + seat * 180, -200);
             emote.GetComponent<MessageItem>()!.ShowMessage(seat, 1 + seat * 3, null);

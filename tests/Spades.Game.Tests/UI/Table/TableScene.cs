@@ -67,7 +67,7 @@ public static class TableScene
         GFBuiltin.ResetForTests();
         GameEntry.ResetForTests();
         GameConfig.Reset();
-        UIServices.Reset();
+        GameServices.Reset();
         Tweens.KillAll();
         GameVariable.bgCacheIdx = -1;
         GameVariable.bgImageSprite = null;

@@ -4,6 +4,7 @@ using Spades.Engine.Hosting;
 using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.Tests.CardGame;
@@ -50,7 +51,7 @@ public abstract class TableWidgetFixture : IDisposable
     protected TableWidgetFixture()
     {
         (Data, UI) = TableScene.Start(Host.Loop, Host.Scene, Sprites, m_dir);
-        UIServices.Sounds = new SoundLog(Sounds);
+        GameServices.Current.UI.Sounds = new SoundLog(Sounds);
         Settle();
     }
 

@@ -15,7 +15,7 @@ public sealed class UISetColor : Component
 
     public void initColor()
     {
-        if (UIServices.BgColor is not { } source) return;
+        if (GameServices.Current.UI.BgColor is not { } source) return;
         var color = source.GetBgColor();
         foreach (var image in uiSp)
             if (image != null && !image.IsDestroyed) image.Color = color;

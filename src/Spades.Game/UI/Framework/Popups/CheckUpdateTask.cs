@@ -11,13 +11,13 @@ public sealed class CheckUpdateTask : UIFormTaskBase
     public override bool ShouldShow()
     {
         int current = CommonUtils.ConvertVersionStringToNumber(WNJni.GetAppVersion());
-        int latest = CommonUtils.ConvertVersionStringToNumber(UIServices.Setting?.GetString(LatestAppVersionKey));
+        int latest = CommonUtils.ConvertVersionStringToNumber(GameServices.Current.UI.Setting?.GetString(LatestAppVersionKey));
         return current < latest;
     }
 
     public override int? Show()
     {
-        var ui = UIServices.UI;
+        var ui = GameServices.Current.UI.UI;
         return ui?.OpenUIForm(EnumUIForm.UIUpdateForm, UpdateFormOpenParam.Create(UpdateOpenType.NeedUpdate));
     }
 }

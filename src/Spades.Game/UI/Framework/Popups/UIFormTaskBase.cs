@@ -22,7 +22,7 @@ public abstract class UIFormTaskBase
         if (ShouldShow())
         {
             m_SerialId = Show();
-            var events = UIServices.Event;
+            var events = GameServices.Current.UI.Event;
             if (m_SerialId.HasValue && events != null)
             {
                 m_Callback = nextCallback;
@@ -37,7 +37,7 @@ public abstract class UIFormTaskBase
     public void OnCloseComplete(object? sender, GameEventArgs e)
     {
         if (!m_SerialId.HasValue || ((CloseUIFormCompleteEventArgs)e).SerialId != m_SerialId.Value) return;
-        if (m_handler != null) UIServices.Event?.Unsubscribe(CloseUIFormCompleteEventArgs.EventId, m_handler);
+        if (m_handler != null) GameServices.Current.UI.Event?.Unsubscribe(CloseUIFormCompleteEventArgs.EventId, m_handler);
         m_handler = null;
         var callback = m_Callback;
         m_Callback = null;

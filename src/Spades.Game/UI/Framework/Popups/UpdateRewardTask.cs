@@ -17,11 +17,11 @@ public sealed class UpdateRewardTask : UIFormTaskBase
 
     public override int? Show()
     {
-        var ui = UIServices.UI;
+        var ui = GameServices.Current.UI.UI;
         int? serial = ui?.OpenUIForm(EnumUIForm.UIUpdateForm, UpdateFormOpenParam.Create(UpdateOpenType.UpdateSuccess));
         if (serial.HasValue)
         {
-            var settings = UIServices.Setting;
+            var settings = GameServices.Current.UI.Setting;
             settings?.SetString(LastVersionKey, WNJni.GetAppVersion());
             settings?.Save();
             shouldReward = false;

@@ -40,13 +40,13 @@ public sealed class FixBanner : Component
     protected override void Start()
     {
         m_handler = OnFixBannerEvent;
-        UIServices.Event?.Subscribe(FixBannerEvent.EventId, m_handler);
+        GameServices.Current.UI.Event?.Subscribe(FixBannerEvent.EventId, m_handler);
         Fix();
     }
 
     protected override void OnDestroy()
     {
-        if (m_handler != null) UIServices.Event?.Unsubscribe(FixBannerEvent.EventId, m_handler);
+        if (m_handler != null) GameServices.Current.UI.Event?.Unsubscribe(FixBannerEvent.EventId, m_handler);
         m_handler = null;
     }
 

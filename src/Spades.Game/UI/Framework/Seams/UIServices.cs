@@ -5,37 +5,31 @@ namespace Spades.Game.UI.Framework;
 
 /// <summary>
 /// What the form base reaches outside itself: the framework components through the registry, and
-/// the player-data services the game plugs in. An absent service is skipped (no sound, no tint);
-/// without a launch state the back key stays off.
+/// the player-data services the game plugs in. An absent service is skipped (no sound, no tint, no
+/// effects); without a launch state the back key stays off. The UI framework's part of <see cref="GameServices"/>.
 /// </summary>
-public static class UIServices
+public sealed class UIServices
 {
-    public static ILaunchState? Launch { get; set; }
+    public ILaunchState? Launch { get; set; }
 
-    public static IUISoundPlayer? Sounds { get; set; }
+    public IUISoundPlayer? Sounds { get; set; }
 
-    public static IBgColorSource? BgColor { get; set; }
+    public IBgColorSource? BgColor { get; set; }
 
-    public static UIComponent? UI => GameFrameworkEntry.GetComponent<UIComponent>();
+    /// <summary>The form layer the reward effects draw on.</summary>
+    public IEffectLayer? EffectLayer { get; set; }
 
-    public static EventComponent? Event => GameFrameworkEntry.GetComponent<EventComponent>();
+    public UIComponent? UI => GameFrameworkEntry.GetComponent<UIComponent>();
 
-    public static TimerComponent? Timer => GameFrameworkEntry.GetComponent<TimerComponent>();
+    public EventComponent? Event => GameFrameworkEntry.GetComponent<EventComponent>();
 
-    public static DataTableComponent? DataTable => GameFrameworkEntry.GetComponent<DataTableComponent>();
+    public TimerComponent? Timer => GameFrameworkEntry.GetComponent<TimerComponent>();
 
-    public static SettingComponent? Setting => GameFrameworkEntry.GetComponent<SettingComponent>();
+    public DataTableComponent? DataTable => GameFrameworkEntry.GetComponent<DataTableComponent>();
 
-    public static bool LaunchSucceed => Launch?.LaunchSucceed ?? false;
+    public SettingComponent? Setting => GameFrameworkEntry.GetComponent<SettingComponent>();
 
-    public static void PlayUISound(int soundId) => Sounds?.PlayUISound(soundId);
+    public bool LaunchSucceed => Launch?.LaunchSucceed ?? false;
 
-    /// <summary>Forgets the plugged services and the effect layer (tests and the host's restart).</summary>
-    public static void Reset()
-    {
-        Launch = null;
-        Sounds = null;
-        BgColor = null;
-        Utils.EffectLayer = null;
-    }
+    public void PlayUISound(int soundId) => Sounds?.PlayUISound(soundId);
 }

@@ -115,7 +115,7 @@ public sealed class MessageItem : Component
         m_emoji?.Node.SetActive(true);
         RectTransform.LocalScale = Vector3.One;
         var entry = m_emoji?.SetAnimation(0, config.res, false);
-        UIServices.PlayUISound(config.sound);
+        GameServices.Current.UI.PlayUISound(config.sound);
         // An emote without its animation would never end: the bubble goes at once.
         if (entry == null)
         {

@@ -47,7 +47,7 @@ public static class MessageItemTemplate
         var emoji = new Node("Emoji", root);
         emoji.RectTransform.LocalPosition = new Vector3(-30, -Tail, 0);
         var data = new SkeletonData("emoji");
-        foreach (var (_, row) in Rows(MessageConfig.TypeEmoji))
+        foreach (var (_, row) in Rows(MessageConfig.TypeEmoji).DistinctBy(r => r.Row.res))
         {
             Part(emoji, row.res, ChatPictures + row.res + ".png", 72, 72, active: false);
             data.Add(Animation(row.res, new AnimationClip(row.res)

@@ -66,12 +66,12 @@ public sealed class PropBag : Component
         var data = GameEntry.DataManager;
         if (data == null || data.CurCoin < price)
         {
-            if (UIServices.UI is { } ui) ui.OpenUIForm(EnumUIForm.UIIapForm);
+            if (GameServices.Current.UI.UI is { } ui) ui.OpenUIForm(EnumUIForm.UIIapForm);
         }
         else if (data.ConsumeCoin(price, EConsumeType.UseProp, true))
         {
             GameUtils.Fire(this, UsePropEvent.Create(0, m_targetId, propId));
-            GameUtils.Levels?.PlayerTriggerEmoji(propId, m_targetId);
+            GameServices.Current.Player.Levels?.PlayerTriggerEmoji(propId, m_targetId);
         }
         HidePropBag();
     }

@@ -43,7 +43,7 @@ public sealed class PropItem : Component
         prop.ClearTracks();
         prop.SetToSetupPose();
         var entry = prop.SetAnimation(0, config.res + HitSuffix, false);
-        UIServices.PlayUISound(config.sound);
+        GameServices.Current.UI.PlayUISound(config.sound);
         if (entry == null) Node.Destroy();
         else entry.Complete += _ => Node.Destroy();
     }

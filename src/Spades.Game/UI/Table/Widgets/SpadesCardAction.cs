@@ -32,7 +32,7 @@ public sealed class SpadesCardAction : Component
         m_skeleton.State.Complete -= OnComplete;
         m_skeleton.State.Complete += OnComplete;
         m_skeleton.SetAnimation(0, first ? FirstAnimation : LaterAnimation, true);
-        if (first) UIServices.PlayUISound((int)EnumUISound.spade);
+        if (first) GameServices.Current.UI.PlayUISound((int)EnumUISound.spade);
     }
 
     private void OnComplete(TrackEntry entry)

@@ -16,7 +16,7 @@ public static partial class Utils
     public const string TargetFeedbackClip = "huobi_tongyongfankui";
 
     /// <summary>The form layer the effects draw on; none until the start-up sets it.</summary>
-    public static IEffectLayer? EffectLayer { get; set; }
+    private static IEffectLayer? EffectLayer => GameServices.Current.UI.EffectLayer;
 
     /// <summary>Destroys every child, last first: at once, or at the end of the frame.</summary>
     public static void ClearChildren(RectTransform parent, bool immediately)

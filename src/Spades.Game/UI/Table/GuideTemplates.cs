@@ -1,0 +1,51 @@
+using Spades.Game.UI.Framework;
+using Spades.Engine.Rendering;
+using Spades.Engine.Scene;
+using Spades.Engine.Text;
+using Spades.Engine.UI;
+using static Spades.Game.UI.Table.TableNodes;
+
+namespace Spades.Game.UI.Table;
+
+/// <summary>Builds the tutorial overlay, its explanation bubble and the table's one-time tip bubble.</summary>
+public static class GuideTemplates
+{
+    public static Node BuildOverlay()
+    {
+        var root = new Node(nameof(UIGameGuideForm));
+        var form = root.AddComponent<UIGameGuideForm>();
+        var mask = DialogTemplate.Mask(root);
+        mask.Node.AddComponent<DeleteAllChildren>();
+        var box = Rect("GuideNode", root, 0f, 0f, 640f, 200f);
+        Picture("TipsIcon", box, "Guide/guide_icon_1.png", -300f, 40f, 120f, 120f);
+        var background = Picture("Background", box, "UI/panel_white.png", 0f, 0f, 640f, 190f, sliced: true);
+        background.Node.SetAsFirstSibling();
+        var text = Text("GuideText", background.Node, "", 30f, 0f, 620f, 170f, 30f, SmallDialogTemplates.Ink);
+        text.RichText = true;
+        form.ItemPrefab = BuildBubble();
+        return root;
+    }
+
+    private static Node BuildBubble()
+    {
+        var root = new Node("GuidePlayerItem");
+        root.RectTransform.SizeDelta = new System.Numerics.Vector2(200f, 80f);
+        Picture("Background", root, "", 0f, 0f, 200f, 80f);
+        var content = Text("Content", root, "", 0f, 0f, 190f, 60f, 24f, Color.White);
+        content.Bold = true;
+        content.RichText = true;
+        root.AddComponent<GuidePlayerItem>();
+        return root;
+    }
+
+    /// <summary>The tip bubble the table shows at the human's seat.</summary>
+    public static Node BuildGameTips()
+    {
+        var root = new Node("GuideGameTips");
+        var background = Picture("Background", root, "UI/bubble_yellow.png", 0f, 150f, 520f, 110f, sliced: true);
+        var content = Text("Content", background.Node, "", 0f, 4f, 490f, 96f, 26f, SmallDialogTemplates.Ink, TextAnchor.MiddleCenter);
+        content.RichText = true;
+        root.AddComponent<GuideGameTips>();
+        return root;
+    }
+}

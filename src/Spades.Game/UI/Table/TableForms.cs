@@ -1,0 +1,22 @@
+using Spades.Engine.Framework;
+using Spades.Game.UI.Framework;
+
+namespace Spades.Game.UI.Table;
+
+/// <summary>Registers the templates of the table and the dialogs over it under their "UIForm" rows' asset names.</summary>
+public static class TableForms
+{
+    public static void Register(ResourceComponent resources)
+    {
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIGameForm)), GameTableTemplate.Build);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIBidForm)), BidFormTemplate.Build);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIBlindsNilForm)), SmallDialogTemplates.BuildBlindsNil);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UINilTipsForm)), SmallDialogTemplates.BuildNilTips);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UISurveyForm)), SmallDialogTemplates.BuildSurvey);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIGameGuideForm)), GuideTemplates.BuildOverlay);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UISettleForm)), SettleFormTemplate.Build);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIConfirmForm)), ConfirmFormTemplates.BuildConfirm);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIExitForm)), ConfirmFormTemplates.BuildExit);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIAdmitDefeatForm)), ConfirmFormTemplates.BuildAdmitDefeat);
+    }
+}

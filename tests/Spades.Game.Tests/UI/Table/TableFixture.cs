@@ -1,0 +1,113 @@
+using Spades.Game.Startup;
+using Spades.Game.Common;
+using System.Numerics;
+using Spades.Engine.Framework;
+using Spades.Engine.Scene;
+using Spades.Game.CardGame;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+using Spades.Game.Tests.Foundation;
+using Spades.Game.UI.Framework;
+using Spades.Game.UI.Table;
+using Spades.Game.UI.Table.Widgets;
+
+namespace Spades.Game.Tests.UI.Table;
+
+/// <summary>
+/// The real start-up on the headless host up to the game table, with a seeded deal: a fresh player reaches
+/// the table, or a saved level is resumed. Steps the virtual clock and taps nodes the way a player would.
+/// </summary>
+public sealed class TableFixture : IDisposable
+{
+    public readonly StartupFixture Startup = new();
+
+    /// <param name="savedLevel">A saved level to resume (the survey and the tutorial are then done).</param>
+    /// <param name="answered">The survey was answered before (yes), so the table deals at once.</param>
+    public TableFixture(int seed = 7, string? savedLevel = null, bool answered = false, Action<SettingComponent>? settings = null)
+    {
+        Utility.Random.SetSeed(seed);
+        var store = Startup.Settings;
+        if (savedLevel != null)
+        {
+            store.SetString("@StandardLevel", savedLevel);
+            answered = true;
+            store.SetBool("@IsGuide", true);
+        }
+        if (answered) store.SetInt("@SurveyResult", 2);
+        settings?.Invoke(store);
+        Startup.Build();
+        Startup.RunUntil(() => Table != null && Table.CurrentLevel != null, "the table");
+    }
+
+    public UIComponent UI => GFBuiltin.UI!;
+
+    public UIGameForm? Table => UIExtension.GetUIForm(GFBuiltin.UI!, (int)EnumUIForm.UIGameForm) as UIGameForm;
+
+    public UIGameForm Form => Table!;
+
+    public StandardLevel Level => Form.CurrentLevel!;
+
+    public DataManagerComponent Data => GameEntry.DataManager!;
+
+    public T? Open<T>(EnumUIForm id) where T : UGuiForm => UIExtension.GetUIForm(UI, (int)id) as T;
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, within the host's generous real-time limit.</summary>
+    public void Until(Func<bool> done, string what) => Startup.RunUntil(done, what);
+
+    public void Seconds(double seconds) => Startup.Host.Step(seconds);
+
+    public void Click(Node node) => Startup.Host.Click(node.Path["Canvas/".Length..]);
+
+    public void Click(UGuiForm form, string path) => Click(form.Node.Find(path) ?? throw new InvalidOperationException($"no {path} on {form.Node.Name}"));
+
+    /// <summary>Answers the first-game survey.</summary>
+    public void AnswerSurvey(bool yes)
+    {
+        Until(() => Open<UISurveyForm>(EnumUIForm.UISurveyForm) is { IsClosed: false } f && f.IsTouchReady(), "the survey");
+        Click(Open<UISurveyForm>(EnumUIForm.UISurveyForm)!, yes ? "MaskLayer/Background/YesBtn" : "MaskLayer/Background/NoBtn");
+    }
+
+    public UIBidForm WaitForBidForm()
+    {
+        Until(() => Open<UIBidForm>(EnumUIForm.UIBidForm) is { IsClosed: false } f && f.IsTouchReady(), "the bid dialog");
+        return Open<UIBidForm>(EnumUIForm.UIBidForm)!;
+    }
+
+    /// <summary>Chooses a bid in the open picker and confirms it.</summary>
+    public void Bid(int bid)
+    {
+        var form = WaitForBidForm();
+        Click(form.chooseButton[bid].Node);
+        Click(form.playButton.Node);
+    }
+
+    /// <summary>The human's cards on the table, in hand order.</summary>
+    public List<CardItem> Hand() =>
+        Form.CardsNode[0].Children.Select(n => n.GetComponent<CardItem>()).Where(c => c != null && !c.IsDestroyed).Cast<CardItem>()
+            .OrderBy(c => c.RectTransform.LocalPosition.X).ToList();
+
+    public bool HumanToPlay => Level.LevelState == ELevelState.Playing && Level.CurrentPlayerIndex == 0 &&
+                               Hand().Any(c => !c.ShadeImg.Node.ActiveSelf) && !Form.IsPaused;
+
+    /// <summary>Taps the visible left edge of a card (the cards of a fan overlap).</summary>
+    public void TapCard(CardItem card)
+    {
+        var rect = card.ClickBtn.RectTransform;
+        var point = rect.LocalToWorld(new Vector2(rect.Rect.X + 10f, rect.Rect.Center.Y));
+        var hit = Startup.Host.Scene.EventSystem.RaycastNode(point);
+        Assert.True(hit == card.ClickBtn.Node, $"the card's edge is covered by {hit?.Path}");
+        Startup.Host.Tap(point);
+    }
+
+    /// <summary>Plays the human's first lifted card once it is the human's turn.</summary>
+    public Card PlayFirstLifted()
+    {
+        Until(() => HumanToPlay, "the human's turn");
+        var card = Hand().First(c => !c.ShadeImg.Node.ActiveSelf);
+        var data = card.CardData!;
+        TapCard(card);
+        return data;
+    }
+
+    public void Dispose() => Startup.Dispose();
+}
