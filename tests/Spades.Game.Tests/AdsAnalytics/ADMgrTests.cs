@@ -171,6 +171,23 @@ public sealed class ADMgrTests : IDisposable
         Assert.Equal(open, Ads.IsAdEnabledInCycle(101));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("6:6", true)]
+    public void ABlankRemoteCycleKeepsTheShopVideosCapOfFiveInSixHours(string? remote, bool sixthOpen)
+    {
+        if (remote != null) m_fx.Remote.Values["cy_video_shop_freeProp"] = remote;
+        var day = new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Local);
+        for (int use = 0; use < 5; use++)
+        {
+            m_fx.Clock.Now = day.AddHours(1).AddMinutes(use * 10);
+            m_fx.Data.AddAdUsedRecord(103);
+        }
+        m_fx.Clock.Now = day.AddHours(2);
+        Assert.Equal(sixthOpen, Ads.IsAdEnabledInCycle(103));
+    }
+
     [Fact]
     public void ARemoteCycleOfZeroHoursRefusesTheVideoInsteadOfHanging()
     {

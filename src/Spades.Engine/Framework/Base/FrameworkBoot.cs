@@ -39,8 +39,9 @@ public static class FrameworkBoot
     /// </summary>
     public static Node CreateRootNode(Node parent)
     {
-        var root = new Node(RootNodeName, parent);
-        var forms = new Node("UI Form Instances", root);
+        var root = Stretch(new Node(RootNodeName, parent));
+        // Forms and groups stretch over their parent, so the nodes above them cover the whole canvas.
+        var forms = Stretch(new Node("UI Form Instances", root));
         if (GameFrameworkEntry.GetComponent<UIComponent>() is { } ui)
         {
             ui.InstanceRoot = forms;
@@ -49,5 +50,13 @@ public static class FrameworkBoot
         if (GameFrameworkEntry.GetComponent<EntityComponent>() is { } entity) entity.Root = new Node("Entity Instances", root);
         if (GameFrameworkEntry.GetComponent<SceneComponent>() is { } scene) scene.Root = new Node("Scene Instances", root);
         return root;
+    }
+
+    private static Node Stretch(Node node)
+    {
+        node.RectTransform.AnchorMin = System.Numerics.Vector2.Zero;
+        node.RectTransform.AnchorMax = System.Numerics.Vector2.One;
+        node.RectTransform.SizeDelta = System.Numerics.Vector2.Zero;
+        return node;
     }
 }

@@ -13,6 +13,7 @@ public static class LobbyPalette
     public static readonly Color Bar = new(0.106f, 0.141f, 0.22f, 0.94f);
     public static readonly Color Highlight = new(0.949f, 0.706f, 0.192f, 1f);
     public static readonly Color Muted = new(0.7f, 0.74f, 0.8f, 1f);
+    public static readonly Color Soft = new(1f, 1f, 1f, 0.85f);
     public static readonly Color Gold = new(1f, 0.85f, 0.35f, 1f);
     public static readonly Color Cover = new(0.1f, 0.1f, 0.12f, 0.55f);
     public static readonly Color Clear = new(0f, 0f, 0f, 0f);

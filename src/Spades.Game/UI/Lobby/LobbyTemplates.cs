@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Modes.Special;
 using Spades.Game.UI.Table;
 
 namespace Spades.Game.UI.Lobby;
@@ -10,6 +11,7 @@ public static class LobbyTemplates
 {
     public static void Register(ResourceComponent resources, LobbyServices services)
     {
+        Add(resources, nameof(UIMainForm), () => UIMainFormTemplate.Build(services));
         Add(resources, nameof(UIIapForm), () => UIIapFormTemplate.Build(services));
         Add(resources, nameof(UIShopRewardForm), () => UIShopRewardFormTemplate.Build(services));
         Add(resources, nameof(UIBuyBagForm), () => UIBuyBagFormTemplate.Build(services));
@@ -17,6 +19,8 @@ public static class LobbyTemplates
         Add(resources, nameof(UILoadingForm), SmallDialogTemplates.Loading);
         Add(resources, nameof(UIAdBreakForm), SmallDialogTemplates.AdBreak);
         Add(resources, nameof(UIATTForm), SmallDialogTemplates.Consent);
+        Add(resources, nameof(UIDifficultyForm), () => UIDifficultyFormTemplate.Build(services));
+        Add(resources, nameof(UIModeTipsForm), UIModeTipsFormTemplate.Build);
         UIFlyPropFormTemplate.Register(resources);
     }
 

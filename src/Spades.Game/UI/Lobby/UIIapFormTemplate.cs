@@ -11,8 +11,8 @@ namespace Spades.Game.UI.Lobby;
 /// <summary>Builds the shop page: background, top bar with back button and coin counter, and the sheet with the two free offers.</summary>
 public static class UIIapFormTemplate
 {
-    public const string DailyBoxPath = "Panel/Content/DailyBox/Button";
-    public const string FreeCoinsPath = "Panel/Content/FreeCoins/Button";
+    public const string DailyBoxPath = "Panel/Scroll/Content/DailyBox/Button";
+    public const string FreeCoinsPath = "Panel/Scroll/Content/FreeCoins/Button";
     public const string ClosePath = "Panel/TopBar/CloseBtn";
 
     public static Node Build(LobbyServices services)
@@ -39,7 +39,13 @@ public static class UIIapFormTemplate
         var hero = LobbyKit.Centered(panel, "Hero", new Vector2(0, 200), new Vector2(300, 300));
         LobbyKit.Picture(hero, LobbyKit.Icons + "chest.png", raycast: false);
 
-        var content = new Node("Content", panel);
+        // The content sits on the bottom edge: its local position is measured from this holder's bottom pivot.
+        var scroll = new Node("Scroll", panel);
+        scroll.RectTransform.AnchorMin = Vector2.Zero;
+        scroll.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        scroll.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        scroll.RectTransform.SizeDelta = Vector2.Zero;
+        var content = new Node("Content", scroll);
         content.RectTransform.AnchorMin = Vector2.Zero;
         content.RectTransform.AnchorMax = new Vector2(1f, 0f);
         content.RectTransform.Pivot = new Vector2(0.5f, 0f);

@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Engine.Runtime;
+using Spades.Game.AdsAnalytics;
 using Spades.Engine.Scene;
 using Spades.Game.CardGame;
 using Spades.Game.Common;
@@ -49,6 +50,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
         Data = GameFrameworkEntry.Register(new DataManagerComponent());
         Tasks = GameFrameworkEntry.Register(new TaskManagerComponent());
         Data.Init();
+        TAData.Prepare(Data, GameFrameworkEntry.GetComponent<TimerComponent>()!);
         GameConfig.Reset();
         GameServices.Current.Player.Clock = Clock;
         GameServices.Current.Player.Ads = Ads;
@@ -107,6 +109,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
     public override void Dispose()
     {
         EngineLog.MessageLogged -= OnError;
+        TAData.Reset();
         NativeBridge.Current = m_previousBridge;
         GameServices.Current.Player.Clock = new CommonUtilsGameClock();
         GameServices.Current.Player.Ads = null;

@@ -4,6 +4,7 @@ using Spades.Game.Common;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 

@@ -6,6 +6,7 @@ using Spades.Game.Common;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
 using BuyBagType = Spades.Game.UI.Framework.UIBuyBagFormParam.BuyBagType;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 

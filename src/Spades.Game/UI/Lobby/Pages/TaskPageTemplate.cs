@@ -1,0 +1,93 @@
+using System.Numerics;
+using Spades.Engine.Rendering;
+using Spades.Engine.Scene;
+using Spades.Engine.UI;
+
+namespace Spades.Game.UI.Lobby.Pages;
+
+/// <summary>Builds the Task page: title, settings and coins, the daily chest with its total bar and countdown, and the two tabbed lists.</summary>
+public static class TaskPageTemplate
+{
+    public static string TabPath(int tab) => $"Pages/TaskPage/Tabs/Tab{tab}";
+
+    public static void Build(Node page, UIMainForm form, LobbyServices services)
+    {
+        var top = LobbyKit.Child(page, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(750, 130));
+        LobbyKit.Term(top, "Title", 44, Color.White, "tab_task").Bold = true;
+        form.taskSettingButton = LobbyKit.IconButton(top, "Setting", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(76, 76), LobbyKit.Icons + "settings.png");
+        var coins = LobbyWidgetTemplates.Coins(top, "CoinsBtn", new Vector2(1f, 0.5f), new Vector2(-130, 0), services);
+        form.taskFlyEndIcon = coins.coinIcon.Node;
+        form.taskCoinHitAnimator = HomePageTemplate.HitAnimator(coins.Node);
+
+        var box = LobbyKit.Child(page, "Box", new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(700, 220));
+        LobbyKit.Panel(box, "panel_dark");
+        var glow = LobbyKit.Child(box, "Particle", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(200, 200));
+        LobbyKit.Picture(glow, "Assets/BundleData/Sprite/Card/trail.png", raycast: false);
+        form.taskBoxParticle = glow;
+        var chest = LobbyKit.Child(box, "Chest", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(140, 140));
+        LobbyKit.Picture(chest, LobbyKit.Icons + "chest.png", raycast: false);
+        var key = LobbyKit.Child(box, "Key", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(70, 70));
+        LobbyKit.Picture(key, LobbyKit.Icons + "star.png", raycast: false);
+        form.taskKeyImage = key;
+        var bar = LobbyKit.Child(box, "Bar", new Vector2(0.5f, 0.5f), new Vector2(60, -10), new Vector2(340, 32));
+        LobbyKit.Picture(bar, LobbyKit.Ui + "bar_bg.png", 15f, raycast: false);
+        var fill = LobbyKit.Picture(LobbyKit.Stretch(new Node("Fill", bar)), LobbyKit.Ui + "bar_fill_yellow.png", raycast: false);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        form.taskTotalProgress = fill;
+        var num = LobbyKit.Text(bar, "Num", 24, Color.White, "4/4");
+        form.taskNumLabel = num.Node;
+        var title = LobbyKit.Term(box, "Title", 30, Color.White, "daily_tasks");
+        title.RectTransform.AnchorMin = new Vector2(0.3f, 0.62f);
+        title.RectTransform.AnchorMax = new Vector2(0.9f, 0.92f);
+        var time = LobbyKit.Text(box, "Time", 26, LobbyPalette.Gold);
+        time.RectTransform.AnchorMin = new Vector2(0.3f, 0.08f);
+        time.RectTransform.AnchorMax = new Vector2(0.9f, 0.32f);
+        form.taskTimeText = time;
+
+        var tabs = LobbyKit.Child(page, "Tabs", new Vector2(0.5f, 1f), new Vector2(0, -440), new Vector2(700, 80));
+        var toggles = new Toggle[2];
+        var normal = new Label[2];
+        var check = new Label[2];
+        string[] terms = { "daily_tasks", "lifetime_tasks" };
+        for (int i = 0; i < 2; i++)
+        {
+            var node = LobbyKit.Child(tabs, "Tab" + i, new Vector2(0.25f + i * 0.5f, 0.5f), Vector2.Zero, new Vector2(340, 76));
+            var image = LobbyKit.Picture(node, LobbyKit.Ui + (i == 0 ? "button_yellow" : "button_blue") + ".png", 40f);
+            toggles[i] = node.AddComponent<Toggle>();
+            toggles[i].TargetGraphic = image;
+            normal[i] = LobbyKit.Term(node, "Normal", 28, LobbyPalette.Soft, terms[i]);
+            check[i] = LobbyKit.Term(node, "Check", 28, Color.White, terms[i]);
+            check[i].Bold = true;
+        }
+        form.taskButtonList = toggles;
+        form.taskNormalLabelList = normal;
+        form.taskCheckLabelList = check;
+        var tips = LobbyKit.Child(tabs.Find("Tab1")!, "Tips", new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(26, 26));
+        LobbyKit.Picture(tips, LobbyKit.Ui + "badge_dot.png", raycast: false);
+        form.taskLifetimeTipsSp = tips;
+
+        var lists = new Node("Lists", page);
+        LobbyKit.Stretch(lists);
+        lists.RectTransform.OffsetMax = new Vector2(-24, -500);
+        lists.RectTransform.OffsetMin = new Vector2(24, 20);
+        var daily = LobbyKit.Stretch(new Node("Daily", lists));
+        var lifetime = LobbyKit.Stretch(new Node("Lifetime", lists));
+        daily.AddComponent<CanvasGroup>();
+        lifetime.AddComponent<CanvasGroup>();
+        form.taskViewList = new[] { daily, lifetime };
+        form.taskListImage = new[] { ListPanel(daily), ListPanel(lifetime) };
+    }
+
+    /// <summary>A list's dark panel with a strip along its top that takes the theme colour.</summary>
+    private static Image ListPanel(Node list)
+    {
+        LobbyKit.Panel(list, "panel_dark");
+        var strip = LobbyKit.Child(list, "Strip", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(0, 10));
+        strip.RectTransform.AnchorMin = new Vector2(0.05f, 1f);
+        strip.RectTransform.AnchorMax = new Vector2(0.95f, 1f);
+        var image = LobbyKit.Fill(strip, Color.White);
+        image.RaycastTarget = false;
+        return image;
+    }
+}

@@ -1,0 +1,122 @@
+using Spades.Engine.Animation.Tweening;
+using Spades.Engine.Scene;
+using Spades.Engine.UI;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.UI.Lobby;
+
+// The Task page: the daily and lifetime tabs, the countdown to the daily reset and the daily total bar.
+public sealed partial class UIMainForm
+{
+    public const int DailyTaskCount = 4;
+
+    private readonly int maxTaskToggleCount = 2;
+    private int taskChooseIndex;
+    private bool isPlayProgress;
+    private int coinsCount = 50;
+
+    public Label taskTimeText { get; set; } = null!;
+    public Image taskTotalProgress { get; set; } = null!;
+    public Node taskKeyImage { get; set; } = null!;
+    public Node taskBoxParticle { get; set; } = null!;
+    public Node taskNumLabel { get; set; } = null!;
+    public Node taskLifetimeTipsSp { get; set; } = null!;
+    public Toggle[] taskButtonList { get; set; } = Array.Empty<Toggle>();
+    public Label[] taskNormalLabelList { get; set; } = Array.Empty<Label>();
+    public Label[] taskCheckLabelList { get; set; } = Array.Empty<Label>();
+    public Node[] taskViewList { get; set; } = Array.Empty<Node>();
+
+    public int TaskTab => taskChooseIndex;
+
+    /// <summary>The daily chest's coins (40 in the second test's variants B and C).</summary>
+    public int DailyChestCoins => coinsCount;
+
+    private void InitTaskTabs()
+    {
+        for (int i = 0; i < taskButtonList.Length; i++)
+        {
+            int tab = i;
+            taskButtonList[i].OnValueChanged.AddListener(on => OnTaskToggleClick(on, tab));
+        }
+    }
+
+    public void initTask()
+    {
+        Services.Data?.CheckSameDay();
+        checkLifetimeTips();
+        refreshTaskUI(0);
+        if (GameUtils.IsABTestB_2() || GameUtils.IsABTestC_2()) coinsCount = 40;
+    }
+
+    public void OnTaskToggleClick(bool state, int index)
+    {
+        if (!state) return;
+        Animator.Play(index == 1 ? "UIMainForm_task_lifetime_open" : "UIMainForm_task_daily_open", 0, 0f);
+        refreshTaskUI(index);
+    }
+
+    public void refreshTaskUI(int index)
+    {
+        taskChooseIndex = index;
+        for (int t = 0; t < maxTaskToggleCount; t++)
+        {
+            bool chosen = t == index;
+            taskViewList[t].SetActive(chosen);
+            taskButtonList[t].SetIsOnWithoutNotify(chosen);
+            taskButtonList[t].Interactable = !chosen;
+            taskCheckLabelList[t].Node.SetActive(chosen);
+            taskNormalLabelList[t].Node.SetActive(!chosen);
+        }
+        if (index != 0) return;
+        isPlayProgress = false;
+        refreshDailyTaskTime();
+        GetTotalProgress(true, 0.5f);
+        Services.Tasks?.UpdateShowProgress();
+    }
+
+    /// <summary>The time left until the daily reset at the end of the server day.</summary>
+    public void refreshDailyTaskTime() => taskTimeText.Text = UIIapForm.TimeToDayEnd(GameUtils.GetServerTimeInLocal());
+
+    public void GetTotalProgress(bool isOpen, float delayTime)
+    {
+        var tasks = Services.Tasks;
+        if (tasks == null) return;
+        UpdateBoxState();
+        int cur = tasks.GetCurProgress();
+        int shown = tasks.GetTotalShowProgress();
+        taskTotalProgress.FillAmount = Fill(shown);
+        if (!isOpen || shown >= cur) return;
+        KillTweenOnClose(taskTotalProgress.TweenFill(Fill(cur), 1f).SetEase(Ease.OutQuad).SetDelay(delayTime).OnComplete(() =>
+        {
+            tasks.UpdateTotalShowProgressTo(cur);
+            setColorLayerActive(false, true);
+            UpdateBoxState();
+        }));
+    }
+
+    private static float Fill(int finished) => Math.Clamp(finished / (float)DailyTaskCount, 0f, 1f);
+
+    private void UpdateBoxState()
+    {
+        int shown = Services.Tasks?.GetTotalShowProgress() ?? 0;
+        taskBoxParticle.SetActive(shown < DailyTaskCount);
+        taskKeyImage.SetActive(shown < DailyTaskCount);
+        taskNumLabel.SetActive(shown == DailyTaskCount);
+    }
+
+    public void checkParticle() => taskBoxParticle.SetActive((Services.Tasks?.GetTotalShowProgress() ?? 0) < DailyTaskCount);
+
+    public void updateTaskTotalProgress()
+    {
+        if (isPlayProgress) return;
+        isPlayProgress = true;
+        GetTotalProgress(true, 0f);
+    }
+
+    private void checkLifetimeTips()
+    {
+        taskLifetimeTipsSp.SetActive(Services.Tasks?.CheckTaskRedTips(1) == true);
+        checkTaskRedTips();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text.Json.Nodes;
+using Spades.Engine.Animation;
+using Spades.Engine.Framework;
+using Spades.Engine.Native;
+using Spades.Engine.Scene;
+using Spades.Engine.Window;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+using Spades.Game.UI.Framework;
+using Spades.Game.UI.Lobby;
+using Spades.Game.Common;
+using Spades.Game.Startup;
+
+namespace Spades.App.Tests;
+
+/// <summary>The lobby in the real window after the first game: each page, the shop and the dialogs, drawn and kept as screenshots.</summary>
+public sealed class LobbyWindowTests
+{
+    [DisplayFact]
+    public void TheLobbyItsPagesTheShopAndTheDialogsDrawInTheWindow()
+    {
+        var folder = Directory.CreateTempSubdirectory("spades-lobby-window").FullName;
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        // A player past the first game and the home guide.
+        File.WriteAllText(Path.Combine(data, "settings.json"), new JsonObject { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5 }.ToJsonString());
+        var previousBridge = NativeBridge.Current;
+        using var dataFolder = DataFolder.Open(data);
+        using var host = new WindowHost(new WindowOptions { Width = 450, Height = 800, Resizable = false, Title = "lobby window check", PlacementFolder = data });
+        using var scene = new SceneRoot(host.Loop, host.Renderer, host.ScreenSize) { TextLayout = host.Text };
+        host.Scene = scene;
+        GameEntry.ResetForTests();
+        NativePlatform.Install(host, scene, data, false);
+        var shots = new List<string>();
+        void Shot(string name)
+        {
+            host.Run(20);
+            var path = Path.Combine(folder, name + ".png");
+            Assert.Equal(0, host.Run(1, path));
+            shots.Add(path);
+        }
+        try
+        {
+            using var game = GameStartup.Start(host.Loop, scene, dataFolder, data, null);
+            var ui = GameFrameworkEntry.GetComponent<UIComponent>()!;
+            UIMainForm? main = null;
+            FormWindowTests.RunUntil(host, () => (main = UIExtension.GetUIForm(ui, (int)EnumUIForm.UIMainForm) as UIMainForm) != null && main.IsTouchReady(), "the lobby");
+            Shot("lobby_home");
+            main!.OnMainClick(0);
+            Shot("lobby_task");
+            main.OnMainClick(2);
+            FormWindowTests.RunUntil(host, () => main.bagViewList[0].ShowingCellCount > 0, "the backgrounds grid");
+            Shot("lobby_bag");
+            main.OnMainClick(1);
+
+            T Open<T>(EnumUIForm id, object? userData = null) where T : UGuiFormEx
+            {
+                UIExtension.OpenUIForm(ui, (int)id, userData);
+                T? form = null;
+                FormWindowTests.RunUntil(host, () => (form = UIExtension.GetUIForm(ui, (int)id) as T) != null && form.IsTouchReady(), id.ToString());
+                return form!;
+            }
+
+            void Close(EnumUIForm id)
+            {
+                UIExtension.CloseUIForm(ui, (int)id);
+                FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)id) == null, "the close of " + id);
+            }
+
+            var shop = Open<UIIapForm>(EnumUIForm.UIIapForm);
+            Shot("shop");
+            var reward = Open<UIShopRewardForm>(EnumUIForm.UIShopRewardForm, new List<AwardInfo> { new("coin", UIIapForm.DAILYBOX_COINS_COUNT) });
+            Shot("shop_reward");
+            Assert.True(reward.rewardCountText.Node.ActiveInHierarchy);
+            Close(EnumUIForm.UIShopRewardForm);
+            Close(EnumUIForm.UIIapForm);
+            Assert.False(shop.colorLayer.ActiveSelf);
+
+            main.OnStartGame();
+            FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UIDifficultyForm) is UGuiFormEx { } f && f.IsTouchReady(), "the difficulty form");
+            host.Run(40);
+            Shot("difficulty");
+            Close(EnumUIForm.UIDifficultyForm);
+
+            Open<UIBuyBagForm>(EnumUIForm.UIBuyBagForm, UIBuyBagFormParam.Create(UIBuyBagFormParam.BuyBagType.Cardface, 1002, 800, null, null));
+            Shot("buy_cardface");
+            Close(EnumUIForm.UIBuyBagForm);
+            Open<UINoAdForm>(EnumUIForm.UINoAdForm);
+            Shot("no_video");
+            Close(EnumUIForm.UINoAdForm);
+            Open<UIATTForm>(EnumUIForm.UIATTForm);
+            Shot("consent");
+            Close(EnumUIForm.UIATTForm);
+
+            Console.WriteLine($"lobby screenshots in {folder}");
+            if (Environment.GetEnvironmentVariable("SPADES_LOBBY_SHOT_DIR") is { Length: > 0 } target)
+                foreach (var shot in shots) File.Copy(shot, Path.Combine(target, Path.GetFileName(shot)), overwrite: true);
+            foreach (var shot in shots) Assert.True(new FileInfo(shot).Length > 10_000, shot + " is nearly empty");
+        }
+        finally
+        {
+            GameFrameworkEntry.Shutdown(ShutdownType.None);
+            NativeBridge.Current = previousBridge;
+        }
+    }
+}
