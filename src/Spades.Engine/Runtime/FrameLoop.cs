@@ -6,7 +6,11 @@ namespace Spades.Engine.Runtime;
 /// </summary>
 public sealed class FrameLoop
 {
-    private sealed record Step(FramePhase Phase, int Order, long Seq, string Name, Action Run);
+    private sealed record Step(FramePhase Phase, int Order, long Seq, string Name, Action Run)
+    {
+        /// <summary>Set when the step is removed: the frame's sorted array may still hold it.</summary>
+        public bool Removed { get; set; }
+    }
 
     private readonly List<Step> m_steps = new();
     private Step[] m_sorted = Array.Empty<Step>();
@@ -44,6 +48,7 @@ public sealed class FrameLoop
         }
         foreach (var step in m_sorted)
         {
+            if (step.Removed) continue;
             try
             {
                 step.Run();
@@ -58,6 +63,7 @@ public sealed class FrameLoop
 
     private void Remove(Step step)
     {
+        step.Removed = true;
         if (m_steps.Remove(step)) m_dirty = true;
     }
 

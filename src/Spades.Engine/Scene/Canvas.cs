@@ -11,7 +11,10 @@ public sealed class Canvas : Component
     public int SortingOrder { get; set; }
 
     /// <summary>Runs the pending layout rebuilds now instead of in the frame's layout phase.</summary>
-    public static void ForceUpdateCanvases() => Layout.CanvasUpdateRegistry.PerformUpdate();
+    public static void ForceUpdateCanvases()
+    {
+        if (SceneRoot.Current is { } scene) Layout.CanvasUpdateRegistry.PerformUpdate(scene.LayoutQueue);
+    }
 
     /// <summary>True for the canvas on the scene's root node.</summary>
     public bool IsRootCanvas => Node.Parent == null;

@@ -6,7 +6,8 @@ namespace Spades.Engine.Scene;
 /// </summary>
 public sealed partial class Node
 {
-    private static readonly List<Node> s_pendingDestroy = new();
+    /// <summary>Destroys asked for on nodes outside any scene; each scene's destroy phase runs them too.</summary>
+    private static readonly List<Node> s_detachedDestroys = new();
 
     private readonly List<Node> m_children = new();
     private readonly List<Component> m_components = new();
@@ -192,7 +193,7 @@ public sealed partial class Node
     {
         if (IsDestroyed || m_destroyPending) return;
         m_destroyPending = true;
-        s_pendingDestroy.Add(this);
+        (Scene?.PendingDestroys ?? s_detachedDestroys).Add(this);
     }
 
     /// <summary>Destroys the node and its subtree now: OnDisable, then OnDestroy, children first.</summary>
@@ -241,17 +242,29 @@ public sealed partial class Node
         m_activeInHierarchy = false;
     }
 
-    /// <summary>Runs the destroys asked for with <see cref="Destroy"/>; the frame loop calls this last.</summary>
-    public static void FlushPendingDestroys()
+    /// <summary>Runs the destroys asked for with <see cref="Destroy"/> on nodes outside any scene.</summary>
+    public static void FlushPendingDestroys() => Flush(s_detachedDestroys);
+
+    /// <summary>Runs a scene's destroys and those outside any scene; its destroy phase calls this last.</summary>
+    internal static void FlushPendingDestroys(List<Node> scenePending)
     {
         // Destroy hooks may ask for more destroys; those run in the same flush.
-        for (int i = 0; i < s_pendingDestroy.Count; i++)
+        while (scenePending.Count > 0 || s_detachedDestroys.Count > 0)
         {
-            var node = s_pendingDestroy[i];
+            Flush(scenePending);
+            Flush(s_detachedDestroys);
+        }
+    }
+
+    private static void Flush(List<Node> pending)
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var node = pending[i];
             node.m_destroyPending = false;
             node.DestroyImmediate();
         }
-        s_pendingDestroy.Clear();
+        pending.Clear();
     }
 
     public override string ToString() => $"Node({Path})";

@@ -40,8 +40,14 @@ public sealed partial class SceneRoot : IDisposable
         m_steps.Add(loop.Add(FramePhase.LateUpdate, "scene late update", m_lateUpdates.Run));
         m_steps.Add(loop.Add(FramePhase.Layout, "scene layout", RunLayout));
         m_steps.Add(loop.Add(FramePhase.Draw, "scene draw", RunDraw));
-        m_steps.Add(loop.Add(FramePhase.Destroy, "deferred destroys", Node.FlushPendingDestroys));
+        m_steps.Add(loop.Add(FramePhase.Destroy, "deferred destroys", () => Node.FlushPendingDestroys(PendingDestroys)));
     }
+
+    /// <summary>This scene's layout rebuilds, run in its layout phase.</summary>
+    internal Layout.LayoutQueue LayoutQueue { get; } = new();
+
+    /// <summary>Nodes of this scene destroyed with <see cref="Node.Destroy"/>, destroyed in its destroy phase.</summary>
+    internal List<Node> PendingDestroys { get; } = new();
 
     /// <summary>The most recently created scene; game code reaches the canvas through it.</summary>
     public static SceneRoot? Current { get; private set; }
@@ -194,7 +200,7 @@ public sealed partial class SceneRoot : IDisposable
         Renderer.EndFrame();
     }
 
-    private void RunLayout() => Layout.CanvasUpdateRegistry.PerformUpdate();
+    private void RunLayout() => Layout.CanvasUpdateRegistry.PerformUpdate(LayoutQueue);
 
     public void Dispose()
     {

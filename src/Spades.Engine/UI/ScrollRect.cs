@@ -331,7 +331,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     private void EnsureLayoutHasRebuilt()
     {
-        if (!m_hasRebuiltLayout && !CanvasUpdateRegistry.IsRebuildingLayout) Canvas.ForceUpdateCanvases();
+        if (!m_hasRebuiltLayout && !CanvasUpdateRegistry.IsRebuildingLayout(this)) Canvas.ForceUpdateCanvases();
     }
 
     protected override void OnEnable()

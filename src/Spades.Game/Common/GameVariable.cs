@@ -2,8 +2,6 @@ using Spades.Engine.Rendering;
 
 namespace Spades.Game.Common;
 
-#pragma warning disable IDE1006
-
 /// <summary>Game-wide mutable values, main thread only.</summary>
 public static class GameVariable
 {

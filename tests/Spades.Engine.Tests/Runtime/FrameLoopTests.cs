@@ -49,4 +49,34 @@ public class FrameLoopTests
         loop.RunFrame(0.016);
         Assert.True(after);
     }
+
+    /// <summary>Where the step that removes "victim" sits, relative to it.</summary>
+    public enum Remover { EarlierInThePhase, EarlierPhase, LaterInThePhase, ItselfWhileRunning }
+
+    [Theory]
+    [InlineData(Remover.EarlierInThePhase, 0)]
+    [InlineData(Remover.EarlierPhase, 0)]
+    [InlineData(Remover.LaterInThePhase, 1)]
+    [InlineData(Remover.ItselfWhileRunning, 1)]
+    public void AStepRemovedDuringAFrameRunsNoMoreOnceRemoved(Remover remover, int runsInThatFrame)
+    {
+        Time.Reset();
+        var loop = new FrameLoop();
+        int runs = 0;
+        IDisposable? victim = null;
+        Action remove = () => victim!.Dispose();
+        if (remover == Remover.EarlierPhase) loop.Add(FramePhase.Input, "remover", remove);
+        if (remover == Remover.EarlierInThePhase) loop.Add(FramePhase.Update, -1, "remover", remove);
+        victim = loop.Add(FramePhase.Update, "victim", () =>
+        {
+            runs++;
+            if (remover == Remover.ItselfWhileRunning) victim!.Dispose();
+        });
+        if (remover == Remover.LaterInThePhase) loop.Add(FramePhase.Update, 1, "remover", remove);
+
+        loop.RunFrame(0.016);
+        Assert.Equal(runsInThatFrame, runs);
+        loop.RunFrame(0.016);
+        Assert.Equal(runsInThatFrame, runs);
+    }
 }

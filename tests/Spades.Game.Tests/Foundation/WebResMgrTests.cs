@@ -11,9 +11,9 @@ namespace Spades.Game.Tests.Foundation;
 /// <summary>The group downloader over a resource component and a web request component against 127.0.0.1.</summary>
 public sealed class WebResMgrTests : IDisposable
 {
-    private readonly string Dir = Directory.CreateTempSubdirectory("spades-webres-").FullName;
-    private readonly Spades.Engine.Hosting.HeadlessHost Host;
-    private readonly ResourceComponent Resources;
+    private readonly string m_dir = Directory.CreateTempSubdirectory("spades-webres-").FullName;
+    private readonly Spades.Engine.Hosting.HeadlessHost m_host;
+    private readonly ResourceComponent m_resources;
     private static readonly byte[] Content = Encoding.ASCII.GetBytes(new string('z', 4000));
     private readonly LocalHttpServer m_server = new();
     private readonly List<(string Name, bool Ok)> m_answers = new();
@@ -23,8 +23,8 @@ public sealed class WebResMgrTests : IDisposable
     {
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         GFBuiltin.ResetForTests();
-        Directory.CreateDirectory(Path.Combine(Dir, "assets", "BundleData"));
-        File.WriteAllBytes(Path.Combine(Dir, "assets", "BundleData", "ready.txt"), "r"u8.ToArray());
+        Directory.CreateDirectory(Path.Combine(m_dir, "assets", "BundleData"));
+        File.WriteAllBytes(Path.Combine(m_dir, "assets", "BundleData", "ready.txt"), "r"u8.ToArray());
         var list = new ResourceVersionList
         {
             InternalResourceVersion = 1,
@@ -35,15 +35,15 @@ public sealed class WebResMgrTests : IDisposable
                 Entry("BundleData/other.txt", Content, "Other"),
             ],
         };
-        File.WriteAllBytes(Path.Combine(Dir, "assets", ResourceVersionList.FileName), list.ToJson());
-        Host = new Spades.Engine.Hosting.HeadlessHost();
-        GameFrameworkEntry.Attach(Host.Loop);
-        Resources = GameFrameworkEntry.Register(new ResourceComponent(Host.Loop, Dir, Path.Combine(Dir, "downloaded")));
-        FrameworkBoot.CreateCoreComponents(Resources);
-        GameFrameworkEntry.Register(new WebRequestComponent(Host.Loop));
-        new Node("GFBuiltin", Host.Scene.Root).AddComponent<GFBuiltin>();
-        Host.StepFrames(1);
-        m_mgr = new Node("downloads", Host.Scene.Root).AddComponent<WebResMgr>();
+        File.WriteAllBytes(Path.Combine(m_dir, "assets", ResourceVersionList.FileName), list.ToJson());
+        m_host = new Spades.Engine.Hosting.HeadlessHost();
+        GameFrameworkEntry.Attach(m_host.Loop);
+        m_resources = GameFrameworkEntry.Register(new ResourceComponent(m_host.Loop, m_dir, Path.Combine(m_dir, "downloaded")));
+        FrameworkBoot.CreateCoreComponents(m_resources);
+        GameFrameworkEntry.Register(new WebRequestComponent(m_host.Loop));
+        new Node("GFBuiltin", m_host.Scene.Root).AddComponent<GFBuiltin>();
+        m_host.StepFrames(1);
+        m_mgr = new Node("downloads", m_host.Scene.Root).AddComponent<WebResMgr>();
         m_mgr.DownloadedEvent += (name, ok) => m_answers.Add((name, ok));
     }
 
@@ -53,9 +53,9 @@ public sealed class WebResMgrTests : IDisposable
         ConstBuiltin.ResourceHost = "";
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         GFBuiltin.ResetForTests();
-        Host.Dispose();
+        m_host.Dispose();
         Spades.Engine.Runtime.Time.Reset();
-        Directory.Delete(Dir, true);
+        Directory.Delete(m_dir, true);
     }
 
     private static ResourceVersionEntry Entry(string name, byte[] content, string group) => new()
@@ -67,7 +67,7 @@ public sealed class WebResMgrTests : IDisposable
         Groups = [group],
     };
 
-    private void RunUntil(Func<bool> done) => Assert.True(Host.RunUntil(done), "timed out");
+    private void RunUntil(Func<bool> done) => Assert.True(m_host.RunUntil(done), "timed out");
 
     [Theory]
     [InlineData("Ready", true)]
@@ -85,7 +85,7 @@ public sealed class WebResMgrTests : IDisposable
     [Fact]
     public void AnInvalidVersionFileRefusesAndLeavesTheAddressUnsetSoTheNextRequestAsksAgain()
     {
-        Resources.ResourceMode = ResourceMode.Updatable;
+        m_resources.ResourceMode = ResourceMode.Updatable;
         // The version file sits at the formal root, an https address: a request to it here fails, like a bad file.
         ConstBuiltin.ResourceHost = "127.0.0.1:1";
         m_mgr.DownloadResource("Late");
@@ -93,13 +93,13 @@ public sealed class WebResMgrTests : IDisposable
         Assert.Equal(new[] { ("Other", false) }, m_answers);
         RunUntil(() => m_answers.Count == 2);
         Assert.Equal(("Late", false), m_answers[1]);
-        Assert.Equal("", Resources.UpdatePrefixUri);
+        Assert.Equal("", m_resources.UpdatePrefixUri);
     }
 
     [Fact]
     public void AnUnrelatedWebAnswerIsIgnoredAndAKnownAddressDownloadsOneGroupAtATime()
     {
-        Resources.UseResourceServer(m_server.Root);
+        m_resources.UseResourceServer(m_server.Root);
         m_server.Answer("/BundleData/late.txt", Content);
         m_server.Answer("/unrelated", "{}"u8.ToArray());
         GFBuiltin.WebRequest!.AddWebRequest(m_server.Root + "/unrelated");

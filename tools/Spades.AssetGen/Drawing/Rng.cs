@@ -3,14 +3,14 @@ namespace Spades.AssetGen.Drawing;
 /// <summary>A small seeded generator (xorshift) so every picture and sound comes out the same on every run.</summary>
 internal sealed class Rng(uint seed)
 {
-    private uint _state = seed == 0 ? 0x9E3779B9u : seed * 2654435761u | 1u;
+    private uint m_state = seed == 0 ? 0x9E3779B9u : seed * 2654435761u | 1u;
 
     public uint Next()
     {
-        _state ^= _state << 13;
-        _state ^= _state >> 17;
-        _state ^= _state << 5;
-        return _state;
+        m_state ^= m_state << 13;
+        m_state ^= m_state >> 17;
+        m_state ^= m_state << 5;
+        return m_state;
     }
 
     /// <summary>A float in [0, 1).</summary>

@@ -2,8 +2,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.AdsAnalytics;
 
-#pragma warning disable IDE1006
-
 /// <summary>The records sent to the native game plugin; they go out at once, prepared or not.</summary>
 public static class GameEvent
 {

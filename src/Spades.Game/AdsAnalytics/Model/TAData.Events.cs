@@ -1,7 +1,5 @@
 namespace Spades.Game.AdsAnalytics;
 
-#pragma warning disable IDE1006
-
 // The analytics records: one class per event, public fields in the order they are sent. The level
 // records (game_start, round_finish, game_finish, game_pause) are filled by the card game's level
 // statistics and sent through TAData as well.

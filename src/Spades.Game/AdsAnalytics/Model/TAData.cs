@@ -7,8 +7,6 @@ using Timer = Spades.Game.PlayerData.Timer;
 
 namespace Spades.Game.AdsAnalytics;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// The analytics model: the super and user properties bound to the player data, buffered and flushed to
 /// the analytics SDK, and the event records. Nothing but the login reaches the SDK before <see cref="Prepare()"/>.

@@ -5,8 +5,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.AdsAnalytics;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// Milestone statistics for the attribution and marketing SDKs (levels reached, days the app was opened),
 /// and the ad id constants of the game's ad places.

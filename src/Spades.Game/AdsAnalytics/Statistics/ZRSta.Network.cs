@@ -2,8 +2,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.AdsAnalytics;
 
-#pragma warning disable IDE1006
-
 public static partial class ZRSta
 {
     /// <summary>One network test result.</summary>

@@ -2,8 +2,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.AdsAnalytics;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// The statistics facade: starts the service with the app id, device id and A/B version, keeps those for
 /// the process, hands out ad tokens and forwards level, ad, screen and free-form reports.

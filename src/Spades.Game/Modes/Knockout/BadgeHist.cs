@@ -1,7 +1,5 @@
 namespace Spades.Game.Modes;
 
-#pragma warning disable IDE1006
-
 /// <summary>One season badge: its id (the season id) and when it was won (local timestamp; 0 = not won yet).</summary>
 public sealed class BadgeHist
 {

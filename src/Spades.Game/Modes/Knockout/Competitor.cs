@@ -1,7 +1,5 @@
 namespace Spades.Game.Modes;
 
-#pragma warning disable IDE1006
-
 /// <summary>One bracket entry: 0 is the human, 1 to 16 computer players; team 0 is the reserve's or an eliminated human's.</summary>
 public sealed class Competitor
 {

@@ -1,6 +1,6 @@
 namespace Spades.Game.Modes;
 
-#pragma warning disable CA2211, IDE1006
+#pragma warning disable CA2211
 
 /// <summary>The knockout mode's numbers.</summary>
 public static class KnockoutConstant

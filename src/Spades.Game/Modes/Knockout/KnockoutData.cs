@@ -1,7 +1,5 @@
 namespace Spades.Game.Modes;
 
-#pragma warning disable IDE1006
-
 /// <summary>The rewards of one season, entry d-1 for streak day d.</summary>
 public sealed class KnockoutData
 {

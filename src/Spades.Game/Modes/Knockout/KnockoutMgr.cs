@@ -5,8 +5,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Modes;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// The one owner of the knockout mode: the five-day season, the day's bracket of sixteen competitors and a
 /// reserve, the badge record and the per-season rewards. Every change is saved at once as indented JSON into

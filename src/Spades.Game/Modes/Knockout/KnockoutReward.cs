@@ -1,7 +1,5 @@
 namespace Spades.Game.Modes;
 
-#pragma warning disable IDE1006
-
 /// <summary>One championship reward: coins, experience, a badge id and a card-face id (0 = none).</summary>
 public sealed class KnockoutReward
 {

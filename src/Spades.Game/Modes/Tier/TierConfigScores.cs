@@ -1,6 +1,6 @@
 namespace Spades.Game.Modes.DiravuVuve;
 
-#pragma warning disable CA2211, IDE1006
+#pragma warning disable CA2211
 
 /// <summary>The ladder's score changes of one game (simulated robot matches always use the non-Expert pair).</summary>
 public static class TierConfig

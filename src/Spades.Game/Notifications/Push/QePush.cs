@@ -7,8 +7,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Notifications;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// The notification permission as the system last reported it, three user switches for kinds of pushes,
 /// the awaken records of planned notifications, and the app name in push texts. Its values live in the

@@ -1,7 +1,5 @@
 namespace Spades.Game.Notifications;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// A lifecycle task: told of the start, the one-second tick, a new day, an upgrade, background, return,
 /// quit, a level-up and a change of the notification permission. Its settings live under its id.

@@ -1,7 +1,5 @@
 namespace Spades.Game.Notifications;
 
-#pragma warning disable IDE1006
-
 /// <summary>Task identity; its number is part of the task's settings keys.</summary>
 public enum eTaskID
 {

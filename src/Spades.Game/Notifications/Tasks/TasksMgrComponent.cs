@@ -6,8 +6,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Notifications;
 
-#pragma warning disable IDE1006
-
 /// <summary>
 /// Runs the lifecycle tasks: start, a tick about once a second, a new local day, a version upgrade,
 /// background, return (0.1 s later), quit, level-up and the notification permission turning on.

@@ -3,8 +3,6 @@ using System.Text.Json.Nodes;
 
 namespace Spades.Game.Platform;
 
-#pragma warning disable IDE1006
-
 public static partial class ZRAppsFlyer
 {
     /// <summary>The install channels told apart by the media source of the conversion data.</summary>

@@ -1,7 +1,5 @@
 namespace Spades.Game.Platform;
 
-#pragma warning disable IDE1006
-
 /// <summary>The Firebase facade: analytics events, user properties, crash keys, links and remote values.</summary>
 public static class ZRFirebase
 {

@@ -1,7 +1,5 @@
 namespace Spades.Game.Platform;
 
-#pragma warning disable IDE1006
-
 // The A/B assignment the native SDK holds; every read asks it again.
 public static partial class ZRABTest
 {

@@ -2,8 +2,6 @@ using Spades.Engine.Native;
 
 namespace Spades.Game.Platform;
 
-#pragma warning disable IDE1006
-
 /// <summary>The A/B test calls, one static call each.</summary>
 public static class ZRABTest_Android
 {

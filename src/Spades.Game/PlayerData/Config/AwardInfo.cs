@@ -1,7 +1,5 @@
 namespace Spades.Game.PlayerData;
 
-#pragma warning disable IDE1006
-
 /// <summary>One reward line: a name, a count and an effect parameter.</summary>
 public sealed class AwardInfo(string name, int num, double effectParam = 0)
 {

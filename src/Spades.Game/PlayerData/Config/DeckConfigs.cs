@@ -1,7 +1,5 @@
 namespace Spades.Game.PlayerData;
 
-#pragma warning disable IDE1006
-
 /// <summary>A difficulty (the key, from 0): the shuffle rows of the human's hand and of the opponents' hands.</summary>
 public sealed class DifficultyConfig
 {

@@ -1,7 +1,5 @@
 namespace Spades.Game.PlayerData;
 
-#pragma warning disable IDE1006
-
 /// <summary>Constants of the sign-in reward feature.</summary>
 public static class GameValue
 {

@@ -1,7 +1,5 @@
 namespace Spades.Game.PlayerData;
 
-#pragma warning disable IDE1006
-
 /// <summary>A chat message: 0 animated emoji, 1 text phrase (a text key), 2 throwable prop; with its UI sound id.</summary>
 public sealed class MessageConfig
 {

@@ -1,7 +1,6 @@
 namespace Spades.Game.PlayerData;
 
 // Field names are the JSON member names of the configuration files.
-#pragma warning disable IDE1006
 
 /// <summary>What a daily task counts.</summary>
 public enum DailyTaskType

@@ -1,7 +1,5 @@
 namespace Spades.Game.PlayerData;
 
-#pragma warning disable IDE1006
-
 /// <summary>A tier of the ladder (key from 1): name key, division 1 to 6, score limit, badge picture, animation, analytics name.</summary>
 public sealed class TierConfig
 {

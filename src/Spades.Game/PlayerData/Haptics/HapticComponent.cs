@@ -23,11 +23,11 @@ public sealed class HapticComponent : FrameworkComponent
 
     public IHapticsPlatform Platform { get; }
 
-#pragma warning disable IDE1006 // the settings screens and analytics read these names
+ // the settings screens and analytics read these names
     public float sharpness { get; set; } = 1f;
 
     public bool isSupported
-#pragma warning restore IDE1006
+
     {
         get
         {

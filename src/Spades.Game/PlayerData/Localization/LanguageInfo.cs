@@ -22,11 +22,11 @@ public sealed partial class LocalizationMgr
             languageFont = font;
         }
 
-#pragma warning disable IDE1006 // the language screen reads these names
+ // the language screen reads these names
         public string languageEnName { get; }
         public string languageRealName { get; }
         public RichTextFontAsset? languageFont { get; }
-#pragma warning restore IDE1006
+
         public bool IsSelcted { get; set; }
 
         public override string ToString() =>

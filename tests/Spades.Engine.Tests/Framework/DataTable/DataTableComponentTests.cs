@@ -34,8 +34,8 @@ public sealed class DataTableComponentTests : FrameworkFixture
 
     private sealed class DRSound : DataRowBase
     {
-        private int m_Id;
-        public override int Id => m_Id;
+        private int m_id;
+        public override int Id => m_id;
         public string AssetName { get; private set; } = "";
         public int Priority { get; private set; }
         public float Volume { get; private set; }
@@ -43,7 +43,7 @@ public sealed class DataTableComponentTests : FrameworkFixture
         public override bool ParseDataRow(string dataRowString, object? userData)
         {
             var cells = DataRowText.SplitCells(dataRowString);
-            m_Id = int.Parse(cells[1], CultureInfo.InvariantCulture);
+            m_id = int.Parse(cells[1], CultureInfo.InvariantCulture);
             AssetName = cells[3];
             Priority = int.Parse(cells[4], CultureInfo.InvariantCulture);
             Volume = float.Parse(cells[5], CultureInfo.InvariantCulture);
@@ -53,7 +53,7 @@ public sealed class DataTableComponentTests : FrameworkFixture
         public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
         {
             using var reader = new BinaryReader(new MemoryStream(dataRowBytes, startIndex, length), Encoding.UTF8);
-            m_Id = reader.Read7BitEncodedInt();
+            m_id = reader.Read7BitEncodedInt();
             AssetName = reader.ReadString();
             Priority = reader.Read7BitEncodedInt();
             Volume = reader.ReadSingle();

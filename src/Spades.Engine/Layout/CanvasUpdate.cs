@@ -1,0 +1,3 @@
+namespace Spades.Engine.Layout;
+
+public enum CanvasUpdate { Prelayout, Layout, PostLayout }
