@@ -18,6 +18,7 @@ public static class Program
         ["ads"] = _ => AdsScenario.Run(),
         ["fuzz"] = FuzzScenario.Run,
         ["gomoku"] = _ => GomokuScenario.Run(),
+        ["table"] = TableScenario.Run,
     };
 
     public static int Main(string[] args)

@@ -77,7 +77,7 @@ public static class StartupScenario
 
     private static double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    /// <summary>The repository the bench runs in (the folder holding Spades.sln).</summary>
+    /// <summary>The repository's root, found above the bench's own folder.</summary>
     internal static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
