@@ -10,6 +10,9 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public bool Test { get; init; }
 
+    /// <summary>Runs the developer check of the crash path (needs the test switch).</summary>
+    public bool CrashDrill { get; init; }
+
     /// <summary>Every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
@@ -33,6 +36,7 @@ public sealed record CommandLine
         "       Spades --gomoku [human] | --goal [seek|net|manual] | --gomoku-selfplay N [--seed S]  [--black P] [--white P]\n" +
         "  --data-dir DIR     keep the saved data in DIR\n" +
         "  --test             turn on the test switch (F12 opens the debugger window)\n" +
+        "  --crash-drill      with --test: add coins, then fail in a frame, to check that the crash is reported and the coins kept\n" +
         "  --verbose          show every log line on the console, not only warnings and errors\n" +
         "  --help             show this text\n" +
         "  --screenshot FILE  write the last drawn frame to FILE (PNG, in an existing folder) and exit\n" +
@@ -55,6 +59,9 @@ public sealed record CommandLine
             {
                 case "--test":
                     result = result with { Test = true };
+                    break;
+                case "--crash-drill":
+                    result = result with { CrashDrill = true };
                     break;
                 case "--verbose":
                     result = result with { Verbose = true };
@@ -115,6 +122,7 @@ public sealed record CommandLine
                     return Fail($"unknown option '{arg}'");
             }
         }
+        if (result.CrashDrill && !result.Test) return Fail("--crash-drill needs --test");
         if (result.ScreenshotPath != null && result.Frames == null) result = result with { Frames = DefaultScreenshotFrames };
         return result;
     }

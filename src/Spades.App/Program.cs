@@ -103,6 +103,7 @@ public static class Program
             {
                 using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);
                 game.RegisterDeveloperPages(sdk, scene);
+                using var drill = line.CrashDrill ? new CrashDrill(host.Loop) : null;
                 return host.Run(line.Frames, line.ScreenshotPath);
             }
             finally

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Spades.DesktopSdk;
@@ -28,7 +29,7 @@ public sealed partial class DesktopNativeSdk
         On(WNJniClass, "hasAdWithGrades", args => AdNetwork.HasAdWithGrades((uint)Long(args, 0), Text(args, 1)));
         On(WNJniClass, "hasAdWithPlatforms", args => AdNetwork.HasAdWithPlatforms(Text(args, 0), Long(args, 1)));
         On(WNJniClass, "hasRewardedVideoWithGrades", args => AdNetwork.HasAdWithGrades((uint)Long(args, 0), SimAdNetwork.VideoPlacement));
-        On(WNJniClass, "hasTolvaInterstitialOnly", _ => true);
+        On(WNJniClass, "hasTolvaInterstitialOnly", _ => Settings.HouseInterstitial);
         On(WNJniClass, "cacheCount", args => AdNetwork.CacheCount(Long(args, 0), 0));
         On(WNJniClass, "cacheCountWithGrades", args => AdNetwork.CacheCount(Long(args, 0), (uint)Long(args, 1)));
         On(WNJniClass, "isAdPresent", _ => AdNetwork.IsAdPresent);
@@ -59,7 +60,7 @@ public sealed partial class DesktopNativeSdk
         On(WNJniClass, "getAdHeight", _ => (float)Settings.BannerHeightPixels);
         Neutral(WNJniClass, "showBbanner", "hideBbanner", "resumeBbanner", "showNativeAd", "hideNativeAd");
 
-        On(WNJniClass, "needConsent", _ => false);
+        On(WNJniClass, "needConsent", _ => Settings.NeedConsent);
         On(WNJniClass, "showConsent", _ => OpenCoveringView(close =>
             Views.Ask(DesktopViewTitles.Consent, "May ads be chosen for you?", "Yes", "No", given =>
             {
@@ -80,11 +81,17 @@ public sealed partial class DesktopNativeSdk
             "setInnerNativeTokens", "setPauseInterstitialToken", "setWillShowPauseInterstitial",
             "setStartupInterstitialToken", "setWillShowStartupInterstitial");
 
-        Neutral(MarqueeClass, "cacheInterstitialJNI", "cacheBanner", "hasMore", "cacheMore", "showMore", "onMoreItemDidClick");
-        On(MarqueeClass, "getMoreGames", _ => "[]");
+        Neutral(MarqueeClass, "cacheInterstitialJNI", "cacheBanner", "cacheMore", "showMore", "onMoreItemDidClick");
+        On(MarqueeClass, "hasMore", _ => Settings.MoreGames.Count > 0);
+        On(MarqueeClass, "getMoreGames", _ => JsonSerializer.Serialize(Settings.MoreGames));
         On(OrbisAdClass, "deviceIsTablet", _ => false);
-        On(PrivacyManagerClass, "isCMPLoadSuccess", _ => false);
-        On(PrivacyManagerClass, "showCMP", _ => Answer("onShowCMP", "0"));
+        On(PrivacyManagerClass, "isCMPLoadSuccess", _ => Settings.PrivacyModuleLoaded);
+        On(PrivacyManagerClass, "showCMP", _ => OpenCoveringView(close =>
+            Views.Ask(DesktopViewTitles.Consent, "May this game keep your privacy choices?", "Yes", "No", given =>
+            {
+                close();
+                Answer("onShowCMP", given ? "1" : "0");
+            })));
     }
 
     /// <summary>Whether the banner strip is up.</summary>

@@ -41,6 +41,18 @@ public sealed class DesktopSdkSettings
     public SimAdSettings Ads { get; set; } = new();
     public double BannerHeightPixels { get; set; } = 100;
 
+    /// <summary>Whether the ad SDK asks for ad consent ("needConsent"); the dialog answers from <see cref="ConsentGiven"/> when unattended.</summary>
+    public bool NeedConsent { get; set; }
+
+    /// <summary>Whether the privacy module reports its consent dialog loaded ("isCMPLoadSuccess").</summary>
+    public bool PrivacyModuleLoaded { get; set; }
+
+    /// <summary>Whether the maker's promoting interstitial is ready ("hasTolvaInterstitialOnly").</summary>
+    public bool HouseInterstitial { get; set; }
+
+    /// <summary>The cached more-games list, one JSON object per promoted app; empty: none cached.</summary>
+    public List<JsonElement> MoreGames { get; set; } = new();
+
     /// <summary>Answers of the stand-in dialogs when nobody is there to press a button.</summary>
     public bool ShareSucceeds { get; set; } = true;
     public bool ReviewShown { get; set; } = true;

@@ -23,8 +23,12 @@ public static class EngineLog
     // The stack is only for listeners (the console shows none), and taking it is slow.
     public static void Error(string message) => Write(LogKind.Error, message, MessageLogged != null ? Environment.StackTrace : string.Empty);
 
+    /// <summary>
+    /// An exception entry: the text begins with the short exception type ("IOException: ...") and the trace is in the
+    /// engine's form (<see cref="EngineStackTrace"/>), so listeners can filter both by prefix.
+    /// </summary>
     public static void Exception(string message, Exception e) =>
-        Write(LogKind.Exception, $"{message}: {e.GetType().Name}: {e.Message}", e.StackTrace ?? string.Empty);
+        Write(LogKind.Exception, $"{e.GetType().Name}: {e.Message} ({message})", EngineStackTrace.Of(e));
 
     private static void Write(LogKind kind, string message, string stack)
     {

@@ -22,6 +22,7 @@ public sealed class FrameLoop
     public FrameLoop()
     {
         Context = new MainThreadContext();
+        WorkerFaults.Install(Context);
         Add(FramePhase.Services, int.MinValue, "posted continuations", Context.Drain);
     }
 

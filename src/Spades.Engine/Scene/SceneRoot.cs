@@ -225,8 +225,12 @@ public sealed partial class SceneRoot : IDisposable
         }
     };
 
+    /// <summary>True once the scene is gone; components that listen outside it (logs, static events) can let go.</summary>
+    public bool IsDisposed { get; private set; }
+
     public void Dispose()
     {
+        IsDisposed = true;
         foreach (var s in m_steps) s.Dispose();
         m_steps.Clear();
         if (Current == this) Current = null;

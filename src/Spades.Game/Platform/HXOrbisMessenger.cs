@@ -78,22 +78,8 @@ public partial class HXOrbisMessenger : INativeMessageReceiver
         h["onNativeXDismissed"] = t => Raise(eventNativeXDismissed, t);
         h["onEcpmLaunched"] = t => Raise(eventEcpmDidLaunch, t);
         h["onConsentDismissWithResult"] = t => Raise(eventConsentDismiss, t);
-        h["onCMPLoadResult"] = t =>
-        {
-            EngineLog.Info("onCMPLoadResult 1 : " + t);
-            if (!TryParseDecimal(t, out int result))
-            {
-                EngineLog.Warning($"onCMPLoadResult: '{t}' is not a number; ignored");
-                return;
-            }
-            EngineLog.Info("onCMPLoadResult 2 : " + result.ToString(CultureInfo.InvariantCulture));
-            ZRCmp.myEventOnCmpLoadResult?.Invoke(result);
-        };
-        h["onShowCMP"] = t =>
-        {
-            if (t == "1") ZRCmp.myEventOnShowCMP?.Invoke(true);
-            else if (t == "0") ZRCmp.myEventOnShowCMP?.Invoke(false);
-        };
+        h["onCMPLoadResult"] = ZRCmp.OnCmpLoadResultCallback;
+        h["onShowCMP"] = ZRCmp.OnShowCMPCallback;
         h["systemAlertDidDismiss"] = t =>
         {
             if (eventSystemAlert == null || t == null || t.Length <= 2) return;

@@ -40,6 +40,11 @@ public sealed class PreferencesStore : IDisposable
 
     public void SetFloat(string key, float value) => m_file.Set(key, value);
 
+    public double GetDouble(string key, double defaultValue = 0d) =>
+        m_file.TryGet(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) ? d : defaultValue;
+
+    public void SetDouble(string key, double value) => m_file.Set(key, value);
+
     public string GetString(string key, string defaultValue = "") =>
         m_file.TryGet(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : defaultValue;
 

@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
+using Spades.Game.AdsAnalytics;
 using Spades.Game.Notifications;
 using Spades.Game.PlayerData;
 
@@ -7,7 +8,7 @@ namespace Spades.Game.Startup;
 
 /// <summary>
 /// The two entry templates as code: "Customs" registers the game's own framework components when it
-/// is made, "Loading" carries the launch loader.
+/// is made and carries the crash reporter, "Loading" carries the launch loader.
 /// </summary>
 public static class EntryTemplates
 {
@@ -24,7 +25,9 @@ public static class EntryTemplates
         GameFrameworkEntry.GetOrCreate<TaskManagerComponent>();
         GameFrameworkEntry.GetOrCreate<HapticComponent>();
         GameFrameworkEntry.GetOrCreate<TasksMgrComponent>();
-        return new Node("Customs");
+        var customs = new Node("Customs");
+        new Node("CrashReporter", customs).AddComponent<CrashReporter>();
+        return customs;
     }
 
     public static Node BuildLoading()
