@@ -43,7 +43,8 @@ public static class SettleFormTemplate
         }
         solo.SetActive(false);
         form.content[1] = solo;
-        form.reachText = Text("Reach", panel.Node, "", 0f, -220f, 580f, 60f, 26f, SmallDialogTemplates.Ink);
+        // Two lines: the target and, in games with a mercy rule, the losing line.
+        form.reachText = Text("Reach", panel.Node, "", 0f, -215f, 580f, 90f, 24f, SmallDialogTemplates.Ink);
         form.detailsBtn = Labelled(Press("DetailsBtn", panel.Node, "UI/button_blue.png", -150f, -320f, 240f, 84f, "", 30f), "button_details");
         form.continueBtn = Labelled(Press("ContinueBtn", panel.Node, "UI/button_green.png", 150f, -320f, 240f, 84f, "", 30f), "button_continue");
 
