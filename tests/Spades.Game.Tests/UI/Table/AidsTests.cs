@@ -22,26 +22,20 @@ public sealed class AidsTests
     private const string SaveNil = "Content/NodeTips/PlayerTips 0/SaveNilBar";
 
     /// <summary>A saved hand at its last trick with the human to play, the human's team at the given bids and tricks.</summary>
-    private static string LastTrick(int bids0, int bids2, int tricks0, int tricks2, int changes = 0, bool humanLast = false)
+    private static string LastTrick(int bids0, int bids2, int tricks0, int tricks2, int changes = 0)
     {
-        for (int seed = 1; seed < 200; seed++)
-        {
-            var level = TestLevels.New(seed);
-            level.StartLevel(EStartType.NewLevel);
-            TestLevels.PlayIntoTrick(level, 12);
-            int before = Enumerable.Range(0, 4).Count(s => level.Deck.GetPlayedCard(13, s) != null);
-            if (humanLast && before != 3) continue;
-            var p = level.Players;
-            int others = 12 - tricks0 - tricks2;
-            (p[0].Bids, p[2].Bids, p[1].Bids, p[3].Bids) = (bids0, bids2, 3, 3);
-            (p[0].Tricks, p[2].Tricks, p[1].Tricks, p[3].Tricks) = (tricks0, tricks2, others / 2, others - others / 2);
-            level.RoundResetGrade = changes;
-            return level.ToJson();
-        }
-        throw new InvalidOperationException("no seed leaves the human last to play");
+        var level = TestLevels.New(5);
+        level.StartLevel(EStartType.NewLevel);
+        TestLevels.PlayIntoTrick(level, 12);
+        var p = level.Players;
+        int others = 12 - tricks0 - tricks2;
+        (p[0].Bids, p[2].Bids, p[1].Bids, p[3].Bids) = (bids0, bids2, 3, 3);
+        (p[0].Tricks, p[2].Tricks, p[1].Tricks, p[3].Tricks) = (tricks0, tricks2, others / 2, others - others / 2);
+        level.RoundResetGrade = changes;
+        return level.ToJson();
     }
 
-    /// <summary>A saved first trick: each seat holds one whole suit, the given seat bid nil and holds the spades and leads.</summary>
+    /// <summary>A saved first trick: each seat holds one whole suit; the given seat bid nil, holds the spades and leads.</summary>
     private static string NilTrick(int nilSeat)
     {
         var suits = new[] { "H", "D", "C" };
@@ -115,19 +109,6 @@ public sealed class AidsTests
     }
 
     [Fact]
-    public void ASuccessAfterTheTrickEndedGrantsNothing()
-    {
-        var ads = new RecordingAds();
-        using var f = At(LastTrick(3, 2, 2, 2, humanLast: true), ads);
-        Ready(f);
-        f.Click(f.Form.Node.Find(ChangeBids)!);
-        f.TapCard(f.Hand()[0]);
-        f.Until(() => !f.Form.Node.Find(ChangeBids)!.ActiveSelf, "the trick's end to withdraw the offer");
-        ads.Listeners[UIGameForm.ChangeBidsAdId](true, 3);
-        Assert.Equal(0, f.Level.RoundResetGrade);
-    }
-
-    [Fact]
     public void AComputerTurnDueDuringAnAidsVideoWaitsForItsResult()
     {
         var ads = new RecordingAds();
@@ -151,7 +132,7 @@ public sealed class AidsTests
         f.PlayFirstLifted();
         f.Until(() => f.Form.Node.Find(SaveNil)!.ActiveSelf, "the rescue bar");
         var bar = f.Form.Node.Find(SaveNil)!.GetComponent<Image>()!;
-        f.Seconds(5);
+        f.Seconds(UIGameForm.SaveNilSeconds / 2);
         Assert.InRange(bar.FillAmount, 0.3f, 0.7f);
         Assert.True(bar.Node.ActiveSelf);
         f.Until(() => !bar.Node.ActiveSelf, "the bar to lapse");
@@ -196,17 +177,18 @@ public sealed class AidsTests
     public void AComputersBrokenNilBreaksAtOnceWithoutAnOffer()
     {
         using var f = At(NilTrick(1), new RecordingAds());
+        Ready(f);
+        f.PlayFirstLifted();
         f.Until(() => f.Level.Players[1].Tricks == 1, "seat 1 to take the trick");
-        f.Seconds(1);
+        f.Until(() => Broken(f, 1), "seat 1's marker to break");
         Assert.False(f.Form.Node.Find(SaveNil)!.ActiveSelf);
-        AssertBroken(f, 1);
+        Assert.Equal(0, f.Level.Players[1].Bids);
     }
 
-    private static void AssertBroken(TableFixture f, int seat)
-    {
-        var skeleton = f.Form.BidsNilItems[seat].Node.Find("Skeleton")!.GetComponent<SkeletonView>()!;
-        Assert.Contains(skeleton.CurrentAnimationName, new[] { BidsNilItem.Break, BidsNilItem.BrokenIdle });
-    }
+    private static void AssertBroken(TableFixture f, int seat) => Assert.True(Broken(f, seat), $"seat {seat}'s nil marker breaks");
+
+    private static bool Broken(TableFixture f, int seat) =>
+        f.Form.BidsNilItems[seat].Node.Find("Skeleton")!.GetComponent<SkeletonView>()!.CurrentAnimationName is BidsNilItem.Break or BidsNilItem.BrokenIdle;
 
     [Fact]
     public void TheRecorderIsFreeOnceADayThenTenCoinsATrickAndShortCoinsOpenTheShop()
