@@ -17,6 +17,7 @@ public static class LobbyTemplates
         Add(resources, nameof(UIShopRewardForm), () => UIShopRewardFormTemplate.Build(services));
         Add(resources, nameof(UIBuyBagForm), () => UIBuyBagFormTemplate.Build(services));
         Add(resources, nameof(UIGuideForm), UIGuideFormTemplate.Build);
+        Add(resources, nameof(UILanguageForm), () => UILanguageFormTemplate.Build(services));
         Add(resources, nameof(UISettingsForm), () => UISettingsFormTemplate.Build(services));
         Add(resources, nameof(UINoAdForm), SmallDialogTemplates.NoAd);
         Add(resources, nameof(UILoadingForm), SmallDialogTemplates.Loading);

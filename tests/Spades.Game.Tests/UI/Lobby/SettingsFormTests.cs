@@ -22,6 +22,12 @@ public class SettingsFormTests : LobbyFixture
 
     public SettingsFormTests() => Bridge.Answer(ZRAppsFlyer_Android.javaClass, "isOrganic", true);
 
+    public override void Dispose()
+    {
+        Spades.Engine.Localization.LocalizationManager.Reset();
+        base.Dispose();
+    }
+
     private void WithHaptics()
     {
         GameFrameworkEntry.Register(new HapticComponent(new Phone()));
