@@ -17,6 +17,7 @@ public static class Program
         ["startup"] = StartupScenario.Run,
         ["ads"] = _ => AdsScenario.Run(),
         ["gomoku"] = _ => GomokuScenario.Run(),
+        ["table"] = TableScenario.Run,
     };
 
     public static int Main(string[] args)

@@ -23,7 +23,7 @@ public sealed class LobbyWindowTests
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         // A player past the first game and the home guide.
-        File.WriteAllText(Path.Combine(data, "settings.json"), new JsonObject { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5 }.ToJsonString());
+        File.WriteAllText(Path.Combine(data, "settings.json"), new JsonObject { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5, ["@SurveyResult"] = 1 }.ToJsonString());
         var previousBridge = NativeBridge.Current;
         using var dataFolder = DataFolder.Open(data);
         using var host = new WindowHost(new WindowOptions { Width = 450, Height = 800, Resizable = false, Title = "lobby window check", PlacementFolder = data });
@@ -69,10 +69,19 @@ public sealed class LobbyWindowTests
 
             var shop = Open<UIIapForm>(EnumUIForm.UIIapForm);
             Shot("shop");
-            var reward = Open<UIShopRewardForm>(EnumUIForm.UIShopRewardForm, new List<AwardInfo> { new("coin", UIIapForm.DAILYBOX_COINS_COUNT) });
+            int coins = GameEntry.DataManager!.CurCoin;
+            shop.dailyBoxButton.OnClick.Invoke();
+            FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UIShopRewardForm) is UIShopRewardForm { } r && r.IsTouchReady(), "the reward popup");
+            var reward = (UIShopRewardForm)UIExtension.GetUIForm(ui, (int)EnumUIForm.UIShopRewardForm)!;
             Shot("shop_reward");
             Assert.True(reward.rewardCountText.Node.ActiveInHierarchy);
-            Close(EnumUIForm.UIShopRewardForm);
+            reward.claimButton.OnClick.Invoke();
+            FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UIFlyPropForm) != null, "the coin flight");
+            host.Run(24);
+            Shot("shop_coin_flight");
+            string balance = (coins + UIIapForm.DAILYBOX_COINS_COUNT).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            FormWindowTests.RunUntil(host, () => shop.Node.GetComponentInChildren<CoinsBtn>()!.coinsNum.Text == balance, "the coins to land in the counter");
+            Assert.False(shop.colorLayer.ActiveSelf);
             Close(EnumUIForm.UIIapForm);
             Assert.False(shop.colorLayer.ActiveSelf);
 
@@ -91,6 +100,16 @@ public sealed class LobbyWindowTests
             Open<UIATTForm>(EnumUIForm.UIATTForm);
             Shot("consent");
             Close(EnumUIForm.UIATTForm);
+
+            // Start, then Expert: the table opens with an Expert game.
+            main.OnStartGame();
+            var difficulty = Open<UIDifficultyForm>(EnumUIForm.UIDifficultyForm);
+            host.Run(40);
+            difficulty.Node.Find(UIDifficultyFormTemplate.ExpertPath)!.GetComponent<Spades.Engine.UI.Button>()!.OnClick.Invoke();
+            FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UIGameForm) != null && UIExtension.GetUIForm(ui, (int)EnumUIForm.UIMainForm) == null, "the table");
+            Assert.Equal(Spades.Game.CardGame.ELevelModel.Expert, GameServices.Current.Startup.Levels!.GetCurrentLevel<Spades.Game.CardGame.StandardLevel>()!.LevelModel);
+            host.Run(90);
+            Assert.Equal(0, host.Run(1, Path.Combine(folder, "table_from_lobby.png")));
 
             Console.WriteLine($"lobby screenshots in {folder}");
             if (Environment.GetEnvironmentVariable("SPADES_LOBBY_SHOT_DIR") is { Length: > 0 } target)

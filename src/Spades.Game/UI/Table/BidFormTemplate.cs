@@ -27,8 +27,10 @@ public static class BidFormTemplate
         for (int i = 0; i < BidButtons; i++)
         {
             float x = -220f + 110f * (i % 5), y = 85f - 88f * (i / 5);
-            string text = i == 0 ? "Nil" : i.ToString(CultureInfo.InvariantCulture);
-            form.chooseButton.Add(Press("Bid " + i, grid, "UI/button_blue.png", x, y, ButtonWidth, ButtonHeight, text, 34f));
+            string text = i.ToString(CultureInfo.InvariantCulture);
+            var button = Press("Bid " + i, grid, "UI/button_blue.png", x, y, ButtonWidth, ButtonHeight, text, 34f);
+            if (i == 0) button.Node.Find("Text")!.AddComponent<Spades.Engine.Localization.Localize>().Term = "bid_nil";
+            form.chooseButton.Add(button);
         }
         var marker = Picture("SelectSp", grid, "UI/frame_gold.png", 0f, 0f, ButtonWidth + 14f, ButtonHeight + 14f, sliced: true);
         form.selectSp = marker.Node;

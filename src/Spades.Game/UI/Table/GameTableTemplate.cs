@@ -38,8 +38,10 @@ public static class GameTableTemplate
         var form = root.AddComponent<UIGameForm>();
 
         var background = BackgroundTemplate.Build(root);
-        background.GetComponent<Image>()!.RaycastTarget = true;
-        background.AddComponent<Button>().TargetGraphic = background.GetComponent<Image>();
+        // The tap target does not depend on the picture having landed (an image without one is switched off).
+        var touch = Stretch("Touch", background).AddComponent<EmptyGraphic>();
+        touch.Node.SetAsFirstSibling();
+        background.AddComponent<Button>().TargetGraphic = touch;
         Picture("imgKnock", background, "", -300f, 560f, 80f, 80f).Node.SetActive(false);
 
         var content = Stretch("Content", root);

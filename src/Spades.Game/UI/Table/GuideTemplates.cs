@@ -23,6 +23,25 @@ public static class GuideTemplates
         var text = Text("GuideText", background.Node, "", 30f, 0f, 620f, 170f, 30f, SmallDialogTemplates.Ink);
         text.RichText = true;
         form.ItemPrefab = BuildBubble();
+        form.HandPrefab = BuildHand();
+        return root;
+    }
+
+    /// <summary>The pointer of the home step: an arrow pointing up at its target, pulsing.</summary>
+    private static Node BuildHand()
+    {
+        var root = new Node("GuideHand");
+        root.RectTransform.SizeDelta = new System.Numerics.Vector2(90f, 90f);
+        var arrow = Picture("Arrow", root, "UI/Icon/back.png", 0f, -80f, 90f, 90f);
+        arrow.RectTransform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, -90f);
+        var pulse = root.AddComponent<Spades.Engine.Animation.Clips.ClipPlayer>();
+        var clip = new Spades.Engine.Animation.Clips.AnimationClip("GuideHand_pulse", loop: true)
+            .Key("Arrow", Spades.Engine.Animation.Clips.ClipProperty.Scale,
+                (0f, System.Numerics.Vector3.One), (0.4f, new System.Numerics.Vector3(1.25f, 1.25f, 1f)), (0.8f, System.Numerics.Vector3.One));
+        pulse.AddClip(clip);
+        pulse.Clip = clip;
+        pulse.PlayAutomatically = true;
+        root.SetActive(false);
         return root;
     }
 

@@ -18,7 +18,7 @@ public static class SmallDialogTemplates
         DialogTemplate.Mask(root);
         var panel = DialogTemplate.Panel("Background", root, 60f, 600f, 420f);
         Localized(Text("Text", panel.Node, "", 0f, 70f, 540f, 200f, 32f, Ink), "blind_nil_tips");
-        Localized(Press("BlindsNilBtn", panel.Node, "UI/button_red.png", -140f, -130f, 240f, 80f, "", 28f), "blind_nil");
+        Localized(Press("BlindsNilBtn", panel.Node, "UI/button_red.png", -140f, -130f, 240f, 80f, "", 28f), "bid_blind_nil");
         Localized(Press("ShowCardBtn", panel.Node, "UI/button_green.png", 140f, -130f, 240f, 80f, "", 28f), "show_cards");
         return root;
     }
@@ -32,7 +32,7 @@ public static class SmallDialogTemplates
         Group(panel.Node);
         Localized(Text("Title", panel.Node, "", 0f, 160f, 540f, 50f, 36f, Ink), "nil_tips_title");
         Localized(Text("Text", panel.Node, "", 0f, 10f, 540f, 230f, 28f, Ink), "nil_tips");
-        Localized(Press("CloseBtn", panel.Node, "UI/button_green.png", 0f, -160f, 220f, 76f, "", 28f), "button_ok");
+        Localized(Press("CloseBtn", panel.Node, "UI/button_green.png", 0f, -160f, 220f, 76f, "", 28f), "OK");
         form.m_Animator = DialogTemplate.Closing(root, UINilTipsForm.ClosedState, "MaskLayer/Background");
         return root;
     }

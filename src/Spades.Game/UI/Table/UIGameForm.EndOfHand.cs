@@ -69,7 +69,7 @@ public sealed partial class UIGameForm
         var data = Data;
         var level = _currentLevel;
         bool ask = data != null && level != null && !data.HasPopRateUs.Value && data.TotalGameRound.Value >= 2 && level.IsWin &&
-                   !ZRAppsFlyer.IsOrganic();
+                   !Spades.Game.Platform.ZRAppsFlyer.IsOrganic();
         if (!ask)
         {
             ShowEndForm(true);

@@ -19,7 +19,7 @@ namespace Spades.Game.UI.Table;
 /// level by calling the level's operations in order, and shows each step. The level decides every rule and
 /// saves itself; the table decides what is shown and when the level is asked for the next step.
 /// </summary>
-public sealed partial class UIGameForm : UGuiFormEx, IGameTableForm
+public sealed partial class UIGameForm : UGuiFormEx, IGameTableForm, IGameTablePause
 {
     public const int SeatCount = 4;
 

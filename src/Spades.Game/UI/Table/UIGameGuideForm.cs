@@ -7,6 +7,7 @@ using Spades.Game.AdsAnalytics;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Lobby;
 
 namespace Spades.Game.UI.Table;
 
@@ -14,7 +15,7 @@ namespace Spades.Game.UI.Table;
 /// The tutorial overlay (form 3030): dims the table, lifts the parts it explains above the dimming, shows the
 /// step's text and bubbles, and waits for a tap. The table's <see cref="UIGameForm.GuideStep"/> says which step.
 /// </summary>
-public sealed class UIGameGuideForm : UGuiFormEx
+public sealed class UIGameGuideForm : UGuiFormEx, IHomeGuide
 {
     public const string IconBig = "Assets/BundleData/Sprite/Guide/guide_icon_1.png";
     public const string IconSmall = "Assets/BundleData/Sprite/Guide/guide_icon_2.png";
@@ -34,6 +35,9 @@ public sealed class UIGameGuideForm : UGuiFormEx
     private readonly List<int> _guideNodesSibling = new();
 
     public Node ItemPrefab { get; set; } = null!;
+
+    /// <summary>The pointer the home step puts on the lobby's settings button.</summary>
+    public Node HandPrefab { get; set; } = null!;
 
     public bool IsClick => _isClick;
 
@@ -119,6 +123,35 @@ public sealed class UIGameGuideForm : UGuiFormEx
         }
         box.LocalPosition = box.LocalPosition with { Y = y };
         box.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(this).OnComplete(() => _isClick = true);
+    }
+
+    /// <summary>The home step over the lobby: the settings button lifted above the dimming, the text and a pointer on it.</summary>
+    public void StartHomeGuide()
+    {
+        if (GameServices.Current.UI.UI?.GetUIForm(EnumUIForm.UIMainForm) is not UIMainForm main) return;
+        RemoveMaskButton();
+        _maskButton = _MaskLayer.Node.AddComponent<Button>();
+        _maskButton.OnClick.AddListener(EndHomeGuide);
+        _GuideText.Text = Loc.Get("guide_new16");
+        var setting = main.settingButton.Node;
+        Lift(setting);
+        var box = _GuideNode.RectTransform;
+        box.LocalPosition = box.LocalPosition with { Y = 250f };
+        box.LocalScale = Vector3.Zero;
+        box.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(this);
+        var hand = HandPrefab.Clone(_MaskLayer.Node);
+        hand.SetActive(true);
+        hand.RectTransform.WorldPosition = setting.RectTransform.WorldPosition;
+        hand.RectTransform.LocalScale = Vector3.One;
+        _isClick = true;
+    }
+
+    private void EndHomeGuide()
+    {
+        if (!_isClick) return;
+        RemoveMaskButton();
+        RemoveGuideNode();
+        _GuideNode.RectTransform.TweenScale(0f, 0.3f).SetEase(Ease.InBack).SetTarget(this).OnComplete(Close);
     }
 
     private void Lift(Node node)

@@ -117,6 +117,46 @@ public class MainMenuTests : LobbyFixture
     }
 
     [Fact]
+    public void TheHomeGuideLiftsTheSettingsButtonAndTappingItClosesTheGuide()
+    {
+        Resources.RegisterTemplate(UIExtension.GetUIFormAsset("UIGameGuideForm"), Spades.Game.UI.Table.GuideTemplates.BuildOverlay);
+        SampleFormTemplate.Register(Resources, "UISettingsForm", withClips: false);
+        Data.IsGuideSetting.Set(false);
+        UI.OpenUIForm(EnumUIForm.UIMainForm, 1);
+        Until(() => UI.GetUIForm(EnumUIForm.UIGameGuideForm) is Spades.Game.UI.Table.UIGameGuideForm { IsClick: true }, "the home step");
+        var form = (UIMainForm)UI.GetUIForm(EnumUIForm.UIMainForm)!;
+        var guide = UI.GetUIForm(EnumUIForm.UIGameGuideForm)!;
+        var setting = form.settingButton.Node;
+        Assert.True(setting.IsDescendantOf(guide.Node));
+        Assert.Contains(guide.Node.Find("MaskLayer")!.Children, c => c.Name.StartsWith("GuideHand", StringComparison.Ordinal));
+
+        Host.Click(setting);
+        Until(() => !IsOpen(EnumUIForm.UIGameGuideForm), "the guide to close");
+        Until(() => IsOpen(EnumUIForm.UISettingsForm), "the settings");
+        Assert.True(setting.IsDescendantOf(form.Node));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void OnlyAHomeOpeningStartsTheStartUpPopups(int page, bool popups)
+    {
+        UIFormTask.Reset();
+        UpdateRewardTask.shouldReward = true;
+        try
+        {
+            OpenMenu(page);
+            Seconds(0.5);
+            Assert.Equal(popups, IsOpen(EnumUIForm.UIUpdateForm));
+        }
+        finally
+        {
+            UpdateRewardTask.shouldReward = false;
+            UIFormTask.Reset();
+        }
+    }
+
+    [Fact]
     public void TheBagOverTheTableHasNoTabBarAndItsCloseResumesTheTable()
     {
         var form = OpenMenu(2);

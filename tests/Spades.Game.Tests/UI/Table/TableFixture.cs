@@ -23,7 +23,9 @@ public sealed class TableFixture : IDisposable
 
     /// <param name="savedLevel">A saved level to resume (the survey and the tutorial are then done).</param>
     /// <param name="answered">The survey was answered before (yes), so the table deals at once.</param>
-    public TableFixture(int seed = 7, string? savedLevel = null, bool answered = false, Action<SettingComponent>? settings = null)
+    /// <param name="guideDone">The tutorial was done before: the table deals again without it once it opened.</param>
+    public TableFixture(int seed = 7, string? savedLevel = null, bool answered = false, Action<SettingComponent>? settings = null,
+        bool guideDone = false)
     {
         Utility.Random.SetSeed(seed);
         var store = Startup.Settings;
@@ -37,6 +39,18 @@ public sealed class TableFixture : IDisposable
         settings?.Invoke(store);
         Startup.Build();
         Startup.RunUntil(() => Table != null && Table.CurrentLevel != null, "the table");
+        if (!guideDone || savedLevel != null) return;
+        Data.IsGuide.Set(true);
+        Redeal(Level.Dealer);
+    }
+
+    /// <summary>Deals the current hand again on the open table with the given dealer.</summary>
+    public void Redeal(int dealer)
+    {
+        Level.Dealer = dealer;
+        Level.CurrentPlayerIndex = (dealer + 1) % 4;
+        Level.LevelState = ELevelState.Start;
+        Form.RepalyGame();
     }
 
     public UIComponent UI => GFBuiltin.UI!;
@@ -52,7 +66,8 @@ public sealed class TableFixture : IDisposable
     public T? Open<T>(EnumUIForm id) where T : UGuiForm => UIExtension.GetUIForm(UI, (int)id) as T;
 
     /// <summary>Runs frames until <paramref name="done"/> holds, within the host's generous real-time limit.</summary>
-    public void Until(Func<bool> done, string what) => Startup.RunUntil(done, what);
+    public void Until(Func<bool> done, string what) =>
+        Assert.True(Startup.Host.RunUntil(done, TimeSpan.FromSeconds(60)), $"timed out waiting for {what}");
 
     public void Seconds(double seconds) => Startup.Host.Step(seconds);
 
@@ -69,7 +84,8 @@ public sealed class TableFixture : IDisposable
 
     public UIBidForm WaitForBidForm()
     {
-        Until(() => Open<UIBidForm>(EnumUIForm.UIBidForm) is { IsClosed: false } f && f.IsTouchReady(), "the bid dialog");
+        // The table stays locked until the dialog's open event, whose callback lifts the hand into it.
+        Until(() => Open<UIBidForm>(EnumUIForm.UIBidForm) is { IsClosed: false } f && f.IsTouchReady() && Form.IsTouchReady(), "the bid dialog");
         return Open<UIBidForm>(EnumUIForm.UIBidForm)!;
     }
 
@@ -87,7 +103,7 @@ public sealed class TableFixture : IDisposable
             .OrderBy(c => c.RectTransform.LocalPosition.X).ToList();
 
     public bool HumanToPlay => Level.LevelState == ELevelState.Playing && Level.CurrentPlayerIndex == 0 &&
-                               Hand().Any(c => !c.ShadeImg.Node.ActiveSelf) && !Form.IsPaused;
+                               Hand().Any(c => !c.ShadeImg.Node.ActiveSelf);
 
     /// <summary>Taps the visible left edge of a card (the cards of a fan overlap).</summary>
     public void TapCard(CardItem card)

@@ -1,0 +1,188 @@
+using Spades.Game.Common;
+using Spades.Game.CardGame;
+using Spades.Game.UI.Framework;
+using Spades.Game.UI.Table;
+
+namespace Spades.Game.Tests.UI.Table;
+
+/// <summary>The deal's hand-over to the bidding, the order of the bids, the bid dialogs and the change of hand.</summary>
+public sealed class TableBiddingTests
+{
+    private static TableFixture Dealt(int seed = 5, Action<Spades.Engine.Framework.SettingComponent>? settings = null) =>
+        new(seed, answered: true, settings: settings, guideDone: true);
+
+    [Fact]
+    public void WithDealerThreeTheHumanBidsFirstThenTheComputersInSeatOrder()
+    {
+        using var f = Dealt();
+        f.Redeal(3);
+        f.WaitForBidForm();
+        Assert.All(f.Level.Players.Skip(1), p => Assert.Equal(-1, p.Bids));
+
+        var order = new List<int>();
+        f.Bid(4);
+        f.Startup.RunUntil(() => f.Level.LevelState == ELevelState.Playing, "play", () =>
+        {
+            foreach (var p in f.Level.Players)
+                if (p.Bids >= 0 && !order.Contains(p.Id)) order.Add(p.Id);
+        });
+        Assert.Equal(new[] { 0, 1, 2, 3 }, order);
+        Assert.Equal(4, f.Level.Players[0].Bids);
+        Assert.Equal(0, f.Level.CurrentPlayerIndex);
+    }
+
+    [Fact]
+    public void ATapDuringTheShuffleDealsAtOnceAndStartsTheBiddingOnceAFifthOfASecondLater()
+    {
+        using var f = Dealt();
+        f.Until(() => f.Level.LevelState == ELevelState.Shuffle, "the shuffle");
+        f.Click(f.Form.Node.Find("Background")!);
+        Assert.Equal(ELevelState.Bids, f.Level.LevelState);
+        f.Seconds(0.15);
+        Assert.Equal(-1, f.Level.Players[1].Bids);
+        f.Seconds(0.1);
+        Assert.True(f.Level.Players[1].Bids >= 0, "the first bid comes 0.2 s after the tap");
+
+        f.WaitForBidForm();
+        f.Seconds(2);
+        Assert.Single(f.UI.GetUIForms(UIExtension.GetUIFormAsset(nameof(UIBidForm))));
+        Assert.All(f.Form.CardsNode.Take(1).SelectMany(n => n.Children), c => Assert.True(c.ActiveSelf));
+        f.Bid(2);
+        f.Until(() => f.Level.LevelState == ELevelState.Playing, "play");
+        var bids = f.Level.Players.Select(p => p.Bids).ToArray();
+        f.Seconds(3);
+        Assert.Equal(bids, f.Level.Players.Select(p => p.Bids));
+    }
+
+    [Fact]
+    public void TheSuggestionIsChargedOnceCountsEachChangeAndSavesTheLevel()
+    {
+        using var f = Dealt();
+        var form = f.WaitForBidForm();
+        int coins = f.Data.CurCoin.Value;
+        f.Click(form.tipsButton.Node);
+        int suggestion = f.Level.AutoSelectBidsPlayer();
+        Assert.Equal(coins - UIBidForm.TipsCost, f.Data.CurCoin.Value);
+        Assert.Equal((1, 1, suggestion), (f.Level.RoundBind, f.Level.LevelBind, form.ChooseIndex));
+        Assert.Contains("\"RoundBind\": 1", f.Data.StandardLevel.Value);
+
+        f.Click(form.tipsButton.Node);
+        Assert.Equal((coins - UIBidForm.TipsCost, 1), (f.Data.CurCoin.Value, f.Level.RoundBind));
+
+        int other = suggestion == 5 ? 6 : 5;
+        f.Click(form.chooseButton[other].Node);
+        Assert.Equal(other, form.ChooseIndex);
+        f.Click(form.tipsButton.Node);
+        Assert.Equal((coins - UIBidForm.TipsCost, 2, suggestion), (f.Data.CurCoin.Value, f.Level.RoundBind, form.ChooseIndex));
+    }
+
+    [Fact]
+    public void TooFewCoinsForTheSuggestionSpendAndChooseNothing()
+    {
+        using var f = Dealt();
+        var form = f.WaitForBidForm();
+        f.Data.CurCoin.Set(UIBidForm.TipsCost - 1);
+        f.Click(form.tipsButton.Node);
+        Assert.Equal((UIBidForm.TipsCost - 1, 0, -1), (f.Data.CurCoin.Value, f.Level.RoundBind, form.ChooseIndex));
+        Assert.False(form.playButton.Interactable);
+    }
+
+    [Fact]
+    public void AHandWhoseSuggestionWasShownOpensThePickerOnItWithoutAnotherCharge()
+    {
+        using var f = Dealt();
+        f.Level.RoundBind = 1;
+        int coins = f.Data.CurCoin.Value;
+        var form = f.WaitForBidForm();
+        Assert.Equal(f.Level.AutoSelectBidsPlayer(), form.ChooseIndex);
+        Assert.True(form.playButton.Interactable);
+        Assert.False(form.TipsPrice.ActiveSelf);
+        Assert.Equal(coins, f.Data.CurCoin.Value);
+    }
+
+    [Fact]
+    public void TheBackKeyLeavesTheBidPickerOpen()
+    {
+        using var f = Dealt();
+        var form = f.WaitForBidForm();
+        f.Startup.Host.Back();
+        f.Seconds(0.5);
+        Assert.False(form.IsClosed);
+    }
+
+    [Fact]
+    public void ABlindNilIsBidWithoutLookingAndTheCardsTurnUpOneAfterAnother()
+    {
+        using var f = Dealt(settings: s => s.SetBool("@BlindSetOn", true));
+        f.Until(() => f.Open<UIBlindsNilForm>(EnumUIForm.UIBlindsNilForm) is { IsClosed: false } d && d.IsTouchReady(), "the blind-nil dialog");
+        Assert.All(f.Hand(), c => Assert.False(c.IsFront));
+        f.Click(f.Open<UIBlindsNilForm>(EnumUIForm.UIBlindsNilForm)!, "Background/BlindsNilBtn");
+
+        Assert.Equal(0, f.Level.Players[0].Bids);
+        Assert.True(f.Level.Players[0].IsBlind);
+        f.Seconds(0.1);
+        int up = f.Hand().Count(c => c.IsFront);
+        Assert.InRange(up, 1, 12);
+        f.Seconds(0.3);
+        Assert.All(f.Hand(), c => Assert.True(c.IsFront));
+        f.Until(() => f.Level.LevelState == ELevelState.Playing, "play");
+        Assert.False(f.UI.HasUIForm(EnumUIForm.UIBidForm));
+    }
+
+    [Fact]
+    public void LookingAtTheCardsFirstMarksTheHandSeenAndOpensThePicker()
+    {
+        using var f = Dealt(settings: s => s.SetBool("@BlindSetOn", true));
+        f.Until(() => f.Open<UIBlindsNilForm>(EnumUIForm.UIBlindsNilForm) is { IsClosed: false } d && d.IsTouchReady(), "the blind-nil dialog");
+        f.Click(f.Open<UIBlindsNilForm>(EnumUIForm.UIBlindsNilForm)!, "Background/ShowCardBtn");
+        Assert.True(f.Level.BlindShowCard);
+        f.WaitForBidForm();
+        Assert.All(f.Hand(), c => Assert.True(c.IsFront));
+        Assert.True(f.Form.ChanageCardBtn.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AChangeOfHandForCoinsDealsAgainAndTheBidsMadeSoFarAreGone()
+    {
+        using var f = Dealt();
+        var form = f.WaitForBidForm();
+        var before = f.Level.Players[0].Hand.ToList();
+        Assert.True(f.Form.ChanageCardCoin.Node.ActiveInHierarchy);
+        f.Click(f.Form.ChanageCardBtn.Node);
+
+        Assert.Equal(100 - 50, f.Data.CurCoin.Value);
+        Assert.NotEqual(before, f.Level.Players[0].Hand);
+        Assert.All(f.Level.Players, p => Assert.Equal(-1, p.Bids));
+        f.Until(() => form.IsClosed, "the picker to close");
+        Assert.Same(f.Form.PlayersNode[0], f.Form.CardsNode[0].Parent);
+        Assert.Same(f.Form.PlayersNode[0], f.Form.ChanageCardBtn.Node.Parent);
+        f.WaitForBidForm();
+        Assert.Equal(13, f.Hand().Count);
+    }
+
+    [Fact]
+    public void TooFewCoinsForAChangeOfHandChangeNothing()
+    {
+        using var f = Dealt();
+        f.WaitForBidForm();
+        f.Data.CurCoin.Set(49);
+        var before = f.Level.Players[0].Hand.ToList();
+        f.Click(f.Form.ChanageCardBtn.Node);
+        Assert.Equal(49, f.Data.CurCoin.Value);
+        Assert.Equal(before, f.Level.Players[0].Hand);
+        Assert.Equal(ELevelState.Bids, f.Level.LevelState);
+    }
+
+    [Fact]
+    public void TheTableNodesLiftedIntoThePickerGoHomeWhenItClosesByAnyRoad()
+    {
+        using var f = Dealt();
+        var form = f.WaitForBidForm();
+        Assert.Same(form.Node, f.Form.CardsNode[0].Parent);
+        f.UI.CloseUIForm(EnumUIForm.UIBidForm);
+        Assert.Same(f.Form.PlayersNode[0], f.Form.CardsNode[0].Parent);
+        for (int i = 1; i < 4; i++) Assert.Same(f.Form.PlayersTips[i], f.Form.BidsNumNode[i].Parent);
+        f.Seconds(1);
+        Assert.Equal(13, f.Hand().Count);
+    }
+}
