@@ -43,8 +43,10 @@ public static class SettleFormTemplate
         }
         solo.SetActive(false);
         form.content[1] = solo;
-        // Two lines: the target and, in games with a mercy rule, the losing line.
-        form.reachText = Text("Reach", panel.Node, "", 0f, -215f, 580f, 90f, 24f, SmallDialogTemplates.Ink);
+        form.reachText = Text("Reach", panel.Node, "", 0f, -215f, 580f, 90f, 26f, SmallDialogTemplates.Ink);
+        form.reachText.AutoSize = true;
+        form.reachText.MinFontSize = 14f;
+        form.reachText.MaxFontSize = 26f;
         form.detailsBtn = Labelled(Press("DetailsBtn", panel.Node, "UI/button_blue.png", -150f, -320f, 240f, 84f, "", 30f), "button_details");
         form.continueBtn = Labelled(Press("ContinueBtn", panel.Node, "UI/button_green.png", 150f, -320f, 240f, 84f, "", 30f), "button_continue");
 

@@ -24,5 +24,9 @@ public static class TableForms
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIConfirmForm)), ConfirmFormTemplates.BuildConfirm);
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIExitForm)), ConfirmFormTemplates.BuildExit);
         resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIAdmitDefeatForm)), ConfirmFormTemplates.BuildAdmitDefeat);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIGameSetForm)), UIGameSetFormTemplate.Build);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIJokerRulelForm)), TablePanelTemplates.BuildJokerRule);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UICardRecorderForm)), TablePanelTemplates.BuildCardRecorder);
+        resources.RegisterTemplate(UIExtension.GetUIFormAsset(nameof(UIChatForm)), TablePanelTemplates.BuildChat);
     }
 }

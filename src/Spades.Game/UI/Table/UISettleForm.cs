@@ -77,6 +77,8 @@ public sealed class UISettleForm : UGuiFormEx
             FillTeams(standard);
         }
         setColorComponent?.setColor();
+        // A reused form starts from the template's pose (the last hand's ribbon hidden again).
+        m_Animator.Rebind();
         ResetAnimator(m_Animator, OpenState);
         m_Animator.Enabled = true;
         m_Animator.Play(OpenState);
