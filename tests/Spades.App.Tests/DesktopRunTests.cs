@@ -11,12 +11,22 @@ public sealed class DesktopRunTests : IDisposable
         Directory.Delete(m_folder, recursive: true);
     }
 
+    /// <summary>Whether this process inherited SIGINT as ignored (bit 1 of the ignored-signals mask).</summary>
+    private static bool IgnoresInterrupt()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
+    }
+
     [DisplayTheory]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
     public void ASignalRunsTheSameShutdownAsClosingTheWindow(string signal, int exit)
     {
         if (OperatingSystem.IsWindows()) return;
+        // A program started in the background of a shell without job control ignores Ctrl+C, and so does its child.
+        if (signal == "INT" && IgnoresInterrupt()) return;
         string data = Path.Combine(m_folder, "data");
         using var app = AppProcess.Start(null, "--data-dir", data, "--verbose");
         // The open day is recorded at the end of the launch loader, when the tasks that schedule notifications are loaded.
