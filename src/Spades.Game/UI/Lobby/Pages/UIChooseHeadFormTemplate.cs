@@ -31,6 +31,7 @@ public static class UIChooseHeadFormTemplate
         content.RectTransform.AnchorMin = new Vector2(0f, 1f);
         content.RectTransform.AnchorMax = Vector2.One;
         content.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        content.RectTransform.SizeDelta = Vector2.Zero;
         var cell = Cell();
         cell.SetParent(scroll, false);
         var grid = scroll.AddComponent<UIGridView>();
@@ -51,7 +52,8 @@ public static class UIChooseHeadFormTemplate
         var cell = new Node("HeaderCell");
         cell.RectTransform.SizeDelta = CellSize;
         var ring = LobbyKit.Centered(cell, "Selected", Vector2.Zero, CellSize);
-        var circle = LobbyKit.Picture(ring, LobbyKit.Ui + "badge_green.png", raycast: false);
+        UILanguageFormTemplate.Slot(ring, LobbyKit.Ui + "badge_green.png");
+        var circle = ring.GetComponent<Image>()!;
         var picture = LobbyKit.Centered(cell, "Header", Vector2.Zero, new Vector2(104, 104));
         var header = LobbyKit.Picture(picture, string.Format(System.Globalization.CultureInfo.InvariantCulture, HeadItem.HeadPath, 0));
         var frameNode = LobbyKit.Centered(cell, "Frame", Vector2.Zero, new Vector2(116, 116));

@@ -5,6 +5,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.UI;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.UI.Lobby.Pages;
 
@@ -37,6 +38,7 @@ public static class UILanguageFormTemplate
         content.RectTransform.AnchorMin = new Vector2(0f, 1f);
         content.RectTransform.AnchorMax = Vector2.One;
         content.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        content.RectTransform.SizeDelta = Vector2.Zero;
         var scroll = list.AddComponent<ScrollRect>();
         scroll.Content = content.RectTransform;
         scroll.Viewport = list.RectTransform;
@@ -78,14 +80,15 @@ public static class UILanguageFormTemplate
     private static RectTransform LanguageCell(Node root)
     {
         var cell = Cell(root, "LanguageItem", RowHeight);
+        // Rows are copies made as the list scrolls: flat colours and slots that load on each copy.
         var normal = LobbyKit.Stretch(new Node("NormalBg", cell));
-        LobbyKit.Panel(normal, "panel_white");
+        LobbyKit.Fill(normal, Color.White);
         var selected = LobbyKit.Stretch(new Node("SelectedBg", cell));
-        LobbyKit.Panel(selected, "panel_blue").RaycastTarget = false;
+        LobbyKit.Fill(selected, new Color(0.83f, 0.9f, 1f, 1f)).RaycastTarget = false;
         var text = LobbyKit.Text(cell, "Text", 34, LobbyPalette.Ink, "English", TextAnchor.MiddleLeft);
         text.RectTransform.OffsetMin = new Vector2(36, 0);
         var tick = LobbyKit.Child(cell, "Tick", new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(56, 56));
-        LobbyKit.Picture(tick, LobbyKit.Icons + "check.png", raycast: false);
+        Slot(tick, LobbyKit.Icons + "check.png");
         var button = cell.AddComponent<Button>();
         button.TargetGraphic = normal.GetComponent<Image>();
         var item = cell.AddComponent<UILanguageItem>();
@@ -94,5 +97,14 @@ public static class UILanguageFormTemplate
         item.m_SelectedBgImage = selected;
         item.m_ToggleSelectedImage = tick;
         return cell.RectTransform;
+    }
+
+    /// <summary>A picture that loads again on every copy of the cell.</summary>
+    public static void Slot(Node node, string path)
+    {
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        node.AddComponent(new PictureSlot { Path = path });
     }
 }
