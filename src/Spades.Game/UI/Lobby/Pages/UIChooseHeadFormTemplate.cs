@@ -25,13 +25,7 @@ public static class UIChooseHeadFormTemplate
         scroll.RectTransform.OffsetMin = new Vector2(30, 30);
         scroll.RectTransform.OffsetMax = new Vector2(-30, -130);
         var viewport = LobbyKit.Stretch(new Node("Viewport", scroll));
-        viewport.AddComponent<RectMask>();
-        viewport.AddComponent<EmptyGraphic>();
-        var content = new Node("Content", viewport);
-        content.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        content.RectTransform.AnchorMax = Vector2.One;
-        content.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        content.RectTransform.SizeDelta = Vector2.Zero;
+        var content = PagesKit.TopContent(viewport);
         var cell = Cell();
         cell.SetParent(scroll, false);
         var grid = scroll.AddComponent<UIGridView>();
@@ -52,7 +46,7 @@ public static class UIChooseHeadFormTemplate
         var cell = new Node("HeaderCell");
         cell.RectTransform.SizeDelta = CellSize;
         var ring = LobbyKit.Centered(cell, "Selected", Vector2.Zero, CellSize);
-        UILanguageFormTemplate.Slot(ring, LobbyKit.Ui + "badge_green.png");
+        PagesKit.Slot(ring, LobbyKit.Ui + "badge_green.png");
         var circle = ring.GetComponent<Image>()!;
         var picture = LobbyKit.Centered(cell, "Header", Vector2.Zero, new Vector2(104, 104));
         var header = LobbyKit.Picture(picture, string.Format(System.Globalization.CultureInfo.InvariantCulture, HeadItem.HeadPath, 0));

@@ -5,7 +5,6 @@ using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.UI;
 using Spades.Game.UI.Framework;
-using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.UI.Lobby.Pages;
 
@@ -32,17 +31,7 @@ public static class UILanguageFormTemplate
         var list = LobbyKit.Stretch(new Node("List", panel));
         list.RectTransform.OffsetMin = new Vector2(30, 150);
         list.RectTransform.OffsetMax = new Vector2(-30, -120);
-        list.AddComponent<RectMask>();
-        list.AddComponent<EmptyGraphic>();
-        var content = new Node("Content", list);
-        content.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        content.RectTransform.AnchorMax = Vector2.One;
-        content.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        content.RectTransform.SizeDelta = Vector2.Zero;
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Content = content.RectTransform;
-        scroll.Viewport = list.RectTransform;
-        scroll.MovementType = MovementType.Clamped;
+        var scroll = PagesKit.VerticalScroll(list, out _);
         var view = list.AddComponent<UIListView>();
         view.ScrollRect = scroll;
         view.ListViewItemPrefabs.Add(new PrefabWithType(0, TitleCell(root)));
@@ -88,7 +77,7 @@ public static class UILanguageFormTemplate
         var text = LobbyKit.Text(cell, "Text", 34, LobbyPalette.Ink, "English", TextAnchor.MiddleLeft);
         text.RectTransform.OffsetMin = new Vector2(36, 0);
         var tick = LobbyKit.Child(cell, "Tick", new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(56, 56));
-        Slot(tick, LobbyKit.Icons + "check.png");
+        PagesKit.Slot(tick, LobbyKit.Icons + "check.png");
         var button = cell.AddComponent<Button>();
         button.TargetGraphic = normal.GetComponent<Image>();
         var item = cell.AddComponent<UILanguageItem>();
@@ -97,14 +86,5 @@ public static class UILanguageFormTemplate
         item.m_SelectedBgImage = selected;
         item.m_ToggleSelectedImage = tick;
         return cell.RectTransform;
-    }
-
-    /// <summary>A picture that loads again on every copy of the cell.</summary>
-    public static void Slot(Node node, string path)
-    {
-        var image = node.AddComponent<Image>();
-        image.RaycastTarget = false;
-        image.Enabled = false;
-        node.AddComponent(new PictureSlot { Path = path });
     }
 }

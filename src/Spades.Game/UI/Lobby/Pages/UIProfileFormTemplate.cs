@@ -69,17 +69,8 @@ public static class UIProfileFormTemplate
 
         var scroll = LobbyKit.Child(panel, "Scroll", new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(620, 9 * RowHeight * 0.78f));
         scroll.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        scroll.AddComponent<RectMask>();
-        scroll.AddComponent<EmptyGraphic>();
-        var content = new Node("Content", scroll);
-        content.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        content.RectTransform.AnchorMax = Vector2.One;
-        content.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        form.scrollRect = PagesKit.VerticalScroll(scroll, out var content);
         content.RectTransform.SizeDelta = new Vector2(0, s_rowTerms.Length * RowHeight);
-        form.scrollRect = scroll.AddComponent<ScrollRect>();
-        form.scrollRect.Content = content.RectTransform;
-        form.scrollRect.Viewport = scroll.RectTransform;
-        form.scrollRect.MovementType = MovementType.Clamped;
         var rows = new Node[s_rowTerms.Length];
         for (int i = 0; i < rows.Length; i++) rows[i] = Row(content, i);
         form.cellItem = rows;
