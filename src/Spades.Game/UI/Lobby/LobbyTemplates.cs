@@ -32,6 +32,7 @@ public static class LobbyTemplates
         Add(resources, nameof(UIDifficultyForm), () => UIDifficultyFormTemplate.Build(services));
         Add(resources, nameof(UIModeTipsForm), UIModeTipsFormTemplate.Build);
         Add(resources, nameof(UITierRankForm), () => UITierRankFormTemplate.Build(services));
+        Add(resources, nameof(UITierUpgradeForm), () => UITierUpgradeFormTemplate.Build(services));
         UIFlyPropFormTemplate.Register(resources);
     }
 

@@ -108,19 +108,38 @@ public class TierRankFormTests : TierScreenFixture
         Ladder.HonorData[TierHonorData.KeyOf(last.Year, last.Month)] = new TierHonorData(last.Year, last.Month);
         Levels.StartLevel(ELevelType.Standard);
         var form = OpenLadder(true);
-        Until(() => IsOpen(EnumUIForm.UITierUpgradeForm), "the tier-up popup");
+        var upgrade = WaitFor<UITierUpgradeForm>(EnumUIForm.UITierUpgradeForm);
         Assert.False(IsOpen(EnumUIForm.UITierMonthHonorForm));
         Assert.False(form.isClick);
-        UI.CloseUIForm(UI.GetUIForm(EnumUIForm.UITierUpgradeForm)!);
-        Ladder.RefershRank();
-        form.ShowLogicCallback(true);
+        Assert.Equal((2, false), (Ladder.TierDan, Ladder.IsUpTierDan));
+        Click(upgrade, UITierUpgradeFormTemplate.ContinuePath);
         Until(() => IsOpen(EnumUIForm.UITierMonthHonorForm), "the month popup");
+        Assert.False(IsOpen(EnumUIForm.UITierUpgradeForm));
+        Assert.Equal(0, Ladder.GetTierRobot(0)!.Score);
+        Assert.Equal(Ladder.RobotList.Count, form.Rows.Count + 3);
         Assert.True(Ladder.HonorData[TierHonorData.KeyOf(last.Year, last.Month)].IsPlayed);
         Assert.False(form.isClick);
         UI.CloseUIForm(UI.GetUIForm(EnumUIForm.UITierMonthHonorForm)!);
         form.ShowLogicCallback(false);
         UntilActive(form);
         Assert.Equal(2, Ladder.TierDan);
+    }
+
+    [Theory]
+    [InlineData(3, "a4")]
+    [InlineData(5, "m2")]
+    public void TheTierUpPopupAppliesThePromotionAndPlaysTheNewTiersBadge(int tier, string animation)
+    {
+        Ladder.TierDan = tier;
+        Ladder.IsUpTierDan = true;
+        var upgrade = Open<UITierUpgradeForm>(EnumUIForm.UITierUpgradeForm);
+        Assert.Equal((tier + 1, false), (Ladder.TierDan, Ladder.IsUpTierDan));
+        Assert.Equal(animation, upgrade.AnimationName);
+        Assert.Equal(animation, upgrade.Node.Find("BadgeAni")!.GetComponent<Spades.Engine.Animation.Skeleton.SkeletonView>()!.CurrentAnimationName);
+        Assert.Contains(Sounds, s => s.Contains(UITierUpgradeForm.UpgradeSound.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Click(upgrade, UITierUpgradeFormTemplate.ContinuePath);
+        Until(() => !IsOpen(EnumUIForm.UITierUpgradeForm), "the popup to close");
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -22,9 +22,11 @@ public abstract class TierScreenFixture : LobbyFixture
     protected TierScreenFixture()
     {
         Data.HeadIcon.Set(5);
+        var tiers = TestTables.Tiers(5);
+        foreach (var (key, row) in tiers) row.ani = "a" + key;
         var tables = new ModeTables
         {
-            Tier = TestTables.Tiers(5),
+            Tier = tiers,
             TierRobot = TestTables.Robots(19),
             TierRefresh = TestTables.Refresh(10),
             RobotNickname = TestTables.Names(30),
@@ -38,7 +40,7 @@ public abstract class TierScreenFixture : LobbyFixture
         TierRankManager.ResetInstance();
         Ladder = TierRankManager.Instance;
         Ladder.InitData();
-        foreach (var form in new[] { "UITierUpgradeForm", "UITierMonthHonorForm", "UITierHelpForm", "UITierHonorForm", "UIEndRewardForm", "UIProfileForm" })
+        foreach (var form in new[] { "UITierMonthHonorForm", "UITierHelpForm", "UITierHonorForm", "UIEndRewardForm", "UIProfileForm" })
             SampleFormTemplate.Register(Resources, form, withClips: false);
         var events = GameFrameworkEntry.GetComponent<EventComponent>()!;
         events.Subscribe(GameReplayEvent.EventId, (_, e) => m_events.Add("replay " + ((GameReplayEvent)e).LevelModel));
