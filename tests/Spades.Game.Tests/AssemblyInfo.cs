@@ -1,2 +1,2 @@
-// The engine clock and the framework registry are process-wide, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Classes run in parallel unless they are in the shared-state collection, which runs by itself.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,5 +1,6 @@
 namespace Spades.Game.Tests;
 
+[Collection(SharedState.Name)]
 public class BuildSmokeTests
 {
     public static TheoryData<string, string> ForbiddenReferences => new()

@@ -7,6 +7,7 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
+[Collection(SharedState.Name)]
 public class GFBuiltinTests
 {
     private sealed class FirstProcedure : Spades.Engine.Framework.ProcedureBase

@@ -4,6 +4,7 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
+[Collection(SharedState.Name)]
 public class LocalizationExtensionTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
+[Collection(SharedState.Name)]
 public class SingletonTests
 {
     private sealed class Counted : Singleton<Counted>

@@ -11,6 +11,7 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Foundation;
 
+[Collection(SharedState.Name)]
 public class StartupTests
 {
     private const int Tables = 16;

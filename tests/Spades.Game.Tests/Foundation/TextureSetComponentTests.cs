@@ -7,6 +7,7 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
+[Collection(SharedState.Name)]
 public class TextureSetComponentTests : FoundationFixture
 {
     private readonly HeadlessTextureLoader m_textures = new();

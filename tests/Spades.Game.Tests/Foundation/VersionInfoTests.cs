@@ -3,6 +3,7 @@ using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.Foundation;
 
+[Collection(SharedState.Name)]
 public class VersionInfoTests : IDisposable
 {
     private readonly Func<string> m_device = VersionInfo.DeviceId;

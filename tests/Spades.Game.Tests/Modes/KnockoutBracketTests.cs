@@ -3,6 +3,7 @@ using Spades.Game.Modes;
 
 namespace Spades.Game.Tests.Modes;
 
+[Collection(SharedState.Name)]
 public sealed class KnockoutBracketTests : ModeFixture
 {
     private KnockoutMgr Started(int humanSlot = 2)

@@ -5,6 +5,7 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
 
+[Collection(SharedState.Name)]
 public class DeviceServicesTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
 
+[Collection(SharedState.Name)]
 public class JsonHelperTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
 
+[Collection(SharedState.Name)]
 public sealed class GameEventTests : PlayerDataFixture
 {
     [Fact]

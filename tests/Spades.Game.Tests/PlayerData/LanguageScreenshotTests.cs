@@ -9,7 +9,7 @@ using Color = Spades.Engine.Rendering.Color;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(nameof(LocalizationMgr))]
+[Collection(SharedState.Name)]
 public sealed class LanguageScreenshotTests : IDisposable
 {
     private const float RowHeight = 78f;

@@ -6,7 +6,7 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(nameof(LocalizationMgr))]
+[Collection(SharedState.Name)]
 public sealed class LocalizeLangAssetMgrTests : IDisposable
 {
     private readonly LocalizationFixture m_fixture = new();

@@ -5,6 +5,7 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI;
 
+[Collection(SharedState.Name)]
 public class CounterTests
 {
     [Theory]

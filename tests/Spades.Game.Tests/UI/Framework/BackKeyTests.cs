@@ -3,6 +3,7 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
 
+[Collection(SharedState.Name)]
 public class BackKeyTests : UIFrameworkFixture
 {
     private void Back()
@@ -73,6 +74,7 @@ public class BackKeyTests : UIFrameworkFixture
     }
 }
 
+[Collection(SharedState.Name)]
 public class BackKeyBeforeLaunchTests() : UIFrameworkFixture(launched: false)
 {
     [Fact]

@@ -7,6 +7,7 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
 
+[Collection(SharedState.Name)]
 public class ButtonTests : UIFrameworkFixture
 {
     private const float PressSeconds = 0.3f;

@@ -8,6 +8,7 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
 
+[Collection(SharedState.Name)]
 public class FormBaseTests : UIFrameworkFixture
 {
     private sealed class DepthProbe : UGuiFormEx
@@ -246,6 +247,7 @@ public class FormBaseTests : UIFrameworkFixture
     }
 }
 
+[Collection(SharedState.Name)]
 public class ClipReplacementTests : UIFrameworkFixture
 {
     [Fact]

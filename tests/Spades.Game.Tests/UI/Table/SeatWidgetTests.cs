@@ -7,6 +7,7 @@ using Spades.Game.UI.Table.Widgets;
 
 namespace Spades.Game.Tests.UI.Table;
 
+[Collection(SharedState.Name)]
 public class SeatWidgetTests : TableWidgetFixture
 {
     [Theory]

@@ -7,6 +7,7 @@ using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.Tests.UI.Table;
 
+[Collection(SharedState.Name)]
 public class TableEffectTests : TableWidgetFixture
 {
     [Fact]
