@@ -3,6 +3,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.UI.Lobby.Pages;
 
 namespace Spades.Game.UI.Lobby;
 
@@ -26,6 +27,8 @@ public sealed partial class UIMainForm
     public Label[] taskNormalLabelList { get; set; } = Array.Empty<Label>();
     public Label[] taskCheckLabelList { get; set; } = Array.Empty<Label>();
     public Node[] taskViewList { get; set; } = Array.Empty<Node>();
+    public TaskItem[] dailyTaskItems { get; set; } = Array.Empty<TaskItem>();
+    public TaskItem[] lifetimeTaskItems { get; set; } = Array.Empty<TaskItem>();
 
     public int TaskTab => taskChooseIndex;
 
@@ -68,11 +71,32 @@ public sealed partial class UIMainForm
             taskCheckLabelList[t].Node.SetActive(chosen);
             taskNormalLabelList[t].Node.SetActive(!chosen);
         }
-        if (index != 0) return;
+        if (index == 0) refreshDailyTaskUI();
+        else refreshLifetimeTaskUI();
+    }
+
+    private void refreshDailyTaskUI()
+    {
         isPlayProgress = false;
         refreshDailyTaskTime();
-        GetTotalProgress(true, 0.5f);
-        Services.Tasks?.UpdateShowProgress();
+        bool animating = false;
+        for (int i = 0; i < dailyTaskItems.Length; i++)
+        {
+            dailyTaskItems[i].Init(0, i + 1, 0);
+            animating |= dailyTaskItems[i].canPlayEffect;
+        }
+        GetTotalProgress(!animating, 0.5f);
+        var tasks = Services.Tasks;
+        tasks?.UpdateShowProgress();
+        if (!animating && tasks != null && tasks.GetTotalShowProgress() < tasks.GetCurProgress()) setColorLayerActive(true, false);
+    }
+
+    private void refreshLifetimeTaskUI()
+    {
+        var tasks = Services.Tasks;
+        var ids = Enumerable.Range(1, lifetimeTaskItems.Length).ToList();
+        if (tasks != null) ids = ids.OrderByDescending(tasks.CheckLifetimeCanFinish).ToList();
+        for (int k = 0; k < lifetimeTaskItems.Length; k++) lifetimeTaskItems[k].Init(1, ids[k], k);
     }
 
     /// <summary>The time left until the daily reset at the end of the server day.</summary>
