@@ -12,6 +12,7 @@ public static class LobbyTemplates
     public static void Register(ResourceComponent resources, LobbyServices services)
     {
         Add(resources, nameof(UIMainForm), () => UIMainFormTemplate.Build(services));
+        Add(resources, nameof(UIDailyTaskRewardForm), () => UIDailyTaskRewardFormTemplate.Build(services));
         Add(resources, nameof(UIIapForm), () => UIIapFormTemplate.Build(services));
         Add(resources, nameof(UIShopRewardForm), () => UIShopRewardFormTemplate.Build(services));
         Add(resources, nameof(UIBuyBagForm), () => UIBuyBagFormTemplate.Build(services));

@@ -3,6 +3,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby.Pages;
 
 namespace Spades.Game.UI.Lobby;
@@ -20,6 +21,7 @@ public sealed partial class UIMainForm
     public Label taskTimeText { get; set; } = null!;
     public Image taskTotalProgress { get; set; } = null!;
     public Node taskKeyImage { get; set; } = null!;
+    public Node taskBoxSkeleton { get; set; } = null!;
     public Node taskBoxParticle { get; set; } = null!;
     public Node taskNumLabel { get; set; } = null!;
     public Node taskLifetimeTipsSp { get; set; } = null!;
@@ -113,9 +115,17 @@ public sealed partial class UIMainForm
         if (!isOpen || shown >= cur) return;
         KillTweenOnClose(taskTotalProgress.TweenFill(Fill(cur), 1f).SetEase(Ease.OutQuad).SetDelay(delayTime).OnComplete(() =>
         {
+            if (cur == DailyTaskCount)
+            {
+                var key = taskKeyImage.RectTransform;
+                KillTweenOnClose(Tweens.Sequence()
+                    .Append(key.TweenScale(1.1f, 0.5f).SetEase(Ease.OutQuart))
+                    .Append(key.TweenScale(1f, 0.5f).SetEase(Ease.OutQuart)));
+                openBoxSkeleton();
+                return;
+            }
             tasks.UpdateTotalShowProgressTo(cur);
             setColorLayerActive(false, true);
-            UpdateBoxState();
         }));
     }
 
@@ -125,8 +135,31 @@ public sealed partial class UIMainForm
     {
         int shown = Services.Tasks?.GetTotalShowProgress() ?? 0;
         taskBoxParticle.SetActive(shown < DailyTaskCount);
+        taskBoxSkeleton.SetActive(shown < DailyTaskCount);
         taskKeyImage.SetActive(shown < DailyTaskCount);
         taskNumLabel.SetActive(shown == DailyTaskCount);
+    }
+
+    /// <summary>Four daily tasks done: the chest form opens at the chest and pays the day's chest coins.</summary>
+    private void openBoxSkeleton()
+    {
+        taskBoxSkeleton.SetActive(false);
+        if (Services.UI is { } ui)
+            UIExtension.OpenUIForm(ui, (int)EnumUIForm.UIDailyTaskRewardForm,
+                UIDailyTaskRewardFormParam.Create(coinsCount, new System.Numerics.Vector3(taskBoxSkeleton.RectTransform.WorldPosition, 0f), openBoxEnd, hideKeyImage));
+    }
+
+    private void openBoxEnd()
+    {
+        setColorLayerActive(false, true);
+        UpdateBoxState();
+    }
+
+    private void hideKeyImage()
+    {
+        taskBoxSkeleton.SetActive(false);
+        taskKeyImage.SetActive(false);
+        taskNumLabel.SetActive(true);
     }
 
     public void checkParticle() => taskBoxParticle.SetActive((Services.Tasks?.GetTotalShowProgress() ?? 0) < DailyTaskCount);

@@ -65,6 +65,30 @@ public class TaskPageTests : LobbyFixture
     }
 
     [Fact]
+    public void FourFinishedDailyTasksOpenTheChestWhichPaysOnceAndClosesAfterItsFlight()
+    {
+        for (int id = 1; id <= 4; id++) Tasks.SetDailyTaskProgress(id, 2);
+        var form = OpenTasks();
+        Until(() => IsOpen(EnumUIForm.UIDailyTaskRewardForm), "the chest");
+        int afterTasks = 100 + 10 + 20 + 30 + 40;
+        Until(() => Tasks.GetTotalShowProgress() == 4, "the chest to pay");
+        Assert.Equal(afterTasks + form.DailyChestCoins, Data.CurCoin.Value);
+        Assert.True(form.taskNumLabel.ActiveSelf);
+        Assert.False(form.taskBoxSkeleton.ActiveSelf);
+        Until(() => !IsOpen(EnumUIForm.UIDailyTaskRewardForm), "the chest to close");
+        Assert.False(form.colorLayer.ActiveSelf);
+        Assert.Equal(0, form.ColorLayerCount);
+
+        Click(form, UIMainFormTemplate.TabPath(1));
+        Seconds(0.6);
+        Click(form, UIMainFormTemplate.TabPath(0));
+        Assert.Equal("UIMainForm_task_open_nobox", form.Animator.CurrentStateName ?? "");
+        Seconds(3);
+        Assert.False(IsOpen(EnumUIForm.UIDailyTaskRewardForm));
+        Assert.Equal(afterTasks + form.DailyChestCoins, Data.CurCoin.Value);
+    }
+
+    [Fact]
     public void ALifetimeClaimPaysOneMilestoneAndKeepsTheNextOneClaimable()
     {
         Tasks.AddLifetmeTaskCount(4, 15);

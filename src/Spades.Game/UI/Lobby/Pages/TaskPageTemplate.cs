@@ -26,6 +26,7 @@ public static class TaskPageTemplate
         form.taskBoxParticle = glow;
         var chest = LobbyKit.Child(box, "Chest", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(140, 140));
         LobbyKit.Picture(chest, LobbyKit.Icons + "chest.png", raycast: false);
+        form.taskBoxSkeleton = chest;
         var key = LobbyKit.Child(box, "Key", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(70, 70));
         LobbyKit.Picture(key, LobbyKit.Icons + "star.png", raycast: false);
         form.taskKeyImage = key;
