@@ -1,6 +1,5 @@
 namespace Spades.Game.Tests;
 
-[Collection(SharedState.Name)]
 public class BuildSmokeTests
 {
     public static TheoryData<string, string> ForbiddenReferences => new()

@@ -5,7 +5,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 
-[Collection(SharedState.Name)]
 public sealed class ADMgrTests : IDisposable
 {
     private readonly AdFixture m_fx = new();

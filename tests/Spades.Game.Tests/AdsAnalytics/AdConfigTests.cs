@@ -3,7 +3,6 @@ using static Spades.Game.AdsAnalytics.ADMgr.AdConfig;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 
-[Collection(SharedState.Name)]
 public sealed class AdConfigTests : IDisposable
 {
     private readonly AdFixture m_fx = new(fill: false);

@@ -5,7 +5,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 
-[Collection(SharedState.Name)]
 public sealed class AnalyticsModelTests : AnalyticsFixture
 {
     public AnalyticsModelTests()

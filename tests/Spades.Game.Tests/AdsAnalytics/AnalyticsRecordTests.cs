@@ -4,7 +4,6 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.AdsAnalytics;
 
 /// <summary>Golden texts: the exact event name and JSON of one filled record of every class.</summary>
-[Collection(SharedState.Name)]
 public class AnalyticsRecordTests
 {
     public static TheoryData<TAData.TaEvent, string, string> Records => new()

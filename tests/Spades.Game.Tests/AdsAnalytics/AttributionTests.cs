@@ -3,7 +3,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 
-[Collection(SharedState.Name)]
 public sealed class AttributionTests : AnalyticsFixture
 {
     private void Conversion(string? data) => Bridge.Answer(ZRAppsFlyer_Android.javaClass, "getConversionData", data);

@@ -11,7 +11,6 @@ using Spades.Game.Tests.CardGame;
 namespace Spades.Game.Tests.AdsAnalytics;
 
 /// <summary>One whole game played headless over the desktop SDK in a temporary data folder, read back from the sink's files.</summary>
-[Collection(SharedState.Name)]
 public sealed class HeadlessGameAnalyticsTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("spades-run-").FullName;

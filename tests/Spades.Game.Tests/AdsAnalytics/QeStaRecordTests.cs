@@ -3,7 +3,6 @@ using Spades.Game.Common;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 
-[Collection(SharedState.Name)]
 public sealed class QeStaRecordTests : AnalyticsFixture
 {
     private string[] Milestones() => Bridge.Calls

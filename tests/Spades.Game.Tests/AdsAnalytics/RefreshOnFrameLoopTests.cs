@@ -7,7 +7,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.AdsAnalytics;
 
 /// <summary>The registered components on the frame loop: the refresh follows the engine's game time.</summary>
-[Collection(SharedState.Name)]
 public sealed class RefreshOnFrameLoopTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("analytics-loop-").FullName;

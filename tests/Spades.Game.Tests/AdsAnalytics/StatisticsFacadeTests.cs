@@ -3,7 +3,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 
-[Collection(SharedState.Name)]
 public sealed class StatisticsFacadeTests : AnalyticsFixture
 {
     [Theory]

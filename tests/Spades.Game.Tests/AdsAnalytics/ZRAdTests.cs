@@ -7,7 +7,6 @@ using Spades.Game.Tests.Platform;
 
 namespace Spades.Game.Tests.AdsAnalytics;
 
-[Collection(SharedState.Name)]
 public sealed class ZRAdTests : IDisposable
 {
     private readonly NativeFixture m_native = new();

@@ -4,7 +4,6 @@ using static Spades.Game.Tests.CardGame.CardText;
 
 namespace Spades.Game.Tests.CardGame;
 
-[Collection(SharedState.Name)]
 public class DeckTests
 {
     private static Deck PlayTrick(int phase, params (int Seat, string Card)[] plays)

@@ -3,7 +3,6 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>Whole seeded games with first-legal-card seats, checked hand by hand against the rules.</summary>
-[Collection(SharedState.Name)]
 public class GameRunTests
 {
     private const int MaxHands = 500;

@@ -4,7 +4,6 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>The level manager with every level type: creating, starting, saving and resuming, solo games included.</summary>
-[Collection(SharedState.Name)]
 public class LevelManagerSoloTests
 {
     /// <summary>Save slots that keep every text written to either slot.</summary>
@@ -216,7 +215,6 @@ public class LevelManagerSoloTests
 }
 
 /// <summary>Robot reactions in a solo game: no partner, a prop only at the next seat for situations 1 and 2, odds walked in order.</summary>
-[Collection(SharedState.Name)]
 public class SoloReactionTests
 {
     private sealed class FixedRandom : IRandomSource

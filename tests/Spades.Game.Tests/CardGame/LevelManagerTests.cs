@@ -3,7 +3,6 @@ using Spades.Game.CardGame;
 
 namespace Spades.Game.Tests.CardGame;
 
-[Collection(SharedState.Name)]
 public class LevelManagerTests
 {
     private static (LevelManager Manager, MemorySlots Slots) NewManager(GameFlags? flags = null, RobotReactions? reactions = null, CardGameSettings? settings = null)

@@ -3,7 +3,6 @@ using static Spades.Game.Tests.CardGame.CardText;
 
 namespace Spades.Game.Tests.CardGame;
 
-[Collection(SharedState.Name)]
 public class LevelRulesTests
 {
     private static readonly string[] s_hands =

@@ -4,7 +4,6 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>Whole seeded solo and joker games with the searching computer seats, checked hand by hand.</summary>
-[Collection(SharedState.Name)]
 public class SoloGameRunTests
 {
     private const int MaxHands = 200;

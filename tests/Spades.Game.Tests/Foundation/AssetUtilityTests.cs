@@ -8,7 +8,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class AssetUtilityTests
 {
     public static TheoryData<string, string> Paths => new()

@@ -7,7 +7,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class AwaitExtensionTests : FoundationFixture
 {
     private sealed class Form : UIFormLogic { }

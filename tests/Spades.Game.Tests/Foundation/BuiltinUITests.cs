@@ -9,7 +9,6 @@ using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class BuiltinUITests
 {
     private sealed class ScriptedProbe(params bool[] answers) : INetworkProbe

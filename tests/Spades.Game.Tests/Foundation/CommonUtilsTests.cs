@@ -4,7 +4,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class CommonUtilsTests : IDisposable
 {
     // UTC+2 without daylight saving, so local midnight is 22:00 UTC.

@@ -6,7 +6,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class DebugLoggerTests : IDisposable
 {
     private readonly string m_dir = Directory.CreateTempSubdirectory("spades-log-").FullName;

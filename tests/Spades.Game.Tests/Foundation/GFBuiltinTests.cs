@@ -7,7 +7,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class GFBuiltinTests
 {
     private sealed class FirstProcedure : Spades.Engine.Framework.ProcedureBase

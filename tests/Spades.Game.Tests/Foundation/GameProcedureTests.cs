@@ -10,7 +10,6 @@ using Spades.Game.UI.Framework;
 namespace Spades.Game.Tests.Foundation;
 
 /// <summary>The game procedure's switchboard between the events, the table form and the level.</summary>
-[Collection(SharedState.Name)]
 public class GameProcedureTests
 {
     private sealed class RecordingTable : UGuiForm, IGameTableForm

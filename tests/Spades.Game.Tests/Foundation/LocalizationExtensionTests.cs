@@ -4,7 +4,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class LocalizationExtensionTests
 {
     [Theory]

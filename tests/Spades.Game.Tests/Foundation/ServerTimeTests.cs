@@ -5,7 +5,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class ServerTimeTests : IDisposable
 {
     private static readonly DateTime s_device = new(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc);

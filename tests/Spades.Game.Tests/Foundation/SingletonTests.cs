@@ -5,7 +5,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class SingletonTests
 {
     private sealed class Counted : Singleton<Counted>

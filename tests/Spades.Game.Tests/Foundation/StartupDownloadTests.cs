@@ -7,7 +7,6 @@ using Spades.Game.Startup;
 namespace Spades.Game.Tests.Foundation;
 
 /// <summary>The resource check against a small server on 127.0.0.1.</summary>
-[Collection(SharedState.Name)]
 public class StartupDownloadTests
 {
     /// <summary>The real probe, counted.</summary>

@@ -11,7 +11,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class StartupTests
 {
     private const int Tables = 16;

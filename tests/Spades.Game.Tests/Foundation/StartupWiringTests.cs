@@ -14,7 +14,6 @@ using Spades.Game.UI.Framework;
 namespace Spades.Game.Tests.Foundation;
 
 /// <summary>The services the start-up plugs in, reached in the running game on the headless host.</summary>
-[Collection(SharedState.Name)]
 public sealed class StartupWiringTests : IDisposable
 {
     private readonly StartupFixture m_f = new();

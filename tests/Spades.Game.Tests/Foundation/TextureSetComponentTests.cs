@@ -7,7 +7,6 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class TextureSetComponentTests : FoundationFixture
 {
     private readonly HeadlessTextureLoader m_textures = new();

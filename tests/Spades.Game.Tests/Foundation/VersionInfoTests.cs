@@ -3,7 +3,6 @@ using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.Foundation;
 
-[Collection(SharedState.Name)]
 public class VersionInfoTests : IDisposable
 {
     private readonly Func<string> m_device = VersionInfo.DeviceId;

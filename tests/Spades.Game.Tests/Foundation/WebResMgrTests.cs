@@ -9,7 +9,6 @@ using Spades.Game.Startup;
 namespace Spades.Game.Tests.Foundation;
 
 /// <summary>The group downloader over a resource component and a web request component against 127.0.0.1.</summary>
-[Collection(SharedState.Name)]
 public sealed class WebResMgrTests : IDisposable
 {
     private readonly string m_dir = Directory.CreateTempSubdirectory("spades-webres-").FullName;

@@ -5,7 +5,6 @@ using Spades.Game.Modes;
 namespace Spades.Game.Tests.Modes;
 
 /// <summary>The championship granted through the real player store.</summary>
-[Collection(SharedState.Name)]
 public sealed class GameServicesTests : ModeFixture
 {
     private readonly INativeBridge m_previousBridge = NativeBridge.Current;

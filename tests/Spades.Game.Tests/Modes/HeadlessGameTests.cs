@@ -4,7 +4,6 @@ using Spades.Game.Modes;
 namespace Spades.Game.Tests.Modes;
 
 /// <summary>Whole headless games whose level calls the two managers through its seams.</summary>
-[Collection(SharedState.Name)]
 public sealed class HeadlessGameTests : TierFixture
 {
     private StandardLevel Level(ELevelType type, int seed, TierRankManager ladder, KnockoutMgr? knockout = null)

@@ -3,7 +3,6 @@ using Spades.Game.Modes;
 
 namespace Spades.Game.Tests.Modes;
 
-[Collection(SharedState.Name)]
 public sealed class KnockoutBracketTests : ModeFixture
 {
     private KnockoutMgr Started(int humanSlot = 2)

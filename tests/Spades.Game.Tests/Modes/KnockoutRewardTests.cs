@@ -2,7 +2,6 @@ using Spades.Game.Modes;
 
 namespace Spades.Game.Tests.Modes;
 
-[Collection(SharedState.Name)]
 public sealed class KnockoutRewardTests : ModeFixture
 {
     private sealed class KillException : Exception;

@@ -2,7 +2,6 @@ using Spades.Game.Modes;
 
 namespace Spades.Game.Tests.Modes;
 
-[Collection(SharedState.Name)]
 public sealed class KnockoutSeasonTests : ModeFixture
 {
     private static readonly DateTime s_midnight = new(2026, 3, 10);

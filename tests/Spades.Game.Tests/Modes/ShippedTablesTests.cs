@@ -8,7 +8,6 @@ using Spades.Game.Tests.PlayerData;
 namespace Spades.Game.Tests.Modes;
 
 /// <summary>The managers over the configuration files the game ships with.</summary>
-[Collection(SharedState.Name)]
 public sealed class ShippedTablesTests : ModeFixture
 {
     private static T Table<T>(string name) =>

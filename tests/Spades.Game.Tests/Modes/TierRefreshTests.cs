@@ -3,7 +3,6 @@ using Spades.Game.Modes;
 
 namespace Spades.Game.Tests.Modes;
 
-[Collection(SharedState.Name)]
 public sealed class TierRefreshTests : TierFixture
 {
     private static int RobotPoints(TierRankManager ladder) => ladder.RobotList.Where(e => e.Id != 0).Sum(e => e.Score);

@@ -5,7 +5,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
 
-[Collection(SharedState.Name)]
 public class DeviceServicesTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
 
-[Collection(SharedState.Name)]
 public class HXOrbisMessengerTests
 {
     public static TheoryData<string, string?, string?> BoolMessages => new()

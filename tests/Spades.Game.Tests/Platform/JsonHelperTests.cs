@@ -3,7 +3,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
 
-[Collection(SharedState.Name)]
 public class JsonHelperTests
 {
     [Theory]

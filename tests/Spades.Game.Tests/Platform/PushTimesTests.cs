@@ -3,7 +3,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
 
-[Collection(SharedState.Name)]
 public sealed class PushTimesTests
 {
     private static DateTime At(int day, int hour, int minute, int second = 0) => new(2026, 3, day, hour, minute, second);

@@ -6,7 +6,6 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.Tests.Platform;
 
-[Collection(SharedState.Name)]
 public class QeUITests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Spades.Game.Platform;
 namespace Spades.Game.Tests.Platform;
 
 /// <summary>Remote values and the A/B assignment as the desktop SDK answers them from its settings.</summary>
-[Collection(SharedState.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly NativeFixture m_fx = new();

@@ -7,7 +7,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.Platform;
 
-[Collection(SharedState.Name)]
 public sealed class TasksMgrComponentTests : TasksFixture
 {
     private readonly ProbeTask m_probe = new(eTaskID.DailyTask);

@@ -7,7 +7,6 @@ using Spades.Game.Platform;
 namespace Spades.Game.Tests.Platform;
 
 /// <summary>The night and noon pushes, registered here by hand, in the desktop SDK's journal.</summary>
-[Collection(SharedState.Name)]
 public sealed class TimedPushTests : DesktopTasksFixture
 {
     private List<NotificationJournal.Entry> Once(int from, int to) =>
@@ -83,7 +82,6 @@ public sealed class TimedPushTests : DesktopTasksFixture
 }
 
 /// <summary>The idle push under a game procedure (named as the game's lobby procedure).</summary>
-[Collection(SharedState.Name)]
 public sealed class IdlePushTests : DesktopTasksFixture
 {
     private sealed class ProcedureMain : Spades.Engine.Framework.ProcedureBase { }

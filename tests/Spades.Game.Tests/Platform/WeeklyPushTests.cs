@@ -9,7 +9,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.Platform;
 
 /// <summary>The fourteen weekly reminders in the desktop SDK's notification journal across background, return and quit.</summary>
-[Collection(SharedState.Name)]
 public sealed class WeeklyPushTests : DesktopTasksFixture
 {
     // id, day (1 Sunday … 7 Saturday), hour, minute, text key
@@ -159,7 +158,6 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
 }
 
 /// <summary>The push switches, the awaken records and the app name in texts.</summary>
-[Collection(SharedState.Name)]
 public sealed class QePushTests : DesktopTasksFixture
 {
     private QePush Push => QePush.Instance!;

@@ -7,7 +7,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>The back key (Escape) over pop-ups, the table and the menu.</summary>
-[Collection(SharedState.Name)]
 public sealed class BackKeyTests : PlayerStoreFixture
 {
     private const string PopupAsset = "Assets/BundleData/Prefab/UIForms/Popup.prefab";

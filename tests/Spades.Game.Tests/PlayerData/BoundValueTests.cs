@@ -3,7 +3,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(SharedState.Name)]
 public sealed class BoundValueTests : PlayerDataFixture
 {
     private double m_clock;

@@ -4,7 +4,6 @@ using Spades.Game.Tests.CardGame;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>Whole text files, only inside the data folder.</summary>
-[Collection(SharedState.Name)]
 public sealed class FileMgrTests : IDisposable
 {
     private readonly string m_root = Directory.CreateTempSubdirectory("filemgr-").FullName;

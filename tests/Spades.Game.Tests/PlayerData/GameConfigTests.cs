@@ -5,7 +5,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(SharedState.Name)]
 public sealed class GameConfigTests : PlayerDataFixture
 {
     /// <summary>Answers inside the call, the hazard the count-first order guards against; chosen tables fail.</summary>

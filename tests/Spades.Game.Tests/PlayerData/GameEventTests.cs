@@ -4,7 +4,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(SharedState.Name)]
 public sealed class GameEventTests : PlayerDataFixture
 {
     [Fact]

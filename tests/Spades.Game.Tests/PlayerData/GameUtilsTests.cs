@@ -8,7 +8,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>The switches, the A/B strings, the clock, the leave-the-table question, videos, notification ids and colours.</summary>
-[Collection(SharedState.Name)]
 public sealed class GameUtilsTests : PlayerStoreFixture
 {
     private readonly List<string> m_statistics = new();

@@ -9,7 +9,6 @@ using Color = Spades.Engine.Rendering.Color;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(SharedState.Name)]
 public sealed class LanguageScreenshotTests : IDisposable
 {
     private const float RowHeight = 78f;

@@ -4,7 +4,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(SharedState.Name)]
 public sealed partial class LanguageSourceContentTests
 {
     public static TheoryData<string> Sources => new() { "Game", "Push" };

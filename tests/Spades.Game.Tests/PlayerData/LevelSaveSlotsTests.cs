@@ -4,7 +4,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>The running game's slots write the store to disk at every change, with the values changed before.</summary>
-[Collection(SharedState.Name)]
 public sealed class LevelSaveSlotsTests : PlayerDataFixture
 {
     private const string Text = "{\"Round\":3}";

@@ -11,7 +11,6 @@ using static Spades.Game.PlayerData.LocalizationMgr;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(SharedState.Name)]
 public sealed class LocalizationMgrTests : IDisposable
 {
     private readonly LocalizationFixture m_fixture = new();

@@ -6,7 +6,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(SharedState.Name)]
 public sealed class LocalizeLangAssetMgrTests : IDisposable
 {
     private readonly LocalizationFixture m_fixture = new();

@@ -6,7 +6,6 @@ using static Spades.Game.PlayerData.DataManagerComponent;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>Coins, experience, records, cosmetics and rewards as the screens and levels change them.</summary>
-[Collection(SharedState.Name)]
 public sealed class PlayerProgressTests : PlayerStoreFixture
 {
     private static Dictionary<int, LvExpConfig> Levels(params int[] needs) =>

@@ -5,7 +5,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>A launch, a whole game through the player store, a quit and the next launch.</summary>
-[Collection(SharedState.Name)]
 public sealed class PlayerStoreRestartTests : PlayerStoreFixture
 {
     private void UseShippedTables()

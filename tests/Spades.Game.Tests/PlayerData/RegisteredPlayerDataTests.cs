@@ -4,7 +4,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>The components registered with the framework and run by the frame loop on the engine's clock.</summary>
-[Collection(SharedState.Name)]
 public sealed class RegisteredPlayerDataTests : PlayerDataFixture
 {
     [Fact]

@@ -5,7 +5,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>Every text key a shipped table or the code names has a non-empty text in every language of the sources.</summary>
-[Collection(SharedState.Name)]
 public sealed partial class ShippedTextKeysTests
 {
     // How each configuration table names its text keys; a table without texts answers none.

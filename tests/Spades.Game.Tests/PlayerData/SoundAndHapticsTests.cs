@@ -8,7 +8,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>The game's sound and vibration over the real sound component, the shipped sound tables and sound files, silently.</summary>
-[Collection(SharedState.Name)]
 public sealed class SoundAndHapticsTests : PlayerDataFixture
 {
     private readonly ResourceComponent m_resources;

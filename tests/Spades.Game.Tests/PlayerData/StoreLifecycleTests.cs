@@ -6,7 +6,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>One run of the player store: account id, login days, the daily reset, ad uses, background and return.</summary>
-[Collection(SharedState.Name)]
 public sealed class StoreLifecycleTests : PlayerStoreFixture
 {
     private static readonly DateTime Noon = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Local);

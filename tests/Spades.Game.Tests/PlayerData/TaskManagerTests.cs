@@ -3,7 +3,6 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>Daily and lifetime tasks over the settings store: progress, the reset, claims, red dots and their records.</summary>
-[Collection(SharedState.Name)]
 public sealed class TaskManagerTests : PlayerStoreFixture
 {
     [Fact]

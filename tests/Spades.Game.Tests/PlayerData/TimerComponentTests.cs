@@ -6,7 +6,6 @@ using Timer = Spades.Game.PlayerData.Timer;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(SharedState.Name)]
 public sealed class TimerComponentTests : IDisposable
 {
     private readonly LogCapture m_log = new();

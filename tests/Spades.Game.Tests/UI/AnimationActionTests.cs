@@ -12,7 +12,6 @@ using Rect = Spades.Engine.Scene.Rect;
 
 namespace Spades.Game.Tests.UI;
 
-[Collection(SharedState.Name)]
 public class AnimationActionTests : IDisposable
 {
     private readonly HeadlessHost m_host = new();

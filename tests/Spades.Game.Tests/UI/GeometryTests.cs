@@ -4,7 +4,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI;
 
-[Collection(SharedState.Name)]
 public class GeometryTests
 {
     [Theory]

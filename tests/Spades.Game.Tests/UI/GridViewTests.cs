@@ -6,7 +6,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI;
 
-[Collection(SharedState.Name)]
 public class GridViewTests
 {
     private sealed class RecordingCell : UIGridCell

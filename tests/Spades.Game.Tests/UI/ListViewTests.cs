@@ -6,7 +6,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI;
 
-[Collection(SharedState.Name)]
 public class ListViewTests
 {
     private sealed class Item(int kind) : UIListCellData

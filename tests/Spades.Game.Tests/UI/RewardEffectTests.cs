@@ -9,7 +9,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI;
 
-[Collection(SharedState.Name)]
 public sealed class RewardEffectTests : IDisposable
 {
     private sealed class Layer(Node top) : IEffectLayer

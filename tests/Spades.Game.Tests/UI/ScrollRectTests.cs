@@ -7,7 +7,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI;
 
-[Collection(SharedState.Name)]
 public class ScrollRectTests
 {
     private sealed class Fixture : IDisposable

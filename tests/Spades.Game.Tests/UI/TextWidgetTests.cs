@@ -9,7 +9,6 @@ using Rect = Spades.Engine.Scene.Rect;
 
 namespace Spades.Game.Tests.UI;
 
-[Collection(SharedState.Name)]
 public class TextWidgetTests
 {
     private static ArtCharacter Glyph(char c) => new() { character = c.ToString(), sprite = new Sprite(new Texture2DHandle(c, 20, 30), new Rect(0, 0, 20, 30)) };

@@ -7,7 +7,6 @@ using Spades.Game.Tests.CardGame;
 namespace Spades.Game.Tests.CardGame.AI;
 
 /// <summary>The computer turns of a partnership level: pre-filter, worker search, events and stale answers.</summary>
-[Collection(SharedState.Name)]
 public class ComputerTurnsTests
 {
     private sealed class RecordingEvents : ITableEvents

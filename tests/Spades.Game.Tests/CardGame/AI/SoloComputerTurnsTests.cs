@@ -6,7 +6,6 @@ using Spades.Game.CardGame.Simulation;
 namespace Spades.Game.Tests.CardGame.AI;
 
 /// <summary>The computer turns of a solo level: pre-filter, worker search, the event, failures and stale answers.</summary>
-[Collection(SharedState.Name)]
 public class SoloComputerTurnsTests
 {
     private sealed class Events : ITableEvents

@@ -3,7 +3,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
 
-[Collection(SharedState.Name)]
 public class BackKeyTests : UIFrameworkFixture
 {
     private void Back()
@@ -74,7 +73,6 @@ public class BackKeyTests : UIFrameworkFixture
     }
 }
 
-[Collection(SharedState.Name)]
 public class BackKeyBeforeLaunchTests() : UIFrameworkFixture(launched: false)
 {
     [Fact]

@@ -7,7 +7,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
 
-[Collection(SharedState.Name)]
 public class ButtonTests : UIFrameworkFixture
 {
     private const float PressSeconds = 0.3f;

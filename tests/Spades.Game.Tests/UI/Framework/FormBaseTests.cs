@@ -8,7 +8,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
 
-[Collection(SharedState.Name)]
 public class FormBaseTests : UIFrameworkFixture
 {
     private sealed class DepthProbe : UGuiFormEx
@@ -247,7 +246,6 @@ public class FormBaseTests : UIFrameworkFixture
     }
 }
 
-[Collection(SharedState.Name)]
 public class ClipReplacementTests : UIFrameworkFixture
 {
     [Fact]

@@ -8,7 +8,6 @@ namespace Spades.Game.Tests.UI.Framework;
 /// "+resume"): after each step the form is "ready" (visible, touch-ready), "locked" (visible, not
 /// touch-ready) or "hidden".
 /// </summary>
-[Collection(SharedState.Name)]
 public class FormClipSequenceTests : UIFrameworkFixture
 {
     public static TheoryData<string, string> Sequences => new()

@@ -6,7 +6,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
 
-[Collection(SharedState.Name)]
 public class PopupChainTests : UIFrameworkFixture
 {
     private readonly INativeBridge m_previous = NativeBridge.Current;

@@ -12,7 +12,6 @@ using Spades.Game.UI.Framework;
 namespace Spades.Game.Tests.UI.Framework;
 
 /// <summary>The screen fitters over the desktop stand-in's insets and banner strip on a 750 x 1334 canvas.</summary>
-[Collection(SharedState.Name)]
 public class ScreenFitTests : IDisposable
 {
     private readonly HeadlessHost m_host = new(new Vector2(750, 1334));

@@ -5,7 +5,6 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI.Framework;
 
-[Collection(SharedState.Name)]
 public class UIExtensionTests : UIFrameworkFixture
 {
     [Fact]

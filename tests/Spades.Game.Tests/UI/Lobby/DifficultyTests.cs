@@ -9,7 +9,6 @@ using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
-[Collection(SharedState.Name)]
 public class DifficultyTests : LobbyFixture
 {
     private readonly List<(ELevelModel Model, EHomeSubPage Page)> m_answers = new();

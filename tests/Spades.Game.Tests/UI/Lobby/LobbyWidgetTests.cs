@@ -8,7 +8,6 @@ using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
-[Collection(SharedState.Name)]
 public class LobbyWidgetTests : LobbyFixture
 {
     private Node Canvas => Host.Scene.Root;

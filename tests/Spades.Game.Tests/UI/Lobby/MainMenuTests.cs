@@ -9,7 +9,6 @@ using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
-[Collection(SharedState.Name)]
 public class MainMenuTests : LobbyFixture
 {
     private UIMainForm OpenMenu(int page = 1, bool guideShown = true)

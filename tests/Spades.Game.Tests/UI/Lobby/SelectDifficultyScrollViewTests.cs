@@ -18,7 +18,6 @@ public sealed class RecordingDifficultyCell : FancyCell<int, SelectDifficultyCel
     public override void UpdatePosition(float offset) => Offset = offset;
 }
 
-[Collection(SharedState.Name)]
 public class SelectDifficultyScrollViewTests : LobbyFixture
 {
     private SelectDifficultyScrollView Build()

@@ -6,7 +6,6 @@ using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
-[Collection(SharedState.Name)]
 public class ShopPageTests : LobbyFixture
 {
     private static double Stamp(int day, int hour, int minute, int second) =>

@@ -10,7 +10,6 @@ using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
-[Collection(SharedState.Name)]
 public class SmallDialogTests : LobbyFixture
 {
     public static TheoryData<BuyBagType, int, int, int, bool> Purchases => new()

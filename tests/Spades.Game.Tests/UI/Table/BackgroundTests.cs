@@ -5,7 +5,6 @@ using Spades.Game.UI.Table.Widgets;
 
 namespace Spades.Game.Tests.UI.Table;
 
-[Collection(SharedState.Name)]
 public class BackgroundTests : TableWidgetFixture
 {
     private (Node Node, Background Widget) NewBackground()

@@ -12,7 +12,6 @@ using Rect = Spades.Engine.Scene.Rect;
 
 namespace Spades.Game.Tests.UI.Table;
 
-[Collection(SharedState.Name)]
 public class CardItemTests : TableWidgetFixture
 {
     private readonly Node m_node;

@@ -7,7 +7,6 @@ using Spades.Game.UI.Table;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>The yes/no dialogs: answers, the back key, the question text and the knockout warning of the leave question.</summary>
-[Collection(SharedState.Name)]
 public sealed class ConfirmDialogTests : TableDialogFixture
 {
     private const string Panel = ConfirmFormTemplates.PanelPath;

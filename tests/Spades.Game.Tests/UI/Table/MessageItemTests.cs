@@ -5,7 +5,6 @@ using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.Tests.UI.Table;
 
-[Collection(SharedState.Name)]
 public class MessageItemTests : TableWidgetFixture
 {
     private readonly List<int> m_reported = new();

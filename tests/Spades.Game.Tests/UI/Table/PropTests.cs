@@ -8,7 +8,6 @@ using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.Tests.UI.Table;
 
-[Collection(SharedState.Name)]
 public class PropTests : TableWidgetFixture
 {
     private readonly List<(int From, int Target, int Prop)> m_thrown = new();

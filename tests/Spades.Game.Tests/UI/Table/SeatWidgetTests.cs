@@ -7,7 +7,6 @@ using Spades.Game.UI.Table.Widgets;
 
 namespace Spades.Game.Tests.UI.Table;
 
-[Collection(SharedState.Name)]
 public class SeatWidgetTests : TableWidgetFixture
 {
     [Theory]

@@ -6,7 +6,6 @@ using Spades.Game.UI.Table;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>The deal's hand-over to the bidding, the order of the bids, the bid dialogs and the change of hand.</summary>
-[Collection(SharedState.Name)]
 public sealed class TableBiddingTests
 {
     private static TableFixture Dealt(int seed = 5, Action<Spades.Engine.Framework.SettingComponent>? settings = null) =>

@@ -7,7 +7,6 @@ using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.Tests.UI.Table;
 
-[Collection(SharedState.Name)]
 public class TableEffectTests : TableWidgetFixture
 {
     [Fact]

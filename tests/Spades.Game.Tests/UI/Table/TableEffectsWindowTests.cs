@@ -11,7 +11,6 @@ using Spades.Game.UI.Table.Widgets;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>The table's animated pieces caught mid-play in a real window: spade and joker flashes, the shuffle, celebrations, glows and a prop's hit.</summary>
-[Collection(SharedState.Name)]
 public sealed class TableEffectsWindowTests : IDisposable
 {
     private const int Frames = 8;

@@ -7,7 +7,6 @@ using Spades.Game.UI.Table.Widgets;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>The human's turn, the computer turns and the end of each trick.</summary>
-[Collection(SharedState.Name)]
 public sealed class TablePlayTests
 {
     private static TableFixture Playing(int seed = 11, Action<Spades.Engine.Framework.SettingComponent>? settings = null)

@@ -6,7 +6,6 @@ using Spades.Game.UI.Table;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>A game saved after each step and started again from the save: the same hand, bids and trick go on.</summary>
-[Collection(SharedState.Name)]
 public sealed class TableResumeTests
 {
     /// <summary>Every distinct save of a seeded game through its bidding and first tricks, in order.</summary>

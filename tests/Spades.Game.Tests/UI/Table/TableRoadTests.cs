@@ -6,7 +6,6 @@ using Spades.Game.UI.Table;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>Whole hands at the table, played by tapping the way a player does.</summary>
-[Collection(SharedState.Name)]
 public sealed class TableRoadTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Spades.Game.UI.Table.Widgets;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>Screens build each template once, off the scene, and copy it: a copy must drive its own nodes only.</summary>
-[Collection(SharedState.Name)]
 public class TemplateCopyTests : TableWidgetFixture
 {
     private Node Copy(Func<Node?, Node> build)
