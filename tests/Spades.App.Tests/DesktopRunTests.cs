@@ -56,6 +56,19 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the progress was not saved again");
     }
 
+    [DisplayFact]
+    public void TheConsoleShowsWarningsAndErrorsInPlainTextAndTheLogFileEverything()
+    {
+        string data = Path.Combine(m_folder, "data");
+        var (exit, output) = AppProcess.Run("--data-dir", data, "--frames", "30");
+        Assert.Equal(0, exit);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("[Info]", StringComparison.Ordinal) || l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("<color="));
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(data, "logs"), "spades-*.log")));
+        Assert.Contains("[Info] Spades ", log);
+        Assert.DoesNotContain("<color=", log);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
