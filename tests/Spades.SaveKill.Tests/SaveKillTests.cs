@@ -1,13 +1,12 @@
 using Spades.Game.CardGame;
 using Spades.SaveKillHost;
 
-namespace Spades.Game.Tests.SaveKill;
+namespace Spades.SaveKill.Tests;
 
 /// <summary>
 /// A headless game over the real player data runs in a child process and is killed at random moments; every
 /// restart must find the last save it reported on disk (or a newer one in flight), never an older or broken one.
 /// </summary>
-[Collection("kill runs")]
 public sealed class SaveKillTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("savekill-").FullName;
