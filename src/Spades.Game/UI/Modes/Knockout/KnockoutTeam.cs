@@ -88,6 +88,8 @@ public sealed class KnockoutTeam : Component, IAnimationEventReceiver
         if (m_light == null) FindParts();
         _localRound = round;
         _animator = Node.GetComponent<StateAnimator>();
+        // The animator binds its node's receivers when its events are first asked for.
+        _ = _animator?.Events;
         foreach (var nil in m_nil)
             if (nil != null) AssetUtility.SetImage(nil, NilPath);
     }

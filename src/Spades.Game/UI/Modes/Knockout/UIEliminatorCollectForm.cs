@@ -27,6 +27,8 @@ public sealed class UIEliminatorCollectForm : UGuiFormEx, IAnimationEventReceive
     {
         base.OnInit(userData);
         CloseBtn?.OnClick.AddListener(PlayClose);
+        // The animator binds this form as its receiver when its events are first asked for.
+        _ = Animator?.Events;
     }
 
     protected override void OnOpen(object? userData)
