@@ -245,18 +245,11 @@ public sealed class KnockoutTeam : Component, IAnimationEventReceiver
             int avatar = teamInfo[member].iAvatarID;
             bool shown = image.Node.ActiveSelf;
             bool reload = layerB ? !(_tmpHead[k] == avatar && !shown) : !(_tmpHead[k] == avatar && shown);
-            bool visible = layerB ? !_bGray : _bGray;
-            if (!reload)
-            {
-                // A cached picture still has to follow the team's state.
-                if (!bAni) image.Node.SetActive(visible);
-                continue;
-            }
+            // The layer follows the team's state at once: a picture that fails to load must not hide the head.
+            if (!bAni) image.Node.SetActive(layerB ? !_bGray : _bGray);
+            if (!reload) continue;
             _tmpHead[k] = avatar;
-            AssetUtility.LoadAndSetImage(image, Utility.Text.Format(HeadPath, avatar), false, loaded =>
-            {
-                if (loaded && !bAni && !image.IsDestroyed) image.Node.SetActive(layerB ? !_bGray : _bGray);
-            });
+            AssetUtility.SetImage(image, Utility.Text.Format(HeadPath, avatar));
         }
     }
 

@@ -99,6 +99,8 @@ public static class UIKnockoutFormTemplate
         bar.FillRect = fill.RectTransform;
         bar.Interactable = false;
         bar.Value = 0f;
+        // Only shown, never dragged: an enabled slider would take the taps meant for the day boxes on it.
+        bar.Enabled = false;
         for (int d = 1; d <= 5; d++) Day(slider, d);
         Bubble(slider);
     }
