@@ -16,6 +16,7 @@ public static class Program
         ["modes"] = _ => ModesScenario.Run(),
         ["startup"] = StartupScenario.Run,
         ["ads"] = _ => AdsScenario.Run(),
+        ["fuzz"] = FuzzScenario.Run,
         ["gomoku"] = _ => GomokuScenario.Run(),
         ["table"] = TableScenario.Run,
     };

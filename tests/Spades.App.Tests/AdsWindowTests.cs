@@ -98,6 +98,9 @@ public sealed class AdsWindowTests
 
     private static void Click(WindowHost host, string window, float x, float y)
     {
+        // Other test runs open windows on the same display; the pointer must land on this one.
+        FormWindowTests.Xdotool("windowraise", window);
+        host.Run(1);
         FormWindowTests.Xdotool("mousemove", "--window", window, ((int)x).ToString(), ((int)y).ToString());
         host.Run(3);
         FormWindowTests.Xdotool("mousedown", "1");

@@ -130,6 +130,36 @@ public sealed class DataFolderFilesTests : IDisposable
         Assert.Equal(before, Listing());
     }
 
+    [Theory]
+    [InlineData("a file", "is a file, not a folder")]
+    [InlineData("a link loop", "leads to no folder")]
+    [InlineData("a dangling link", "leads to no folder")]
+    [InlineData("inside a file", "cannot be made")]
+    public void ADataFolderThatIsNoFolderIsNamedAsSuch(string kind, string message)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = Path.Combine(m_folder, "saves");
+        switch (kind)
+        {
+            case "a file":
+                File.WriteAllText(path, "");
+                break;
+            case "a link loop":
+                File.CreateSymbolicLink(path, path);
+                break;
+            case "a dangling link":
+                File.CreateSymbolicLink(path, Path.Combine(m_folder, "gone"));
+                break;
+            default:
+                File.WriteAllText(Path.Combine(m_folder, "file"), "");
+                path = Path.Combine(m_folder, "file", "saves");
+                break;
+        }
+        var e = Assert.Throws<DataFolderUnusableException>(() => DataFolder.Open(path, DataFolderLayout.Entries).Dispose());
+        Assert.Contains(message, e.Message);
+        Assert.False(Directory.Exists(Path.Combine(m_folder, "gone")), "a link's target was made");
+    }
+
     /// <summary>Writes every file through its own writer, as a first run does, and reads it all back.</summary>
     private Snapshot Seed()
     {

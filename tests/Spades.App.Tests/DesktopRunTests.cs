@@ -34,6 +34,41 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "notifications.json")), "the notification schedule was not written");
     }
 
+    [DisplayTheory]
+    [InlineData("7B22FF223A317D")] // {"0xFF":1}
+    [InlineData("7B22404E69636B4E616D65223A22FF227D")] // {"@NickName":"0xFF"}
+    [InlineData("7B22404E69636B4E616D65223A225C7564383030227D")] // {"@NickName":"\ud800"}
+    public void AOneLineSettingsFileThatStoppedTheGameIsSetAsideAndTheGameStarts(string hex)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = Directory.CreateDirectory(Path.Combine(m_folder, "data")).FullName;
+        byte[] content = Convert.FromHexString(hex);
+        File.WriteAllBytes(Path.Combine(data, "settings.json"), content);
+        using var app = AppProcess.Start(null, "--data-dir", data);
+        // The open day is recorded when the launch loader is through, just before the first screen.
+        Assert.True(app.WaitUntil(() => File.Exists(Path.Combine(data, "open_days.json"))), app.Output);
+        app.Signal("TERM");
+        Assert.Equal(143, app.WaitForExit());
+
+        var aside = Assert.Single(Directory.GetFiles(data, "settings.json.unreadable-*"));
+        Assert.Contains(aside, app.Output);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the progress was not saved again");
+    }
+
+    [DisplayFact]
+    public void TheConsoleShowsWarningsAndErrorsInPlainTextAndTheLogFileEverything()
+    {
+        string data = Path.Combine(m_folder, "data");
+        var (exit, output) = AppProcess.Run("--data-dir", data, "--frames", "30");
+        Assert.Equal(0, exit);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("[Info]", StringComparison.Ordinal) || l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("<color="));
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(data, "logs"), "spades-*.log")));
+        Assert.Contains("[Info] Spades ", log);
+        Assert.DoesNotContain("<color=", log);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

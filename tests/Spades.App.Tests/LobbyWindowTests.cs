@@ -69,10 +69,19 @@ public sealed class LobbyWindowTests
 
             var shop = Open<UIIapForm>(EnumUIForm.UIIapForm);
             Shot("shop");
-            var reward = Open<UIShopRewardForm>(EnumUIForm.UIShopRewardForm, new List<AwardInfo> { new("coin", UIIapForm.DAILYBOX_COINS_COUNT) });
+            int coins = GameEntry.DataManager!.CurCoin;
+            shop.dailyBoxButton.OnClick.Invoke();
+            FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UIShopRewardForm) is UIShopRewardForm { } r && r.IsTouchReady(), "the reward popup");
+            var reward = (UIShopRewardForm)UIExtension.GetUIForm(ui, (int)EnumUIForm.UIShopRewardForm)!;
             Shot("shop_reward");
             Assert.True(reward.rewardCountText.Node.ActiveInHierarchy);
-            Close(EnumUIForm.UIShopRewardForm);
+            reward.claimButton.OnClick.Invoke();
+            FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UIFlyPropForm) != null, "the coin flight");
+            host.Run(24);
+            Shot("shop_coin_flight");
+            string balance = (coins + UIIapForm.DAILYBOX_COINS_COUNT).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            FormWindowTests.RunUntil(host, () => shop.Node.GetComponentInChildren<CoinsBtn>()!.coinsNum.Text == balance, "the coins to land in the counter");
+            Assert.False(shop.colorLayer.ActiveSelf);
             Close(EnumUIForm.UIIapForm);
             Assert.False(shop.colorLayer.ActiveSelf);
 

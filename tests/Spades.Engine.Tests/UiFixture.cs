@@ -56,7 +56,6 @@ public sealed class UiFixture : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        InputDevice.Reset();
         Time.Reset();
     }
 }

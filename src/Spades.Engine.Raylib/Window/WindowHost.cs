@@ -57,12 +57,12 @@ public sealed class WindowHost : IDisposable
     /// Wayland desktop runs an X server for it), which is tried before any window call because the library
     /// crashes on a display it cannot reach. On Windows and macOS there always is one.
     /// </summary>
-    public static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        return CanReachXDisplay();
-    }
+    public static bool HasDisplay() => s_hasDisplay.Value;
+
+    // Asked once a process: a display does not come and go while it runs, and many quick connections strain the server.
+    private static readonly Lazy<bool> s_hasDisplay = new(() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && CanReachXDisplay());
 
     private static unsafe bool CanReachXDisplay()
     {

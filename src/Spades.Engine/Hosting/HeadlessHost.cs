@@ -19,7 +19,6 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(Vector2? screenSize = null, ITextLayout? textLayout = null)
     {
         Time.Reset();
-        InputDevice.Reset();
         Scene = new SceneRoot(Loop, Renderer, screenSize ?? new Vector2(750, 1334));
         Animation.AnimationHost.Attach(Loop);
         if (textLayout != null) Scene.TextLayout = textLayout;

@@ -21,6 +21,9 @@ public sealed class EventSystem
 
     public IInputSource? Source { get; set; }
 
+    /// <summary>This scene's device state of the frame.</summary>
+    public InputFrame Input { get; } = new();
+
     /// <summary>Window pixels the pointer must travel after a press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -40,7 +43,7 @@ public sealed class EventSystem
     {
         m_state.BeginFrame();
         Source?.Poll(m_state);
-        InputDevice.Apply(m_state, m_scene.ScreenSize.Y);
+        Input.Apply(m_state, m_scene.ScreenSize.Y);
         if (!Enabled)
         {
             if (m_wasHeld && !m_state.PointerHeld) CancelPress();

@@ -20,7 +20,8 @@ public static class EngineLog
 
     public static void Warning(string message) => Write(LogKind.Warning, message, string.Empty);
 
-    public static void Error(string message) => Write(LogKind.Error, message, Environment.StackTrace);
+    // The stack is only for listeners (the console shows none), and taking it is slow.
+    public static void Error(string message) => Write(LogKind.Error, message, MessageLogged != null ? Environment.StackTrace : string.Empty);
 
     public static void Exception(string message, Exception e) =>
         Write(LogKind.Exception, $"{message}: {e.GetType().Name}: {e.Message}", e.StackTrace ?? string.Empty);

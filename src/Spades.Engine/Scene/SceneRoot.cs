@@ -33,14 +33,14 @@ public sealed partial class SceneRoot : IDisposable
         Current = this;
         PublishScreen();
         EventSystem = new EventSystem(this);
-        m_steps.Add(loop.Add(FramePhase.Input, "scene input", EventSystem.Process));
-        m_steps.Add(loop.Add(FramePhase.Update, "scene start and update", RunUpdate));
-        m_steps.Add(loop.Add(FramePhase.Routines, "scene routines", Routines.RunRoutines));
-        m_steps.Add(loop.Add(FramePhase.EndOfFrame, "scene end-of-frame routines", Routines.RunEndOfFrame));
-        m_steps.Add(loop.Add(FramePhase.LateUpdate, "scene late update", m_lateUpdates.Run));
-        m_steps.Add(loop.Add(FramePhase.Layout, "scene layout", RunLayout));
-        m_steps.Add(loop.Add(FramePhase.Draw, "scene draw", RunDraw));
-        m_steps.Add(loop.Add(FramePhase.Destroy, "deferred destroys", () => Node.FlushPendingDestroys(PendingDestroys)));
+        m_steps.Add(loop.Add(FramePhase.Input, "scene input", InFrame(EventSystem.Process)));
+        m_steps.Add(loop.Add(FramePhase.Update, "scene start and update", InFrame(RunUpdate)));
+        m_steps.Add(loop.Add(FramePhase.Routines, "scene routines", InFrame(Routines.RunRoutines)));
+        m_steps.Add(loop.Add(FramePhase.EndOfFrame, "scene end-of-frame routines", InFrame(Routines.RunEndOfFrame)));
+        m_steps.Add(loop.Add(FramePhase.LateUpdate, "scene late update", InFrame(m_lateUpdates.Run)));
+        m_steps.Add(loop.Add(FramePhase.Layout, "scene layout", InFrame(RunLayout)));
+        m_steps.Add(loop.Add(FramePhase.Draw, "scene draw", InFrame(RunDraw)));
+        m_steps.Add(loop.Add(FramePhase.Destroy, "deferred destroys", InFrame(() => Node.FlushPendingDestroys(PendingDestroys))));
     }
 
     /// <summary>This scene's layout rebuilds, run in its layout phase.</summary>
@@ -48,6 +48,14 @@ public sealed partial class SceneRoot : IDisposable
 
     /// <summary>Nodes of this scene destroyed with <see cref="Node.Destroy"/>, destroyed in its destroy phase.</summary>
     internal List<Node> PendingDestroys { get; } = new();
+
+    /// <summary>The scene whose frame step is running on this thread; null between frames.</summary>
+    public static SceneRoot? Running => t_running;
+
+    [ThreadStatic] private static SceneRoot? t_running;
+
+    /// <summary>This scene's device state of the frame (what <see cref="InputDevice"/> reads during its frame).</summary>
+    public InputFrame Input => EventSystem.Input;
 
     /// <summary>The most recently created scene; game code reaches the canvas through it.</summary>
     public static SceneRoot? Current { get; private set; }
@@ -201,6 +209,21 @@ public sealed partial class SceneRoot : IDisposable
     }
 
     private void RunLayout() => Layout.CanvasUpdateRegistry.PerformUpdate(LayoutQueue);
+
+    /// <summary>A step of this scene's: the scene counts as running while it runs.</summary>
+    private Action InFrame(Action step) => () =>
+    {
+        var outer = t_running;
+        t_running = this;
+        try
+        {
+            step();
+        }
+        finally
+        {
+            t_running = outer;
+        }
+    };
 
     public void Dispose()
     {

@@ -30,7 +30,7 @@ internal static class ModeJson
         {
             return Read<T>(text);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
         {
             GFBuiltin.LogError(errorPrefix + e.Message);
             return null;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
 namespace Spades.Game.Platform;
@@ -30,17 +31,27 @@ public static class JsonHelper
     public static JsonNode? ToObject(string? text)
     {
         if (!RoughValidation(text)) return null;
-        try
+        if (Parse(text!, out string? reason) is { } node) return node;
+        if (reason == null) return null;
+        ZR.Logger.Error(reason);
+        EngineLog.Warning($"unreadable JSON ignored: {reason}");
+        return null;
+    }
+
+    /// <summary>
+    /// The tree when the text is readable as a whole (strings decoded, no key twice, numbers finite), so no reader
+    /// below meets a value it would throw on; else null with the reason (none for blank text).
+    /// </summary>
+    private static JsonNode? Parse(string text, out string? reason)
+    {
+        reason = null;
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        using (var document = ReadableJson.Parse(bytes, out reason))
         {
-            return JsonNode.Parse(text!);
+            if (document == null) return null;
         }
-        catch (JsonException e)
-        {
-            ZR.Logger.Error(e.Message);
-            ZR.Logger.Error(e.StackTrace ?? string.Empty);
-            EngineLog.Warning($"unreadable JSON ignored: {e.Message}");
-            return null;
-        }
+        return JsonNode.Parse(bytes, documentOptions: ReadableJson.DocumentOptions);
     }
 
     public static bool ContainsKey(JsonNode? node, string key) => node is JsonObject obj && obj.ContainsKey(key);
@@ -104,16 +115,8 @@ public static class JsonHelper
     public static List<string>? ToArray(string? text)
     {
         if (text == null || text.Length < 2) return null;
-        JsonNode? parsed;
-        try
-        {
-            parsed = JsonNode.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            EngineLog.Warning($"unreadable JSON array ignored: {e.Message}");
-            return null;
-        }
+        var parsed = Parse(text, out string? reason);
+        if (reason != null) EngineLog.Warning($"unreadable JSON array ignored: {reason}");
         if (parsed is not JsonArray array) return null;
         var result = new List<string>(array.Count);
         foreach (var element in array)

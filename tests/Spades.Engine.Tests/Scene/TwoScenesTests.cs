@@ -1,6 +1,9 @@
 using System.Numerics;
 using Spades.Engine.Hosting;
+using Spades.Engine.Input;
 using Spades.Engine.Layout;
+using Spades.Engine.Rendering;
+using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 
@@ -9,6 +12,16 @@ namespace Spades.Engine.Tests.Scene;
 /// <summary>Two scenes in one process: each runs only its own deferred destroys and layout rebuilds.</summary>
 public class TwoScenesTests
 {
+    private sealed class BackProbe : Component
+    {
+        public int Backs;
+
+        protected override void Update()
+        {
+            if (InputDevice.BackPressed) Backs++;
+        }
+    }
+
     private static (Node Panel, RectTransform Row) LaidOutPanel(HeadlessHost host)
     {
         var panel = new Node("Panel", host.Scene.Root);
@@ -40,5 +53,25 @@ public class TwoScenesTests
         a.StepFrames(1);
         Assert.True(doomed.IsDestroyed);
         Assert.Equal(600f, rowA.Rect.Height);
+    }
+
+    [Fact]
+    public void TwoScenesOnOneLoopEachReadOnlyTheirOwnInput()
+    {
+        Time.Reset();
+        var loop = new FrameLoop();
+        var renderer = new HeadlessRenderer();
+        using var a = new SceneRoot(loop, renderer, new Vector2(750, 1334));
+        using var b = new SceneRoot(loop, renderer, new Vector2(750, 1334));
+        var input = new InjectedInputSource();
+        a.EventSystem.Source = input;
+        b.EventSystem.Source = new InjectedInputSource();
+        var probeA = new Node("Probe", a.Root).AddComponent<BackProbe>();
+        var probeB = new Node("Probe", b.Root).AddComponent<BackProbe>();
+
+        input.TapKey(Key.Escape);
+        loop.RunFrame(1.0 / 60);
+        loop.RunFrame(1.0 / 60);
+        Assert.Equal((1, 0), (probeA.Backs, probeB.Backs));
     }
 }

@@ -84,7 +84,7 @@ public abstract class DataTableBase
         {
             parsed = parse();
         }
-        catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException or EndOfStreamException)
+        catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException or IOException or InvalidCastException)
         {
             throw new FormatException($"{what}: {e.Message}", e);
         }

@@ -12,9 +12,10 @@ internal static class DataFolderCheck
     public static void MakeFolder(string path)
     {
         var info = new FileInfo(path);
-        if (info.Exists) throw new DataFolderUnusableException($"The data folder '{path}' is a file, not a folder. Move the file away {OtherFolderHint}.");
+        // A link is judged by where it leads: a dangling or looping one would otherwise pass for a file.
         if (info.LinkTarget != null && !Directory.Exists(path))
             throw new DataFolderUnusableException($"The data folder '{path}' is a link that leads to no folder (a missing target or a loop). Mend the link {OtherFolderHint}.");
+        if (info.Exists) throw new DataFolderUnusableException($"The data folder '{path}' is a file, not a folder. Move the file away {OtherFolderHint}.");
         try
         {
             Directory.CreateDirectory(path);

@@ -27,8 +27,9 @@ public static class ReadableJson
             reason = e.Message;
             return null;
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
+            // The duplicate-name check decodes names while parsing, and fails on one that is not valid text.
             reason = e.Message;
             return null;
         }

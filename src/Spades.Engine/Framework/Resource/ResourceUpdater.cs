@@ -94,9 +94,9 @@ internal sealed class ResourceUpdater(ResourceComponent owner, ResourceCatalog c
                 HttpFileFetcher.Commit(temp, path);
                 answers.Post(() => success(path), afterEvents: true);
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException or TimeoutException
-                                      or UnauthorizedAccessException or System.Text.Json.JsonException)
+            catch (Exception e)
             {
+                // Whatever went wrong, one of the two answers is posted: the update check must never wait for ever.
                 HttpFileFetcher.DeleteQuietly(temp);
                 string message = e.Message;
                 answers.Post(() => failure(message), afterEvents: true);

@@ -13,12 +13,30 @@ public sealed class ResourceVersionList
     public int InternalResourceVersion { get; set; }
     public List<ResourceVersionEntry> Resources { get; set; } = new();
 
+    /// <exception cref="JsonException">for any list that cannot be used, whatever is wrong with it.</exception>
     public static ResourceVersionList Parse(byte[] json)
     {
-        var list = JsonSerializer.Deserialize<ResourceVersionList>(json) ?? throw new JsonException("empty version list");
+        using (var document = ReadableJson.Parse(json, out string? reason))
+        {
+            if (document?.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException(reason ?? "the version list is not an object");
+        }
+        ResourceVersionList? list;
+        try
+        {
+            list = JsonSerializer.Deserialize<ResourceVersionList>(json);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or FormatException)
+        {
+            throw new JsonException(e.Message, e);
+        }
+        if (list?.Resources == null) throw new JsonException("the version list has no resources");
         foreach (var entry in list.Resources)
         {
+            if (entry == null) throw new JsonException("the version list has an empty entry");
             if (!AssetPath.IsSafeRelative(entry.Name ?? "")) throw new JsonException($"bad resource name '{entry.Name}'");
+            if (entry.Length < 0 || entry.CompressedLength < 0) throw new JsonException($"'{entry.Name}' has a negative length");
+            entry.HashCode ??= "";
+            entry.Groups = entry.Groups?.Where(g => g != null).ToArray() ?? [];
         }
         return list;
     }

@@ -1,8 +1,9 @@
 namespace Spades.Game.CardGame;
 
 /// <summary>
-/// Checks a level read from a save against the game's invariants: four seats, two teams, every card of
-/// the deck in play exactly once between hands and tricks, and hand sizes that match the tricks played.
+/// Checks a level read from a save against the game's invariants: four seats (the player at seat 0, computer
+/// players at the others) playing four cards a trick, two teams, every card of the deck in play exactly once
+/// between hands and tricks, and hand sizes that match the tricks played.
 /// </summary>
 public static class LevelIntegrity
 {
@@ -17,6 +18,17 @@ public static class LevelIntegrity
         {
             if (level.Players[i] is null || level.Players[i].Id != i)
                 return $"seat {i} is missing or misnumbered";
+        }
+        // A seat nobody plays, or a trick waiting for a fifth card, would leave the table stuck.
+        if (level.ParticipateNum != 4)
+            return $"{level.ParticipateNum} players to a trick instead of 4";
+        if (!Enum.IsDefined(level.LevelType))
+            return $"unknown game type {(int)level.LevelType}";
+        for (int i = 0; i < 4; i++)
+        {
+            var expected = i == 0 ? EPlayerType.Human : EPlayerType.AI;
+            if (level.Players[i].PlayerType != expected)
+                return $"seat {i} is played by {level.Players[i].PlayerType}, not {expected}";
         }
         if (!level.IsSoloLevel && level.Teams is not { Count: 2 })
             return "the partnership teams are missing";

@@ -128,7 +128,7 @@ public sealed class LevelManager : ILevelHost
     /// The level of a saved text, or none. An unreadable text is logged and stays in its slot; a text that
     /// reads but breaks the game's invariants is logged and cleared, so the next launch starts afresh.
     /// </summary>
-    private static T? ReadSave<T>(string text, Func<string, T?> read, bool solo, Action clearSlot) where T : StandardLevel
+    internal static T? ReadSave<T>(string text, Func<string, T?> read, bool solo, Action clearSlot) where T : StandardLevel
     {
         T? level;
         try

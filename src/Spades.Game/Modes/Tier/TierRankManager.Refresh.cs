@@ -47,8 +47,13 @@ public sealed partial class TierRankManager
             EngineLog.Warning($"TierRankManager: tier_refresh.json has no row {rowKey}");
             return FallbackIntervalSeconds;
         }
-        int seconds = Random.Range(row.min_cd * 60, row.max_cd * 60 + 1);
-        if (seconds >= 1) return seconds;
+        // Minutes as read from the file: a range upside down or too large for seconds takes the fallback too.
+        long low = row.min_cd * 60L, high = row.max_cd * 60L;
+        if (low <= high && high < int.MaxValue)
+        {
+            int seconds = Random.Range((int)low, (int)high + 1);
+            if (seconds >= 1) return seconds;
+        }
         EngineLog.Warning($"TierRankManager: tier_refresh.json row {rowKey} gives no interval");
         return FallbackIntervalSeconds;
     }

@@ -38,11 +38,12 @@ public sealed class TierRobot
     {
         IQ = row.strength;
         var range = GetScoreInfo(row, tierDan);
-        int offset = range.Count >= 2 ? random.Range(range[0], range[1]) : 0;
+        // A start range that is missing or upside down in the file starts the robot at the base score.
+        int offset = range is { Count: >= 2 } && range[0] <= range[1] ? random.Range(range[0], range[1]) : 0;
         Score = baseScore + offset;
     }
 
     /// <summary>The start range [low, high) of the ladder stage the tier belongs to.</summary>
-    public static IReadOnlyList<int> GetScoreInfo(TierRobotConfig row, int tierDan) =>
+    public static IReadOnlyList<int>? GetScoreInfo(TierRobotConfig row, int tierDan) =>
         tierDan < SecondStageFromTier ? row.start1 : tierDan < ThirdStageFromTier ? row.start2 : row.start3;
 }

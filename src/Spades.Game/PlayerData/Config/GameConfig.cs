@@ -64,15 +64,72 @@ public static class GameConfig
             loader.LoadGameData(tableName, property.PropertyType, table =>
             {
                 loaded++;
-                if (table != null) property.SetValue(null, table);
+                if (table != null) property.SetValue(null, WithoutNullRows(table, tableName));
                 loadProgressCb?.Invoke(tableName, loaded);
                 if (loaded != tables.Count) return;
-                Problems = GameConfigCheck.Run();
+                try
+                {
+                    Problems = GameConfigCheck.Run();
+                }
+                catch (Exception e)
+                {
+                    // A check that trips over a table it did not foresee must not stop the launch.
+                    Problems = [$"the check of the configuration tables failed: {e.GetType().Name}: {e.Message}"];
+                }
                 foreach (var problem in Problems) EngineLog.Error(problem);
                 loadCompleteCb?.Invoke();
             });
         }
         return tables.Count;
+    }
+
+    /// <summary>
+    /// A table with its null rows (a "null" in the file) taken out and the null fields of its rows (a list or a
+    /// text given as "null") back at their defaults, one warning each: every reader may trust its rows.
+    /// </summary>
+    internal static object WithoutNullRows(object table, string tableName)
+    {
+        switch (table)
+        {
+            case System.Collections.IList list:
+                for (int i = list.Count - 1; i >= 0; i--)
+                {
+                    if (list[i] is { } row)
+                    {
+                        RestoreNullFields(row, tableName, i);
+                        continue;
+                    }
+                    EngineLog.Warning($"{tableName}.json: row {i} is null; skipped");
+                    list.RemoveAt(i);
+                }
+                break;
+            case System.Collections.IDictionary map:
+                foreach (var key in map.Keys.Cast<object>().ToList())
+                {
+                    if (map[key] is { } row)
+                    {
+                        RestoreNullFields(row, tableName, key);
+                        continue;
+                    }
+                    EngineLog.Warning($"{tableName}.json: row {key} is null; skipped");
+                    map.Remove(key);
+                }
+                break;
+        }
+        return table;
+    }
+
+    private static void RestoreNullFields(object row, string tableName, object rowKey)
+    {
+        object? fresh = null;
+        foreach (var field in row.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || field.GetValue(row) != null) continue;
+            fresh ??= Activator.CreateInstance(row.GetType());
+            if (field.GetValue(fresh) is not { } value) continue;
+            EngineLog.Warning($"{tableName}.json row {rowKey}: '{field.Name}' is null; using its default");
+            field.SetValue(row, value);
+        }
     }
 
     /// <summary>The table properties in declaration order with their table names.</summary>

@@ -25,7 +25,7 @@ public sealed class GameDataLoader(ResourceComponent resources) : IGameDataLoade
             }));
     }
 
-    private static object? Parse(string assetName, string text, Type type)
+    internal static object? Parse(string assetName, string text, Type type)
     {
         try
         {

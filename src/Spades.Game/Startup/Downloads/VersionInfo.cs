@@ -41,7 +41,17 @@ public sealed class VersionInfo
     public static Func<string> ApplicationVersion { get; set; } = () => Application.Version;
 
     /// <summary>Reads the file; member names match exactly and absent ones keep their defaults. Throws <see cref="JsonException"/> on bad text.</summary>
-    public static VersionInfo? FromJson(string text) => JsonSerializer.Deserialize<VersionInfo>(text);
+    public static VersionInfo? FromJson(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<VersionInfo>(text);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or FormatException)
+        {
+            throw new JsonException(e.Message, e);
+        }
+    }
 
     public bool IsTestDevice()
     {

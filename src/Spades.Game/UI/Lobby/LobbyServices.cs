@@ -42,6 +42,13 @@ public sealed class LobbyServices
 
     public TaskManagerComponent? Tasks => GameFrameworkEntry.GetComponent<TaskManagerComponent>();
 
+    /// <summary>A new standard game at the chosen strength, then the table.</summary>
+    public void StartStandardGame(object sender, ELevelModel model)
+    {
+        Levels?.StartLevel(ELevelType.Standard, model);
+        Fire(sender, EnterGameSceneEvent.Create());
+    }
+
     public void Fire(object sender, GameEventArgs e)
     {
         var events = GameFrameworkEntry.GetComponent<EventComponent>();

@@ -11,11 +11,7 @@ public sealed partial class UIMainForm
 {
     public KnockoutEnter_new? KnockoutEntry => btnKnockout_new.GetComponent<KnockoutEnter_new>();
 
-    public void OnStartGame() => DifficultyLogic.ShowForm(Services, (model, _) =>
-    {
-        Services.Levels?.StartLevel(ELevelType.Standard, model);
-        Services.Fire(this, EnterGameSceneEvent.Create());
-    }, false);
+    public void OnStartGame() => DifficultyLogic.ShowForm(Services, (model, _) => Services.StartStandardGame(this, model), false);
 
     public void OnSetting()
     {

@@ -3,6 +3,8 @@ using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
+using Spades.Game.UI.Framework;
+using Spades.Game.UI.Lobby.Pages;
 
 namespace Spades.Game.UI.Lobby;
 
@@ -19,6 +21,7 @@ public sealed partial class UIMainForm
     public Label taskTimeText { get; set; } = null!;
     public Image taskTotalProgress { get; set; } = null!;
     public Node taskKeyImage { get; set; } = null!;
+    public Node taskBoxSkeleton { get; set; } = null!;
     public Node taskBoxParticle { get; set; } = null!;
     public Node taskNumLabel { get; set; } = null!;
     public Node taskLifetimeTipsSp { get; set; } = null!;
@@ -26,6 +29,8 @@ public sealed partial class UIMainForm
     public Label[] taskNormalLabelList { get; set; } = Array.Empty<Label>();
     public Label[] taskCheckLabelList { get; set; } = Array.Empty<Label>();
     public Node[] taskViewList { get; set; } = Array.Empty<Node>();
+    public TaskItem[] dailyTaskItems { get; set; } = Array.Empty<TaskItem>();
+    public TaskItem[] lifetimeTaskItems { get; set; } = Array.Empty<TaskItem>();
 
     public int TaskTab => taskChooseIndex;
 
@@ -68,11 +73,32 @@ public sealed partial class UIMainForm
             taskCheckLabelList[t].Node.SetActive(chosen);
             taskNormalLabelList[t].Node.SetActive(!chosen);
         }
-        if (index != 0) return;
+        if (index == 0) refreshDailyTaskUI();
+        else refreshLifetimeTaskUI();
+    }
+
+    private void refreshDailyTaskUI()
+    {
         isPlayProgress = false;
         refreshDailyTaskTime();
-        GetTotalProgress(true, 0.5f);
-        Services.Tasks?.UpdateShowProgress();
+        bool animating = false;
+        for (int i = 0; i < dailyTaskItems.Length; i++)
+        {
+            dailyTaskItems[i].Init(0, i + 1, 0);
+            animating |= dailyTaskItems[i].canPlayEffect;
+        }
+        GetTotalProgress(!animating, 0.5f);
+        var tasks = Services.Tasks;
+        tasks?.UpdateShowProgress();
+        if (!animating && tasks != null && tasks.GetTotalShowProgress() < tasks.GetCurProgress()) setColorLayerActive(true, false);
+    }
+
+    private void refreshLifetimeTaskUI()
+    {
+        var tasks = Services.Tasks;
+        var ids = Enumerable.Range(1, lifetimeTaskItems.Length).ToList();
+        if (tasks != null) ids = ids.OrderByDescending(tasks.CheckLifetimeCanFinish).ToList();
+        for (int k = 0; k < lifetimeTaskItems.Length; k++) lifetimeTaskItems[k].Init(1, ids[k], k);
     }
 
     /// <summary>The time left until the daily reset at the end of the server day.</summary>
@@ -89,9 +115,17 @@ public sealed partial class UIMainForm
         if (!isOpen || shown >= cur) return;
         KillTweenOnClose(taskTotalProgress.TweenFill(Fill(cur), 1f).SetEase(Ease.OutQuad).SetDelay(delayTime).OnComplete(() =>
         {
+            if (cur == DailyTaskCount)
+            {
+                var key = taskKeyImage.RectTransform;
+                KillTweenOnClose(Tweens.Sequence()
+                    .Append(key.TweenScale(1.1f, 0.5f).SetEase(Ease.OutQuart))
+                    .Append(key.TweenScale(1f, 0.5f).SetEase(Ease.OutQuart)));
+                openBoxSkeleton();
+                return;
+            }
             tasks.UpdateTotalShowProgressTo(cur);
             setColorLayerActive(false, true);
-            UpdateBoxState();
         }));
     }
 
@@ -101,8 +135,31 @@ public sealed partial class UIMainForm
     {
         int shown = Services.Tasks?.GetTotalShowProgress() ?? 0;
         taskBoxParticle.SetActive(shown < DailyTaskCount);
+        taskBoxSkeleton.SetActive(shown < DailyTaskCount);
         taskKeyImage.SetActive(shown < DailyTaskCount);
         taskNumLabel.SetActive(shown == DailyTaskCount);
+    }
+
+    /// <summary>Four daily tasks done: the chest form opens at the chest and pays the day's chest coins.</summary>
+    private void openBoxSkeleton()
+    {
+        taskBoxSkeleton.SetActive(false);
+        if (Services.UI is { } ui)
+            UIExtension.OpenUIForm(ui, (int)EnumUIForm.UIDailyTaskRewardForm,
+                UIDailyTaskRewardFormParam.Create(coinsCount, new System.Numerics.Vector3(taskBoxSkeleton.RectTransform.WorldPosition, 0f), openBoxEnd, hideKeyImage));
+    }
+
+    private void openBoxEnd()
+    {
+        setColorLayerActive(false, true);
+        UpdateBoxState();
+    }
+
+    private void hideKeyImage()
+    {
+        taskBoxSkeleton.SetActive(false);
+        taskKeyImage.SetActive(false);
+        taskNumLabel.SetActive(true);
     }
 
     public void checkParticle() => taskBoxParticle.SetActive((Services.Tasks?.GetTotalShowProgress() ?? 0) < DailyTaskCount);

@@ -221,7 +221,11 @@ public static class GameTableTemplate
             else form._TeamScoreAni2 = glow;
             if (!ours) continue;
             var change = Press("ChangeBids", plate.Node, "UI/button_orange.png", 0f, -58f, 180f, 44f);
-            Text("ChangeBidsText", change.Node, "", 0f, 2f, 170f, 40f, 20f, Color.White).Bold = true;
+            var offer = Text("ChangeBidsText", change.Node, "", 0f, 2f, 170f, 40f, 20f, Color.White);
+            offer.Bold = true;
+            offer.AutoSize = true;
+            offer.MinFontSize = 10f;
+            offer.MaxFontSize = 20f;
         }
     }
 

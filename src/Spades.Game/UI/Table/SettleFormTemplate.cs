@@ -4,6 +4,7 @@ using Spades.Engine.Localization;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.UI.Table.Settle;
 using static Spades.Game.UI.Table.TableNodes;
 
 namespace Spades.Game.UI.Table;
@@ -42,7 +43,10 @@ public static class SettleFormTemplate
         }
         solo.SetActive(false);
         form.content[1] = solo;
-        form.reachText = Text("Reach", panel.Node, "", 0f, -220f, 580f, 60f, 26f, SmallDialogTemplates.Ink);
+        form.reachText = Text("Reach", panel.Node, "", 0f, -215f, 580f, 90f, 26f, SmallDialogTemplates.Ink);
+        form.reachText.AutoSize = true;
+        form.reachText.MinFontSize = 14f;
+        form.reachText.MaxFontSize = 26f;
         form.detailsBtn = Labelled(Press("DetailsBtn", panel.Node, "UI/button_blue.png", -150f, -320f, 240f, 84f, "", 30f), "button_details");
         form.continueBtn = Labelled(Press("ContinueBtn", panel.Node, "UI/button_green.png", 150f, -320f, 240f, 84f, "", 30f), "button_continue");
 
@@ -60,32 +64,10 @@ public static class SettleFormTemplate
 
     private static Node BuildTeam(Node parent, string name, float y, string plate, UISettleForm form, bool us)
     {
-        var bg = Picture(name, parent, plate, 0f, y, 560f, 170f, sliced: true).Node;
-        for (int i = 0; i < 2; i++)
-        {
-            int seat = us ? i * 2 : i * 2 + 1;
-            var avatar = Picture("Avatar" + seat, bg, "", -230f + 90f * i, 0f, 76f, 76f);
-            form.Avatars[seat] = avatar;
-        }
-        var round = Text("Round", bg, "", 40f, 0f, 150f, 60f, 34f, Color.White);
-        round.Bold = true;
-        Group(round.Node);
-        var total = Text("Total", bg, "", 190f, 0f, 150f, 70f, 44f, Color.White);
-        total.Bold = true;
-        total.AutoSize = true;
-        total.MinFontSize = 16f;
-        total.MaxFontSize = 44f;
-        if (us)
-        {
-            form.usRoundText = round;
-            form.usTotalText = total;
-        }
-        else
-        {
-            form.themRoundText = round;
-            form.themTotalText = total;
-        }
-        return bg;
+        var team = TeamPlate.Build(parent, name, y, 170f, plate, form.Avatars, us);
+        if (us) (form.usRoundText, form.usTotalText) = (team.Round, team.Total);
+        else (form.themRoundText, form.themTotalText) = (team.Round, team.Total);
+        return team.Bg;
     }
 
     private static Button Labelled(Button button, string term)

@@ -10,6 +10,7 @@ using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Table.Settle;
 
 namespace Spades.Game.UI.Table;
 
@@ -21,7 +22,6 @@ public sealed class UISettleForm : UGuiFormEx
 {
     public const string OpenState = "UISettleForm_open";
     public const string WinState = "UISettleForm_win";
-    public const float ChipSeconds = 0.15f;
 
     public Button continueBtn { get; set; } = null!;
     public Button detailsBtn { get; set; } = null!;
@@ -38,7 +38,7 @@ public sealed class UISettleForm : UGuiFormEx
     public StateAnimator m_Animator { get; set; } = null!;
 
     private UISetColor? setColorComponent;
-    private Vector2 _originalUsPos, _originalThemPos;
+    private TeamPanelSlots _slots = null!;
     private int _originalUsTotal, _originalThemTotal;
     private int _flyComplete;
     private int _aniCnt = 2;
@@ -56,8 +56,7 @@ public sealed class UISettleForm : UGuiFormEx
         setColorComponent = Node.GetComponent<UISetColor>();
         continueBtn.OnClick.AddListener(OnClickContinue);
         detailsBtn.OnClick.AddListener(OnClickDetail);
-        _originalUsPos = usBg.RectTransform.WorldPosition;
-        _originalThemPos = themBg.RectTransform.WorldPosition;
+        _slots = new TeamPanelSlots(usBg, themBg);
         m_Animator.Events.Register("OnOpenCall", OnOpenCall);
     }
 
@@ -78,6 +77,8 @@ public sealed class UISettleForm : UGuiFormEx
             FillTeams(standard);
         }
         setColorComponent?.setColor();
+        // A reused form starts from the template's pose (the last hand's ribbon hidden again).
+        m_Animator.Rebind();
         ResetAnimator(m_Animator, OpenState);
         m_Animator.Enabled = true;
         m_Animator.Play(OpenState);
@@ -97,25 +98,14 @@ public sealed class UISettleForm : UGuiFormEx
         var them = level.Teams[1];
         _originalUsTotal = us.TotalPoints - us.Points;
         _originalThemTotal = them.TotalPoints - them.Points;
-        if (_originalUsTotal > _originalThemTotal)
-        {
-            usBg.RectTransform.WorldPosition = _originalUsPos;
-            themBg.RectTransform.WorldPosition = _originalThemPos;
-        }
-        else if (_originalUsTotal < _originalThemTotal)
-        {
-            usBg.RectTransform.WorldPosition = _originalThemPos;
-            themBg.RectTransform.WorldPosition = _originalUsPos;
-        }
+        _slots.Place(_originalUsTotal, _originalThemTotal);
         FillTitle(level);
         usRoundText.Text = Signed(us.Points);
         usTotalText.Text = Num(_originalUsTotal);
         themRoundText.Text = Signed(them.Points);
         themTotalText.Text = Num(_originalThemTotal);
         for (int i = 0; i < Avatars.Length && i < level.Players.Count; i++) SetAvatar(Avatars[i], level.Players[i]);
-        var target = them.TotalPoints < us.TotalPoints ? _originalUsPos : _originalThemPos;
-        var other = target == _originalUsPos ? _originalThemPos : _originalUsPos;
-        _changePos = Vector2.DistanceSquared(usBg.RectTransform.WorldPosition, other) < 1e-10f;
+        _changePos = _slots.MustSwap(them.TotalPoints < us.TotalPoints);
         _isWin = us.Points > them.Points;
     }
 
@@ -125,51 +115,29 @@ public sealed class UISettleForm : UGuiFormEx
         content[1].SetActive(true);
         FillTitle(level);
         _isWin = !level.Players.Skip(1).Any(p => p.Points > level.Players[0].Points);
-        for (int i = 0; i < level.Players.Count; i++)
-        {
-            var cell = content[1].Find("info cell" + (i + 1));
-            if (cell == null) continue;
-            var player = level.Players[i];
-            if (cell.Find("imgAvatar")?.GetComponent<Image>() is { } avatar) SetAvatar(avatar, player);
-            if (cell.Find("txtRound")?.GetComponent<Label>() is { } round) round.Text = Signed(player.Points);
-            if (cell.Find("txtTotal")?.GetComponent<Label>() is { } total) total.Text = Num(player.SoloScore - player.Points);
-        }
+        SeatTexts.FillSoloCells(content[1], level);
     }
 
     private void FillTitle(LevelBase level)
     {
-        titleText.Text = Utility.Text.Format(Loc.Get("end_title_round"), level.Round);
-        string reach = Utility.Text.Format(Loc.Get("game_tips1"), level.TargetScore);
-        if (level.MercyScore < 0) reach += Utility.Text.Format(Loc.Get("game_tips2"), level.MercyScore);
-        reachText.Text = reach;
+        titleText.Text = SeatTexts.HandTitle(level);
+        reachText.Text = SeatTexts.Reach(level);
     }
 
-    private static void SetAvatar(Image image, Player player) =>
-        AssetUtility.SetImage(image, $"Assets/BundleData/Sprite/Header/touxiang_{player.IconId}.png");
+    private static void SetAvatar(Image image, Player player) => SeatTexts.SetAvatar(image, player);
 
-    private static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Num(int value) => ScoreGrowth.Num(value);
 
-    /// <summary>Hand points with a "+" in front when above 0.</summary>
-    public static string Signed(int points) => points > 0 ? "+" + Num(points) : Num(points);
+    private static string Signed(int points) => ScoreGrowth.Signed(points);
 
     /// <summary>Raised by the open animation: the hand points start running into the totals.</summary>
     public void OnOpenCall()
     {
         var level = Level;
-        if (level is SoloLevel)
+        if (level is SoloLevel solo)
         {
-            for (int i = 0; i < level.Players.Count; i++)
-            {
-                var cell = content[1].Find("info cell" + (i + 1));
-                var round = cell?.Find("txtRound")?.GetComponent<Label>();
-                var total = cell?.Find("txtTotal")?.GetComponent<Label>();
-                if (round == null || total == null)
-                {
-                    ChangePosAnimation();
-                    continue;
-                }
-                ScoreGrowthAnimation(round, total, level.Players[i].Points, ChangePosAnimation);
-            }
+            int opening = _opening;
+            SeatTexts.GrowSoloCells(content[1], solo, GrowthPlan.MaxChips, () => opening == _opening && !IsClosed, ChangePosAnimation);
         }
         else if (level is StandardLevel { Teams: { Count: >= 2 } teams })
         {
@@ -183,68 +151,14 @@ public sealed class UISettleForm : UGuiFormEx
     public void ScoreGrowthAnimation(Label roundNode, Label totalNode, int score, Action action)
     {
         int opening = _opening;
-        int magnitude = Math.Abs(score);
-        int count = Math.Min(magnitude / 10, 13);
-        int rest = magnitude - 10 * count;
-        int.TryParse(totalNode.Text, out int initTotal);
-        float step = count < 6 ? 2f : 1f;
-        totalNode.MaxFontSize -= count * step;
-        for (int k = 0; k < count; k++)
-        {
-            int chip = k;
-            int value = k == count - 1 ? rest + 10 : 10;
-            Tweens.DelayedCall(k * ChipSeconds, () =>
-            {
-                if (opening != _opening || IsClosed) return;
-                LaunchChip(roundNode, totalNode, score, value, step);
-                if (chip == 0 || (chip % 3 == 0 && chip <= count - 3)) GFBuiltin.Sound?.PlayUISound(EnumUISound.scroll);
-            }, false);
-        }
-        Tweens.DelayedCall(count * ChipSeconds, () =>
-        {
-            if (opening != _opening || IsClosed) return;
-            var rect = totalNode.RectTransform;
-            Tweens.Sequence().SetTarget(rect)
-                .Append(rect.TweenScale(1.2f, 0.1f))
-                .AppendCallback(() => totalNode.Text = Num(initTotal + score))
-                .Append(rect.TweenScale(1f, 0.1f))
-                .AppendCallback(() =>
-                {
-                    if (opening == _opening) action();
-                });
-        }, false);
-    }
-
-    private static void LaunchChip(Label roundNode, Label totalNode, int score, int value, float step)
-    {
-        var copy = roundNode.Node.Clone(roundNode.Node.Parent);
-        var rect = copy.RectTransform;
-        rect.LocalPosition = roundNode.RectTransform.LocalPosition;
-        rect.LocalEulerAngles = Vector3.Zero;
-        rect.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        if (copy.GetComponent<CanvasGroup>() is { } group) group.Alpha = 0.8f;
-        var text = copy.GetComponent<Label>()!;
-        text.Text = (score > 0 ? "+" : "-") + Num(value);
-        rect.TweenPosition(totalNode.RectTransform.WorldPosition, ChipSeconds).OnComplete(() =>
-        {
-            int.TryParse(totalNode.Text, out int shown);
-            totalNode.Text = Num(score > 0 ? shown + value : shown - value);
-            totalNode.MaxFontSize += step;
-            copy.Destroy();
-        });
+        ScoreGrowth.Run(roundNode, totalNode, GrowthPlan.For(score), () => opening == _opening && !IsClosed, action);
     }
 
     private void ChangePosAnimation()
     {
         _flyComplete++;
         if (_flyComplete < _aniCnt) return;
-        if (_changePos)
-        {
-            var us = usBg.RectTransform.WorldPosition;
-            var them = themBg.RectTransform.WorldPosition;
-            usBg.RectTransform.TweenPosition(them, 0.3f);
-            themBg.RectTransform.TweenPosition(us, 0.3f);
-        }
+        if (_changePos) _slots.Swap();
         if (!_isWin) return;
         ResetAnimator(m_Animator, WinState);
         m_Animator.Enabled = true;

@@ -84,6 +84,11 @@ public sealed class SettingComponentTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("[1,2]")]
+    [InlineData("{\"name\":\"\\ud800\"}")]
+    [InlineData("{\"name\":\"a\",\"name\":\"b\"}")]
+    [InlineData("{\"\\udfff\":1}")]
+    [InlineData("{\"n\":1e400}")]
+    [InlineData("{\"deep\":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
     public void An_unreadable_file_is_kept_aside_and_the_backup_takes_over(string broken)
     {
         string path = System.IO.Path.Combine(m_folder, "settings.json");
@@ -104,6 +109,23 @@ public sealed class SettingComponentTests : IDisposable
         Assert.Equal("old", store.GetString("name"));
         Assert.NotNull(result.MovedAside);
         Assert.Equal(broken, File.ReadAllText(result.MovedAside!));
+    }
+
+    [Fact]
+    public void A_text_that_could_not_be_written_back_is_refused_and_saving_goes_on()
+    {
+        string path = System.IO.Path.Combine(m_folder, "settings.json");
+        using (var store = new SettingComponent(path))
+        {
+            store.SetString("name", "kept");
+            store.SetString("name", "broken \ud800");
+            store.SetString("\udc00", "x");
+            store.SetInt("coins", 5);
+            store.Save();
+        }
+        using var loaded = new SettingComponent(path);
+        Assert.Equal(DurableReadOutcome.Loaded, loaded.Load().Outcome);
+        Assert.Equal(("kept", 5, 2), (loaded.GetString("name"), loaded.GetInt("coins"), loaded.Count));
     }
 
     [Fact]

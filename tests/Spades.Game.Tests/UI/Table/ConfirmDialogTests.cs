@@ -75,7 +75,7 @@ public sealed class ConfirmDialogTests : TableDialogFixture
     [MemberData(nameof(ExitWarnings))]
     public void TheLeaveQuestionWarnsInAKnockoutGameUnlessItAsksToQuit(ELevelType type, string? content, bool warned)
     {
-        Levels.StartLevel(type);
+        Table.StartLevel(type);
         object? userData = content == null ? null : UIConfirmFormParam.Create(content, null);
         var dialog = Open<UIExitForm>(EnumUIForm.UIExitForm, userData);
         Assert.Equal(warned, dialog.txtKnockout.Node.ActiveSelf);

@@ -26,6 +26,7 @@ public static class TaskPageTemplate
         form.taskBoxParticle = glow;
         var chest = LobbyKit.Child(box, "Chest", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(140, 140));
         LobbyKit.Picture(chest, LobbyKit.Icons + "chest.png", raycast: false);
+        form.taskBoxSkeleton = chest;
         var key = LobbyKit.Child(box, "Key", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(70, 70));
         LobbyKit.Picture(key, LobbyKit.Icons + "star.png", raycast: false);
         form.taskKeyImage = key;
@@ -76,7 +77,54 @@ public static class TaskPageTemplate
         daily.AddComponent<CanvasGroup>();
         lifetime.AddComponent<CanvasGroup>();
         form.taskViewList = new[] { daily, lifetime };
+        form.dailyTaskItems = Rows(daily, "Daily", UIMainForm.DailyTaskCount, services);
+        form.lifetimeTaskItems = Rows(lifetime, "Lifetime", LifetimeRows, services);
         form.taskListImage = new[] { ListPanel(daily), ListPanel(lifetime) };
+    }
+
+    public const int LifetimeRows = 6;
+    public const float RowHeight = 100f;
+
+    private static TaskItem[] Rows(Node list, string name, int count, LobbyServices services)
+    {
+        var items = new TaskItem[count];
+        for (int i = 0; i < count; i++) items[i] = Row(list, $"{name}{i}", -80 - i * (RowHeight + 8), services);
+        return items;
+    }
+
+    /// <summary>One task row: its text and bar, the count, the reward, and the go or claim button or the done mark.</summary>
+    private static TaskItem Row(Node list, string name, float y, LobbyServices services)
+    {
+        var row = LobbyKit.Child(list, name, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(660, RowHeight));
+        LobbyKit.Panel(row, "panel_row");
+        var des = LobbyKit.Text(row, "Des", 24, LobbyPalette.Ink, "", Spades.Engine.Text.TextAnchor.MiddleLeft);
+        des.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
+        des.RectTransform.AnchorMax = new Vector2(0.62f, 1f);
+        des.RectTransform.OffsetMin = new Vector2(20, 0);
+        var bar = LobbyKit.Child(row, "Bar", new Vector2(0f, 0.28f), new Vector2(150, 0), new Vector2(260, 24));
+        LobbyKit.Picture(bar, LobbyKit.Ui + "bar_bg.png", 15f, raycast: false);
+        var fill = LobbyKit.Picture(LobbyKit.Stretch(new Node("Fill", bar)), LobbyKit.Ui + "bar_fill_green.png", raycast: false);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        var count = LobbyKit.Text(bar, "Count", 18, Color.White);
+        var coin = LobbyKit.Child(row, "Coin", new Vector2(0.62f, 0.5f), new Vector2(26, 0), new Vector2(40, 40));
+        var coinImage = LobbyKit.Picture(coin, LobbyKit.Icons + "coin.png", raycast: false);
+        var reward = LobbyKit.Text(row, "Reward", 24, LobbyPalette.Title, "", Spades.Engine.Text.TextAnchor.MiddleLeft);
+        reward.Bold = true;
+        reward.RectTransform.AnchorMin = new Vector2(0.62f, 0f);
+        reward.RectTransform.AnchorMax = new Vector2(0.84f, 1f);
+        reward.RectTransform.OffsetMin = new Vector2(54, 0);
+        var go = LobbyKit.TermButton(row, "GoButton", new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(108, 60), "blue", "button_play");
+        var claim = LobbyKit.TermButton(row, "ClaimButton", new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(108, 60), "green", "button_claim");
+        var done = LobbyKit.Child(row, "Done", new Vector2(1f, 0.5f), new Vector2(-72, 0), new Vector2(60, 60));
+        LobbyKit.Picture(done, LobbyKit.Icons + "check.png", raycast: false);
+        row.SetActive(false);
+        var item = row.AddComponent<TaskItem>();
+        item.Services = services;
+        (item.desText, item.rewardText, item.rewardIcon, item.progressBar, item.finishCountText) = (des, reward, coinImage, fill, count);
+        (item.goButton, item.claimButton, item.finishSkeleton) = (go, claim, done);
+        row.SetActive(true);
+        return item;
     }
 
     /// <summary>A list's dark panel with a strip along its top that takes the theme colour.</summary>

@@ -31,7 +31,7 @@ public static class UIModeTipsFormTemplate
         desc.RectTransform.OffsetMin = new Vector2(40, 0);
         desc.RectTransform.OffsetMax = new Vector2(-40, 0);
         SmallDialogTemplates.Close(panel).Node.Name = "btnClose";
-        LobbyKit.TermButton(panel, "btnEnter", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(300, 90), "green", "button_go");
+        LobbyKit.TermButton(panel, "btnEnter", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(300, 90), "green", "button_play");
         LobbyKit.ClosingAnimator(root, "MaskLayer/Background", UIModeTipsForm.ClosedState);
         root.AddComponent<UIModeTipsForm>();
         SmallDialogTemplates.Tint(root, panel);

@@ -1,0 +1,69 @@
+using Spades.Game.UI.Framework;
+using Spades.Game.CardGame;
+using Spades.Game.Common;
+using Spades.Game.UI.Table;
+
+namespace Spades.Game.Tests.UI.Table;
+
+/// <summary>A new player who asks for the tutorial is led through its four steps around the first bidding.</summary>
+public sealed class TableGuideTests
+{
+    private static UIGameGuideForm WaitForGuide(TableFixture f)
+    {
+        f.Until(() => f.Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm) is { IsClosed: false, IsClick: true } g && g.IsTouchReady(), "a tutorial step");
+        return f.Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm)!;
+    }
+
+    /// <summary>Taps the dimmed table in a corner the tutorial lifts nothing into.</summary>
+    private static void TapMask(TableFixture f, UIGameGuideForm guide)
+    {
+        var corner = new System.Numerics.Vector2(12f, 12f);
+        var hit = f.Startup.Host.Scene.EventSystem.RaycastNode(corner);
+        Assert.Same(guide.Node.Find("MaskLayer"), hit);
+        f.Startup.Host.Tap(corner);
+    }
+
+    [Fact]
+    public void TheTutorialExplainsTheTeamsBeforeTheBiddingGuidesTheBidAndEndsBeforeThePlay()
+    {
+        using var f = new TableFixture(seed: 4);
+        f.AnswerSurvey(yes: false);
+        f.Until(() => !f.UI.HasUIForm(EnumUIForm.UISurveyForm), "the survey to close");
+        Assert.Equal(1, f.Data.SurveyResult.Value);
+        Assert.Equal(1, f.Form.GuideStep);
+
+        // Steps 1 and 2 in one opening, each ended by a tap on the dimmed table; the seats are lifted above the mask.
+        var guide = WaitForGuide(f);
+        Assert.All(f.Level.Players, p => Assert.Equal(-1, p.Bids));
+        var mask = guide.Node.Find("MaskLayer")!;
+        Assert.Same(mask, f.Form.BidsNode[0].Parent!.Parent);
+        TapMask(f, guide);
+        f.Until(() => f.Form.GuideStep == 2 && guide.IsClick, "step 2");
+        Assert.Same(mask, f.Form.BidsNode[1].Parent!.Parent);
+        Assert.NotSame(mask, f.Form.BidsNode[0].Parent!.Parent);
+        TapMask(f, guide);
+        f.Until(() => guide.IsClosed, "the tutorial to close after step 2");
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(f.Form.PlayersNode[i], f.Form.BidsNode[i].Parent!.Parent));
+
+        // Step 3 over the bid dialog: only 3 to 5 are offered, and choosing one ends the step.
+        var bid = f.WaitForBidForm();
+        Assert.Equal(3, f.Form.GuideStep);
+        Assert.Equal(new[] { 3, 4, 5 }, bid.chooseButton.Select((b, i) => (b, i)).Where(x => x.b.Interactable).Select(x => x.i));
+        var overDialog = WaitForGuide(f);
+        Assert.False(overDialog.Node.Find("MaskLayer")!.ActiveSelf);
+        // The dialog takes input 0.35 s after the tutorial opened over it.
+        f.Seconds(0.1);
+        f.Click(bid.chooseButton[4].Node);
+        f.Until(() => f.Form.GuideStep == 4, "step 3 to end");
+        f.Click(bid.playButton.Node);
+
+        // Step 4 after the bidding, then the play starts with the tutorial done.
+        var last = WaitForGuide(f);
+        Assert.Equal(4, f.Level.Players[0].Bids);
+        TapMask(f, last);
+        f.Until(() => f.Level.LevelState == ELevelState.Playing, "play");
+        Assert.Equal(0, f.Form.GuideStep);
+        Assert.True(f.Data.IsGuide.Value);
+        Assert.True(f.Data.GetIsGameGuide(0));
+    }
+}
