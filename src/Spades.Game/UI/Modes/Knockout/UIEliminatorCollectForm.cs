@@ -69,16 +69,7 @@ public sealed class UIEliminatorCollectForm : UGuiFormEx, IAnimationEventReceive
         }
     }
 
-    private void PlayClose()
-    {
-        if (Animator == null)
-        {
-            Close();
-            return;
-        }
-        Animator.Enabled = true;
-        Animator.Play(ClosedState);
-    }
+    private void PlayClose() => KnockoutClosing.Play(this, Animator, ClosedState);
 
     protected override void CloseByAndroidBack() => PlayClose();
 }

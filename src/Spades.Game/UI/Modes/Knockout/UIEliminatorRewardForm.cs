@@ -112,16 +112,7 @@ public sealed class UIEliminatorRewardForm : UGuiFormEx, IAnimationEventReceiver
         Animator?.Play(RewardState);
     }
 
-    private void PlayClose()
-    {
-        if (Animator == null)
-        {
-            Close();
-            return;
-        }
-        Animator.Enabled = true;
-        Animator.Play(ClosedState);
-    }
+    private void PlayClose() => KnockoutClosing.Play(this, Animator, ClosedState);
 
     protected override void CloseByAndroidBack() => PlayClose();
 
