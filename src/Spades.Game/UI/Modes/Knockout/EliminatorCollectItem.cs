@@ -88,7 +88,7 @@ public sealed class EliminatorCollectItem : UIGridCell
         string picture = Utility.Text.Format(UIKnockoutForm.BadgePath, badge.iBadgeID);
         if (iconImage != null) AssetUtility.SetImageWithNativeSize(iconImage, picture);
         if (iconGreyImage != null) AssetUtility.SetImageWithNativeSize(iconGreyImage, picture);
-        if (nameLabel != null) nameLabel.Text = Loc.Get("tournament_name" + badge.iBadgeID);
+        if (nameLabel != null) nameLabel.Text = Loc.Get(KnockoutTexts.SeasonName(badge.iBadgeID));
         EngineLog.Info("EliminatorCollectItem iGetTime " + badge.iGetTime);
         bool won = badge.iGetTime != 0;
         if (badge.iBadgeID == KnockoutMgr.Instance.KnockoutID)
@@ -109,7 +109,7 @@ public sealed class EliminatorCollectItem : UIGridCell
     public static string DateText(double getTime)
     {
         var date = CommonUtils.ConvertFromLocalTimestamp(Math.Truncate(getTime));
-        return Loc.Get("tier_award_date" + date.Month) + Utility.Text.Format(" {0}", date.Day);
+        return Loc.Get(KnockoutTexts.MonthName(date.Month)) + Utility.Text.Format(" {0}", date.Day);
     }
 
     private void SetFrame(int frame)

@@ -66,6 +66,6 @@ public sealed class KnockEnter : KnockoutEnterBase
         m_timeNode?.SetActive(true);
         m_enter?.SetActive(true);
         if (m_enter?.GetComponent<Image>() is { } enter) AssetUtility.SetImage(enter, OpenArt(knockoutId));
-        if (m_name != null) m_name.Term = "tournament_name" + knockoutId;
+        if (m_name != null) m_name.Term = KnockoutTexts.SeasonName(knockoutId);
     }
 }

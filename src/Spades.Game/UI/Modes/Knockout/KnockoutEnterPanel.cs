@@ -48,6 +48,6 @@ public abstract class KnockoutEnterPanel : KnockoutEnterBase
         m_lock?.SetActive(false);
         m_open?.SetActive(true);
         if (m_openBg != null) AssetUtility.SetImage(m_openBg, OpenArt(id));
-        if (m_name != null) m_name.Term = "tournament_name" + id;
+        if (m_name != null) m_name.Term = KnockoutTexts.SeasonName(id);
     }
 }

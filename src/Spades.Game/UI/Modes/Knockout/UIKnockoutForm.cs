@@ -228,7 +228,7 @@ public sealed partial class UIKnockoutForm : UGuiFormEx
         var plan = KnockoutRowPlan.For(iLocalRound, mgr.RoundNum);
         if (mgr.GetGameCompetitor(0) is { } human && Services.Data is { } data) human.iAvatarID = data.HeadIcon.Value;
         int id = mgr.KnockoutID;
-        if (m_name != null) m_name.Text = Loc.Get("tournament_name" + id);
+        if (m_name != null) m_name.Text = Loc.Get(KnockoutTexts.SeasonName(id));
         if (m_title != null) m_title.Text = Loc.Get(mgr.IsFinalRound(plan.Round) ? "tournament_title2" : "tournament_title1");
         if (m_banner != null) AssetUtility.SetImage(m_banner, Utility.Text.Format(BannerPath, id));
         if (m_bigBadge != null) AssetUtility.SetImageWithNativeSize(m_bigBadge, Utility.Text.Format(BadgePath, id));
