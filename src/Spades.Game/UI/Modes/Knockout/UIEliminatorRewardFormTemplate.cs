@@ -49,7 +49,7 @@ public static class UIEliminatorRewardFormTemplate
         LobbyKit.Picture(particle, Fx + "win_burst.png", raycast: false);
         particle.SetAsFirstSibling();
         particle.SetActive(false);
-        var list = LobbyKit.Child(panel, "RewardList", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(560, 110));
+        var list = LobbyKit.Child(panel, "RewardList", new Vector2(0.5f, 0f), new Vector2(0, 245), new Vector2(560, 110));
         var rows = new Node[3];
         var icons = new Image[3];
         var labels = new Label[3];
