@@ -58,8 +58,10 @@ public sealed class TierWindowTests
             FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UITierRankForm) == null, "the ladder to close");
 
             var ladder = TierRankManager.Instance;
-            ladder.TestSetPlayerScore(ladder.GetTierRobotByRank(1)!.Score + 1);
-            ladder.IsUpTierDan = false;
+            var player = ladder.GetTierRobot(0)!;
+            ladder.LastRank = player.RankIndex;
+            player.Score = ladder.GetTierRobotByRank(1)!.Score + 1;
+            ladder.SortRanks();
             GameServices.Current.Startup.Levels!.StartLevel(ELevelType.Standard);
             var settle = Open(true);
             Assert.Equal(ETierMove.ListToHeader, settle.Move);

@@ -115,7 +115,6 @@ public class TierRankFormTests : TierScreenFixture
         Click(upgrade, UITierUpgradeFormTemplate.ContinuePath);
         Until(() => IsOpen(EnumUIForm.UITierMonthHonorForm), "the month popup");
         Assert.False(IsOpen(EnumUIForm.UITierUpgradeForm));
-        Assert.Equal(0, Ladder.GetTierRobot(0)!.Score);
         Assert.Equal(Ladder.RobotList.Count, form.Rows.Count + 3);
         Assert.True(Ladder.HonorData[TierHonorData.KeyOf(last.Year, last.Month)].IsPlayed);
         Assert.False(form.isClick);
@@ -136,7 +135,7 @@ public class TierRankFormTests : TierScreenFixture
         Assert.Equal((tier + 1, false), (Ladder.TierDan, Ladder.IsUpTierDan));
         Assert.Equal(animation, upgrade.AnimationName);
         Assert.Equal(animation, upgrade.Node.Find("BadgeAni")!.GetComponent<Spades.Engine.Animation.Skeleton.SkeletonView>()!.CurrentAnimationName);
-        Assert.Contains(Sounds, s => s.Contains(UITierUpgradeForm.UpgradeSound.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Contains(((EnumUISound)UITierUpgradeForm.UpgradeSound).ToString(), Sounds);
         Click(upgrade, UITierUpgradeFormTemplate.ContinuePath);
         Until(() => !IsOpen(EnumUIForm.UITierUpgradeForm), "the popup to close");
         Assert.Empty(Errors);

@@ -107,15 +107,15 @@ public static class UITierRankFormTemplate
         var anim = LobbyKit.Stretch(new Node("Anim1", node));
         Part(anim, "Medal", TierRankHeader.FramePicture, 150, 150, 0, 30);
         var head = LobbyKit.Centered(node, "HeadBtn", new Vector2(0, 30), new Vector2(120, 120));
-        head.AddComponent<Button>().TargetGraphic = LobbyKit.Picture(LobbyKit.Stretch(new Node("HeadIcon", head)), "");
-        head.GetComponent<Button>()!.Interactable = false;
+        LobbyKit.Picture(LobbyKit.Stretch(new Node("HeadIcon", head)), "");
+        // No tint: the places are only pressable for the player in the lobby, and must not look disabled otherwise.
+        head.AddComponent<Button>().Interactable = false;
         var rank = LobbyKit.Text(node, "Place", 30, LobbyPalette.Gold, place.ToString(System.Globalization.CultureInfo.InvariantCulture));
         rank.Bold = true;
         LobbyKit.Place(rank.Node, s_top, new Vector2(60, -20), new Vector2(44, 44));
         var nameBtn = LobbyKit.Child(node, "NameBtn", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(200, 40));
         var name = LobbyKit.Stretch(LobbyKit.Text(nameBtn, "NameText", 24, Color.White).Node).GetComponent<Label>()!;
-        nameBtn.AddComponent<Button>().TargetGraphic = name;
-        nameBtn.GetComponent<Button>()!.Interactable = false;
+        nameBtn.AddComponent<Button>().Interactable = false;
         var score = LobbyKit.Text(node, "ScoreText", 24, LobbyPalette.Gold);
         LobbyKit.Place(score.Node, new Vector2(0.5f, 0f), new Vector2(0, 15), new Vector2(200, 34));
         var idle = new AnimationClip("idle").Key("Medal", ClipProperty.Scale, (0f, Scale(1f)), (0.8f, Scale(1.05f)), (1.6f, Scale(1f)));
@@ -157,7 +157,7 @@ public static class UITierRankFormTemplate
         var change = LobbyKit.IconButton(bg, "ChangeBtn", new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(200, 60), "");
         change.TargetGraphic!.Color = LobbyPalette.Clear;
         var changeImage = LobbyKit.Child(bg, "ChangeImage", new Vector2(0f, 0.5f), new Vector2(420, 0), new Vector2(34, 34));
-        LobbyKit.Picture(changeImage, LobbyKit.Icons + "change.png", raycast: false);
+        LobbyKit.Picture(changeImage, LobbyKit.Icons + "change.png", raycast: false).Color = LobbyPalette.Ink;
         row.AddComponent<TierRankItem>();
         return row;
     }
