@@ -4,13 +4,14 @@ using Spades.Engine.Text;
 
 namespace Spades.Game.UI.Lobby.Pages;
 
-/// <summary>Builds the help page (the rules in one scrolled column, a back button) and the guide question.</summary>
+/// <summary>Builds the dialogs no screen opens: the help page (the rules in one scrolled column), the guide question and the share dialog.</summary>
 public static class UIHelpFormTemplates
 {
     public const string Panel = SmallDialogTemplates.Panel;
     public const string BackPath = Panel + "/BackBtn";
     public const string YesPath = Panel + "/YesBtn";
     public const string NoPath = Panel + "/NoBtn";
+    public const string SharePath = Panel + "/ShareBtn";
 
     private static readonly string[] s_sections = { "guide_biding", "guide_team", "guide_play1", "guide_play2", "guide_Nil" };
 
@@ -53,6 +54,23 @@ public static class UIHelpFormTemplates
         form.no_Btn = LobbyKit.TermButton(panel, "NoBtn", new Vector2(0.5f, 0f), new Vector2(-140, 80), new Vector2(240, 86), "grey", "button_no");
         form.yes_Btn = LobbyKit.TermButton(panel, "YesBtn", new Vector2(0.5f, 0f), new Vector2(140, 80), new Vector2(240, 86), "green", "button_yes");
         form.Animator = LobbyKit.ClosingAnimator(root, Panel, UIGuideChooseForm.ClosedState);
+        SmallDialogTemplates.Tint(root, panel);
+        return root;
+    }
+
+    public static Node Share(LobbyServices services)
+    {
+        var root = LobbyKit.Stretch(new Node(nameof(UIShareForm)));
+        var form = root.AddComponent<UIShareForm>();
+        form.Services = services;
+        var panel = LobbyKit.Dialog(root, SmallDialogTemplates.Mask, new Vector2(620, 480));
+        LobbyKit.Title(panel, "button_share");
+        form.m_ShareText = SmallDialogTemplates.Body(panel, "share_tips", 0.35f, 0.75f).Node.GetComponent<Spades.Engine.Localization.Localize>()!;
+        // The form writes the text itself, with its number filled in.
+        form.m_ShareText.Enabled = false;
+        form.m_ShareBtn = LobbyKit.TermButton(panel, "ShareBtn", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(320, 90), "green", "button_share");
+        form.m_CloseBtn = SmallDialogTemplates.Close(panel);
+        form.Animator = LobbyKit.ClosingAnimator(root, Panel, UIShareForm.ClosedState);
         SmallDialogTemplates.Tint(root, panel);
         return root;
     }
