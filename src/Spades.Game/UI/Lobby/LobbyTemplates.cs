@@ -19,6 +19,9 @@ public static class LobbyTemplates
         Add(resources, nameof(UIShopRewardForm), () => UIShopRewardFormTemplate.Build(services));
         Add(resources, nameof(UIBuyBagForm), () => UIBuyBagFormTemplate.Build(services));
         Add(resources, nameof(UIGuideForm), UIGuideFormTemplate.Build);
+        Add(resources, nameof(UIShareForm), () => UIHelpFormTemplates.Share(services));
+        Add(resources, nameof(UIHelpForm), UIHelpFormTemplates.Help);
+        Add(resources, nameof(UIGuideChooseForm), UIHelpFormTemplates.GuideChoose);
         Add(resources, nameof(UIRateUsForm), () => UIRateUsFormTemplate.Build(services));
         Add(resources, nameof(UIUpdateForm), () => UIUpdateFormTemplate.Build(services));
         Add(resources, nameof(UIProfileForm), () => UIProfileFormTemplate.Build(services));
