@@ -1,13 +1,34 @@
 using System.Runtime.InteropServices;
 using Spades.Engine.Runtime;
+using Spades.Engine.Scene;
 using Spades.Game.Platform;
 
 namespace Spades.Game.PlayerData;
 
-/// <summary>The feedback mail: a prepared mailto address opened by the host's opener.</summary>
+/// <summary>The game's own share (a message with the social page link) and the feedback mail.</summary>
 public static class QeShare
 {
     private const string DeviceModel = "Desktop";
+
+    public delegate void OnMessengerShare(bool succeed);
+
+    public static event OnMessengerShare? eventMessengerShare;
+
+    public static void Share2Messenger(Rect sourceRect)
+    {
+        string message = Loc.Get("SHARED_MESSAGE");
+        ZROrbisShare.eventShareResult -= OnOSShareDidFinished;
+        ZROrbisShare.eventShareResult += OnOSShareDidFinished;
+        ZROrbisShare.ShareViaOS(message, LocalConfig.GetFbPage() ?? "", "", sourceRect);
+        // The pause the share sheet causes is the program's own.
+        WNJni.IsPausedByApp = true;
+    }
+
+    private static void OnOSShareDidFinished(bool succeed)
+    {
+        ZROrbisShare.eventShareResult -= OnOSShareDidFinished;
+        eventMessengerShare?.Invoke(succeed);
+    }
 
     public static void Feedback2Mail()
     {
@@ -23,6 +44,6 @@ public static class QeShare
         WNJni.IsPausedByApp = true;
     }
 
-    /// <summary>Percent-encodes as UTF-8 with spaces as %20 (a plus of the text itself is already encoded).</summary>
+    /// <summary>Percent-encodes as UTF-8 with spaces as %20, so no text can add a field to the address.</summary>
     public static string Escape(string text) => Uri.EscapeDataString(text);
 }
