@@ -1,5 +1,4 @@
 using Spades.Engine.Native;
-using Spades.Engine.Scene;
 using Spades.Game.Platform;
 using Spades.Game.PlayerData;
 
@@ -26,8 +25,8 @@ public class ShareAndSocialFacadesTests
         QeShare.eventMessengerShare += onShare;
         try
         {
-            QeShare.Share2Messenger(new Rect(0, 0, 10, 10));
-            QeShare.Share2Messenger(new Rect(0, 0, 10, 10));
+            QeShare.Share2Messenger(new float[] { 0, 0, 10, 10 });
+            QeShare.Share2Messenger(new float[] { 0, 0, 10, 10 });
             Assert.True(WNJni.IsPausedByApp);
             fx.Send("onOrbisShareResult", "true");
             Assert.Equal(new[] { true }, results);
@@ -55,13 +54,13 @@ public class ShareAndSocialFacadesTests
         using var fx = new NativeFixture();
         NativeBridge.Current = new RecordingNativeBridge();
         var seen = new List<bool>();
-        ZROrbisShare.ShareResultCallback onShare = seen.Add;
+        ZROrbisShare.OnShareResult onShare = seen.Add;
         ZRGoogleReview.onGoogleReviewShowResult onReview = seen.Add;
         ZROrbisShare.eventShareResult += onShare;
         ZRGoogleReview.eventResult += onReview;
         try
         {
-            ZROrbisShare.ShareViaOS("t", "l", "", default);
+            ZROrbisShare.ShareViaOS("t", "l", "", null);
             ZRGoogleReview.LoadGoogleReview();
             ZRGoogleReview.LoadGoogleReview();
             fx.Send(message, text);
@@ -80,7 +79,7 @@ public class ShareAndSocialFacadesTests
         using var fx = new NativeFixture();
         var bridge = new RecordingNativeBridge();
         NativeBridge.Current = bridge;
-        ZROrbisShare.ShareViaOS(null, null, null, new Rect(1, 2, 3, 4));
+        ZROrbisShare.ShareViaOS(null, null, null, new float[] { 1, 2, 3, 4 });
         ZROrbisShare.ShareVideoViaAlbum(null, "clip");
         Assert.Equal(new object?[] { "", "", "" }, Assert.Single(bridge.CallsTo("shareViaOS")).Args);
         Assert.Equal(new object?[] { "", "clip" }, Assert.Single(bridge.CallsTo("shareVideoViaAlbum")).Args);

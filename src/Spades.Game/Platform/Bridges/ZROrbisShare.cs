@@ -1,16 +1,14 @@
-using Spades.Engine.Scene;
-
 namespace Spades.Game.Platform;
 
-/// <summary>The system share sheet and the album shares, and whether a share completed.</summary>
+/// <summary>The system share sheet and whether the share completed.</summary>
 public static class ZROrbisShare
 {
-    public delegate void ShareResultCallback(bool completed);
+    public delegate void OnShareResult(bool succeed);
 
-    public static event ShareResultCallback? eventShareResult;
+    public static event OnShareResult? eventShareResult;
 
-    /// <summary>The rectangle of the asking control is for a popover the native side places itself; it is not passed on.</summary>
-    public static void ShareViaOS(string? text, string? url, string? imageFilePath, Rect sourceRect)
+    /// <summary>Opens the share sheet; <paramref name="sourceRect"/> (x, y, width, height) is not passed on.</summary>
+    public static void ShareViaOS(string? text, string? url, string? imageFilePath, float[]? sourceRect)
     {
         HXOrbisMessenger.eventOrbisShareResult -= OnOrbisShareResult;
         HXOrbisMessenger.eventOrbisShareResult += OnOrbisShareResult;
@@ -22,5 +20,5 @@ public static class ZROrbisShare
     public static void ShareVideoViaAlbum(string? videoFilePath, string? title) =>
         ZROrbisShare_Android.ShareVideoViaAlbum(videoFilePath ?? "", title ?? "");
 
-    public static void OnOrbisShareResult(string? text) => eventShareResult?.Invoke(text == "true");
+    private static void OnOrbisShareResult(string? text) => eventShareResult?.Invoke(text == "true");
 }

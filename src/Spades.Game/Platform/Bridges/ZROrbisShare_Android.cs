@@ -2,7 +2,7 @@ using Spades.Engine.Native;
 
 namespace Spades.Game.Platform;
 
-/// <summary>The share-sheet calls, one static call each.</summary>
+/// <summary>The system share sheet calls, one static call each.</summary>
 public static class ZROrbisShare_Android
 {
     public const string javaClass = "com.cocos2d.tolva.template.OrbisShare";

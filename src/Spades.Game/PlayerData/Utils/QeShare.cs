@@ -1,11 +1,10 @@
 using System.Runtime.InteropServices;
 using Spades.Engine.Runtime;
-using Spades.Engine.Scene;
 using Spades.Game.Platform;
 
 namespace Spades.Game.PlayerData;
 
-/// <summary>The game's own share (a message with the social page link) and the feedback mail.</summary>
+/// <summary>The game's own share (the message and the product page's link) and the feedback mail.</summary>
 public static class QeShare
 {
     private const string DeviceModel = "Desktop";
@@ -14,13 +13,16 @@ public static class QeShare
 
     public static event OnMessengerShare? eventMessengerShare;
 
-    public static void Share2Messenger(Rect sourceRect)
+    /// <summary>Whether the share dialog still listens.</summary>
+    public static bool HasShareListeners => eventMessengerShare != null;
+
+    /// <summary>Opens the share sheet with the localized message and the product page; the sheet's pause is the game's own.</summary>
+    public static void Share2Messenger(float[] sourceRect)
     {
         string message = Loc.Get("SHARED_MESSAGE");
         ZROrbisShare.eventShareResult -= OnOSShareDidFinished;
         ZROrbisShare.eventShareResult += OnOSShareDidFinished;
         ZROrbisShare.ShareViaOS(message, LocalConfig.GetFbPage() ?? "", "", sourceRect);
-        // The pause the share sheet causes is the program's own.
         WNJni.IsPausedByApp = true;
     }
 
@@ -44,6 +46,6 @@ public static class QeShare
         WNJni.IsPausedByApp = true;
     }
 
-    /// <summary>Percent-encodes as UTF-8 with spaces as %20, so no text can add a field to the address.</summary>
+    /// <summary>Percent-encodes as UTF-8 with spaces as %20 (a plus of the text itself is already encoded).</summary>
     public static string Escape(string text) => Uri.EscapeDataString(text);
 }
