@@ -3,6 +3,7 @@ using Spades.Engine.Scene;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby.Pages;
 using Spades.Game.UI.Modes.Special;
+using Spades.Game.UI.Modes.Tier;
 using Spades.Game.UI.Table;
 
 namespace Spades.Game.UI.Lobby;
@@ -33,6 +34,8 @@ public static class LobbyTemplates
         Add(resources, nameof(UIATTForm), SmallDialogTemplates.Consent);
         Add(resources, nameof(UIDifficultyForm), () => UIDifficultyFormTemplate.Build(services));
         Add(resources, nameof(UIModeTipsForm), UIModeTipsFormTemplate.Build);
+        Add(resources, nameof(UITierRankForm), () => UITierRankFormTemplate.Build(services));
+        Add(resources, nameof(UITierUpgradeForm), () => UITierUpgradeFormTemplate.Build(services));
         UIFlyPropFormTemplate.Register(resources);
     }
 
