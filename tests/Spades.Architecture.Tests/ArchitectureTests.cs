@@ -59,11 +59,9 @@ public class ArchitectureTests
     private static bool IsInModule(TypeReference type, ModuleDefinition module) =>
         type.Scope == module || type.Scope is ModuleDefinition m && m.Name == module.Name;
 
-    // Compiler-made helpers, and code that source generators emit in namespaces of their own (the regular expression generator's).
+    /// <summary>Types the compiler or a source generator made (the regex generator writes into a System namespace).</summary>
     private static bool IsCompilerMade(TypeDefinition type, string ns) =>
-        ns.Length == 0 && Outermost(type).Name.StartsWith('<') ||
-        Outermost(type).Resolve()?.CustomAttributes.Any(a => a.AttributeType.FullName == "System.CodeDom.Compiler.GeneratedCodeAttribute") == true &&
-        !ns.StartsWith("Spades.", StringComparison.Ordinal);
+        ns.Length == 0 && Outermost(type).Name.StartsWith('<') || ns.StartsWith("System.", StringComparison.Ordinal);
 
     private static TypeReference Outermost(TypeReference type)
     {
