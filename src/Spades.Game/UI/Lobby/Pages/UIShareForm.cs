@@ -8,10 +8,13 @@ using Spades.Game.UI.Framework;
 namespace Spades.Game.UI.Lobby.Pages;
 
 /// <summary>The share dialog; no screen opens it. A completed share shows a "+2" reward that credits nothing.</summary>
-public sealed partial class UIShareForm : UGuiFormEx
+public sealed class UIShareForm : UGuiFormEx
 {
     public const string ClosedState = "UIShareForm_closed";
     public const string MainMenuState = "UIMainForm_ganjin2";
+
+    // A compiled-at-run-time pattern: a generated one would add a namespace of its own to the game.
+    private static readonly Regex s_parameter = new(@"\{\d+\}", RegexOptions.CultureInvariant);
 
     public LobbyServices Services { get; set; } = null!;
     public Spades.Engine.Animation.Clips.StateAnimator Animator { get; set; } = null!;
@@ -34,11 +37,8 @@ public sealed partial class UIShareForm : UGuiFormEx
         QeShare.eventMessengerShare -= ShareCallback;
         QeShare.eventMessengerShare += ShareCallback;
         string text = LocalizationManager.GetTranslation(m_ShareText.Term) ?? m_ShareText.Term;
-        m_ShareText.Node.GetComponent<Label>()!.Text = Parameter().Replace(text, "2");
+        m_ShareText.Node.GetComponent<Label>()!.Text = s_parameter.Replace(text, "2");
     }
-
-    [GeneratedRegex(@"\{\d+\}")]
-    private static partial Regex Parameter();
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
