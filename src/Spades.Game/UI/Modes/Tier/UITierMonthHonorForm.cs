@@ -4,6 +4,7 @@ using Spades.Engine.Animation.Clips;
 using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.AdsAnalytics;
