@@ -79,7 +79,7 @@ public sealed class TierWindowTests
         }
         finally
         {
-            GameFrameworkEntry.Shutdown(ShutdownType.None);
+            GameStatics.Reset();
             NativeBridge.Current = previousBridge;
         }
     }
