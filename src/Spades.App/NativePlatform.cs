@@ -19,6 +19,7 @@ internal static class NativePlatform
         Spades.Game.Common.GameVariable.isTestOn = testSwitch || settings.TestSwitch;
         var sdk = new DesktopNativeSdk(settings, dataPath, host.RaiseApplicationPause, new SceneViews(scene));
         NativeBridge.Current = sdk;
+        Application.UrlOpener = sdk.OpenAddress;
         // Records the game drops before analytics is prepared still show in the sink, marked dropped.
         Spades.Game.AdsAnalytics.TAData.EventDropped += sdk.Analytics.RecordDropped;
         NativeMessageQueue.Attach(host.Loop);

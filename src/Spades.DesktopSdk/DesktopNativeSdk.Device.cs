@@ -96,6 +96,14 @@ public sealed partial class DesktopNativeSdk
         catch (ArgumentException) { return "US"; }
     }
 
+    /// <summary>The engine's address opener: a refused or unopenable address gets the in-game notice.</summary>
+    public bool OpenAddress(string url)
+    {
+        if (SystemOpener.Open(url)) return true;
+        Views.ShowAlert("Spades", "This link cannot be opened on this computer.", new[] { "OK" }, _ => { });
+        return false;
+    }
+
     /// <summary>Opens a configured https page, or says that none is configured.</summary>
     private void OpenPage(string url, string what)
     {

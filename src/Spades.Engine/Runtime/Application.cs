@@ -56,6 +56,17 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>The host's address opener (the desktop one checks the address and never uses a shell); none by default.</summary>
+    public static Func<string, bool>? UrlOpener { get; set; }
+
+    /// <summary>Opens the address with the host's opener; false when there is none or it refused.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (UrlOpener != null) return UrlOpener(url);
+        EngineLog.Warning("no address opener: " + url);
+        return false;
+    }
+
     /// <summary>Uses <paramref name="path"/> (made absolute) as the data folder instead of the default.</summary>
     public static void SetPersistentDataPath(string path) => s_dataPath = Path.GetFullPath(path);
 

@@ -12,6 +12,7 @@ public static class ScreenTemplates
     {
         LobbyTemplates.Register(resources, LobbyServices.FromFramework());
         TableForms.Register(resources);
+        Spades.Game.UI.DevTools.TestPlayerInfoTemplate.Register(resources);
         // The player store and the game utilities ask their questions through the table's dialogs.
         GameServices.Current.Player.Screens ??= new GameScreens();
     }

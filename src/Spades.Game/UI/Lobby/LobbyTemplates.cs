@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Lobby.Pages;
 using Spades.Game.UI.Modes.Special;
 using Spades.Game.UI.Table;
 
@@ -16,6 +17,9 @@ public static class LobbyTemplates
         Add(resources, nameof(UIIapForm), () => UIIapFormTemplate.Build(services));
         Add(resources, nameof(UIShopRewardForm), () => UIShopRewardFormTemplate.Build(services));
         Add(resources, nameof(UIBuyBagForm), () => UIBuyBagFormTemplate.Build(services));
+        Add(resources, nameof(UIGuideForm), UIGuideFormTemplate.Build);
+        Add(resources, nameof(UILanguageForm), () => UILanguageFormTemplate.Build(services));
+        Add(resources, nameof(UISettingsForm), () => UISettingsFormTemplate.Build(services));
         Add(resources, nameof(UINoAdForm), SmallDialogTemplates.NoAd);
         Add(resources, nameof(UILoadingForm), SmallDialogTemplates.Loading);
         Add(resources, nameof(UIAdBreakForm), SmallDialogTemplates.AdBreak);

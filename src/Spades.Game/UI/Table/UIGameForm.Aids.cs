@@ -8,6 +8,7 @@ using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.DevTools;
 using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.UI.Table;
@@ -19,10 +20,14 @@ public sealed partial class UIGameForm
     public const float SaveNilSeconds = 10f;
 
     private Tween? _changebidsTween, _saveBidsNilFillTween;
+    // A table aid's video is showing: turns wait for its result.
+    private bool _aidVideo;
 
     public Node MessageItemPrefab { get; set; } = null!;
     public Node PropItemPrefab { get; set; } = null!;
     public Node? WinCardSkeletonPrefab { get; set; }
+
+    private static IAdManager? Ads => GameServices.Current.Player.Ads;
 
     private bool IsPlaying => _currentLevel is { LevelState: ELevelState.Playing };
 
@@ -63,11 +68,45 @@ public sealed partial class UIGameForm
         if (!IsPlaying) return;
         if (playerId != 0)
         {
-            _PropBag.ShowPropBag(playerId, PlayersTips[playerId]);
+            // The overlay's template exists only in test mode; a switch saved on elsewhere opens the prop picker.
+            if (GameVariable.isTestOn && TestPrefab != null && (Data?.TestLookCards.Value ?? false)) ShowTestPlayerInfo(playerId);
+            else _PropBag.ShowPropBag(playerId, PlayersTips[playerId]);
             return;
         }
         _PropBag.HidePropBag();
         if (Data?.ChatSetOn.Value ?? false) GFBuiltin.UI?.OpenUIForm(EnumUIForm.UIChatForm);
+    }
+
+    private void ShowTestPlayerInfo(int seat)
+    {
+        var node = TestPrefab!.Clone(PlayersNode[seat]);
+        node.SetActive(true);
+        node.GetComponent<TestPlayerInfo>()?.ShowPlayerInfo(PlayersNode[seat], seat);
+    }
+
+    /// <summary>
+    /// A table aid's rewarded video: the next turn waits for its result as under a pausing dialog, and a success
+    /// grants the aid only while its offer still stands.
+    /// </summary>
+    private void WatchAidVideo(int adId, Func<bool> offerStands, Action grant)
+    {
+        var granted = ForDeal(() =>
+        {
+            if (offerStands()) grant();
+        });
+        bool wasPaused = IsPaused;
+        IsPaused = true;
+        _aidVideo = true;
+        bool shown = GameUtils.ShowVideoAd(adId, (success, _) =>
+        {
+            if (success) granted();
+            if (!_aidVideo) return;
+            _aidVideo = false;
+            OnGameResume();
+        });
+        if (shown) return;
+        _aidVideo = false;
+        IsPaused = wasPaused;
     }
 
     private void SetCardRecorderState()
@@ -117,7 +156,7 @@ public sealed partial class UIGameForm
         if (b < 2 || b - t != 1 || level.RoundResetGrade > 0) return;
         if (IsCoinVariant)
             AssetUtility.SetImageWithNativeSize(_TeamScoreBg1, "Assets/BundleData/Sprite/Game/bifendi_blue.png");
-        else if (!ADMgr.Instance.AskForAVideo(ChangeBidsAdId, false))
+        else if (!(Ads?.AskForAVideo(ChangeBidsAdId, false) ?? false))
             return;
         _ChangeBids.Node.SetActive(true);
         _TeamScoreBg1.RectTransform.SetSizeWithCurrentAnchors(Axis.Vertical, 130f);
@@ -160,10 +199,7 @@ public sealed partial class UIGameForm
         });
         if (!IsCoinVariant)
         {
-            GameUtils.ShowVideoAd(ChangeBidsAdId, (success, _) =>
-            {
-                if (success) take();
-            });
+            WatchAidVideo(ChangeBidsAdId, () => _changebidsTween != null, take);
             return;
         }
         int price = AidPrice(0, 60, 100);
@@ -176,7 +212,7 @@ public sealed partial class UIGameForm
     {
         var level = _currentLevel!;
         bool offer = winner == 0 && level.Players[0].Hand.Count > 0 &&
-                     (IsCoinVariant || ADMgr.Instance.AskForAVideo(SaveNilAdId, false));
+                     (IsCoinVariant || (Ads?.AskForAVideo(SaveNilAdId, false) ?? false));
         if (!offer)
         {
             BreakNil(winner);
@@ -228,10 +264,7 @@ public sealed partial class UIGameForm
         if (!IsCoinVariant)
         {
             StopSaveNilOffer();
-            GameUtils.ShowVideoAd(SaveNilAdId, (success, _) =>
-            {
-                if (success) take();
-            });
+            WatchAidVideo(SaveNilAdId, () => _imgSaveNil.Node.ActiveSelf && level.Players[0].Bids <= 0, take);
             return;
         }
         int price = AidPrice(0, 60, 100);

@@ -64,12 +64,16 @@ public sealed partial class UIGameForm
             }));
     }
 
+    /// <summary>The rating prompt comes once, after a won game of at least the second, and not to an organic install.</summary>
+    internal static bool RateUsDue(bool shownBefore, int gamesPlayed, bool won, bool organic) =>
+        !shownBefore && gamesPlayed >= 2 && won && !organic;
+
     private void ShowRateUs()
     {
         var data = Data;
         var level = _currentLevel;
-        bool ask = data != null && level != null && !data.HasPopRateUs.Value && data.TotalGameRound.Value >= 2 && level.IsWin &&
-                   !Spades.Game.Platform.ZRAppsFlyer.IsOrganic();
+        bool ask = data != null && level != null &&
+                   RateUsDue(data.HasPopRateUs.Value, data.TotalGameRound.Value, level.IsWin, Spades.Game.Platform.ZRAppsFlyer.IsOrganic());
         if (!ask)
         {
             ShowEndForm(true);

@@ -9,6 +9,7 @@ using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table.Effects;
 using Spades.Game.UI.Modes.Tier;
+using Spades.Game.UI.DevTools;
 using Spades.Game.UI.Table.Widgets;
 using Timer = Spades.Game.PlayerData.Timer;
 
@@ -72,6 +73,9 @@ public sealed partial class UIGameForm : UGuiFormEx, IGameTableForm, IGameTableP
     public ScoresAction _TeamScoreAni1 { get; set; } = null!;
     public ScoresAction _TeamScoreAni2 { get; set; } = null!;
     public List<Sprite> DeckSprite { get; set; } = new();
+
+    /// <summary>The developer hand overlay, loaded only with the native test switch on.</summary>
+    public Node? TestPrefab { get; private set; }
 
     // State.
     private StandardLevel? _currentLevel;
@@ -139,6 +143,8 @@ public sealed partial class UIGameForm : UGuiFormEx, IGameTableForm, IGameTableP
             _flyBidsPos[i] = FlyBids[i].RectTransform.LocalPosition;
             _BidsNilPos[i] = BidsNilItems[i].RectTransform.LocalPosition;
         }
+        if (GameVariable.isTestOn)
+            AssetUtility.LoadAsset<Node>(TestPlayerInfo.TemplatePath, (template, _) => TestPrefab = template);
         _testEndPhase = false;
     }
 

@@ -133,7 +133,7 @@ public class MainMenuTests : LobbyFixture
         Host.Click(setting);
         Until(() => !IsOpen(EnumUIForm.UIGameGuideForm), "the guide to close");
         Until(() => IsOpen(EnumUIForm.UISettingsForm), "the settings");
-        Assert.True(setting.IsDescendantOf(form.Node));
+        Assert.Same(setting, form.Node.Find(HomePageTemplate.SettingPath));
     }
 
     [Theory]
@@ -171,6 +171,24 @@ public class MainMenuTests : LobbyFixture
         Frames(2);
         Assert.Equal(1, Fired("resume"));
         Assert.Contains(Bridge.Calls, c => c.Method.Contains("Banner", StringComparison.OrdinalIgnoreCase) || c.Method.Contains("showAD", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ABagTabBuildsItsOwnListAndHidesTheOthers(int tab)
+    {
+        var form = OpenMenu();
+        Click(form, UIMainFormTemplate.TabPath(2));
+        Until(() => form.bagViewList[0].ShowingCellCount > 0, "the backgrounds list");
+        Click(form, BagPageTemplate.TabPath(tab));
+        Assert.Equal(tab, form.BagTab);
+        Until(() => form.bagViewList[tab].ShowingCellCount > 0, "the tab's list");
+        for (int t = 0; t < 3; t++)
+        {
+            Assert.Equal(t == tab, form.bagViewList[t].Node.ActiveSelf);
+            Assert.Equal(t != tab, form.bagButtonList[t].Interactable);
+        }
     }
 
     [Fact]

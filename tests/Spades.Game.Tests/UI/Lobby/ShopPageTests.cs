@@ -114,6 +114,18 @@ public class ShopPageTests : LobbyFixture
     }
 
     [Fact]
+    public void TheCloseButtonPlaysTheClosingClipBeforeThePageCloses()
+    {
+        var shop = Open<UIIapForm>(EnumUIForm.UIIapForm);
+        Click(shop, UIIapFormTemplate.ClosePath);
+        Assert.True(IsOpen(EnumUIForm.UIIapForm));
+        Assert.Equal(UIIapForm.ClosedState, shop.Animator.CurrentStateName);
+        Until(() => !IsOpen(EnumUIForm.UIIapForm), "the closing clip");
+        Frames(2);
+        Assert.Equal(1, Fired("resume"));
+    }
+
+    [Fact]
     public void ThePopupWithoutTheShopFliesToTheOverlaysOwnCounter()
     {
         var popup = Open<UIShopRewardForm>(EnumUIForm.UIShopRewardForm, new List<Spades.Game.PlayerData.AwardInfo> { new("coin", 40) });

@@ -24,8 +24,9 @@ public sealed class TableFixture : IDisposable
     /// <param name="savedLevel">A saved level to resume (the survey and the tutorial are then done).</param>
     /// <param name="answered">The survey was answered before (yes), so the table deals at once.</param>
     /// <param name="guideDone">The tutorial was done before: the table deals again without it once it opened.</param>
+    /// <param name="beforeTable">Runs after every frame until the table shows its level (to plug services in after the start-up's own).</param>
     public TableFixture(int seed = 7, string? savedLevel = null, bool answered = false, Action<SettingComponent>? settings = null,
-        bool guideDone = false)
+        bool guideDone = false, Action? beforeTable = null)
     {
         Utility.Random.SetSeed(seed);
         var store = Startup.Settings;
@@ -38,7 +39,7 @@ public sealed class TableFixture : IDisposable
         if (answered) store.SetInt("@SurveyResult", 2);
         settings?.Invoke(store);
         Startup.Build();
-        Startup.RunUntil(() => Table != null && Table.CurrentLevel != null, "the table");
+        Startup.RunUntil(() => Table != null && Table.CurrentLevel != null, "the table", beforeTable);
         if (!guideDone || savedLevel != null) return;
         Data.IsGuide.Set(true);
         Redeal(Level.Dealer);

@@ -14,8 +14,6 @@ public static class BagPageTemplate
 
     public static string TabPath(int tab) => $"Pages/BagPage/Tabs/Tab{tab}";
 
-    public static string GridPath(int tab) => $"Pages/BagPage/Grid{tab}";
-
     public static void Build(Node page, UIMainForm form)
     {
         var top = LobbyKit.Child(page, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(750, 130));
