@@ -110,6 +110,7 @@ public sealed class LobbyWindowTests
             Assert.Equal(Spades.Game.CardGame.ELevelModel.Expert, GameServices.Current.Startup.Levels!.GetCurrentLevel<Spades.Game.CardGame.StandardLevel>()!.LevelModel);
             host.Run(90);
             Assert.Equal(0, host.Run(1, Path.Combine(folder, "table_from_lobby.png")));
+            EndOfGameWindowShots.Shoot(host, ui, (Spades.Game.UI.Table.UIGameForm)UIExtension.GetUIForm(ui, (int)EnumUIForm.UIGameForm)!, Shot);
 
             Console.WriteLine($"lobby screenshots in {folder}");
             if (Environment.GetEnvironmentVariable("SPADES_LOBBY_SHOT_DIR") is { Length: > 0 } target)

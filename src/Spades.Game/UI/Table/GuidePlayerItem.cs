@@ -51,5 +51,7 @@ public sealed class GuidePlayerItem : Component
         _Content.RectTransform.LocalPosition = new Vector3(0f, textY, 0f);
         _Content.Text = Loc.Get(key);
         _Content.UnderlayColor = players ? playerColor : RobotColor;
+        // The bubbles are light: the side's colour on the letters keeps the text legible where no underlay is drawn.
+        _Content.Color = players ? playerColor : RobotColor;
     }
 }

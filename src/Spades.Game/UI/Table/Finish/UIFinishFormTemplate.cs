@@ -100,7 +100,7 @@ public static class UIFinishFormTemplate
     private static SkeletonView Trophy(Node parent)
     {
         var node = Rect("SkeletonAnim", parent, 0f, 440f, 200f, 200f);
-        Part(node, "Glow", Fx + "score_glow.png", 260f, 140f);
+        Part(node, "Glow", Fx + "win_burst.png", 240f, 240f);
         Part(node, "Cup", Fx + "win_trophy.png", 150f, 150f);
         return Attach(node, new SkeletonData("trophy")
             .Add(Animation("animation", new AnimationClip("animation")
@@ -115,8 +115,10 @@ public static class UIFinishFormTemplate
     private static void ScoreEffect(Node parent, float x, float y = 0f)
     {
         var node = Rect("ScoreSkeletonAnim", parent, x, y, 180f, 90f);
-        Part(node, "Flash", Fx + "score_glow.png", 200f, 90f);
+        // Hidden in the setup pose: the flash shows only while the replay plays it.
+        Part(node, "Flash", Fx + "score_glow.png", 200f, 90f, active: false);
         Attach(node, new SkeletonData("score replay").Add(Animation("animation", new AnimationClip("animation")
+            .Key("Flash", ClipProperty.Active, (0f, 1f), (ReplaySeconds, 0f))
             .Key("Flash", ClipProperty.Alpha, (0f, 0f), (HuanSeconds, 1f), (ReplaySeconds, 0f))
             .Key("Flash", ClipProperty.Scale, (0f, Scale(0.6f)), (HuanSeconds, Scale(1.3f)), (ReplaySeconds, Scale(1f)))
             .AddEvent(HuanSeconds, "huan"))));
