@@ -8,6 +8,7 @@ using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Game.UI.Lobby.Pages;
 using Spades.Game.Common;
 using Spades.Game.Startup;
 
@@ -100,6 +101,38 @@ public sealed class LobbyWindowTests
             Open<UIATTForm>(EnumUIForm.UIATTForm);
             Shot("consent");
             Close(EnumUIForm.UIATTForm);
+
+            // The settings and the dialogs behind them, the language list in Japanese, the profile and its picker, the prompts.
+            Open<UISettingsForm>(EnumUIForm.UISettingsForm);
+            Shot("settings");
+            Open<UIGuideForm>(EnumUIForm.UIGuideForm);
+            Shot("rules");
+            Close(EnumUIForm.UIGuideForm);
+            Close(EnumUIForm.UISettingsForm);
+            var languages = LocalizationMgr.Instance;
+            var english = languages.GetLanguageInfoOfLanguageEnName("English")!;
+            languages.SetLanguage(languages.GetLanguageInfoOfLanguageEnName("Japanese")!);
+            var languageForm = Open<UILanguageForm>(EnumUIForm.UILanguageForm);
+            Shot("language_japanese");
+            var currentRow = languageForm.m_LanguageListView.GetShowingCell(1)!.Node.GetComponent<UILanguageItem>()!;
+            Assert.Equal("日本語", currentRow.m_LanguageText.Text);
+            Assert.True(currentRow.m_SelectedBgImage.ActiveInHierarchy, string.Join(",", languageForm.m_LanguageListView.GetData()!.Select(d => d.ToString())));
+            Close(EnumUIForm.UILanguageForm);
+            languages.SetLanguage(english);
+            Open<UIProfileForm>(EnumUIForm.UIProfileForm);
+            Shot("profile");
+            Open<UIChooseHeadForm>(EnumUIForm.UIChooseHeadForm);
+            Shot("avatar_picker");
+            Close(EnumUIForm.UIChooseHeadForm);
+            Close(EnumUIForm.UIProfileForm);
+            var rate = Open<UIRateUsForm>(EnumUIForm.UIRateUsForm);
+            rate.m_StarButtons[4].OnClick.Invoke();
+            host.Run(30);
+            Shot("rate_us");
+            Close(EnumUIForm.UIRateUsForm);
+            Open<UIUpdateForm>(EnumUIForm.UIUpdateForm, UpdateFormOpenParam.Create(UpdateOpenType.NeedUpdate));
+            Shot("update");
+            Close(EnumUIForm.UIUpdateForm);
 
             // Start, then Expert: the table opens with an Expert game.
             main.OnStartGame();

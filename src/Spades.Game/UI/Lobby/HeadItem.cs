@@ -101,21 +101,7 @@ public sealed class HeadItem : Component
 
     private int Level() => m_data?.CurLevel.Value ?? 1;
 
-    /// <summary>
-    /// The experience, the level's need and the bar's ratio. A level without a usable row shows a full bar
-    /// and a warning rather than dividing by nothing.
-    /// </summary>
-    private (int Exp, int Need, float Ratio) Progress()
-    {
-        int exp = m_data?.CurEXP.Value ?? 0;
-        int level = Level();
-        if (GameConfig.Lv_ExpTable?.TryGetValue(level, out var row) != true || row!.exp <= 0)
-        {
-            EngineLog.Warning($"HeadItem: the level table has no usable row for level {level}; the bar shows full.");
-            return (exp, exp, 1f);
-        }
-        return (exp, row.exp, Math.Clamp(exp / (float)row.exp, 0f, 1f));
-    }
+    private (int Exp, int Need, float Ratio) Progress() => LevelProgress.Of(Level(), m_data?.CurEXP.Value ?? 0, nameof(HeadItem));
 
     private void refreshHead(int index) => AssetUtility.SetImage(headImage, Utility.Text.Format(HeadPath, index));
 

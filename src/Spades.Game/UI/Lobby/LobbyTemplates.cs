@@ -18,6 +18,10 @@ public static class LobbyTemplates
         Add(resources, nameof(UIShopRewardForm), () => UIShopRewardFormTemplate.Build(services));
         Add(resources, nameof(UIBuyBagForm), () => UIBuyBagFormTemplate.Build(services));
         Add(resources, nameof(UIGuideForm), UIGuideFormTemplate.Build);
+        Add(resources, nameof(UIRateUsForm), () => UIRateUsFormTemplate.Build(services));
+        Add(resources, nameof(UIUpdateForm), () => UIUpdateFormTemplate.Build(services));
+        Add(resources, nameof(UIProfileForm), () => UIProfileFormTemplate.Build(services));
+        Add(resources, nameof(UIChooseHeadForm), () => UIChooseHeadFormTemplate.Build(services));
         Add(resources, nameof(UILanguageForm), () => UILanguageFormTemplate.Build(services));
         Add(resources, nameof(UISettingsForm), () => UISettingsFormTemplate.Build(services));
         Add(resources, nameof(UINoAdForm), SmallDialogTemplates.NoAd);

@@ -48,6 +48,8 @@ public static class LobbyWidgetTemplates
         LobbyKit.Picture(frame, LobbyKit.Ui + "frame_gold.png", 36f, raycast: false);
         var nameLabel = LobbyKit.Text(node, "Name", 30, Color.White, "", TextAnchor.MiddleLeft);
         nameLabel.Bold = true;
+        // A typed name is shown as typed: markup in it is not drawn.
+        nameLabel.RichText = false;
         nameLabel.RectTransform.AnchorMin = new Vector2(0f, 0.55f);
         nameLabel.RectTransform.OffsetMin = new Vector2(118, 0);
         var levelBadge = LobbyKit.Child(node, "Lv", new Vector2(0f, 0f), new Vector2(100, 14), new Vector2(44, 44));

@@ -57,6 +57,9 @@ public class LanguageFormTests : LobbyFixture
         Assert.Equal(16 + 2, rows.Count);
         Assert.Equal(2, rows.Count(r => r.StartsWith("title", StringComparison.Ordinal)));
         Assert.DoesNotContain("title System", rows);
+        var current = form.m_LanguageListView.GetShowingCell(1)!.Node.GetComponent<UILanguageItem>()!;
+        Assert.Equal((true, true, false), (current.m_SelectedBgImage.ActiveInHierarchy, current.m_ToggleSelectedImage.ActiveInHierarchy, current.m_NormalBgImage.ActiveSelf));
+        Assert.Same(current.Node, current.m_SelectedBgImage.Parent);
         Assert.Equal("lan_current", form.m_LanguageListView.GetShowingCell(0)!.Node.GetComponent<UILanguageTitleItem>()!.m_TitleLocalize.Term);
         Assert.Equal("lan_other", form.m_LanguageListView.GetShowingCell(2)!.Node.GetComponent<UILanguageTitleItem>()!.m_TitleLocalize.Term);
     }

@@ -51,9 +51,9 @@ public static class UIGuideFormTemplate
         {
             var dot = LobbyKit.Child(dots, "Dot" + (k + 1), new Vector2(0f, 0.5f), new Vector2(22 + k * 44, 0), new Vector2(28, 28));
             var ring = LobbyKit.Picture(dot, LobbyKit.Ui + "badge_dot.png");
-            ring.Color = LobbyPalette.Muted;
-            var mark = LobbyKit.Centered(dot, "Image", Vector2.Zero, new Vector2(20, 20));
-            LobbyKit.Picture(mark, LobbyKit.Ui + "badge_dot.png", raycast: false).Color = LobbyPalette.Title;
+            ring.Color = new Color(0.25f, 0.25f, 0.3f, 0.45f);
+            var mark = LobbyKit.Centered(dot, "Image", Vector2.Zero, new Vector2(34, 34));
+            LobbyKit.Picture(mark, LobbyKit.Ui + "badge_dot.png", raycast: false);
             buttons[k] = dot.AddComponent<Button>();
             buttons[k].TargetGraphic = ring;
         }
@@ -69,7 +69,7 @@ public static class UIGuideFormTemplate
         button.TargetGraphic = image;
         var enabled = LobbyKit.Term(node, "EnableText", 32, Color.White, term);
         enabled.Bold = true;
-        var disabled = LobbyKit.Term(node, "DisableText", 32, LobbyPalette.Muted, term);
+        var disabled = LobbyKit.Term(node, "DisableText", 32, new Color(0.36f, 0.39f, 0.46f, 1f), term);
         disabled.Bold = true;
         return (button, enabled.Node, disabled.Node);
     }

@@ -31,16 +31,7 @@ public static class UILanguageFormTemplate
         var list = LobbyKit.Stretch(new Node("List", panel));
         list.RectTransform.OffsetMin = new Vector2(30, 150);
         list.RectTransform.OffsetMax = new Vector2(-30, -120);
-        list.AddComponent<RectMask>();
-        list.AddComponent<EmptyGraphic>();
-        var content = new Node("Content", list);
-        content.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        content.RectTransform.AnchorMax = Vector2.One;
-        content.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Content = content.RectTransform;
-        scroll.Viewport = list.RectTransform;
-        scroll.MovementType = MovementType.Clamped;
+        var scroll = PagesKit.VerticalScroll(list, out _);
         var view = list.AddComponent<UIListView>();
         view.ScrollRect = scroll;
         view.ListViewItemPrefabs.Add(new PrefabWithType(0, TitleCell(root)));
@@ -78,14 +69,15 @@ public static class UILanguageFormTemplate
     private static RectTransform LanguageCell(Node root)
     {
         var cell = Cell(root, "LanguageItem", RowHeight);
+        // Rows are copies made as the list scrolls: flat colours and slots that load on each copy.
         var normal = LobbyKit.Stretch(new Node("NormalBg", cell));
-        LobbyKit.Panel(normal, "panel_white");
+        LobbyKit.Fill(normal, Color.White);
         var selected = LobbyKit.Stretch(new Node("SelectedBg", cell));
-        LobbyKit.Panel(selected, "panel_blue").RaycastTarget = false;
+        LobbyKit.Fill(selected, new Color(0.83f, 0.9f, 1f, 1f)).RaycastTarget = false;
         var text = LobbyKit.Text(cell, "Text", 34, LobbyPalette.Ink, "English", TextAnchor.MiddleLeft);
         text.RectTransform.OffsetMin = new Vector2(36, 0);
         var tick = LobbyKit.Child(cell, "Tick", new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(56, 56));
-        LobbyKit.Picture(tick, LobbyKit.Icons + "check.png", raycast: false);
+        PagesKit.Slot(tick, LobbyKit.Icons + "check.png");
         var button = cell.AddComponent<Button>();
         button.TargetGraphic = normal.GetComponent<Image>();
         var item = cell.AddComponent<UILanguageItem>();

@@ -14,8 +14,8 @@ public static class UISettingsFormTemplate
     public const string RowsPath = Panel + "/Scroll/Content";
     public const string ButtonsPath = Panel + "/SubButtons";
     public const string TitlePath = Panel + "/TitleText";
-    public const string OnSprite = LobbyKit.Ui + "switch_on.png";
-    public const string OffSprite = LobbyKit.Ui + "switch_off.png";
+    public const string OnSprite = "Assets/BundleData/Sprite/Setting/switch_on.png";
+    public const string OffSprite = "Assets/BundleData/Sprite/Setting/switch_off.png";
 
     /// <summary>The path of a switch row's button.</summary>
     public static string SwitchPath(string row) => RowsPath + "/" + row + "/Btn";
@@ -37,20 +37,13 @@ public static class UISettingsFormTemplate
 
         var scroll = LobbyKit.Child(panel, "Scroll", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(620, 720));
         scroll.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        scroll.AddComponent<RectMask>();
-        scroll.AddComponent<EmptyGraphic>();
-        var content = new Node("Content", scroll);
-        content.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        content.RectTransform.AnchorMax = Vector2.One;
-        content.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        PagesKit.VerticalScroll(scroll, out var content);
         var rows = content.AddComponent<VerticalLayoutGroup>();
         rows.ChildControlHeight = false;
         rows.ChildForceExpandHeight = false;
+        rows.ChildControlWidth = false;
+        rows.ChildForceExpandWidth = false;
         rows.ChildAlignment = TextAnchor.UpperCenter;
-        var scrollRect = scroll.AddComponent<ScrollRect>();
-        scrollRect.Content = content.RectTransform;
-        scrollRect.Viewport = scroll.RectTransform;
-        scrollRect.MovementType = MovementType.Clamped;
         form.scrollContent = content.RectTransform;
 
         (form.soundBtn, form.soundBtnText) = OneSided(content, "Sound", "settings_sound");
