@@ -15,7 +15,7 @@ public class CardNamingTests
     [InlineData(1001, 3, 13, "number_3_K.png")]
     [InlineData(1006, 2, 9, "number_2_9.png")]
     [InlineData(1010, 4, 14, "number_4_A.png")]
-    public void Rank_pictures_follow_the_colour_or_suit_rule(int face, int suit, int rank, string expected) =>
+    public void RankPicturesFollowTheColourOrSuitRule(int face, int suit, int rank, string expected) =>
         Assert.Equal(expected, CardNaming.NumberName(face, suit, rank));
 
     [Theory]
@@ -32,7 +32,7 @@ public class CardNamingTests
     [InlineData(5555, 1, 11, "icon_1_1.png")]
     [InlineData(0, 0, 15, "icon_SmallJoker.png")]
     [InlineData(1003, 0, 16, "icon_BigJoker.png")]
-    public void Icon_pictures_use_own_art_only_where_the_face_has_it(int face, int suit, int rank, string expected) =>
+    public void IconPicturesUseOwnArtOnlyWhereTheFaceHasIt(int face, int suit, int rank, string expected) =>
         Assert.Equal(expected, CardNaming.IconName(face, suit, rank));
 
     [Theory]
@@ -43,7 +43,7 @@ public class CardNamingTests
     [InlineData(1006, 3, "Assets/BundleData/Sprite/Card/front_1006_3.png")]
     [InlineData(0, 1, "Assets/BundleData/Sprite/Card/front.png")]
     [InlineData(1013, 1, "Assets/BundleData/Sprite/Card/front.png")]
-    public void Face_backgrounds_follow_the_face(int face, int suit, string expected) =>
+    public void FaceBackgroundsFollowTheFace(int face, int suit, string expected) =>
         Assert.Equal(expected, CardNaming.FrontPath(face, suit));
 
     [Theory]
@@ -51,6 +51,6 @@ public class CardNamingTests
     [InlineData(1000, "Assets/BundleData/Sprite/Card/back/1.png")]
     [InlineData(1005, "Assets/BundleData/Sprite/Card/back/6.png")]
     [InlineData(1024, "Assets/BundleData/Sprite/Card/back/25.png")]
-    public void Backs_are_numbered_from_the_id(int backId, string expected) =>
+    public void BacksAreNumberedFromTheId(int backId, string expected) =>
         Assert.Equal(expected, CardNaming.BackPath(backId));
 }

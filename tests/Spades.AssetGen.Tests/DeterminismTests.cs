@@ -15,7 +15,7 @@ public class DeterminismTests
     [InlineData("Assets/BundleData/Sprite/Card/0/number_1_10.png")]
     [InlineData("Assets/BundleData/Sprite/Card/back/7.png")]
     [InlineData("Assets/BundleData/Sprite/Header/touxiang_5.png")]
-    public void A_picture_renders_the_same_twice_and_like_the_committed_file(string assetPath)
+    public void APictureRendersTheSameTwiceAndLikeTheCommittedFile(string assetPath)
     {
         var entry = AssetCatalog.Pictures().Single(p => p.AssetPath == assetPath);
         var rendered = entry.Render();
@@ -36,7 +36,7 @@ public class DeterminismTests
     [InlineData(10019)]
     [InlineData(10043)]
     [InlineData(1)]
-    public void A_sound_renders_like_the_committed_file(int id)
+    public void ASoundRendersLikeTheCommittedFile(int id)
     {
         var entry = AssetCatalog.Sounds().Single(s => s.Id == id);
         var rendered = entry.Render();

@@ -65,7 +65,7 @@ public class GeneratedFilesTests
     }
 
     [Fact]
-    public void Every_path_of_the_naming_rules_is_committed()
+    public void EveryPathOfTheNamingRulesIsCommitted()
     {
         var paths = RulePaths().Distinct().ToList();
         Assert.True(paths.Count > 1000, $"only {paths.Count} paths enumerated");
@@ -113,10 +113,10 @@ public class GeneratedFilesTests
     [InlineData("Assets/BundleData/Sprite/Tier/tier_honor_item_icon.png")]
     [InlineData("Assets/BundleData/Sprite/Tier/tier_rank_item_1.png")]
     [InlineData("Assets/BundleData/Sprite/Tier/tier_rank_item_2.png")]
-    public void Fixed_paths_the_screens_load_are_committed(string assetPath) => Assert.True(Repo.Has(assetPath), assetPath);
+    public void FixedPathsTheScreensLoadAreCommitted(string assetPath) => Assert.True(Repo.Has(assetPath), assetPath);
 
     [Fact]
-    public void Every_catalog_entry_is_committed_and_nothing_else_lies_in_the_generated_folders()
+    public void EveryCatalogEntryIsCommittedAndNothingElseLiesInTheGeneratedFolders()
     {
         var expected = AssetCatalog.Pictures().Select(p => p.AssetPath).Concat(AssetCatalog.Sounds().Select(s => s.AssetPath))
             .Select(p => Path.GetFullPath(Repo.FileOf(p))).ToHashSet();

@@ -8,7 +8,7 @@ public class PictureFileTests
     private static readonly Dictionary<string, PictureEntry> ByPath = AssetCatalog.Pictures().ToDictionary(p => p.AssetPath);
 
     [Fact]
-    public void Every_picture_decodes_at_its_catalog_size_and_is_not_empty()
+    public void EveryPictureDecodesAtItsCatalogSizeAndIsNotEmpty()
     {
         var faults = new List<string>();
         foreach (var entry in ByPath.Values)
@@ -25,7 +25,7 @@ public class PictureFileTests
     }
 
     [Fact]
-    public void Nine_slice_borders_leave_a_middle_to_stretch()
+    public void NineSliceBordersLeaveAMiddleToStretch()
     {
         var sliced = ByPath.Values.Where(e => e.Border != null).ToList();
         Assert.NotEmpty(sliced);
@@ -34,7 +34,7 @@ public class PictureFileTests
     }
 
     [Fact]
-    public void Cards_and_full_screens_have_the_shown_sizes()
+    public void CardsAndFullScreensHaveTheShownSizes()
     {
         Assert.Equal((198, 278), Size("Assets/BundleData/Sprite/Card/front.png"));
         Assert.Equal((198, 278), Size("Assets/BundleData/Sprite/Card/0/icon_4_A.png"));

@@ -11,7 +11,7 @@ public class SoundFileTests
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void Sound_is_a_16_bit_mono_wav_with_audible_samples(string assetPath)
+    public void SoundIsA16BitMonoWavWithAudibleSamples(string assetPath)
     {
         var bytes = File.ReadAllBytes(Repo.FileOf(assetPath));
         var span = bytes.AsSpan();
@@ -41,14 +41,14 @@ public class SoundFileTests
     }
 
     [Fact]
-    public void Every_ui_sound_id_has_one_named_file()
+    public void EveryUiSoundIdHasOneNamedFile()
     {
         Assert.Equal(Enumerable.Range(10001, 45), UiSounds.Names.Select(n => n.Id));
         Assert.Equal(45, UiSounds.Names.Select(n => n.Name).Distinct().Count());
     }
 
     [Fact]
-    public void Music_is_a_loop_of_half_a_minute_to_a_minute_without_a_jump_at_the_seam()
+    public void MusicIsALoopOfHalfAMinuteToAMinuteWithoutAJumpAtTheSeam()
     {
         var bytes = File.ReadAllBytes(Repo.FileOf(MusicLoop.AssetPath));
         var seconds = (bytes.Length - 44) / 2.0 / WavWriter.SampleRate;

@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Lobby;
+using Spades.Game.UI.Modes.Knockout;
 using Spades.Game.UI.Table;
 
 namespace Spades.Game.UI;
@@ -10,7 +11,9 @@ public static class ScreenTemplates
 {
     public static void Register(ResourceComponent resources)
     {
-        LobbyTemplates.Register(resources, LobbyServices.FromFramework());
+        var lobby = LobbyServices.FromFramework();
+        LobbyTemplates.Register(resources, lobby);
+        KnockoutTemplates.Register(resources, lobby);
         TableForms.Register(resources);
         Spades.Game.UI.DevTools.TestPlayerInfoTemplate.Register(resources);
         // The player store and the game utilities ask their questions through the table's dialogs.

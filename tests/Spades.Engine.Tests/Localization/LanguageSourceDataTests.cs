@@ -17,7 +17,7 @@ public sealed class LanguageSourceDataTests : IDisposable
     public void Dispose() => LocalizationManager.Reset();
 
     [Fact]
-    public void A_source_reads_languages_terms_and_escapes_and_reports_the_lines_it_skips()
+    public void ASourceReadsLanguagesTermsAndEscapesAndReportsTheLinesItSkips()
     {
         var problems = new List<string>();
         var source = LanguageSourceData.Parse("Game", Source, problems);
@@ -40,7 +40,7 @@ public sealed class LanguageSourceDataTests : IDisposable
     [InlineData("Key\n")]
     [InlineData("Key\tEnglish\n")]
     [InlineData("Key\t[en]\n")]
-    public void A_source_without_a_proper_header_is_refused(string text) =>
+    public void ASourceWithoutAProperHeaderIsRefused(string text) =>
         Assert.Throws<FormatException>(() => LanguageSourceData.Parse("Bad", text));
 
     [Theory]
@@ -49,14 +49,14 @@ public sealed class LanguageSourceDataTests : IDisposable
     [InlineData("zh-Hant", "Chinese (Traditional)")]
     [InlineData("zh-SG", "Chinese")]
     [InlineData("fr-FR", null)]
-    public void The_device_language_maps_to_an_offered_language(string culture, string? expected)
+    public void TheDeviceLanguageMapsToAnOfferedLanguage(string culture, string? expected)
     {
         LocalizationManager.AddSource(LanguageSourceData.Parse("A", "Key\tEnglish[en]\tGerman[de]\tChinese[zh-CN]\tChinese (Traditional)[zh-TW]\tKlingon[tlh;off]\n"));
         Assert.Equal(expected, LocalizationManager.GetSupportedLanguage(CultureInfo.GetCultureInfo(culture)));
     }
 
     [Fact]
-    public void Sources_come_from_bundle_managers_by_name_and_lookups_fall_through_the_sources_in_order()
+    public void SourcesComeFromBundleManagersByNameAndLookupsFallThroughTheSourcesInOrder()
     {
         LocalizationManager.GlobalSourceNames.AddRange(["First", "Second"]);
         LocalizationManager.DeviceCulture = CultureInfo.GetCultureInfo("de-DE");

@@ -22,7 +22,7 @@ public sealed class GameServicesTests : ModeFixture
     }
 
     [Fact]
-    public void A_championship_adds_coins_experience_and_the_card_face_to_the_player_store_and_sends_its_record()
+    public void AChampionshipAddsCoinsExperienceAndTheCardFaceToThePlayerStoreAndSendsItsRecord()
     {
         var records = new List<(string Name, string Json)>();
         void OnRecord(string name, string json) => records.Add((name, json));

@@ -18,7 +18,7 @@ public sealed class HeadlessGameTests : TierFixture
     }
 
     [Fact]
-    public void A_standard_game_seats_ladder_robots_shows_their_avatars_and_scores_the_four_entries()
+    public void AStandardGameSeatsLadderRobotsShowsTheirAvatarsAndScoresTheFourEntries()
     {
         var ladder = NewLadder(robots: 8);
         var level = Level(ELevelType.Standard, seed: 3, ladder);
@@ -42,7 +42,7 @@ public sealed class HeadlessGameTests : TierFixture
     }
 
     [Fact]
-    public void A_knockout_game_takes_the_bracket_avatars_and_moves_the_bracket_on()
+    public void AKnockoutGameTakesTheBracketAvatarsAndMovesTheBracketOn()
     {
         var ladder = NewLadder(robots: 8);
         var knockout = KnockoutPastFirstRound(seasons: 1);

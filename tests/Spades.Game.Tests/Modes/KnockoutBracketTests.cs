@@ -23,7 +23,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     [InlineData(2)]
     [InlineData(7)]
     [InlineData(15)]
-    public void The_human_takes_the_drawn_slot_and_that_competitor_goes_to_team_one(int slot)
+    public void TheHumanTakesTheDrawnSlotAndThatCompetitorGoesToTeamOne(int slot)
     {
         var manager = Started(slot);
         Assert.Equal(17, manager.dictCompetitor.Count);
@@ -38,7 +38,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     }
 
     [Fact]
-    public void A_second_start_changes_nothing()
+    public void ASecondStartChangesNothing()
     {
         var manager = Started();
         string saved = Data.KnockoutCache.Value;
@@ -51,7 +51,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_defeat_in_any_round_before_the_final_can_be_undone_and_the_round_played_again(int lostRound)
+    public void ADefeatInAnyRoundBeforeTheFinalCanBeUndoneAndTheRoundPlayedAgain(int lostRound)
     {
         var manager = Started();
         int team = Human(manager).iTeamID;
@@ -83,7 +83,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     }
 
     [Fact]
-    public void A_lost_final_crowns_the_other_finalist_and_cannot_be_undone()
+    public void ALostFinalCrownsTheOtherFinalistAndCannotBeUndone()
     {
         var manager = Started();
         for (int r = 1; r < 4; r++) manager.Advancement(true);
@@ -97,7 +97,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     }
 
     [Fact]
-    public void A_second_report_of_the_same_defeat_counts_nothing()
+    public void ASecondReportOfTheSameDefeatCountsNothing()
     {
         var manager = Started();
         manager.Advancement(true);
@@ -108,7 +108,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     }
 
     [Fact]
-    public void A_won_final_waits_for_the_championship_without_an_event()
+    public void AWonFinalWaitsForTheChampionshipWithoutAnEvent()
     {
         var manager = Started();
         for (int r = 1; r <= 4; r++) manager.Advancement(true);
@@ -124,7 +124,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     }
 
     [Fact]
-    public void A_pairing_names_the_opposing_team_or_minus_one()
+    public void APairingNamesTheOpposingTeamOrMinusOne()
     {
         var manager = Started();
         manager.listPreRoundTeam = new[] { 1, 2, 3, 4, 5, 6, 7, 8 };
@@ -139,7 +139,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     }
 
     [Fact]
-    public void The_table_seats_show_bracket_avatars_and_distinct_random_ones_where_no_competitor_sits()
+    public void TheTableSeatsShowBracketAvatarsAndDistinctRandomOnesWhereNoCompetitorSits()
     {
         var manager = Started(humanSlot: 2);
         var players = Enumerable.Range(0, 4).Select(i => new Player("p" + i, i == 0 ? EPlayerType.Human : EPlayerType.AI, i)).ToList();
@@ -156,7 +156,7 @@ public sealed class KnockoutBracketTests : ModeFixture
     }
 
     [Fact]
-    public void Queries_without_a_bracket_give_neutral_answers()
+    public void QueriesWithoutABracketGiveNeutralAnswers()
     {
         Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);
         var manager = KnockoutMgr.Load(Services);

@@ -16,7 +16,7 @@ public sealed class KnockoutRewardTests : ModeFixture
     });
 
     [Fact]
-    public void Day_three_cannot_give_a_card_face_and_day_five_cannot_give_a_badge()
+    public void DayThreeCannotGiveACardFaceAndDayFiveCannotGiveABadge()
     {
         var rewards = Season().confReward;
         Assert.Equal((3, 0), (rewards[2].iBadgeID, rewards[2].iCardID));
@@ -37,7 +37,7 @@ public sealed class KnockoutRewardTests : ModeFixture
 
     [Theory]
     [MemberData(nameof(RewardCases))]
-    public void An_owned_card_face_or_a_won_badge_becomes_a_hundred_coins(int day, bool cardOwned, double? badgeTime, int coins, int badge, int card)
+    public void AnOwnedCardFaceOrAWonBadgeBecomesAHundredCoins(int day, bool cardOwned, double? badgeTime, int coins, int badge, int card)
     {
         var badges = badgeTime is { } time ? new Dictionary<int, BadgeHist> { [3] = new() { iBadgeID = 3, iGetTime = time } } : null;
         var reward = Season().GetReward(day, id => cardOwned && id == 1005, badges)!;
@@ -48,7 +48,7 @@ public sealed class KnockoutRewardTests : ModeFixture
     [InlineData(0)]
     [InlineData(-1)]
     [InlineData(6)]
-    public void Days_outside_the_season_give_no_reward(int day) =>
+    public void DaysOutsideTheSeasonGiveNoReward(int day) =>
         Assert.Null(Season().GetReward(day, _ => false, new Dictionary<int, BadgeHist>()));
 
     private KnockoutMgr WonFinal(int streakBefore = 0)
@@ -64,7 +64,7 @@ public sealed class KnockoutRewardTests : ModeFixture
     }
 
     [Fact]
-    public void Streak_day_three_wins_the_season_badge_and_day_five_the_card_face_in_use()
+    public void StreakDayThreeWinsTheSeasonBadgeAndDayFiveTheCardFaceInUse()
     {
         var manager = WonFinal(streakBefore: 2);
         var day3 = manager.Champion()!;
@@ -88,7 +88,7 @@ public sealed class KnockoutRewardTests : ModeFixture
     private static double LocalTimestampOf(DateTime local) => Math.Floor((local - new DateTime(1970, 1, 1)).TotalSeconds);
 
     [Fact]
-    public void A_championship_collected_twice_grants_once()
+    public void AChampionshipCollectedTwiceGrantsOnce()
     {
         var manager = WonFinal();
         var first = manager.Champion()!;
@@ -99,11 +99,11 @@ public sealed class KnockoutRewardTests : ModeFixture
     }
 
     [Fact]
-    public void Without_a_waiting_championship_nothing_is_granted() =>
+    public void WithoutAWaitingChampionshipNothingIsGranted() =>
         Assert.Null(KnockoutMgr.Load(Services).Champion());
 
     [Fact]
-    public void Killed_after_recording_the_award_a_restart_grants_it_once()
+    public void KilledAfterRecordingTheAwardARestartGrantsItOnce()
     {
         var manager = WonFinal();
         Data.KnockoutCache.DataChangedEvent += text =>
@@ -123,7 +123,7 @@ public sealed class KnockoutRewardTests : ModeFixture
     }
 
     [Fact]
-    public void Killed_between_two_grants_a_restart_adds_only_what_is_missing()
+    public void KilledBetweenTwoGrantsARestartAddsOnlyWhatIsMissing()
     {
         var manager = WonFinal();
         Rewards.AfterGrant = _ => throw new KillException();

@@ -12,7 +12,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     }
 
     [Fact]
-    public void A_running_bracket_reads_back_unchanged_after_a_restart()
+    public void ARunningBracketReadsBackUnchangedAfterARestart()
     {
         Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);
         Tables = new ModeTables { Knockout = TestTables.Knockout(3) };
@@ -32,7 +32,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     }
 
     [Fact]
-    public void The_saved_form_has_the_members_in_order_decimal_keys_and_doubles_with_a_fraction()
+    public void TheSavedFormHasTheMembersInOrderDecimalKeysAndDoublesWithAFraction()
     {
         var manager = Read("""{"dictBadgeHist":{"1":{"iBadgeID":1,"iGetTime":0}},"KnockoutID":1,"SeasonStartTime":1773100800,"SeasonDay":1}""");
         manager.SaveData();
@@ -80,7 +80,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     }
 
     [Fact]
-    public void Unknown_members_are_skipped_and_absent_ones_keep_their_first_values()
+    public void UnknownMembersAreSkippedAndAbsentOnesKeepTheirFirstValues()
     {
         var manager = Read("""{"KnockoutID":2,"FutureMember":[1,2],"listFinalTeam":[4],"WinStreakDay":3}""");
         Assert.Equal((2, 3, 0), (manager.KnockoutID, manager.WinStreakDay, manager.RoundNum));
@@ -92,7 +92,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     [Theory]
     [InlineData("{}")]
     [InlineData("null")]
-    public void An_empty_object_is_a_manager_without_season_or_bracket(string text)
+    public void AnEmptyObjectIsAManagerWithoutSeasonOrBracket(string text)
     {
         var manager = Read(text);
         Assert.Equal((0, 0, false), (manager.KnockoutID, manager.RoundNum, manager.WaitAward));
@@ -103,7 +103,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     [InlineData("not json")]
     [InlineData("{\"RoundNum\":\"two\"}")]
     [InlineData("[1,2]")]
-    public void An_unreadable_text_is_logged_and_replaced_by_a_fresh_manager(string text)
+    public void AnUnreadableTextIsLoggedAndReplacedByAFreshManager(string text)
     {
         var manager = Read(text);
         Assert.True(Log.Has("KnockoutMgr Error InitData:"));
@@ -112,7 +112,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     }
 
     [Fact]
-    public void A_saved_bracket_with_missing_competitors_is_cleared_but_the_season_kept()
+    public void ASavedBracketWithMissingCompetitorsIsClearedButTheSeasonKept()
     {
         var manager = Read("""{"dictCompetitor":{"0":{"id":0,"iTeamID":2}},"KnockoutID":1,"RoundNum":3,"WinStreakDay":2}""");
         Assert.Equal((0, 1, 2), (manager.RoundNum, manager.KnockoutID, manager.WinStreakDay));
@@ -121,7 +121,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     }
 
     [Fact]
-    public void The_single_instances_come_from_the_services_set_up_at_start()
+    public void TheSingleInstancesComeFromTheServicesSetUpAtStart()
     {
         Assert.Throws<InvalidOperationException>(() => KnockoutMgr.Instance);
         Assert.False(KnockoutMgr.IsKnockoutOpen());
@@ -133,7 +133,7 @@ public sealed class KnockoutSaveTests : ModeFixture
     }
 
     [Fact]
-    public void Null_entries_in_a_saved_text_are_dropped()
+    public void NullEntriesInASavedTextAreDropped()
     {
         var manager = Read("""{"dictCompetitor":{"0":null},"dictBadgeHist":{"1":null,"2":{"iBadgeID":2,"iGetTime":5}},"RoundNum":2}""");
         Assert.Empty(manager.dictCompetitor);

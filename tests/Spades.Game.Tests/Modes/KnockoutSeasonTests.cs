@@ -16,7 +16,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     private static double Stamp(DateTime local) => (local - new DateTime(1970, 1, 1)).TotalSeconds;
 
     [Fact]
-    public void Below_the_opening_level_nothing_starts_and_nothing_is_saved()
+    public void BelowTheOpeningLevelNothingStartsAndNothingIsSaved()
     {
         var manager = OpenManager();
         Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL - 1);
@@ -26,7 +26,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     }
 
     [Fact]
-    public void The_first_check_starts_season_one_at_todays_midnight_with_its_badge_record()
+    public void TheFirstCheckStartsSeasonOneAtTodaysMidnightWithItsBadgeRecord()
     {
         var manager = OpenManager();
         Assert.True(manager.AcrossDay(false));
@@ -42,7 +42,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     [InlineData(86400 - 3, 1)]
     [InlineData(86400 - 2, 2)]
     [InlineData(2 * 86400 - 2, 3)]
-    public void The_day_turns_two_seconds_before_local_midnight(int secondsAfterStart, int day)
+    public void TheDayTurnsTwoSecondsBeforeLocalMidnight(int secondsAfterStart, int day)
     {
         var manager = OpenManager();
         manager.AcrossDay(false);
@@ -52,7 +52,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     }
 
     [Fact]
-    public void A_new_day_clears_the_bracket_and_the_days_defeats_but_keeps_season_and_streak()
+    public void ANewDayClearsTheBracketAndTheDaysDefeatsButKeepsSeasonAndStreak()
     {
         var manager = OpenManager();
         manager.AcrossDay(false);
@@ -67,7 +67,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     }
 
     [Fact]
-    public void Six_days_away_start_the_next_season_at_todays_midnight_with_a_new_streak()
+    public void SixDaysAwayStartTheNextSeasonAtTodaysMidnightWithANewStreak()
     {
         var manager = OpenManager();
         manager.AcrossDay(false);
@@ -80,7 +80,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     }
 
     [Fact]
-    public void Seasons_run_through_the_table_rows_in_a_cycle()
+    public void SeasonsRunThroughTheTableRowsInACycle()
     {
         var manager = OpenManager(rows: 3);
         var seasons = new List<int>();
@@ -94,7 +94,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     }
 
     [Fact]
-    public void Without_table_rows_no_season_begins()
+    public void WithoutTableRowsNoSeasonBegins()
     {
         var manager = OpenManager(rows: 0);
         Assert.False(manager.AcrossDay(false));
@@ -103,7 +103,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     }
 
     [Fact]
-    public void After_a_defeat_the_bracket_steps_on_only_when_more_than_the_gap_has_passed()
+    public void AfterADefeatTheBracketStepsOnOnlyWhenMoreThanTheGapHasPassed()
     {
         var manager = OpenManager();
         manager.AcrossDay(false);
@@ -126,7 +126,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     }
 
     [Fact]
-    public void A_new_day_never_wipes_a_championship_that_waits_to_be_collected()
+    public void ANewDayNeverWipesAChampionshipThatWaitsToBeCollected()
     {
         var manager = OpenManager();
         manager.AcrossDay(false);
@@ -149,7 +149,7 @@ public sealed class KnockoutSeasonTests : ModeFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Developer_reset_gives_a_new_day_or_with_everything_a_new_season(bool clearAll)
+    public void DeveloperResetGivesANewDayOrWithEverythingANewSeason(bool clearAll)
     {
         var manager = OpenManager();
         manager.AcrossDay(false);

@@ -26,7 +26,7 @@ public sealed class ShippedTablesTests : ModeFixture
     }
 
     [Fact]
-    public void The_ladder_fills_plays_and_promotes_through_and_past_the_table_without_a_warning()
+    public void TheLadderFillsPlaysAndPromotesThroughAndPastTheTableWithoutAWarning()
     {
         var ladder = TierRankManager.Load(Services);
         ladder.InitData();
@@ -50,7 +50,7 @@ public sealed class ShippedTablesTests : ModeFixture
     }
 
     [Fact]
-    public void Every_season_of_the_table_offers_a_badge_on_day_three_and_a_card_face_on_day_five()
+    public void EverySeasonOfTheTableOffersABadgeOnDayThreeAndACardFaceOnDayFive()
     {
         Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);
         var knockout = KnockoutMgr.Load(Services);
@@ -72,7 +72,7 @@ public sealed class ShippedTablesTests : ModeFixture
     }
 
     [Fact]
-    public void The_game_tables_are_read_once_loaded_and_again_only_when_they_change()
+    public void TheGameTablesAreReadOnceLoadedAndAgainOnlyWhenTheyChange()
     {
         try
         {

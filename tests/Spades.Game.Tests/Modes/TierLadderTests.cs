@@ -5,7 +5,7 @@ namespace Spades.Game.Tests.Modes;
 public sealed class TierLadderTests : TierFixture
 {
     [Fact]
-    public void A_new_player_joins_a_sorted_field_of_tier_one_robots_with_distinct_names_and_avatars()
+    public void ANewPlayerJoinsASortedFieldOfTierOneRobotsWithDistinctNamesAndAvatars()
     {
         var ladder = NewLadder(robots: 8);
         Assert.Equal(9, ladder.RobotList.Count);
@@ -26,7 +26,7 @@ public sealed class TierLadderTests : TierFixture
     }
 
     [Fact]
-    public void Tier_limits_names_and_badges_inside_beyond_and_in_a_gap_of_the_table()
+    public void TierLimitsNamesAndBadgesInsideBeyondAndInAGapOfTheTable()
     {
         var ladder = NewLadder(tiers: 5);
         var tiers = TestTables.Tiers(5);
@@ -58,7 +58,7 @@ public sealed class TierLadderTests : TierFixture
     }
 
     [Fact]
-    public void Entries_sort_by_score_then_by_their_previous_rank_with_new_entries_first()
+    public void EntriesSortByScoreThenByTheirPreviousRankWithNewEntriesFirst()
     {
         var ladder = NewLadder(robots: 4);
         var entries = ladder.RobotList.OrderBy(e => e.Id).ToList();
@@ -72,7 +72,7 @@ public sealed class TierLadderTests : TierFixture
     }
 
     [Fact]
-    public void A_game_seats_three_distinct_robots_whose_avatar_differs_from_the_players()
+    public void AGameSeatsThreeDistinctRobotsWhoseAvatarDiffersFromThePlayers()
     {
         var ladder = NewLadder(robots: 8);
         Entry(ladder, 3).Icon = 5;
@@ -89,7 +89,7 @@ public sealed class TierLadderTests : TierFixture
     }
 
     [Fact]
-    public void Too_few_robots_for_a_game_seat_those_there_are_with_a_warning()
+    public void TooFewRobotsForAGameSeatThoseThereAreWithAWarning()
     {
         var ladder = NewLadder(robots: 2);
         ladder.StartGame();
@@ -98,7 +98,7 @@ public sealed class TierLadderTests : TierFixture
     }
 
     [Fact]
-    public void A_nickname_table_without_a_free_name_gives_up_with_a_warning()
+    public void ANicknameTableWithoutAFreeNameGivesUpWithAWarning()
     {
         var ladder = NewLadder(robots: 4, names: 3);
         Assert.Equal(5, ladder.RobotList.Count);
@@ -106,7 +106,7 @@ public sealed class TierLadderTests : TierFixture
     }
 
     [Fact]
-    public void The_players_name_and_avatar_changes_reach_the_ladder()
+    public void ThePlayersNameAndAvatarChangesReachTheLadder()
     {
         var ladder = NewLadder();
         ladder.ChanagePlayerName("Ana");

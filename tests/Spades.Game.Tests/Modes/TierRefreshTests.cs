@@ -8,7 +8,7 @@ public sealed class TierRefreshTests : TierFixture
     private static int RobotPoints(TierRankManager ladder) => ladder.RobotList.Where(e => e.Id != 0).Sum(e => e.Score);
 
     [Fact]
-    public void Robots_play_one_match_per_whole_interval_elapsed()
+    public void RobotsPlayOneMatchPerWholeIntervalElapsed()
     {
         var ladder = NewLadder(robots: 8, refreshMinutes: 10);
         double start = ladder.LastRefreshTimes;
@@ -21,7 +21,7 @@ public sealed class TierRefreshTests : TierFixture
     }
 
     [Fact]
-    public void Seated_robots_and_the_player_sit_out_the_simulated_matches()
+    public void SeatedRobotsAndThePlayerSitOutTheSimulatedMatches()
     {
         var ladder = NewLadder(robots: 8, refreshMinutes: 10);
         Seat(ladder, 1, 2, 3);
@@ -32,7 +32,7 @@ public sealed class TierRefreshTests : TierFixture
     }
 
     [Fact]
-    public void A_long_absence_plays_at_most_a_days_worth_of_matches_and_skips_the_rest()
+    public void ALongAbsencePlaysAtMostADaysWorthOfMatchesAndSkipsTheRest()
     {
         var ladder = NewLadder(robots: 8, refreshMinutes: 10);
         Clock.Advance(365 * 86400.0);
@@ -43,7 +43,7 @@ public sealed class TierRefreshTests : TierFixture
     }
 
     [Fact]
-    public void Fewer_than_four_robots_outside_the_game_play_no_match_and_the_clock_moves_on()
+    public void FewerThanFourRobotsOutsideTheGamePlayNoMatchAndTheClockMovesOn()
     {
         var ladder = NewLadder(robots: 5);
         Seat(ladder, 1, 2, 3);
@@ -57,7 +57,7 @@ public sealed class TierRefreshTests : TierFixture
     [Theory]
     [InlineData(0, 0)]
     [InlineData(-1, -1)]
-    public void A_refresh_row_without_a_usable_interval_falls_back_to_ten_minutes(int minCd, int maxCd)
+    public void ARefreshRowWithoutAUsableIntervalFallsBackToTenMinutes(int minCd, int maxCd)
     {
         var ladder = NewLadder(robots: 8);
         Tables = new ModeTables
@@ -79,7 +79,7 @@ public sealed class TierRefreshTests : TierFixture
     }
 
     [Fact]
-    public void Months_are_settled_newest_first_once_each_and_never_the_current_one()
+    public void MonthsAreSettledNewestFirstOnceEachAndNeverTheCurrentOne()
     {
         var ladder = NewLadder();
         Seat(ladder, 1, 2, 3);
@@ -97,7 +97,7 @@ public sealed class TierRefreshTests : TierFixture
     }
 
     [Fact]
-    public void Developer_score_promotes_through_every_tier_passed_and_brings_a_new_field()
+    public void DeveloperScorePromotesThroughEveryTierPassedAndBringsANewField()
     {
         var ladder = NewLadder(tiers: 5);
         ladder.TestSetPlayerScore(350);

@@ -62,7 +62,7 @@ public sealed class TierSaveTests : TierFixture
     }
 
     [Fact]
-    public void A_golden_saved_ladder_reads_back_unchanged()
+    public void AGoldenSavedLadderReadsBackUnchanged()
     {
         var ladder = Read(Golden);
         Assert.Equal((2, 2, 2), (ladder.TierDan, ladder.RobotList.Count, ladder.LastRank));
@@ -72,7 +72,7 @@ public sealed class TierSaveTests : TierFixture
     }
 
     [Fact]
-    public void A_text_without_month_records_loads_with_none()
+    public void ATextWithoutMonthRecordsLoadsWithNone()
     {
         var ladder = Read("""{"TierDan":3,"RobotList":[{"Id":0,"NickName":"Ana"}],"Unknown":1}""");
         Assert.Empty(ladder.HonorData);
@@ -82,7 +82,7 @@ public sealed class TierSaveTests : TierFixture
     [Theory]
     [InlineData("{oops")]
     [InlineData("""{"RobotList":{"Id":1}}""")]
-    public void An_unreadable_text_gives_a_new_ladder_and_is_kept_until_the_next_save(string text)
+    public void AnUnreadableTextGivesANewLadderAndIsKeptUntilTheNextSave(string text)
     {
         Data.TierDan.Set("gold_1");
         var ladder = Read(text);
@@ -92,7 +92,7 @@ public sealed class TierSaveTests : TierFixture
     }
 
     [Fact]
-    public void Repeated_entries_in_a_saved_text_keep_the_first()
+    public void RepeatedEntriesInASavedTextKeepTheFirst()
     {
         var ladder = Read("""{"RobotList":[{"Id":1,"Score":9},{"Id":1,"Score":7},{"Id":0}]}""");
         Assert.Equal(new[] { 1, 0 }, ladder.RobotList.Select(e => e.Id));
@@ -100,7 +100,7 @@ public sealed class TierSaveTests : TierFixture
     }
 
     [Fact]
-    public void Both_managers_survive_a_restart_of_the_host_and_the_ladder_catches_up_instead_of_growing()
+    public void BothManagersSurviveARestartOfTheHostAndTheLadderCatchesUpInsteadOfGrowing()
     {
         var ladder = NewLadder(robots: 8);
         ladder.StartGame();

@@ -17,7 +17,7 @@ public sealed class TierScoringTests : TierFixture
     [InlineData(ELevelType.Solo, false, true, -2, 12, 12, 12)]
     [InlineData(ELevelType.Knockout, true, true, 12, 0, 0, 0)]
     [InlineData(ELevelType.Knockout, false, false, -2, 0, 0, 0)]
-    public void A_finished_game_moves_the_seated_entries(ELevelType type, bool isWin, bool isExpert, int player, int seat1, int seat2, int seat3)
+    public void AFinishedGameMovesTheSeatedEntries(ELevelType type, bool isWin, bool isExpert, int player, int seat1, int seat2, int seat3)
     {
         var ladder = NewLadder();
         Seat(ladder, 1, 2, 3);
@@ -40,7 +40,7 @@ public sealed class TierScoringTests : TierFixture
     [InlineData(1, 2, false, true)]
     [InlineData(2, 102, false, false)]
     [InlineData(2, 101, false, true)]
-    public void A_robot_reaching_the_limit_or_falling_below_the_floor_becomes_a_new_robot_in_its_place(int tier, int score, bool win, bool replaced)
+    public void ARobotReachingTheLimitOrFallingBelowTheFloorBecomesANewRobotInItsPlace(int tier, int score, bool win, bool replaced)
     {
         var ladder = NewLadder();
         ladder.TierDan = tier;
@@ -64,7 +64,7 @@ public sealed class TierScoringTests : TierFixture
     }
 
     [Fact]
-    public void The_player_never_drops_below_zero_and_the_month_never_below_zero()
+    public void ThePlayerNeverDropsBelowZeroAndTheMonthNeverBelowZero()
     {
         var ladder = NewLadder();
         Seat(ladder, 1, 2, 3);
@@ -76,7 +76,7 @@ public sealed class TierScoringTests : TierFixture
     }
 
     [Fact]
-    public void Reaching_the_limit_waits_for_the_promotion_which_brings_a_new_field_above_the_old_limit()
+    public void ReachingTheLimitWaitsForThePromotionWhichBringsANewFieldAboveTheOldLimit()
     {
         var ladder = NewLadder();
         Seat(ladder, 1, 2, 3);
@@ -103,7 +103,7 @@ public sealed class TierScoringTests : TierFixture
     }
 
     [Fact]
-    public void A_replay_puts_back_the_seated_entries_and_names_and_avatars_stay_distinct_afterwards()
+    public void AReplayPutsBackTheSeatedEntriesAndNamesAndAvatarsStayDistinctAfterwards()
     {
         var ladder = NewLadder(robots: 8, names: 40);
         Seat(ladder, 1, 2, 3);

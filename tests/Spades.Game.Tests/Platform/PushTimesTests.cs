@@ -19,18 +19,18 @@ public sealed class PushTimesTests
 
     [Theory]
     [MemberData(nameof(IdleCases))]
-    public void The_idle_push_fires_five_minutes_later_inside_eight_to_twenty(DateTime now, DateTime fire) =>
+    public void TheIdlePushFiresFiveMinutesLaterInsideEightToTwenty(DateTime now, DateTime fire) =>
         Assert.Equal(fire, PushTimes.IdleFireTime(now, TaskIdleNewPush.kPushPeriod));
 
     [Theory]
     [InlineData(20, 30, 1)]
     [InlineData(19, 59, 0)]
     [InlineData(0, 0, 0)]
-    public void The_night_pushes_start_tomorrow_once_twenty_has_come(int hour, int minute, int offset) =>
+    public void TheNightPushesStartTomorrowOnceTwentyHasCome(int hour, int minute, int offset) =>
         Assert.Equal(offset, PushTimes.NightFirstOffset(At(10, hour, minute)));
 
     [Fact]
-    public void The_noon_push_lies_between_eleven_fifty_and_twelve_thirty_and_none_is_set_after_eleven_fifty()
+    public void TheNoonPushLiesBetweenElevenFiftyAndTwelveThirtyAndNoneIsSetAfterElevenFifty()
     {
         Assert.Equal(At(10, 11, 50), PushTimes.NoonFireTime(At(10, 9, 0), 0));
         Assert.Equal(At(10, 12, 30), PushTimes.NoonFireTime(At(10, 11, 49, 59), 2400));

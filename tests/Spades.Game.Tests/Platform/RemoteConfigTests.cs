@@ -31,14 +31,14 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("missing", true, true)]
     [InlineData("missing", false, false)]
     [InlineData("ad_rate", true, true)]
-    public void A_flag_is_the_remote_value_or_the_default(string name, bool fallback, bool expected) =>
+    public void AFlagIsTheRemoteValueOrTheDefault(string name, bool fallback, bool expected) =>
         Assert.Equal(expected, QeAppConfig.GetGameFunctionSettingBool(name, fallback));
 
     [Theory]
     [InlineData("ad_rate", 1f, 0.25f)]
     [InlineData("missing", 0.5f, 0.5f)]
     [InlineData("ad_name", 2f, 2f)]
-    public void A_number_is_the_remote_value_or_the_default(string name, float fallback, float expected) =>
+    public void ANumberIsTheRemoteValueOrTheDefault(string name, float fallback, float expected) =>
         Assert.Equal(expected, QeAppConfig.GetGameFunctionSettingFloat(name, fallback));
 
     [Theory]
@@ -49,11 +49,11 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("ad_empty", null, null)]
     [InlineData("ad_empty", "x", "")]
     [InlineData("missing", "", "")]
-    public void A_text_without_a_default_turns_an_empty_answer_into_none(string name, string? fallback, string? expected) =>
+    public void ATextWithoutADefaultTurnsAnEmptyAnswerIntoNone(string name, string? fallback, string? expected) =>
         Assert.Equal(expected, QeAppConfig.GetGameFunctionSettingString(name, fallback));
 
     [Fact]
-    public void The_ad_configuration_reads_its_overrides_through_the_facade()
+    public void TheAdConfigurationReadsItsOverridesThroughTheFacade()
     {
         QeAppConfigAdapter.Source = new QeAppConfigSettings();
         try
@@ -69,7 +69,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void Every_read_asks_the_native_side_again()
+    public void EveryReadAsksTheNativeSideAgain()
     {
         Assert.Equal("b", ZRABTest.getGroup());
         m_sdk.Settings.AbGroup = "c";
@@ -80,7 +80,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void An_ab_code_change_without_data_raises_the_ready_event_with_0_and_nothing_without_subscribers()
+    public void AnAbCodeChangeWithoutDataRaisesTheReadyEventWith0AndNothingWithoutSubscribers()
     {
         const string json = "{}";
         var seen = new List<int>();

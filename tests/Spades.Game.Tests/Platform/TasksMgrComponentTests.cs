@@ -30,7 +30,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
 
     [Theory]
     [MemberData(nameof(VersionCases))]
-    public void The_start_reports_an_upgrade_only_for_a_newer_build(int storedCode, string storedLast, int wins, string? previous, int codeAfter, string lastAfter)
+    public void TheStartReportsAnUpgradeOnlyForANewerBuild(int storedCode, string storedLast, int wins, string? previous, int codeAfter, string lastAfter)
     {
         SetVersion("1.2.0", 10200);
         if (storedCode != -1) Settings.SetInt("Public_Task_LastVersionCode", storedCode);
@@ -48,7 +48,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void The_first_check_writes_the_version_it_handled_into_the_preferences()
+    public void TheFirstCheckWritesTheVersionItHandledIntoThePreferences()
     {
         GameServices.Current.Preferences = new PreferencesStore(Path.Combine(Folder, "prefs.json"));
         Data.TotalGameWinCount.Set(1);
@@ -58,7 +58,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void A_first_start_accepts_both_tasks_under_their_ids_reports_no_new_day_and_ticks_on_the_first_frame()
+    public void AFirstStartAcceptsBothTasksUnderTheirIdsReportsNoNewDayAndTicksOnTheFirstFrame()
     {
         StartTasks();
         Assert.Equal(1, Settings.GetInt("Task_23_IsAccept", 0));
@@ -69,7 +69,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void Hooks_run_in_order_accept_then_start_and_a_second_run_does_not_accept_again()
+    public void HooksRunInOrderAcceptThenStartAndASecondRunDoesNotAcceptAgain()
     {
         StartWithProbe();
         Assert.Equal(new[] { "accept", "start" }, m_probe.Heard);
@@ -77,7 +77,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void Ticks_come_once_a_second_of_game_time_and_a_long_frame_gives_one_longer_tick()
+    public void TicksComeOnceASecondOfGameTimeAndALongFrameGivesOneLongerTick()
     {
         StartWithProbe();
         Frames(1);
@@ -92,7 +92,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void A_date_change_while_running_is_a_new_day_within_a_second_and_so_is_changing_it_back()
+    public void ADateChangeWhileRunningIsANewDayWithinASecondAndSoIsChangingItBack()
     {
         StartWithProbe();
         Frames(1);
@@ -111,7 +111,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     [InlineData(119, 0)]
     [InlineData(120, 1)]
     [InlineData(3600, 1)]
-    public void Coming_back_after_120_seconds_or_more_sends_app_launch(int secondsAway, int launches)
+    public void ComingBackAfter120SecondsOrMoreSendsAppLaunch(int secondsAway, int launches)
     {
         StartTasks();
         Background();
@@ -124,7 +124,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void A_return_without_a_background_sends_nothing_and_a_later_return_measures_from_the_same_background()
+    public void AReturnWithoutABackgroundSendsNothingAndALaterReturnMeasuresFromTheSameBackground()
     {
         StartTasks();
         Mgr.OnApplicationPauseManagerByGame(false);
@@ -142,7 +142,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void The_return_reaches_the_tasks_a_tenth_of_a_second_later_and_two_quick_returns_give_two_relays()
+    public void TheReturnReachesTheTasksATenthOfASecondLaterAndTwoQuickReturnsGiveTwoRelays()
     {
         StartWithProbe();
         Mgr.OnApplicationPauseManagerByGame(true);
@@ -156,7 +156,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void A_finished_task_leaves_the_relays_and_a_repeating_one_counts_its_finishes()
+    public void AFinishedTaskLeavesTheRelaysAndARepeatingOneCountsItsFinishes()
     {
         var repeating = new ProbeTask(eTaskID.Rate) { isRepeat = true };
         StartWithProbe(repeating);
@@ -175,7 +175,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void Showing_the_remaining_launch_screens_of_an_empty_queue_calls_back_exactly_once()
+    public void ShowingTheRemainingLaunchScreensOfAnEmptyQueueCallsBackExactlyOnce()
     {
         StartWithProbe();
         int called = 0;
@@ -187,7 +187,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void A_task_waiting_for_its_load_blocks_nothing_and_is_shown_on_a_later_tick()
+    public void ATaskWaitingForItsLoadBlocksNothingAndIsShownOnALaterTick()
     {
         var waiting = new ProbeTask(eTaskID.UIGuide, eTaskAppLaunchGroup.UIGuide, 900) { LaunchUI = true, isAppLaunchNotificationWaitingForLoad = true };
         var ready = new ProbeTask(eTaskID.Rate, eTaskAppLaunchGroup.RetainBonus, 500) { LaunchUI = true };
@@ -207,7 +207,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void The_back_to_home_queue_shows_screens_one_after_another_lower_id_first_then_calls_back()
+    public void TheBackToHomeQueueShowsScreensOneAfterAnotherLowerIdFirstThenCallsBack()
     {
         var a = new ProbeTask(eTaskID.Rate) { HomeUI = true };
         var b = new ProbeTask(eTaskID.DailySign) { HomeUI = true };
@@ -224,7 +224,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void Countdowns_run_on_the_game_clock_and_never_go_below_zero_when_asked()
+    public void CountdownsRunOnTheGameClockAndNeverGoBelowZeroWhenAsked()
     {
         StartTasks();
         Mgr.SetTaskStartCountDown(eTaskID.Rate, 90);
@@ -235,7 +235,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void A_countdown_end_set_as_a_local_date_reads_back_as_the_same_local_date_in_the_devices_zone()
+    public void ACountdownEndSetAsALocalDateReadsBackAsTheSameLocalDateInTheDevicesZone()
     {
         var zone = CommonUtils.LocalZone;
         CommonUtils.LocalZone = TimeZoneInfo.CreateCustomTimeZone("plus5", TimeSpan.FromHours(5.5), "plus5", "plus5");
@@ -253,7 +253,7 @@ public sealed class TasksMgrComponentTests : TasksFixture
     }
 
     [Fact]
-    public void What_the_tasks_write_after_the_player_datas_own_save_still_reaches_the_disk()
+    public void WhatTheTasksWriteAfterThePlayerDatasOwnSaveStillReachesTheDisk()
     {
         Clock.Device = new DateTime(2026, 3, 10, 21, 0, 0, DateTimeKind.Local);
         StartTasks(() => new BasicTask[] { new TaskNightNewPush(), m_probe });

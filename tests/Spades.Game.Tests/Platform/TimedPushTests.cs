@@ -15,7 +15,7 @@ public sealed class TimedPushTests : DesktopTasksFixture
     [Theory]
     [InlineData(20, 30, 12331)]
     [InlineData(19, 59, 12330)]
-    public void The_night_pushes_cover_the_rest_of_the_week_from_tonight_or_tomorrow(int hour, int minute, int firstId)
+    public void TheNightPushesCoverTheRestOfTheWeekFromTonightOrTomorrow(int hour, int minute, int firstId)
     {
         Clock.Device = new DateTime(2026, 3, 10, hour, minute, 0, DateTimeKind.Local);
         StartTasks(() => new BasicTask[] { new TaskNightNewPush() });
@@ -38,7 +38,7 @@ public sealed class TimedPushTests : DesktopTasksFixture
     [Theory]
     [InlineData(9, 0, true)]
     [InlineData(11, 50, false)]
-    public void The_noon_push_is_set_before_eleven_fifty_on_a_day_without_a_game(int hour, int minute, bool set)
+    public void TheNoonPushIsSetBeforeElevenFiftyOnADayWithoutAGame(int hour, int minute, bool set)
     {
         Clock.Device = new DateTime(2026, 3, 10, hour, minute, 0, DateTimeKind.Local);
         StartTasks(() => new BasicTask[] { new TaskNoonNewPush() });
@@ -49,7 +49,7 @@ public sealed class TimedPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void After_eleven_fifty_the_noon_push_draws_nothing_from_the_shared_generator()
+    public void AfterElevenFiftyTheNoonPushDrawsNothingFromTheSharedGenerator()
     {
         Clock.Device = new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local);
         StartTasks(() => new BasicTask[] { new TaskNoonNewPush() });
@@ -62,7 +62,7 @@ public sealed class TimedPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void A_game_started_today_leaves_the_noon_push_unset()
+    public void AGameStartedTodayLeavesTheNoonPushUnset()
     {
         Clock.Device = new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local);
         // Written as the player store writes it at a game start: Unix seconds.
@@ -73,7 +73,7 @@ public sealed class TimedPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void The_idle_push_waits_for_a_game_procedure()
+    public void TheIdlePushWaitsForAGameProcedure()
     {
         StartTasks(() => new BasicTask[] { new TaskIdleNewPush() });
         Background();
@@ -98,7 +98,7 @@ public sealed class IdlePushTests : DesktopTasksFixture
     [InlineData(19, 58, 12 * 3600 + 2 * 60)]
     [InlineData(7, 0, 3600)]
     [InlineData(12, 0, 300)]
-    public void The_idle_push_fires_inside_the_day_once_a_day(int hour, int minute, int delay)
+    public void TheIdlePushFiresInsideTheDayOnceADay(int hour, int minute, int delay)
     {
         Clock.Device = new DateTime(2026, 3, 10, hour, minute, 0, DateTimeKind.Local);
         StartTasks(() => new BasicTask[] { new TaskIdleNewPush() });

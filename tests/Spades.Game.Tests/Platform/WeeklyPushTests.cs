@@ -48,7 +48,7 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void A_headless_run_to_the_background_and_back_leaves_the_expected_journal()
+    public void AHeadlessRunToTheBackgroundAndBackLeavesTheExpectedJournal()
     {
         StartTasks();
         Frames(5);
@@ -75,7 +75,7 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void With_the_permission_off_the_background_sets_and_cancels_nothing()
+    public void WithThePermissionOffTheBackgroundSetsAndCancelsNothing()
     {
         Sdk.Settings.NotificationPermission = false;
         StartTasks();
@@ -87,7 +87,7 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void The_user_switches_leave_the_weekly_reminders_alone()
+    public void TheUserSwitchesLeaveTheWeeklyRemindersAlone()
     {
         StartTasks();
         var push = QePush.Instance!;
@@ -99,7 +99,7 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void Without_the_noon_texts_every_reminder_is_cancelled_and_none_is_set()
+    public void WithoutTheNoonTextsEveryReminderIsCancelledAndNoneIsSet()
     {
         StartTasks();
         Sdk.Notifications.Schedule(Other(12447));
@@ -110,7 +110,7 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void The_permission_turning_on_sets_the_reminders_at_once_and_the_next_return_removes_them()
+    public void ThePermissionTurningOnSetsTheRemindersAtOnceAndTheNextReturnRemovesThem()
     {
         Data.SystemPushOpen.Set(false);
         StartTasks();
@@ -126,7 +126,7 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void A_pause_the_game_caused_itself_schedules_nothing_but_quitting_always_schedules()
+    public void APauseTheGameCausedItselfSchedulesNothingButQuittingAlwaysSchedules()
     {
         StartTasks();
         Frames(2);
@@ -142,7 +142,7 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void Each_draw_takes_a_text_from_1_to_14()
+    public void EachDrawTakesATextFrom1To14()
     {
         StartTasks();
         var seen = new HashSet<string>();
@@ -165,7 +165,7 @@ public sealed class QePushTests : DesktopTasksFixture
     public QePushTests() => StartTasks();
 
     [Fact]
-    public void The_switches_are_on_by_default_and_a_change_is_saved_at_once()
+    public void TheSwitchesAreOnByDefaultAndAChangeIsSavedAtOnce()
     {
         Assert.True(Push.basePushIsOpen && Push.rewardPushIsOpen && Push.commonPushIsOpen);
         Push.basePushIsOpen = false;
@@ -181,7 +181,7 @@ public sealed class QePushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void An_armed_record_whose_time_has_passed_answers_true_once()
+    public void AnArmedRecordWhoseTimeHasPassedAnswersTrueOnce()
     {
         double now = CommonUtils.ConvertToUnixTimestamp(Clock.Device);
         Push.SetAwakenPushTime(12100, now - 10);
@@ -203,7 +203,7 @@ public sealed class QePushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void An_awaken_time_is_written_and_read_the_same_under_any_number_format()
+    public void AnAwakenTimeIsWrittenAndReadTheSameUnderAnyNumberFormat()
     {
         var previous = CultureInfo.CurrentCulture;
         try
@@ -222,14 +222,14 @@ public sealed class QePushTests : DesktopTasksFixture
     }
 
     [Fact]
-    public void Every_bundle_name_in_a_text_becomes_the_app_name()
+    public void EveryBundleNameInATextBecomesTheAppName()
     {
         Assert.Equal("Spades and Spades", Push.FormatPushStr("#BundleName# and #BundleName#"));
         Assert.Equal("no name", Push.FormatPushStr("no name"));
     }
 
     [Fact]
-    public void The_permission_is_asked_once_per_process()
+    public void ThePermissionIsAskedOncePerProcess()
     {
         Sdk.RecordCalls = true;
         _ = QePush.Instance;

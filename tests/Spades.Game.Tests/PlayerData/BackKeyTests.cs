@@ -62,7 +62,7 @@ public sealed class BackKeyTests : PlayerStoreFixture
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_back_key_asks_to_quit_in_the_lobby_and_to_leave_a_game_in_play(int[] visible, ELevelState? state, string[] calls)
+    public void TheBackKeyAsksToQuitInTheLobbyAndToLeaveAGameInPlay(int[] visible, ELevelState? state, string[] calls)
     {
         Screens.Visible.UnionWith(visible);
         if (state is { } s) UseLevel(s);
@@ -71,7 +71,7 @@ public sealed class BackKeyTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void A_pop_up_answers_the_back_key_itself()
+    public void APopUpAnswersTheBackKeyItself()
     {
         m_ui.OpenUIForm(PopupAsset, "Popup");
         Frames(2);
@@ -84,7 +84,7 @@ public sealed class BackKeyTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Before_launch_success_and_after_a_refusal_nothing_happens()
+    public void BeforeLaunchSuccessAndAfterARefusalNothingHappens()
     {
         Data.LaunchSucceed = false;
         Data.OnBackKey();

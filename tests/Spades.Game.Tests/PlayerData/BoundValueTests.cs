@@ -45,7 +45,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void A_fresh_install_shows_the_defaults_and_writes_nothing()
+    public void AFreshInstallShowsTheDefaultsAndWritesNothing()
     {
         Init();
         Tick();
@@ -57,7 +57,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Coins_set_and_saved_read_back_after_a_restart_without_an_autosave_tick()
+    public void CoinsSetAndSavedReadBackAfterARestartWithoutAnAutosaveTick()
     {
         Init();
         m_data.CurCoin.Set(750);
@@ -67,7 +67,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Every_kind_of_value_survives_the_store()
+    public void EveryKindOfValueSurvivesTheStore()
     {
         var day = new DateTime(2026, 12, 26, 9, 30, 15, 250);
         Init();
@@ -95,7 +95,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Set_without_force_ignores_an_equal_value_and_force_announces_it()
+    public void SetWithoutForceIgnoresAnEqualValueAndForceAnnouncesIt()
     {
         Init();
         int announced = 0;
@@ -111,7 +111,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void A_collection_changed_in_place_needs_force_to_reach_the_store()
+    public void ACollectionChangedInPlaceNeedsForceToReachTheStore()
     {
         Init();
         var map = m_data.UserCardbackLockData.Value;
@@ -125,7 +125,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void An_S_value_is_written_at_its_first_change_and_later_changes_wait_for_the_tick()
+    public void AnSValueIsWrittenAtItsFirstChangeAndLaterChangesWaitForTheTick()
     {
         Init();
         m_data.UserPackdropIndex.Set(1003);
@@ -137,7 +137,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void A_plain_value_waits_for_the_tick_or_the_next_save()
+    public void APlainValueWaitsForTheTickOrTheNextSave()
     {
         Init();
         m_data.CurCoin.Set(120);
@@ -152,7 +152,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     [InlineData("@Last5Record", "\"not a list\"")]
     [InlineData("@LastResetTime", "{\"x\":1}")]
     [InlineData("@UserPackdropLockData", "\"{broken\"")]
-    public void An_unreadable_stored_value_keeps_its_default_and_stays_in_the_store(string key, string json)
+    public void AnUnreadableStoredValueKeepsItsDefaultAndStaysInTheStore(string key, string json)
     {
         File.WriteAllText(SettingsPath, $"{{\"{key}\": {json}, \"@HeadIcon\": 7}}");
         m_settings.Load();
@@ -167,7 +167,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void A_stored_text_does_not_carry_type_names_into_the_record()
+    public void AStoredTextDoesNotCarryTypeNamesIntoTheRecord()
     {
         File.WriteAllText(SettingsPath,
             "{\"@AdRecordsInDay\": \"{\\\"$type\\\":\\\"System.IO.FileInfo\\\",\\\"DayStamp\\\":5,\\\"Records\\\":[]}\"}");
@@ -178,7 +178,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void The_current_language_is_never_stored()
+    public void TheCurrentLanguageIsNeverStored()
     {
         Init();
         m_data.CurLanguage.Set("French");
@@ -188,7 +188,7 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Delete_removes_the_key_and_falls_back_to_the_default()
+    public void DeleteRemovesTheKeyAndFallsBackToTheDefault()
     {
         Init();
         m_data.CurCoin.Set(10);

@@ -29,7 +29,7 @@ public sealed class DataTableTests : PlayerDataFixture
     [InlineData("UISound_Lobby_Extra", null, "Data table name is invalid.")]
     [InlineData("", null, "Data table name is invalid.")]
     [InlineData("Weather", null, "Can not get data row type with class name Spades.Game.PlayerData.DRWeather")]
-    public void Table_names_pick_the_row_class_and_the_table_name(string name, Type? rowType, string nameOrWarning)
+    public void TableNamesPickTheRowClassAndTheTableName(string name, Type? rowType, string nameOrWarning)
     {
         var tables = new DataTableComponent(new ResourceComponent(Loop, Folder));
         var table = tables.LoadDataTable(name, AssetFolder + "UISound.txt", null);
@@ -43,7 +43,7 @@ public sealed class DataTableTests : PlayerDataFixture
     }
 
     [Fact]
-    public void A_ui_sound_line_with_quoted_cells_parses()
+    public void AUiSoundLineWithQuotedCellsParses()
     {
         var row = new DRUISound();
         Assert.True(row.ParseDataRow("\"\"\t\"10027\"\t\"the click\"\t\"button_sound\"\t\"0\"\t\"0.8\"", null));
@@ -55,7 +55,7 @@ public sealed class DataTableTests : PlayerDataFixture
     [InlineData("null", null)]
     [InlineData("", null)]
     [InlineData("1,2,3", new[] { 1, 2, 3 })]
-    public void Int_array_cells(string cell, int[]? expected) => Assert.Equal(expected, DataTableExtension.ParseInt32Array(cell));
+    public void IntArrayCells(string cell, int[]? expected) => Assert.Equal(expected, DataTableExtension.ParseInt32Array(cell));
 
     [Theory]
     [InlineData(0)]
@@ -63,7 +63,7 @@ public sealed class DataTableTests : PlayerDataFixture
     [InlineData(128)]
     [InlineData(int.MaxValue)]
     [InlineData(-1)]
-    public void Binary_rows_read_7_bit_encoded_ints(int value)
+    public void BinaryRowsRead7BitEncodedInts(int value)
     {
         using var buffer = new MemoryStream();
         using (var writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
@@ -83,7 +83,7 @@ public sealed class DataTableTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Every_shipped_data_table_loads()
+    public void EveryShippedDataTableLoads()
     {
         var tables = LoadAll(BundleFolder.Root);
         Assert.Equal(5, m_results.Count(r => r.StartsWith("ok ", StringComparison.Ordinal)));
@@ -110,7 +110,7 @@ public sealed class DataTableTests : PlayerDataFixture
     [InlineData("UISound", "10027", "0.8", "loud", "DRUISound row cell 5 is 'loud', not a number")]
     [InlineData("UIForm", "3027", "\tFalse\tFalse", "\tFalse", "DRUIForm row needs 8 cells, has 7")]
     [InlineData("UIGroup", "Popup", "2000", "deep", "DRUIGroup row cell 4 is 'deep', not an integer")]
-    public void A_broken_copy_fails_with_the_file_and_the_row(string table, string rowMark, string from, string to, string reason)
+    public void ABrokenCopyFailsWithTheFileAndTheRow(string table, string rowMark, string from, string to, string reason)
     {
         BundleFolder.CopyInto(Folder, "Config/DataTables");
         string path = Path.Combine(Folder, "assets", "BundleData", "Config", "DataTables", table + ".txt");

@@ -12,7 +12,7 @@ public sealed class FileMgrTests : IDisposable
     public FileMgrTests() => FileMgr.Root = m_root;
 
     [Fact]
-    public async Task Files_inside_the_folder_are_written_read_and_listed()
+    public async Task FilesInsideTheFolderAreWrittenReadAndListed()
     {
         FileMgr.WriteFile("notes/a.txt", "première");
         await FileMgr.WriteFileAsync(Path.Combine(m_root, "notes", "deep", "b.txt"), "second");
@@ -26,7 +26,7 @@ public sealed class FileMgrTests : IDisposable
     [InlineData("../escape.txt")]
     [InlineData("notes/../../escape.txt")]
     [InlineData("/etc/hostname")]
-    public void Paths_outside_the_folder_are_refused(string path)
+    public void PathsOutsideTheFolderAreRefused(string path)
     {
         FileMgr.WriteFile(path, "x");
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(m_root)!, "escape.txt")));

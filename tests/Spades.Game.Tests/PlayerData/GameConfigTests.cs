@@ -25,7 +25,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Sixteen_tables_complete_once_after_the_last_answer_even_when_answers_come_at_once_or_fail()
+    public void SixteenTablesCompleteOnceAfterTheLastAnswerEvenWhenAnswersComeAtOnceOrFail()
     {
         var progress = new List<(string, int)>();
         int completed = 0;
@@ -42,7 +42,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     }
 
     [Fact]
-    public void The_table_names_come_from_the_property_names_in_declaration_order()
+    public void TheTableNamesComeFromThePropertyNamesInDeclarationOrder()
     {
         var names = GameConfig.Tables().Select(t => t.TableName).ToList();
         Assert.Equal(16, names.Count);
@@ -54,7 +54,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     }
 
     [Fact]
-    public void The_first_load_wins()
+    public void TheFirstLoadWins()
     {
         GameConfig.LoadTables(new AnsweringLoader((name, type) => name == "others" ? new List<OtherInfo> { new() { name = "a", value = 1 } } : null), null, null);
         GameConfig.LoadTables(new AnsweringLoader((name, type) => name == "others" ? new List<OtherInfo> { new() { name = "a", value = 2 } } : null), null, null);
@@ -63,7 +63,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Every_shipped_table_loads_and_passes_its_check()
+    public void EveryShippedTableLoadsAndPassesItsCheck()
     {
         Assert.Equal(1, LoadFrom(BundleFolder.Root));
         Assert.Empty(GameConfig.Problems);
@@ -75,7 +75,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Every_shipped_difficulty_deals_a_stacked_deck_for_standard_and_joker_games()
+    public void EveryShippedDifficultyDealsAStackedDeckForStandardAndJokerGames()
     {
         LoadFrom(BundleFolder.Root);
         var tables = ConfigDeckTables.FromGameConfig();
@@ -103,7 +103,7 @@ public sealed class GameConfigTests : PlayerDataFixture
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void A_broken_copy_is_reported_with_its_file_and_row(string file, Action<JsonNode> breakIt, string expected)
+    public void ABrokenCopyIsReportedWithItsFileAndRow(string file, Action<JsonNode> breakIt, string expected)
     {
         BundleFolder.CopyInto(Folder, "Config/GameData");
         string path = Path.Combine(Folder, "assets", "BundleData", "Config", "GameData", file + ".json");
@@ -116,7 +116,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     }
 
     [Fact]
-    public void A_malformed_file_names_itself_and_its_position_and_leaves_its_table_absent()
+    public void AMalformedFileNamesItselfAndItsPositionAndLeavesItsTableAbsent()
     {
         BundleFolder.CopyInto(Folder, "Config/GameData");
         string path = Path.Combine(Folder, "assets", "BundleData", "Config", "GameData", "tier_robot.json");
@@ -133,7 +133,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     [InlineData(0, 0)]
     [InlineData(2, 2)]
     [InlineData(99, 2)]
-    public void A_difficulty_id_is_clamped_into_the_table(int asked, int used)
+    public void ADifficultyIdIsClampedIntoTheTable(int asked, int used)
     {
         var difficulty = Enumerable.Range(0, 3).ToDictionary(i => i, i => new DifficultyConfig { player_shuffle_id = i, opponent_shuffle_id = 9 });
         var shuffle = new Dictionary<int, ShuffleCardConfig>
@@ -148,7 +148,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Deal_tables_with_a_gap_or_absent_fall_back_to_the_card_games_rows()
+    public void DealTablesWithAGapOrAbsentFallBackToTheCardGamesRows()
     {
         var gap = new Dictionary<int, DifficultyConfig> { [0] = new(), [2] = new() };
         var shuffle = new Dictionary<int, ShuffleCardConfig> { [0] = new() };

@@ -7,7 +7,7 @@ namespace Spades.Game.Tests.PlayerData;
 public sealed class GameEventTests : PlayerDataFixture
 {
     [Fact]
-    public void EnterMainSceneEvent_defaults_and_a_recycled_instance_are_home_page_1_and_no_pop_page()
+    public void EnterMainSceneEventDefaultsAndARecycledInstanceAreHomePage1AndNoPopPage()
     {
         var first = EnterMainSceneEvent.Create(3, EHomeSubPage.Knockout);
         Events.Subscribe(EnterMainSceneEvent.EventId, (_, _) => { });
@@ -27,7 +27,7 @@ public sealed class GameEventTests : PlayerDataFixture
 
     [Theory]
     [MemberData(nameof(Replays))]
-    public void GameReplayEvent_constructors(string name, Func<GameReplayEvent> create, bool newGame, bool replay, ELevelModel model)
+    public void GameReplayEventConstructors(string name, Func<GameReplayEvent> create, bool newGame, bool replay, ELevelModel model)
     {
         var e = create();
         Assert.True((newGame, replay, model) == (e.IsNewGame, e.ReplayGame, e.LevelModel), name);
@@ -35,7 +35,7 @@ public sealed class GameEventTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Queued_events_arrive_at_the_next_dispatch_and_go_back_to_the_pool_cleared()
+    public void QueuedEventsArriveAtTheNextDispatchAndGoBackToThePoolCleared()
     {
         var seen = new List<string>();
         Events.Subscribe(UsePropEvent.EventId, (_, e) =>
@@ -55,7 +55,7 @@ public sealed class GameEventTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Every_event_class_has_its_own_id()
+    public void EveryEventClassHasItsOwnId()
     {
         var ids = typeof(GameReplayEvent).Assembly.GetTypes()
             .Where(t => t.Namespace == typeof(GameReplayEvent).Namespace && typeof(GameEventArgs).IsAssignableFrom(t))

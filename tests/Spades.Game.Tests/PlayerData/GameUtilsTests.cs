@@ -30,7 +30,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     [Theory]
     [InlineData(5, false)]
     [InlineData(6, true)]
-    public void The_special_games_open_above_level_five(int level, bool open)
+    public void TheSpecialGamesOpenAboveLevelFive(int level, bool open)
     {
         Data.CurLevel.Set(level);
         Assert.Equal(open, GameUtils.IsSpecialGameOpen());
@@ -45,7 +45,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_firebase_string_is_written_once_unless_forced_and_shown_in_test_mode()
+    public void TheFirebaseStringIsWrittenOnceUnlessForcedAndShownInTestMode()
     {
         UsePreferences();
         GameUtils.SetFirebaseABString("A");
@@ -61,7 +61,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_difficulty_version_gates_the_play_count_statistics()
+    public void TheDifficultyVersionGatesThePlayCountStatistics()
     {
         UsePreferences();
         Assert.False(GameUtils.CanShowStatisticsPlayTimes());
@@ -74,7 +74,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     [InlineData("b", true, false)]
     [InlineData("c", false, true)]
     [InlineData("", false, false)]
-    public void The_group_of_each_version_is_kept_once_and_read_ignoring_case(string group, bool isB, bool isC)
+    public void TheGroupOfEachVersionIsKeptOnceAndReadIgnoringCase(string group, bool isB, bool isC)
     {
         UsePreferences();
         Bridge.Answer(WNJni_Android.javaClassPath, "getAppVersion", "1.2.3");
@@ -90,7 +90,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_exit_of_a_test_is_reported_once_per_version_and_the_version_names_the_group()
+    public void TheExitOfATestIsReportedOncePerVersionAndTheVersionNamesTheGroup()
     {
         UsePreferences();
         Bridge.Answer(WNJni_Android.javaClassPath, "getAppVersion", "2.0.1");
@@ -107,7 +107,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_game_clock_is_the_device_clock_only_in_test_mode_with_local_time_on()
+    public void TheGameClockIsTheDeviceClockOnlyInTestModeWithLocalTimeOn()
     {
         Clock.Device = Clock.Server.AddDays(1);
         Data.TestUseLocalTime.Set(true);
@@ -122,7 +122,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     [Theory]
     [InlineData(999)]
     [InlineData(-1)]
-    public void Unknown_backgrounds_take_the_colours_of_id_zero(int id)
+    public void UnknownBackgroundsTakeTheColoursOfIdZero(int id)
     {
         Assert.Equal(BgColorUtility.GetBgColor(0), BgColorUtility.GetBgColor(id));
         Assert.Equal(BgColorUtility.GetStripColor(0), BgColorUtility.GetStripColor(id));
@@ -130,7 +130,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Leaving_answered_no_only_resumes_the_table()
+    public void LeavingAnsweredNoOnlyResumesTheTable()
     {
         UseLevel(ELevelType.Standard);
         m_statistics.Clear();
@@ -143,7 +143,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Leaving_a_knockout_game_records_the_defeat_before_the_lobby_and_offers_interstitial_5()
+    public void LeavingAKnockoutGameRecordsTheDefeatBeforeTheLobbyAndOffersInterstitial5()
     {
         UseLevel(ELevelType.Knockout);
         var knockout = new RecordingKnockout(m_statistics);
@@ -157,7 +157,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void A_wrapper_decides_when_the_home_step_runs()
+    public void AWrapperDecidesWhenTheHomeStepRuns()
     {
         UseLevel(ELevelType.Standard);
         m_statistics.Clear();
@@ -180,7 +180,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
 
     [Theory]
     [MemberData(nameof(VideoCases))]
-    public void A_video_registers_its_listener_only_while_a_show_runs(bool allowed, bool starts, bool shown, string[] calls)
+    public void AVideoRegistersItsListenerOnlyWhileAShowRuns(bool allowed, bool starts, bool shown, string[] calls)
     {
         Ads.VideoAllowed = allowed;
         Ads.VideoStarts = starts;
@@ -191,7 +191,7 @@ public sealed class GameUtilsTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Notification_ids_are_kept_until_due_or_unregistered_and_cancelled_at_the_next_launch()
+    public void NotificationIdsAreKeptUntilDueOrUnregisteredAndCancelledAtTheNextLaunch()
     {
         GameUtils.RegisterBackgroundPush(7, "come back", 2);
         GameUtils.RegisterBackgroundPush(8, "tickets", 100);

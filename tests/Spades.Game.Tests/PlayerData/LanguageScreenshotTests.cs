@@ -9,7 +9,6 @@ using Color = Spades.Engine.Rendering.Color;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(nameof(LocalizationMgr))]
 public sealed class LanguageScreenshotTests : IDisposable
 {
     private const float RowHeight = 78f;
@@ -19,7 +18,7 @@ public sealed class LanguageScreenshotTests : IDisposable
 
     /// <summary>One line per language, each in the font its font term names; every line must draw glyphs.</summary>
     [DisplayFact]
-    public void Every_language_draws_in_a_font_of_the_machine_that_covers_it()
+    public void EveryLanguageDrawsInAFontOfTheMachineThatCoversIt()
     {
         LocalizationFixture.LoadShippedSources();
         // SPADES_LANGUAGE_SHOT_DIR keeps the picture (docs/screenshots is made this way); otherwise it goes to a temporary folder.

@@ -13,7 +13,7 @@ public sealed partial class LanguageSourceContentTests
 
     [Theory]
     [MemberData(nameof(Sources))]
-    public void Every_term_has_all_sixteen_languages_with_the_placeholders_of_English(string name)
+    public void EveryTermHasAllSixteenLanguagesWithThePlaceholdersOfEnglish(string name)
     {
         var problems = new List<string>();
         var source = LocalizationFixture.ReadSource(name, problems);
@@ -39,7 +39,7 @@ public sealed partial class LanguageSourceContentTests
     }
 
     [Fact]
-    public void Every_font_term_names_a_font_asset()
+    public void EveryFontTermNamesAFontAsset()
     {
         var source = LocalizationFixture.ReadSource("Game");
         var fonts = GameFonts.All.Select(f => f.Name).ToHashSet();
@@ -79,7 +79,7 @@ public sealed partial class LanguageSourceContentTests
 
     [Theory]
     [MemberData(nameof(NamedKeys))]
-    public void The_keys_the_screens_and_notifications_name_are_present(string source, string key) =>
+    public void TheKeysTheScreensAndNotificationsNameArePresent(string source, string key) =>
         Assert.NotNull(LocalizationFixture.ReadSource(source).GetTermData(key));
 
     private static List<string> Placeholders(string text) =>

@@ -13,7 +13,7 @@ public sealed class LevelSaveSlotsTests : PlayerDataFixture
     [Theory]
     [InlineData("@StandardLevel")]
     [InlineData("@SoloLevel")]
-    public void A_changed_slot_is_on_disk_at_once_and_an_unchanged_one_writes_nothing(string key)
+    public void AChangedSlotIsOnDiskAtOnceAndAnUnchangedOneWritesNothing(string key)
     {
         long savesAfterChange, savesAfterSame, savesAfterForce;
         using (var settings = new SettingComponent(SettingsPath))

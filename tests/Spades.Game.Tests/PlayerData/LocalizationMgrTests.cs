@@ -11,7 +11,6 @@ using static Spades.Game.PlayerData.LocalizationMgr;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(nameof(LocalizationMgr))]
 public sealed class LocalizationMgrTests : IDisposable
 {
     private readonly LocalizationFixture m_fixture = new();
@@ -23,14 +22,14 @@ public sealed class LocalizationMgrTests : IDisposable
     [InlineData("", "")]
     [InlineData("button_play", "Play")]
     [InlineData("wakeUpText_noon_2", "Your partner is waiting at the table.")]
-    public void Lookup_gives_the_text_or_the_key_itself(string key, string expected)
+    public void LookupGivesTheTextOrTheKeyItself(string key, string expected)
     {
         LocalizationFixture.LoadShippedSources();
         Assert.Equal(expected, Loc.Get(key));
     }
 
     [Fact]
-    public void Before_any_source_arrived_every_key_reads_as_itself() => Assert.Equal("button_play", Loc.Get("button_play"));
+    public void BeforeAnySourceArrivedEveryKeyReadsAsItself() => Assert.Equal("button_play", Loc.Get("button_play"));
 
     [Theory]
     [InlineData("de-DE", "German", "Spielen")]
@@ -41,7 +40,7 @@ public sealed class LocalizationMgrTests : IDisposable
     [InlineData("ms-MY", "Melayu", "Main")]
     [InlineData("th-TH", "Thailand", "เล่น")]
     [InlineData("sw-KE", "English", "Play")]
-    public void The_first_language_is_the_device_language_when_none_is_remembered(string culture, string language, string play)
+    public void TheFirstLanguageIsTheDeviceLanguageWhenNoneIsRemembered(string culture, string language, string play)
     {
         LocalizationFixture.LoadShippedSources(culture);
         Assert.Equal(language, LocalizationManager.CurrentLanguage);
@@ -49,7 +48,7 @@ public sealed class LocalizationMgrTests : IDisposable
     }
 
     [Fact]
-    public void The_remembered_language_wins_over_the_device_language_and_a_new_choice_is_remembered()
+    public void TheRememberedLanguageWinsOverTheDeviceLanguageAndANewChoiceIsRemembered()
     {
         var file = Path.Combine(Path.GetTempPath(), $"spades-loc-{Guid.NewGuid():N}.json");
         try
@@ -79,7 +78,7 @@ public sealed class LocalizationMgrTests : IDisposable
     }
 
     [Fact]
-    public void Row_lookup_reads_the_traditional_chinese_column_first()
+    public void RowLookupReadsTheTraditionalChineseColumnFirst()
     {
         LocalizationFixture.LoadShippedSources("zh-TW");
         Instance.Init([new LocalizationRow("button_play", "Play", "開始遊戲"), new LocalizationRow("button_play", "first wins", "x")]);
@@ -96,7 +95,7 @@ public sealed class LocalizationMgrTests : IDisposable
     }
 
     [Fact]
-    public void Grouping_leaves_out_the_system_group_when_the_device_language_is_current()
+    public void GroupingLeavesOutTheSystemGroupWhenTheDeviceLanguageIsCurrent()
     {
         LocalizationFixture.LoadShippedSources("es-ES");
         var groups = Instance.GetLanguagesInfo();
@@ -107,7 +106,7 @@ public sealed class LocalizationMgrTests : IDisposable
     }
 
     [Fact]
-    public void Grouping_lists_the_device_language_apart_and_a_new_language_becomes_current()
+    public void GroupingListsTheDeviceLanguageApartAndANewLanguageBecomesCurrent()
     {
         LocalizationFixture.LoadShippedSources("ja-JP");
         Instance.SetLanguage(Instance.GetLanguageInfoOfLanguageEnName("Italian")!);
@@ -130,7 +129,7 @@ public sealed class LocalizationMgrTests : IDisposable
     [InlineData("Korean", "Font_KR", "한국어")]
     [InlineData("Russian", "Font_Cyrillic", "Pусский")]
     [InlineData("Chinese (Traditional)", "Font_TC", "繁體中文")]
-    public void Language_info_carries_the_native_name_and_the_font_of_the_language(string language, string font, string realName)
+    public void LanguageInfoCarriesTheNativeNameAndTheFontOfTheLanguage(string language, string font, string realName)
     {
         LocalizationFixture.LoadShippedSources();
         var info = Instance.GetLanguageInfoOfLanguageEnName(language)!;
@@ -139,7 +138,7 @@ public sealed class LocalizationMgrTests : IDisposable
     }
 
     [Fact]
-    public void A_language_without_a_font_asset_gets_none_and_an_unknown_name_gets_no_info()
+    public void ALanguageWithoutAFontAssetGetsNoneAndAnUnknownNameGetsNoInfo()
     {
         var source = LanguageSourceData.Parse("Test", "Key\tEnglish[en]\tGerman[de]\n_font\tFont_Latin\tNoSuchFont\n");
         LocalizationManager.AddSource(source);
@@ -162,7 +161,7 @@ public sealed class LocalizationMgrTests : IDisposable
     }
 
     [Fact]
-    public void Switching_the_language_at_run_time_updates_showing_texts_and_their_font()
+    public void SwitchingTheLanguageAtRunTimeUpdatesShowingTextsAndTheirFont()
     {
         LocalizationFixture.LoadShippedSources();
         var loop = new FrameLoop();

@@ -6,7 +6,6 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.Tests.PlayerData;
 
-[Collection(nameof(LocalizationMgr))]
 public sealed class LocalizeLangAssetMgrTests : IDisposable
 {
     private readonly LocalizationFixture m_fixture = new();
@@ -22,7 +21,7 @@ public sealed class LocalizeLangAssetMgrTests : IDisposable
     [InlineData(new[] { "Game", "Push" }, "Play", "Your partner is waiting at the table.")]
     [InlineData(new[] { "Push" }, "button_play", "Your partner is waiting at the table.")]
     [InlineData(new string[0], "button_play", "wakeUpText_noon_2")]
-    public void Loading_completes_once_after_every_source_answered_and_a_missing_source_leaves_its_keys(string[] present, string play, string noon)
+    public void LoadingCompletesOnceAfterEverySourceAnsweredAndAMissingSourceLeavesItsKeys(string[] present, string play, string noon)
     {
         var folder = Path.Combine(m_root, "assets", "BundleData", "LocalizeAssets");
         Directory.CreateDirectory(folder);
@@ -60,7 +59,7 @@ public sealed class LocalizeLangAssetMgrTests : IDisposable
     [InlineData("{}", true, 0)]
     [InlineData("[\"menu_tips\"]", false, 0)]
     [InlineData("null", false, 0)]
-    public void The_json_helper_adds_each_pair_as_a_raw_string(string json, bool parsed, int count)
+    public void TheJsonHelperAddsEachPairAsARawString(string json, bool parsed, int count)
     {
         var component = new LocalizationComponent();
         component.SetLocalizationHelper(new JsonLocalizationHelper());

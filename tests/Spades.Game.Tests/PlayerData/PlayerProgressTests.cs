@@ -17,7 +17,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     [InlineData(100, true, 0)]
     [InlineData(101, false, 100)]
     [InlineData(40, true, 60)]
-    public void Spending_needs_a_positive_amount_the_balance_covers(int count, bool spent, int balance)
+    public void SpendingNeedsAPositiveAmountTheBalanceCovers(int count, bool spent, int balance)
     {
         var events = Fired<CurCoinChangeEvent>(() => Assert.Equal(spent, Data.ConsumeCoin(count, EConsumeType.UseProp)));
         Assert.Equal(balance, Data.CurCoin.Value);
@@ -35,7 +35,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Earning_adds_records_the_reason_and_fires_only_when_asked()
+    public void EarningAddsRecordsTheReasonAndFiresOnlyWhenAsked()
     {
         Data.TotalGameRound.Set(4);
         var quiet = Fired<CurCoinChangeEvent>(() => Data.AddCurCoin(50, EAddCoinType.DailyTask, bRefresh: false));
@@ -62,7 +62,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
 
     [Theory]
     [MemberData(nameof(ExpCases))]
-    public void Experience_raises_the_level_while_it_covers_the_need_and_stops_at_the_last_level(
+    public void ExperienceRaisesTheLevelWhileItCoversTheNeedAndStopsAtTheLastLevel(
         int[] needs, int level, int exp, int added, int levelAfter, bool rose, int expAfter)
     {
         UseTables(levels: Levels(needs));
@@ -78,7 +78,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Experience_without_a_level_table_is_kept_without_a_level_up()
+    public void ExperienceWithoutALevelTableIsKeptWithoutALevelUp()
     {
         Assert.False(Data.AddExp(500));
         Assert.Equal(500, Data.CurEXP.Value);
@@ -87,7 +87,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Streaks_best_runs_and_the_last_five_follow_the_results()
+    public void StreaksBestRunsAndTheLastFiveFollowTheResults()
     {
         bool[] games = { true, true, true, false, false, true };
         foreach (bool won in games) Data.UpdateLevelRecord(won, won ? 300 : 120, 4);
@@ -113,14 +113,14 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     [InlineData(new int[0], 0)]
     [InlineData(new[] { 1, 0, 1, 1, 0 }, 60)]
     [InlineData(new[] { 1, 1, 0 }, 66)]
-    public void The_win_rate_of_the_last_five_is_truncated(int[] results, int rate)
+    public void TheWinRateOfTheLastFiveIsTruncated(int[] results, int rate)
     {
         foreach (int r in results) Data.UpdaLast5Record(r == 1);
         Assert.Equal(rate, Data.GetLast5RecordWinRate());
     }
 
     [Fact]
-    public void The_statistics_reset_keeps_the_games_played_and_the_lifetime_values()
+    public void TheStatisticsResetKeepsTheGamesPlayedAndTheLifetimeValues()
     {
         Data.UpdateLevelRecord(true, 280, 5);
         Data.UpdateRoundRecord(0, 0, true);
@@ -132,7 +132,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Cosmetics_unlocked_at_start_and_under_the_developer_switch()
+    public void CosmeticsUnlockedAtStartAndUnderTheDeveloperSwitch()
     {
         Assert.True(Data.GetPackdropIsUnlock(0));
         Assert.False(Data.GetPackdropIsUnlock(1000));
@@ -145,7 +145,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Unlocking_counts_every_call_and_choosing_counts_the_first()
+    public void UnlockingCountsEveryCallAndChoosingCountsTheFirst()
     {
         Data.SetPackdropIsUnlock(1003);
         Data.SetPackdropIsUnlock(1003);
@@ -167,7 +167,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     [Theory]
     [InlineData(100, false)]
     [InlineData(800, true)]
-    public void Buying_a_card_back_spends_its_price_only_when_the_balance_covers_it(int coins, bool bought)
+    public void BuyingACardBackSpendsItsPriceOnlyWhenTheBalanceCoversIt(int coins, bool bought)
     {
         Data.CurCoin.Set(coins);
         int id = Data.GetCardbackId(6);
@@ -181,7 +181,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_bag_shows_unlocked_items_first_then_locked_ones_in_catalogue_order()
+    public void TheBagShowsUnlockedItemsFirstThenLockedOnesInCatalogueOrder()
     {
         Data.SetPackdropIsUnlock(1000);
         Data.SetPackdropIsUnlock(1005);
@@ -200,7 +200,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     [InlineData(1, 1000)]
     [InlineData(25, 1024)]
     [InlineData(26, 2999 + 1)]
-    public void Card_back_ids_by_index(int index, int id) => Assert.Equal(id, Data.GetCardbackId(index));
+    public void CardBackIdsByIndex(int index, int id) => Assert.Equal(id, Data.GetCardbackId(index));
 
     [Theory]
     [InlineData(BagIDType.All, 21, 16, 26)]
@@ -208,7 +208,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     [InlineData(BagIDType.Buy, 20, 14, 25)]
     [InlineData(BagIDType.SignIn, 0, 0, 0)]
     [InlineData(BagIDType.None, 0, 0, 0)]
-    public void Catalogue_counts_by_block(BagIDType type, int backgrounds, int faces, int backs)
+    public void CatalogueCountsByBlock(BagIDType type, int backgrounds, int faces, int backs)
     {
         Assert.Equal(backgrounds, Data.GetTotalPackdropCount(type));
         Assert.Equal(faces, Data.GetTotalCardfaceCount(type));
@@ -216,7 +216,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_new_item_dot_lights_for_an_unlocked_item_never_chosen()
+    public void TheNewItemDotLightsForAnUnlockedItemNeverChosen()
     {
         Assert.False(Data.checkBagTips(0));
         Data.SetCardbackIsUnlock(1002);
@@ -227,7 +227,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Ordered_background_rewards_walk_the_block_and_end_with_minus_one()
+    public void OrderedBackgroundRewardsWalkTheBlockAndEndWithMinusOne()
     {
         for (int i = 0; i < 20; i++) Assert.Equal(1000 + i, Data.AddReward(TaskRewardType.Background, -1, BagIDType.Buy).Value);
         Assert.Equal(-1, Data.AddReward(TaskRewardType.Background, -1, BagIDType.Buy).Value);
@@ -237,7 +237,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     [Theory]
     [InlineData(BagIDType.Free)]
     [InlineData(BagIDType.All)]
-    public void Rewards_of_block_zero_or_below_are_refused(BagIDType type)
+    public void RewardsOfBlockZeroOrBelowAreRefused(BagIDType type)
     {
         Assert.Equal(-1, Data.AddOrderedReward(TaskRewardType.Background, type));
         Assert.Equal(-1, Data.AddRandomReward(TaskRewardType.Cardback, type));
@@ -245,7 +245,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Random_rewards_take_each_locked_id_once()
+    public void RandomRewardsTakeEachLockedIdOnce()
     {
         var ids = Enumerable.Range(0, 25).Select(_ => Data.AddRandomReward(TaskRewardType.Cardback, BagIDType.Buy)).ToList();
         Assert.Equal(Enumerable.Range(1000, 25), ids.OrderBy(i => i));
@@ -253,7 +253,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Reward_lists_grant_coins_and_a_card_face_put_in_use()
+    public void RewardListsGrantCoinsAndACardFacePutInUse()
     {
         var events = Fired<BagPayChangeEvent>(() =>
         {
@@ -268,7 +268,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Tips_maps_are_made_when_first_written()
+    public void TipsMapsAreMadeWhenFirstWritten()
     {
         Data.SetModelTips(EModelTips.Knockout, false);
         Assert.NotNull(Data.IsModelTips.Value);
@@ -283,7 +283,7 @@ public sealed class PlayerProgressTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Developer_values_are_read_only_in_test_mode()
+    public void DeveloperValuesAreReadOnlyInTestMode()
     {
         Data.SetTestData(TestData.lightIntensity, 0.5f);
         Assert.Equal(1f, Data.GetTestData(TestData.lightIntensity, 1f));

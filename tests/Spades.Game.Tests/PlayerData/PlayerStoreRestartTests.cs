@@ -25,7 +25,7 @@ public sealed class PlayerStoreRestartTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Coins_experience_statistics_and_tasks_are_carried_across_a_restart()
+    public void CoinsExperienceStatisticsAndTasksAreCarriedAcrossARestart()
     {
         UseShippedTables();
         Launch();

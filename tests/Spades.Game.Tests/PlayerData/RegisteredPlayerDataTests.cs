@@ -7,7 +7,7 @@ namespace Spades.Game.Tests.PlayerData;
 public sealed class RegisteredPlayerDataTests : PlayerDataFixture
 {
     [Fact]
-    public void The_autosave_runs_each_second_of_game_time_in_the_frame_loop()
+    public void TheAutosaveRunsEachSecondOfGameTimeInTheFrameLoop()
     {
         var settings = GameFrameworkEntry.Register(new SettingComponent(Path.Combine(Folder, "settings.json")));
         var timers = GameFrameworkEntry.Register(new TimerComponent());

@@ -43,7 +43,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     private SoundAgent[] PlayingUISounds => m_sound.GetSoundGroup(SoundExtension.UISoundGroup)!.GetAllSoundAgents().Where(a => a.IsPlaying).ToArray();
 
     [Fact]
-    public void A_ui_sound_plays_only_while_the_sound_switch_is_on()
+    public void AUiSoundPlaysOnlyWhileTheSoundSwitchIsOn()
     {
         m_data.SoundSetOn.Set(false);
         Assert.Null(m_sound.PlayUISound(EnumUISound.button_sound));
@@ -59,14 +59,14 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     }
 
     [Fact]
-    public void A_ui_sound_without_a_row_is_logged_and_absent()
+    public void AUiSoundWithoutARowIsLoggedAndAbsent()
     {
         Assert.Null(m_sound.PlayUISound(99));
         Assert.True(Log.Has("Can not load UI sound '99' from data table."));
     }
 
     [Fact]
-    public void Music_fades_in_and_out_over_one_second_of_the_virtual_clock()
+    public void MusicFadesInAndOutOverOneSecondOfTheVirtualClock()
     {
         var serial = m_sound.PlayMusic();
         Assert.NotNull(serial);
@@ -89,7 +89,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Music_started_twice_listens_once_restarts_on_a_device_change_and_an_unknown_id_stops_it()
+    public void MusicStartedTwiceListensOnceRestartsOnADeviceChangeAndAnUnknownIdStopsIt()
     {
         var first = m_sound.PlayMusic(1);
         var second = m_sound.PlayMusic(1);
@@ -108,7 +108,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Music_plays_again_once_the_audio_device_changes_its_output()
+    public void MusicPlaysAgainOnceTheAudioDeviceChangesItsOutput()
     {
         var first = m_sound.PlayMusic(1);
         Frames(2);
@@ -128,7 +128,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(2, false)]
-    public void The_older_haptics_read_their_option_once_and_store_each_change(int? stored, bool enabled)
+    public void TheOlderHapticsReadTheirOptionOnceAndStoreEachChange(int? stored, bool enabled)
     {
         if (stored is { } v) m_settings.SetInt(HapticMgr.OptionKey, v);
         var haptics = new HapticMgr();
@@ -145,7 +145,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     [Theory]
     [InlineData("", "Sound group is invalid.")]
     [InlineData("Voice", "Sound group 'Voice' is invalid.")]
-    public void An_invalid_group_reads_muted_and_silent_and_ignores_changes(string group, string warning)
+    public void AnInvalidGroupReadsMutedAndSilentAndIgnoresChanges(string group, string warning)
     {
         m_sound.Mute(group, false);
         m_sound.SetVolume(group, 0.7f);
@@ -156,7 +156,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Group_mute_and_volume_are_saved_and_given_back_to_new_groups()
+    public void GroupMuteAndVolumeAreSavedAndGivenBackToNewGroups()
     {
         m_sound.Mute(SoundExtension.MusicGroup, true);
         m_sound.SetVolume(SoundExtension.UISoundGroup, 0.3f);
@@ -186,7 +186,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     [InlineData(false, true, GameHapticType.Collect, 0f, 0f)]
     [InlineData(true, false, GameHapticType.Collect, 0f, 0f)]
     [InlineData(false, false, GameHapticType.Tap, 0f, 0f)]
-    public void Vibrate_pulses_after_its_delay_only_with_vibration_on_and_supported(bool vibrateOn, bool supported, GameHapticType type, float intensity, float duration)
+    public void VibratePulsesAfterItsDelayOnlyWithVibrationOnAndSupported(bool vibrateOn, bool supported, GameHapticType type, float intensity, float duration)
     {
         var phone = new FakeHaptics { AmplitudeControl = supported };
         NativeBridge.Current = new RecordingNativeBridge().Answer(Spades.Game.Platform.ZRPermissions_Android.javaClassPath, "hasPermission", true);
@@ -202,7 +202,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Support_is_tested_once_and_the_desktop_never_vibrates()
+    public void SupportIsTestedOnceAndTheDesktopNeverVibrates()
     {
         var bridge = new RecordingNativeBridge().Answer(Spades.Game.Platform.ZRPermissions_Android.javaClassPath, "hasPermission", false);
         NativeBridge.Current = bridge;
@@ -219,7 +219,7 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     }
 
     [Fact]
-    public void Registered_buttons_and_toggles_click_with_the_button_sound_inactive_ones_included()
+    public void RegisteredButtonsAndTogglesClickWithTheButtonSoundInactiveOnesIncluded()
     {
         var root = new Node("Form");
         var form = root.AddComponent<EmptyGraphic>();

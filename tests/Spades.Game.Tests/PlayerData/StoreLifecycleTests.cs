@@ -11,7 +11,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
     private static readonly DateTime Noon = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Local);
 
     [Fact]
-    public void A_new_account_id_is_the_prefix_the_base62_milliseconds_and_one_random_digit()
+    public void ANewAccountIdIsThePrefixTheBase62MillisecondsAndOneRandomDigit()
     {
         Data.LoadAccountId();
         string id = Data.AccountId;
@@ -30,7 +30,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
     [Theory]
     [InlineData(1972, 7)]
     [InlineData(2080, 7)]
-    public void Account_ids_of_any_date_from_1972_to_2080_have_seven_time_digits(int year, int digits)
+    public void AccountIdsOfAnyDateFrom1972To2080HaveSevenTimeDigits(int year, int digits)
     {
         ulong ms = (ulong)new DateTimeOffset(year, 6, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
         Assert.Equal("cardvista".Length + digits + 1, DataManagerComponent.NewAccountId(ms, 61).Length);
@@ -50,7 +50,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
 
     [Theory]
     [MemberData(nameof(LoginCases))]
-    public void Login_counts_a_day_for_the_first_launch_of_each_later_local_day(double[] hours, bool[] answers, int days)
+    public void LoginCountsADayForTheFirstLaunchOfEachLaterLocalDay(double[] hours, bool[] answers, int days)
     {
         var results = new List<bool>();
         foreach (double h in hours)
@@ -67,7 +67,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Login_starts_the_interstitial_warm_up_that_counts_foreground_seconds()
+    public void LoginStartsTheInterstitialWarmUpThatCountsForegroundSeconds()
     {
         Data.Login();
         Frames(5, 1.0);
@@ -77,7 +77,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_day_check_resets_once_per_new_local_day_across_midnight()
+    public void TheDayCheckResetsOncePerNewLocalDayAcrossMidnight()
     {
         UseTables(daily: new() { Daily(1, DailyTaskType.Game_Win, 1) });
         Clock.Server = new DateTime(2026, 3, 10, 23, 59, 0, DateTimeKind.Local);
@@ -105,7 +105,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Ad_uses_belong_to_their_day_and_a_new_day_starts_an_empty_list()
+    public void AdUsesBelongToTheirDayAndANewDayStartsAnEmptyList()
     {
         Clock.Server = new DateTime(2026, 3, 10, 23, 58, 0, DateTimeKind.Local);
         Data.AddAdUsedRecord(101);
@@ -131,7 +131,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
 
     [Theory]
     [MemberData(nameof(PauseCases))]
-    public void Background_and_return(int away, bool pausedByApp, bool saved, bool dayChecked, bool interstitial)
+    public void BackgroundAndReturn(int away, bool pausedByApp, bool saved, bool dayChecked, bool interstitial)
     {
         var notifications = new RecordingNotifications();
         Data.NotificationTasks = notifications;
@@ -155,7 +155,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void A_pause_before_launch_success_is_ignored_and_the_next_ordinary_pause_saves()
+    public void APauseBeforeLaunchSuccessIsIgnoredAndTheNextOrdinaryPauseSaves()
     {
         Data.OnApplicationPause(true);
         Data.OnApplicationPause(false);
@@ -175,7 +175,7 @@ public sealed class StoreLifecycleTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Quit_writes_the_changes_of_the_last_second_to_disk()
+    public void QuitWritesTheChangesOfTheLastSecondToDisk()
     {
         Data.CurCoin.Set(777);
         Data.OnApplicationQuit();

@@ -6,7 +6,7 @@ namespace Spades.Game.Tests.PlayerData;
 public sealed class TaskManagerTests : PlayerStoreFixture
 {
     [Fact]
-    public void A_daily_goal_sends_its_record_once_a_day_and_counts_every_finish()
+    public void ADailyGoalSendsItsRecordOnceADayAndCountsEveryFinish()
     {
         UseTables(daily: new() { Daily(1, DailyTaskType.Game_Win, 2), Daily(2, DailyTaskType.Game_Score, 300) });
         Data.CheckSameDay();
@@ -30,7 +30,7 @@ public sealed class TaskManagerTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_daily_reset_clears_the_day_and_lets_the_record_go_out_again()
+    public void TheDailyResetClearsTheDayAndLetsTheRecordGoOutAgain()
     {
         UseTables(daily: new() { Daily(1, DailyTaskType.Game_Win, 1), Daily(2, DailyTaskType.Game_Score, 100) });
         Tasks.UpdateProgressByType(DailyTaskType.Game_Win, 1);
@@ -55,7 +55,7 @@ public sealed class TaskManagerTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void The_shown_progress_follows_tasks_one_to_four_only_and_drives_the_daily_dot()
+    public void TheShownProgressFollowsTasksOneToFourOnlyAndDrivesTheDailyDot()
     {
         UseTables(daily: Enumerable.Range(1, 5).Select(id => Daily(id, DailyTaskType.Game_Win, 1)).ToList());
         Tasks.UpdateProgressByType(DailyTaskType.Game_Win, 1);
@@ -69,7 +69,7 @@ public sealed class TaskManagerTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Task_ids_without_a_row_are_skipped_with_a_warning()
+    public void TaskIdsWithoutARowAreSkippedWithAWarning()
     {
         UseTables(daily: new() { Daily(1, DailyTaskType.Game_Win, 1), Daily(3, DailyTaskType.Game_Win, 1) },
             lifetime: new() { Lifetime(2, 5) });
@@ -88,7 +88,7 @@ public sealed class TaskManagerTests : PlayerStoreFixture
     [InlineData(new[] { 1, 9, 30 }, new[] { 1, 40, 40 })]
     [InlineData(new[] { 41 }, new[] { 41, 41, 41, 41 })]
     [InlineData(new[] { 1, 10, 30, 20 }, new[] { 1, 11, 41, 61 })]
-    public void Lifetime_milestones_go_out_as_the_total_passes_each_goal(int[] adds, int[] totalsSent)
+    public void LifetimeMilestonesGoOutAsTheTotalPassesEachGoal(int[] adds, int[] totalsSent)
     {
         UseTables(lifetime: new() { Lifetime(1, 5, 10, 20) });
         foreach (int add in adds) Tasks.AddLifetimeTaskCount(1, add);
@@ -102,7 +102,7 @@ public sealed class TaskManagerTests : PlayerStoreFixture
     [InlineData(new int[0])]
     [InlineData(new[] { 5, 0 })]
     [InlineData(new[] { -2 })]
-    public void A_goal_list_empty_or_with_a_goal_of_zero_or_less_ends_the_walk(int[] goals)
+    public void AGoalListEmptyOrWithAGoalOfZeroOrLessEndsTheWalk(int[] goals)
     {
         UseTables(lifetime: new() { Lifetime(1, goals) });
         Tasks.AddLifetimeTaskCount(1, 50);
@@ -111,7 +111,7 @@ public sealed class TaskManagerTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void A_claim_spends_its_goal_and_moves_to_the_next()
+    public void AClaimSpendsItsGoalAndMovesToTheNext()
     {
         UseTables(lifetime: new() { Lifetime(1, 5, 10) });
         Tasks.AddLifetimeTaskCount(1, 7);
@@ -131,7 +131,7 @@ public sealed class TaskManagerTests : PlayerStoreFixture
     [InlineData(7, 1f)]
     [InlineData(2, 0.4f)]
     [InlineData(0, 0f)]
-    public void The_claim_ratio_is_capped_at_one(int claimable, float ratio)
+    public void TheClaimRatioIsCappedAtOne(int claimable, float ratio)
     {
         UseTables(lifetime: new() { Lifetime(1, 5) });
         Tasks.SetLifetimeTaskCount(1, claimable);
@@ -139,7 +139,7 @@ public sealed class TaskManagerTests : PlayerStoreFixture
     }
 
     [Fact]
-    public void Task_values_reach_the_disk_at_every_write()
+    public void TaskValuesReachTheDiskAtEveryWrite()
     {
         UseTables(daily: new() { Daily(1, DailyTaskType.Game_Win, 3) }, lifetime: new() { Lifetime(2, 20) });
         Tasks.UpdateProgressByType(DailyTaskType.Game_Win, 1);

@@ -38,7 +38,7 @@ public sealed class TimerComponentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Firings))]
-    public void Fires_by_its_clock(string name, float duration, bool looped, bool realTime, double frame, double scale, int[] expected)
+    public void FiresByItsClock(string name, float duration, bool looped, bool realTime, double frame, double scale, int[] expected)
     {
         int fired = 0;
         m_timers.Register(duration, () => fired++, isLooped: looped, useRealTime: realTime);
@@ -52,7 +52,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void Pause_keeps_the_remaining_time()
+    public void PauseKeepsTheRemainingTime()
     {
         int fired = 0;
         var timer = m_timers.Register(2f, () => fired++);
@@ -70,7 +70,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_cancelled_timer_keeps_its_elapsed_time_after_its_end_would_have_passed()
+    public void ACancelledTimerKeepsItsElapsedTimeAfterItsEndWouldHavePassed()
     {
         var timer = m_timers.Register(1f, () => { });
         Frame(0.4);
@@ -82,7 +82,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void Cancel_after_completion_changes_nothing()
+    public void CancelAfterCompletionChangesNothing()
     {
         var timer = m_timers.Register(0.5f, () => { });
         Frame(1);
@@ -93,7 +93,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_timer_registered_by_a_callback_runs_from_the_next_pass()
+    public void ATimerRegisteredByACallbackRunsFromTheNextPass()
     {
         int inner = 0;
         m_timers.Register(0f, () => m_timers.Register(0f, () => inner++));
@@ -104,7 +104,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void Cancel_from_its_own_callback_stops_a_loop()
+    public void CancelFromItsOwnCallbackStopsALoop()
     {
         int fired = 0;
         Timer? timer = null;
@@ -115,7 +115,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void CancelAllTimers_from_a_callback_ends_the_pass_and_cancels_the_waiting_timers()
+    public void CancelAllTimersFromACallbackEndsThePassAndCancelsTheWaitingTimers()
     {
         int later = 0;
         Timer? waiting = null;
@@ -132,7 +132,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_ends_its_one_shot_and_the_next_timers_still_run()
+    public void AThrowingCallbackIsLoggedEndsItsOneShotAndTheNextTimersStillRun()
     {
         int throws = 0, autosaves = 0;
         m_timers.Register(0f, () => { throws++; throw new InvalidOperationException("boom"); });
@@ -144,7 +144,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void The_update_action_sees_the_elapsed_time_and_a_throwing_one_does_not_stop_completion()
+    public void TheUpdateActionSeesTheElapsedTimeAndAThrowingOneDoesNotStopCompletion()
     {
         var seen = new List<float>();
         int fired = 0;
@@ -156,7 +156,7 @@ public sealed class TimerComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_timer_whose_owner_is_destroyed_is_removed_without_firing()
+    public void ATimerWhoseOwnerIsDestroyedIsRemovedWithoutFiring()
     {
         int fired = 0;
         var node = new Node("owner");

@@ -20,7 +20,8 @@ public static class GuideTemplates
         Picture("TipsIcon", box, "Guide/guide_icon_1.png", -300f, 40f, 120f, 120f);
         var background = Picture("Background", box, "UI/panel_white.png", 0f, 0f, 640f, 190f, sliced: true);
         background.Node.SetAsFirstSibling();
-        var text = Text("GuideText", background.Node, "", 30f, 0f, 620f, 170f, 30f, SmallDialogTemplates.Ink);
+        // Clear of the icon on the left and inside the box on the right.
+        var text = Text("GuideText", background.Node, "", 40f, 0f, 540f, 170f, 28f, SmallDialogTemplates.Ink);
         text.RichText = true;
         form.ItemPrefab = BuildBubble();
         form.HandPrefab = BuildHand();
@@ -52,6 +53,10 @@ public static class GuideTemplates
         Picture("Background", root, "", 0f, 0f, 200f, 80f);
         var content = Text("Content", root, "", 0f, 0f, 190f, 60f, 24f, Color.White);
         content.Bold = true;
+        // A two-line explanation shrinks to fit the bubble.
+        content.AutoSize = true;
+        content.MinFontSize = 14f;
+        content.MaxFontSize = 24f;
         content.RichText = true;
         root.AddComponent<GuidePlayerItem>();
         return root;

@@ -70,7 +70,7 @@ public sealed class DataTableComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void Text_rows_skip_comments_and_lose_their_quotes_and_arrive_on_a_later_frame()
+    public void TextRowsSkipCommentsAndLoseTheirQuotesAndArriveOnALaterFrame()
     {
         string asset = Asset("UISound.txt", Encoding.UTF8.GetBytes(
             "#\tUI sound table\r\n#\tId\t\tAssetName\tPriority\tVolume\r\n" +
@@ -92,7 +92,7 @@ public sealed class DataTableComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void Binary_records_are_read_in_order()
+    public void BinaryRecordsAreReadInOrder()
     {
         using var buffer = new MemoryStream();
         using (var writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
@@ -127,7 +127,7 @@ public sealed class DataTableComponentTests : FrameworkFixture
     [InlineData("\t1\tc\ta\n", "Can not parse")]
     [InlineData("\t1\tc\ta\t0\t0.5\n\t1\tc\tb\t0\t0.5\n", "Already exist '1'")]
     [InlineData(null, "UIMissing.txt")]
-    public void A_bad_table_fails_its_load_and_adds_no_rows(string? content, string expected)
+    public void ABadTableFailsItsLoadAndAddsNoRows(string? content, string expected)
     {
         string asset = content == null ? "Assets/BundleData/Config/DataTables/UIMissing.txt" : Asset("Bad.txt", Encoding.UTF8.GetBytes(content));
         var table = m_tables.CreateDataTable<DRSound>();
@@ -142,7 +142,7 @@ public sealed class DataTableComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_table_exists_once_per_row_type_and_name()
+    public void ATableExistsOncePerRowTypeAndName()
     {
         m_tables.CreateDataTable(typeof(DRSound), "");
         Assert.Throws<InvalidOperationException>(() => m_tables.CreateDataTable<DRSound>());

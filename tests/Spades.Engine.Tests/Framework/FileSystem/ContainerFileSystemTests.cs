@@ -17,7 +17,7 @@ public sealed class ContainerFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void Files_are_written_listed_read_and_deleted_and_survive_a_reopen()
+    public void FilesAreWrittenListedReadAndDeletedAndSurviveAReopen()
     {
         using (var component = new FileSystemComponent())
         {
@@ -45,7 +45,7 @@ public sealed class ContainerFileSystemTests : IDisposable
     [InlineData(2, 10, 3, 1, false)] // third file over the file count
     [InlineData(5, 2, 2, ContainerFileSystem.BlockSize, true)] // exactly one block each
     [InlineData(5, 2, 2, ContainerFileSystem.BlockSize + 1, false)] // second file needs blocks 3 and 4
-    public void Limits_refuse_a_write_that_does_not_fit(int maxFiles, int maxBlocks, int files, int length, bool lastFits)
+    public void LimitsRefuseAWriteThatDoesNotFit(int maxFiles, int maxBlocks, int files, int length, bool lastFits)
     {
         using var component = new FileSystemComponent();
         var store = component.CreateFileSystem(StorePath, FileSystemAccess.ReadWrite, maxFiles, maxBlocks);
@@ -55,7 +55,7 @@ public sealed class ContainerFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_container_is_kept_aside_and_destroy_removes_the_file()
+    public void ADamagedContainerIsKeptAsideAndDestroyRemovesTheFile()
     {
         using (var component = new FileSystemComponent())
         {

@@ -43,7 +43,7 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void Answers_come_on_a_later_frame_never_inside_the_call()
+    public void AnswersComeOnALaterFrameNeverInsideTheCall()
     {
         Package("BundleData/Config/a.txt", "\uFEFFhello");
         var resources = new ResourceComponent(m_loop, ReadOnly);
@@ -79,7 +79,7 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_load_asked_from_inside_an_answer_waits_for_the_next_frame()
+    public void ALoadAskedFromInsideAnAnswerWaitsForTheNextFrame()
     {
         Package("BundleData/a.txt", "x");
         var resources = new ResourceComponent(m_loop, ReadOnly);
@@ -97,7 +97,7 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void Pictures_load_as_textures_and_sprites_of_their_header_size_and_clips_by_path()
+    public void PicturesLoadAsTexturesAndSpritesOfTheirHeaderSizeAndClipsByPath()
     {
         byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 2, 238, 0, 0, 5, 54, 8, 6, 0, 0, 0];
         Directory.CreateDirectory(Path.Combine(ReadOnly, "assets", "BundleData", "UI"));
@@ -147,7 +147,7 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_group_update_downloads_the_missing_files_and_retries_a_bad_one_before_reporting_it()
+    public void AGroupUpdateDownloadsTheMissingFilesAndRetriesABadOneBeforeReportingIt()
     {
         byte[] good = "good file"u8.ToArray();
         byte[] other = "second file"u8.ToArray();
@@ -213,7 +213,7 @@ public sealed class ResourceComponentTests : FrameworkFixture
     [InlineData(null)]
     [InlineData("")]
     [InlineData("ftp://127.0.0.1/res")]
-    public void Without_a_resource_server_nothing_goes_online(string? serverRoot)
+    public void WithoutAResourceServerNothingGoesOnline(string? serverRoot)
     {
         WriteVersionList(Entry("BundleData/a.txt", "x"u8.ToArray()));
         using var server = new LocalHttpServer();
@@ -231,7 +231,7 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void Verification_deletes_a_downloaded_copy_that_does_not_match()
+    public void VerificationDeletesADownloadedCopyThatDoesNotMatch()
     {
         byte[] content = "abc"u8.ToArray();
         WriteVersionList(Entry("BundleData/a.txt", content), Entry("BundleData/b.txt", content));
@@ -254,7 +254,7 @@ public sealed class ResourceComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void The_version_list_is_replaced_only_by_one_of_the_announced_length_and_hash()
+    public void TheVersionListIsReplacedOnlyByOneOfTheAnnouncedLengthAndHash()
     {
         Assert.Equal(unchecked((int)0xCBF43926), Crc32.Compute("123456789"u8));
         WriteVersionList(Entry("BundleData/a.txt", "x"u8.ToArray()));

@@ -6,7 +6,7 @@ namespace Spades.Engine.Tests.Framework.Setting;
 public sealed class PreferencesStoreTests
 {
     [Fact]
-    public void Keys_are_kept_deleted_and_written_through_the_durable_writer()
+    public void KeysAreKeptDeletedAndWrittenThroughTheDurableWriter()
     {
         var disk = new CrashDisk();
         using (var prefs = new PreferencesStore("/data/preferences.json", disk))

@@ -34,7 +34,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_crash_at_every_step_of_a_save_leaves_the_old_or_the_new_value_and_no_broken_file()
+    public void ACrashAtEveryStepOfASaveLeavesTheOldOrTheNewValueAndNoBrokenFile()
     {
         var probe = new CrashDisk();
         SaveCoins(probe, 1);
@@ -67,7 +67,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_crash_between_the_temporary_write_and_the_rename_keeps_the_saved_value()
+    public void ACrashBetweenTheTemporaryWriteAndTheRenameKeepsTheSavedValue()
     {
         var disk = new CrashDisk();
         SaveCoins(disk, 7);
@@ -89,7 +89,7 @@ public sealed class SettingComponentTests : IDisposable
     [InlineData("{\"\\udfff\":1}")]
     [InlineData("{\"n\":1e400}")]
     [InlineData("{\"deep\":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
-    public void An_unreadable_file_is_kept_aside_and_the_backup_takes_over(string broken)
+    public void AnUnreadableFileIsKeptAsideAndTheBackupTakesOver(string broken)
     {
         string path = System.IO.Path.Combine(m_folder, "settings.json");
         using (var first = new SettingComponent(path))
@@ -112,7 +112,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_text_that_could_not_be_written_back_is_refused_and_saving_goes_on()
+    public void ATextThatCouldNotBeWrittenBackIsRefusedAndSavingGoesOn()
     {
         string path = System.IO.Path.Combine(m_folder, "settings.json");
         using (var store = new SettingComponent(path))
@@ -129,7 +129,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_readable_backup_the_store_starts_empty_and_keeps_both_files()
+    public void WithoutAReadableBackupTheStoreStartsEmptyAndKeepsBothFiles()
     {
         string path = System.IO.Path.Combine(m_folder, "settings.json");
         File.WriteAllText(path, "garbage");
@@ -145,7 +145,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_starts_empty()
+    public void AMissingFileStartsEmpty()
     {
         using var store = new SettingComponent(System.IO.Path.Combine(m_folder, "settings.json"));
         Assert.Equal(DurableReadOutcome.Missing, store.Load().Outcome);
@@ -159,7 +159,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void Typed_values_survive_a_save_and_load_on_disk()
+    public void TypedValuesSurviveASaveAndLoadOnDisk()
     {
         string path = System.IO.Path.Combine(m_folder, "settings.json");
         using (var store = new SettingComponent(path))
@@ -192,7 +192,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void Queued_saves_land_in_order_and_the_newest_wins()
+    public void QueuedSavesLandInOrderAndTheNewestWins()
     {
         string path = System.IO.Path.Combine(m_folder, "settings.json");
         using (var store = new SettingComponent(path))
@@ -211,7 +211,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_fails_is_never_reported_on_disk()
+    public void ASaveThatFailsIsNeverReportedOnDisk()
     {
         string folder = System.IO.Path.Combine(m_folder, "gone");
         Directory.CreateDirectory(folder);
@@ -225,7 +225,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_second_program_cannot_open_a_held_data_folder()
+    public void ASecondProgramCannotOpenAHeldDataFolder()
     {
         using var first = DataFolder.Open(m_folder);
         var error = Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(m_folder));
@@ -236,7 +236,7 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
-    public void Listeners_copy_their_values_in_before_the_snapshot_and_a_failing_one_does_not_stop_the_save()
+    public void ListenersCopyTheirValuesInBeforeTheSnapshotAndAFailingOneDoesNotStopTheSave()
     {
         string file = System.IO.Path.Combine(m_folder, "settings.json");
         using (var store = new SettingComponent(file))

@@ -32,7 +32,7 @@ public sealed class DownloadComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_download_lands_whole_and_a_failed_one_leaves_the_old_file()
+    public void ADownloadLandsWholeAndAFailedOneLeavesTheOldFile()
     {
         var picture = new byte[300_000];
         new Random(1).NextBytes(picture);

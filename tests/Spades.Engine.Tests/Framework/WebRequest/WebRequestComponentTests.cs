@@ -35,7 +35,7 @@ public sealed class WebRequestComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void Requests_answer_with_their_serial_id_status_headers_and_bytes_on_a_later_frame()
+    public void RequestsAnswerWithTheirSerialIdStatusHeadersAndBytesOnALaterFrame()
     {
         m_server.Answer("/check_net.txt", "ok"u8.ToArray());
         m_server.Answer("/post", "posted"u8.ToArray());
@@ -67,7 +67,7 @@ public sealed class WebRequestComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_server_that_never_answers_fails_the_request_after_its_time_out()
+    public void AServerThatNeverAnswersFailsTheRequestAfterItsTimeOut()
     {
         m_server.Silent("/slow");
         int serial = m_web.AddWebRequest(m_server.Root + "/slow", WebRequestMethod.Get, null, TimeSpan.FromMilliseconds(200), null, "u");
@@ -81,7 +81,7 @@ public sealed class WebRequestComponentTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_removed_request_answers_nothing()
+    public void ARemovedRequestAnswersNothing()
     {
         m_server.Silent("/slow");
         int serial = m_web.AddWebRequest(m_server.Root + "/slow", WebRequestMethod.Get, null, null, "group", null);

@@ -25,7 +25,7 @@ public class BiddingTests
     [InlineData("AS KS 2S 3S AD 2D 3D AC 2C 3C AH 2H 3H", "10 1", 0, 0, 3)]
     // A lone spade queen: at least one.
     [InlineData("QS 2D 3D 4D 5C 6C 7C 8C 2H 3H 4H 5H 6H", "", 0, 100, 1)]
-    public void Partnership_bid(string hand, string bids, int ownScore, int opponentScore, int expected)
+    public void PartnershipBid(string hand, string bids, int ownScore, int opponentScore, int expected)
     {
         var table = TableFixture.Partnership().Hand(1, hand).Scores(opponentScore, ownScore);
         Assert.Equal(expected, table.Seat(1).SelectBids(ParseBids(bids), 250));
@@ -37,7 +37,7 @@ public class BiddingTests
     [InlineData("2S 2D 3D 4D 5C 6C 7C 8C 2H 3H 4H 5H 6H", 1, 0)]
     [InlineData("AS 2D 3D 4D 5C 6C 7C 8C 2H 3H 4H 5H 6H", 2, 2)]
     [InlineData("2S 2D 3D 4D 5C 6C 7C 8C 2H 3H 4H 5H 6H", 2, 0)]
-    public void Expert_correction(string hand, int estimate, int expected)
+    public void ExpertCorrection(string hand, int estimate, int expected)
     {
         // Seat 1's opponents (team 0) lead by 50, so a hand without honours is corrected to nil.
         var table = TableFixture.Partnership().Hand(1, hand).Scores(100, 50);
@@ -50,7 +50,7 @@ public class BiddingTests
     [InlineData("AD 3D 4D 5C 6C 7C 8C 9C 2H 3H 4H 5H 6H", 100, 180, 1)]
     [InlineData("AD KD 4D 5C 6C 7C 8C 9C 2H 3H 4H 5H 6H", 0, 60, 2)]
     [InlineData("AD 2D QD 5C 6C 7C 8C 9C 2H 3H KH 5H 6H", 0, 60, 0)]
-    public void Solo_bid(string hand, int ownScore, int bestOpponent, int expected)
+    public void SoloBid(string hand, int ownScore, int bestOpponent, int expected)
     {
         var table = TableFixture.Solo().Hand(1, hand);
         table.Seat(1).SoloScore = ownScore;
@@ -77,7 +77,7 @@ public class BiddingTests
     [InlineData("3 4 3", 0.5f, 1f, 0f)]
     [InlineData("4 6 3", 0.5f, 0.5f, 0f)]
     [InlineData("4 6 4", 0.5f, 1f, 0f)]
-    public void Partnership_weights(string bids, float spade, float high, float low) =>
+    public void PartnershipWeights(string bids, float spade, float high, float low) =>
         Assert.Equal(new BidWeights(spade, high, low), BidWeights.ForPartnership(ParseBids(bids)));
 
     [Theory]
@@ -89,7 +89,7 @@ public class BiddingTests
     [InlineData("2 2 2", 1f, 1f, 0.5f)]
     [InlineData("3 3 4", 0.5f, 1f, 0.5f)]
     [InlineData("4 4 3", 0.5f, 1f, 0f)]
-    public void Solo_weights(string bids, float spade, float high, float low) =>
+    public void SoloWeights(string bids, float spade, float high, float low) =>
         Assert.Equal(new BidWeights(spade, high, low), BidWeights.ForSolo(ParseBids(bids)));
 
     private static List<int> ParseBids(string text) =>

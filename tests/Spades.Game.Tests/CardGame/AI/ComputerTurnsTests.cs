@@ -46,7 +46,7 @@ public class ComputerTurnsTests
     };
 
     [Fact]
-    public void A_single_legal_card_is_played_and_reported()
+    public void ASingleLegalCardIsPlayedAndReported()
     {
         var (level, events) = Level(new[] { "H5 C2", "H3 C9 D4", "H7 CK", "H2 C5" }, 0, ELevelModel.Expert);
         TestLevels.Play(level, "H5");
@@ -56,7 +56,7 @@ public class ComputerTurnsTests
     }
 
     [Fact]
-    public void The_last_seat_takes_the_trick_with_its_lowest_winner()
+    public void TheLastSeatTakesTheTrickWithItsLowestWinner()
     {
         var (level, events) = Level(Hands, 2, ELevelModel.Normal, new ManualSearch());
         TestLevels.Play(level, "H7", "H2", "HK");
@@ -66,7 +66,7 @@ public class ComputerTurnsTests
     }
 
     [Fact]
-    public void Leading_for_the_humans_nil_avoids_cards_the_human_can_top()
+    public void LeadingForTheHumansNilAvoidsCardsTheHumanCanTop()
     {
         var search = new ManualSearch();
         var (level, _) = Level(new[] { "SA H2 C3", "H4 C4 D4", "SK HQ C5", "H6 C6 D6" }, 2, ELevelModel.Expert, search);
@@ -78,7 +78,7 @@ public class ComputerTurnsTests
     }
 
     [Fact]
-    public void Leading_for_the_humans_nil_searches_when_every_suit_is_topped()
+    public void LeadingForTheHumansNilSearchesWhenEverySuitIsTopped()
     {
         var search = new ManualSearch();
         var (level, _) = Level(new[] { "SA HA CA", "H4 C4 D4", "SK HQ C5", "H6 C6 D6" }, 2, ELevelModel.Expert, search);
@@ -94,14 +94,14 @@ public class ComputerTurnsTests
     [InlineData(7, 6, 7)]
     [InlineData(9, -1, 9)]
     [InlineData(13, 0, 13)]
-    public void The_estimate_is_capped_with_the_partner(int estimate, int partnerBid, int expected)
+    public void TheEstimateIsCappedWithThePartner(int estimate, int partnerBid, int expected)
     {
         var partner = new Player("3", EPlayerType.AI, 3) { Bids = partnerBid };
         Assert.Equal(expected, ComputerTurns.CapWithPartner(estimate, partner));
     }
 
     [Fact]
-    public void Strength_None_plays_by_rule_without_search_or_event()
+    public void StrengthNonePlaysByRuleWithoutSearchOrEvent()
     {
         var search = new ManualSearch { Failure = new InvalidOperationException("no search at None") };
         var (level, events) = Level(Hands, 1, ELevelModel.None, search);
@@ -113,7 +113,7 @@ public class ComputerTurnsTests
     }
 
     [Fact]
-    public void A_searched_card_arrives_on_the_main_thread_before_its_event()
+    public void ASearchedCardArrivesOnTheMainThreadBeforeItsEvent()
     {
         var search = new ManualSearch();
         var (level, events) = Level(Hands, 1, ELevelModel.Normal, search);
@@ -134,7 +134,7 @@ public class ComputerTurnsTests
     [Theory]
     [InlineData("failure")]
     [InlineData("none")]
-    public void A_failed_search_still_plays_a_legal_card(string how)
+    public void AFailedSearchStillPlaysALegalCard(string how)
     {
         var search = new ManualSearch();
         if (how == "failure") search.Failure = new InvalidOperationException("injected");
@@ -156,7 +156,7 @@ public class ComputerTurnsTests
     [InlineData("leave", false)]
     [InlineData("new game", false)]
     [InlineData("new game", true)]
-    public void A_stale_answer_is_dropped(string what, bool answerNone)
+    public void AStaleAnswerIsDropped(string what, bool answerNone)
     {
         using var log = new LogCapture();
         var search = new ManualSearch();
@@ -190,7 +190,7 @@ public class ComputerTurnsTests
     }
 
     [Fact]
-    public void The_real_search_runs_on_a_worker_and_plays_on_the_main_thread()
+    public void TheRealSearchRunsOnAWorkerAndPlaysOnTheMainThread()
     {
         var (level, events) = Level(Hands, 1, ELevelModel.Easy);
         using var loop = new MainThreadScope();
@@ -211,7 +211,7 @@ public class ComputerTurnsTests
     [InlineData(ELevelModel.Easy)]
     [InlineData(ELevelModel.Normal)]
     [InlineData(ELevelModel.Expert)]
-    public void Games_at_every_strength_finish_without_an_illegal_play(ELevelModel model)
+    public void GamesAtEveryStrengthFinishWithoutAnIllegalPlay(ELevelModel model)
     {
         using var log = new LogCapture();
         for (int seed = 0; seed < 3; seed++)

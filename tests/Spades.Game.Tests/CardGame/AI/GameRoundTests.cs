@@ -6,7 +6,7 @@ namespace Spades.Game.Tests.CardGame.AI;
 public class GameRoundTests
 {
     [Fact]
-    public void Only_spades_are_all_playable_before_spades_are_broken()
+    public void OnlySpadesAreAllPlayableBeforeSpadesAreBroken()
     {
         var table = TableFixture.Partnership().Hand(1, "4S 9S KS").Trick(1);
         Assert.Equal(3, table.Playable().Count);
@@ -18,7 +18,7 @@ public class GameRoundTests
     [InlineData("10H 2S AH 3S", 3)]  // a low trump beats a later high heart, and the higher trump wins
     [InlineData("10H 2S AH 4C", 1)]  // the spade beats the ace of the led suit
     [InlineData("10H KC 2H AD", 0)]  // a third suit never wins, however high
-    public void The_trick_goes_to_the_best_card(string cards, int winner)
+    public void TheTrickGoesToTheBestCard(string cards, int winner)
     {
         var table = TableFixture.Partnership().Trick(0);
         var round = table.Round;
@@ -32,7 +32,7 @@ public class GameRoundTests
     }
 
     [Fact]
-    public void A_card_not_held_is_ignored()
+    public void ACardNotHeldIsIgnored()
     {
         var table = TableFixture.Partnership().Hand(0, "5H").Trick(0);
         table.Round.PlayCard(CardText.One("AH"));
@@ -41,7 +41,7 @@ public class GameRoundTests
     }
 
     [Fact]
-    public void ChooseBids_keeps_the_bids_made_and_fills_the_rest_in_bidding_order()
+    public void ChooseBidsKeepsTheBidsMadeAndFillsTheRestInBiddingOrder()
     {
         var round = Deal(seed: 3).Round;
         round.Dealer = 1;
@@ -56,14 +56,14 @@ public class GameRoundTests
     }
 
     [Fact]
-    public void PointsTaken_lists_teams_or_seats()
+    public void PointsTakenListsTeamsOrSeats()
     {
         Assert.Equal(2, TableFixture.Partnership().Round.PointsTaken().Count);
         Assert.Equal(4, TableFixture.Solo().Round.PointsTaken().Count);
     }
 
     [Fact]
-    public void A_copy_is_independent_of_its_source()
+    public void ACopyIsIndependentOfItsSource()
     {
         var round = Deal(seed: 5).Round;
         round.StartPhase();
@@ -80,7 +80,7 @@ public class GameRoundTests
     [InlineData(false, 0)]
     [InlineData(false, 5)]
     [InlineData(true, 10)]
-    public void A_rollout_always_ends_after_13_tricks(bool solo, int sandBagNum)
+    public void ARolloutAlwaysEndsAfter13Tricks(bool solo, int sandBagNum)
     {
         for (int seed = 0; seed < 200; seed++)
         {

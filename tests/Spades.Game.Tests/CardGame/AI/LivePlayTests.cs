@@ -124,14 +124,14 @@ public class LivePlayTests
     }
 
     [Fact]
-    public void An_empty_list_gives_no_card()
+    public void AnEmptyListGivesNoCard()
     {
         var table = TableFixture.Partnership().Trick(1);
         Assert.Null(table.Seat(1).ChooseCardToPlay(new List<Card>(), table.Round.Deck, 0));
     }
 
     [Fact]
-    public void A_random_lead_draws_only_among_the_safe_unbeaten_cards()
+    public void ARandomLeadDrawsOnlyAmongTheSafeUnbeatenCards()
     {
         var seen = new HashSet<string>();
         for (int seed = 0; seed < 60; seed++)

@@ -6,7 +6,7 @@ namespace Spades.Game.Tests.CardGame.AI;
 public class MonteCarloTests
 {
     [Fact]
-    public void A_single_card_is_answered_without_any_deal()
+    public void ASingleCardIsAnsweredWithoutAnyDeal()
     {
         // Seat 0 hides cards but is marked void in every suit, so any deal would fail.
         var table = Hidden(seed: 1);
@@ -16,7 +16,7 @@ public class MonteCarloTests
     }
 
     [Fact]
-    public void A_failed_deal_answers_none()
+    public void AFailedDealAnswersNone()
     {
         var table = Hidden(seed: 1);
         foreach (var suit in Deck.RealSuits) table.Void(0, suit);
@@ -25,7 +25,7 @@ public class MonteCarloTests
     }
 
     [Fact]
-    public void Touching_candidates_are_never_chosen()
+    public void TouchingCandidatesAreNeverChosen()
     {
         for (int seed = 0; seed < 5; seed++)
         {
@@ -41,7 +41,7 @@ public class MonteCarloTests
     }
 
     [Fact]
-    public void No_deals_answers_the_first_card()
+    public void NoDealsAnswersTheFirstCard()
     {
         var table = GameRoundTests.Deal(2);
         table.Round.StartPhase();
@@ -50,7 +50,7 @@ public class MonteCarloTests
     }
 
     [Fact]
-    public void The_same_seed_picks_the_same_card()
+    public void TheSameSeedPicksTheSameCard()
     {
         string Pick() {
             var table = Hidden(seed: 11);
@@ -66,7 +66,7 @@ public class MonteCarloTests
     [InlineData(new[] { -15, -40 }, 0, 250, 1 - 515.0 / 1055)]
     [InlineData(new[] { 180, 267 }, 0, 250, 1 - 330.0 / 573)]  // a top score above the target counts in whole tens
     [InlineData(new[] { 50, 120, 263, 30 }, 2, 250, 1 - 247.0 / 1577)]
-    public void Match_equity(int[] scores, int side, int target, double expected) =>
+    public void MatchEquity(int[] scores, int side, int target, double expected) =>
         Assert.Equal(expected, MonteCarloAI.MatchEquityForScores(scores.ToList(), side, target), 12);
 
     [Theory]
@@ -74,10 +74,10 @@ public class MonteCarloTests
     [InlineData(75, 2)]
     [InlineData(105, 4)]
     [InlineData(44, 1)]
-    public void Bid_estimate_rounds_half_to_even(int tricks, int bid) => Assert.Equal(bid, MonteCarloAI.MeanBid(tricks));
+    public void BidEstimateRoundsHalfToEven(int tricks, int bid) => Assert.Equal(bid, MonteCarloAI.MeanBid(tricks));
 
     [Fact]
-    public void The_pool_holds_exactly_the_unseen_cards_in_play()
+    public void ThePoolHoldsExactlyTheUnseenCardsInPlay()
     {
         var table = Hidden(seed: 4, jokers: true);
         var request = MonteCarloAI.MakeCardDistributionRequest(table.Round);
@@ -93,7 +93,7 @@ public class MonteCarloTests
     }
 
     [Fact]
-    public void Deals_respect_voids_and_known_cards()
+    public void DealsRespectVoidsAndKnownCards()
     {
         for (int seed = 0; seed < 100; seed++)
         {
@@ -114,7 +114,7 @@ public class MonteCarloTests
     }
 
     [Fact]
-    public void A_seat_whose_pool_fits_exactly_takes_it_before_any_draw()
+    public void ASeatWhosePoolFitsExactlyTakesItBeforeAnyDraw()
     {
         var pool = CardText.Many("2H 3H 4C 5C");
         var request = new CardDistributionRequest(pool, new List<CardDistributionConstraint>
@@ -133,7 +133,7 @@ public class MonteCarloTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_bid_estimate_fills_missing_bids_and_stays_within_a_hand(bool solo)
+    public void TheBidEstimateFillsMissingBidsAndStaysWithinAHand(bool solo)
     {
         var round = GameRoundTests.Deal(7, solo).Round;
         foreach (var p in round.Players) p.Bids = -1;

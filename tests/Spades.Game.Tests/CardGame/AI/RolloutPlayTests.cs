@@ -10,7 +10,7 @@ public class RolloutPlayTests
     [Theory]
     [InlineData(2, "4S 9S KH 3H 5C")]
     [InlineData(0, "4S 9S KH 5C")]
-    public void Lead_candidates_depend_on_the_partners_nil(int partnerBid, string expected)
+    public void LeadCandidatesDependOnThePartnersNil(int partnerBid, string expected)
     {
         var counts = Tally(seed => TableFixture.Partnership(seed: seed).SpadesBroken().Bid(3, partnerBid)
             .Hand(1, "4S 9S KH 8H 3H 5C").Trick(1).Rollout());
@@ -20,7 +20,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void A_nil_leader_with_only_high_cards_plays_its_smallest()
+    public void ANilLeaderWithOnlyHighCardsPlaysItsSmallest()
     {
         var counts = Tally(seed => TableFixture.Partnership(seed: seed).SpadesBroken().Bid(1, 0)
             .Hand(1, "10H JC QD KS").Trick(1).Rollout());
@@ -28,7 +28,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void A_nil_leader_leads_a_random_low_card_of_a_suit()
+    public void ANilLeaderLeadsARandomLowCardOfASuit()
     {
         var counts = Tally(seed => TableFixture.Partnership(seed: seed).Bid(1, 0)
             .Hand(1, "3H 8H 5C KD").Trick(1).Rollout());
@@ -36,7 +36,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void Second_hand_before_a_nil_takes_the_lowest_beater()
+    public void SecondHandBeforeANilTakesTheLowestBeater()
     {
         var counts = Tally(seed => TableFixture.Partnership(seed: seed).Bid(2, 0)
             .Hand(1, "KD 9D 2D").Trick(0, "5D").Rollout());
@@ -44,7 +44,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void Second_hand_wins_with_the_highest_card_of_the_suit()
+    public void SecondHandWinsWithTheHighestCardOfTheSuit()
     {
         var counts = Tally(seed => TableFixture.Partnership(seed: seed)
             .Hand(1, "KD 9D 2D").Trick(0, "5D").Rollout());
@@ -52,7 +52,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void Third_hand_trumps_the_partners_ace_half_the_time()
+    public void ThirdHandTrumpsThePartnersAceHalfTheTime()
     {
         var counts = Tally(seed => TableFixture.Partnership(seed: seed).Bid(3, 3)
             .Hand(2, "4S JS 2C 5D").Trick(0, "AH 3H").Rollout());
@@ -61,7 +61,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void Fourth_hand_uses_the_live_rule()
+    public void FourthHandUsesTheLiveRule()
     {
         var counts = Tally(seed => TableFixture.Partnership(seed: seed).Bid(1, 2)
             .Hand(3, "AD 9D 2D").Trick(0, "5D KD 7D").Rollout());
@@ -69,7 +69,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void Solo_second_hand_before_a_nil_is_cautious()
+    public void SoloSecondHandBeforeANilIsCautious()
     {
         // The next seat bid nil: lowest beater of the suit, after a first coin toss, else the smallest card.
         var counts = Tally(seed => TableFixture.Solo(seed).Bid(2, 0)
@@ -79,7 +79,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void Solo_fourth_hand_lets_an_intact_nil_keep_the_trick()
+    public void SoloFourthHandLetsAnIntactNilKeepTheTrick()
     {
         var counts = Tally(seed => TableFixture.Solo(seed).Bid(1, 0)
             .Hand(3, "AD 9D 3D").Trick(0, "5D 8D 2D").SoloRollout());
@@ -87,7 +87,7 @@ public class RolloutPlayTests
     }
 
     [Fact]
-    public void Solo_nil_throws_a_bare_high_card_first()
+    public void SoloNilThrowsABareHighCardFirst()
     {
         var counts = Tally(seed => TableFixture.Solo(seed).Bid(3, 0)
             .Hand(3, "KH 4H QC").Trick(0, "5D 8D 2D").SoloRollout());

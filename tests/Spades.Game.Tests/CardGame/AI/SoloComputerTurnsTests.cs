@@ -44,7 +44,7 @@ public class SoloComputerTurnsTests
 
     [Theory]
     [MemberData(nameof(PlayedAtOnce))]
-    public void Clear_cases_are_played_without_a_search(string why, int[] bids, int seat, string[] played, string expected)
+    public void ClearCasesArePlayedWithoutASearch(string why, int[] bids, int seat, string[] played, string expected)
     {
         var (level, events, search, _) = Table(Hands, bids, seat, played);
         using var loop = new MainThreadScope();
@@ -55,7 +55,7 @@ public class SoloComputerTurnsTests
     }
 
     [Fact]
-    public void A_lead_searches_the_top_and_bottom_of_each_suit_with_one_deal_and_thirteen_playouts()
+    public void ALeadSearchesTheTopAndBottomOfEachSuitWithOneDealAndThirteenPlayouts()
     {
         var (level, events, search, _) = Table(Hands, new[] { 2, 2, 2, 2 }, 1);
         using var loop = new MainThreadScope();
@@ -74,7 +74,7 @@ public class SoloComputerTurnsTests
     [InlineData("failure")]
     [InlineData("none")]
     [InlineData("not a candidate")]
-    public void A_failed_search_still_plays_a_legal_card_and_reports_it(string how)
+    public void AFailedSearchStillPlaysALegalCardAndReportsIt(string how)
     {
         var (level, events, search, _) = Table(Hands, new[] { 2, 2, 2, 2 }, 1);
         if (how == "failure")
@@ -100,7 +100,7 @@ public class SoloComputerTurnsTests
     [InlineData("replay")]
     [InlineData("leave")]
     [InlineData("new game")]
-    public void A_stale_answer_is_dropped(string what)
+    public void AStaleAnswerIsDropped(string what)
     {
         var (level, events, search, turns) = Table(Hands, new[] { 2, 2, 2, 2 }, 1);
         LevelBase? current = level;

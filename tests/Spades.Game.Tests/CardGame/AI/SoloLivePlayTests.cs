@@ -75,7 +75,7 @@ public class SoloLivePlayTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_solo_rules_choose(string situation, Func<TableFixture> table, string expected)
+    public void TheSoloRulesChoose(string situation, Func<TableFixture> table, string expected)
     {
         var fixture = table();
         var seat = fixture.Round.CurrentPlayer();
@@ -84,7 +84,7 @@ public class SoloLivePlayTests
     }
 
     [Fact]
-    public void No_list_gives_no_card()
+    public void NoListGivesNoCard()
     {
         var fixture = TableFixture.Solo().Trick(1);
         Assert.Null(fixture.Seat(1).ChooseCardToSolo(null, fixture.Round.Deck, 0, fixture.Round.Players));

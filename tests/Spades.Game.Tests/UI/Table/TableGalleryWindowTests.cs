@@ -12,7 +12,6 @@ using Spades.Game.UI.Table.Widgets;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>Every table widget drawn once in a real window: cards, markers, badges, recorder cells, bubbles, the prop bag and the banner.</summary>
-[Collection(nameof(LocalizationMgr))]
 public sealed class TableGalleryWindowTests : IDisposable
 {
     private const int Frames = 8;

@@ -1,7 +1,7 @@
 using Spades.Game.CardGame;
 using Spades.SaveKillHost;
 
-namespace Spades.Game.Tests.SaveKill;
+namespace Spades.SaveKill.Tests;
 
 /// <summary>
 /// A headless game over the real player data runs in a child process and is killed at random moments; every
@@ -14,7 +14,7 @@ public sealed class SaveKillTests : IDisposable
     [Theory]
     [InlineData(ELevelType.Standard, 16)]
     [InlineData(ELevelType.Solo, 61)]
-    public void Every_restart_after_a_kill_finds_the_last_save(ELevelType type, int seed)
+    public void EveryRestartAfterAKillFindsTheLastSave(ELevelType type, int seed)
     {
         var report = KillRun.Run(new KillRunOptions(m_folder, Kills: 20, seed, type, MaxDelayMilliseconds: 300));
 
