@@ -94,7 +94,7 @@ public sealed class KnockoutWindowTests
         }
         finally
         {
-            GameFrameworkEntry.Shutdown(ShutdownType.None);
+            GameStatics.Reset();
             NativeBridge.Current = previousBridge;
         }
     }

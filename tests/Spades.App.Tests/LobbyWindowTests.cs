@@ -152,7 +152,7 @@ public sealed class LobbyWindowTests
         }
         finally
         {
-            GameFrameworkEntry.Shutdown(ShutdownType.None);
+            GameStatics.Reset();
             NativeBridge.Current = previousBridge;
         }
     }

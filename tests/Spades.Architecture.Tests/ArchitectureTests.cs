@@ -59,8 +59,9 @@ public class ArchitectureTests
     private static bool IsInModule(TypeReference type, ModuleDefinition module) =>
         type.Scope == module || type.Scope is ModuleDefinition m && m.Name == module.Name;
 
+    /// <summary>Types the compiler or a source generator made (the regex generator writes into a System namespace).</summary>
     private static bool IsCompilerMade(TypeDefinition type, string ns) =>
-        ns.Length == 0 && Outermost(type).Name.StartsWith('<');
+        ns.Length == 0 && Outermost(type).Name.StartsWith('<') || ns.StartsWith("System.", StringComparison.Ordinal);
 
     private static TypeReference Outermost(TypeReference type)
     {

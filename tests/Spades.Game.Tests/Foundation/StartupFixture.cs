@@ -82,26 +82,7 @@ public sealed class StartupFixture : IDisposable
             }
     }
 
-    private static void ResetStatics()
-    {
-        GameFrameworkEntry.Shutdown(ShutdownType.None);
-        GFBuiltin.ResetForTests();
-        GameEntry.ResetForTests();
-        GameServices.Reset();
-        LoadingSceneScript.ResetForTests();
-        ProcedureLaunch.ResetForTests();
-        Spades.Game.Platform.Platform.Reset();
-        TAData.Reset();
-        ZRSta.Reset();
-        GameConfig.Reset();
-        KnockoutMgr.ResetInstance();
-        TierRankManager.ResetInstance();
-        AwaitExtension.ResetForTests();
-        LocalizationManager.Reset();
-        UGuiFormEx.ResetTopForm();
-        GameVariable.isTestOn = true;
-        Time.Reset();
-    }
+    private static void ResetStatics() => GameStatics.Reset();
 
     public void Dispose()
     {

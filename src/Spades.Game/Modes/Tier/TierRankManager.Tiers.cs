@@ -9,6 +9,7 @@ public sealed partial class TierRankManager
 
     public const string TierBadgeFolder = "Assets/BundleData/Sprite/TierBadge/";
     public const string BeyondTableBadge = "m_chuanqi2.png";
+    public const string BeyondTableAnimation = "m2";
 
     private static readonly string[] s_gradeSuffix = { " Ⅰ", " Ⅱ", " Ⅲ", " Ⅳ", " Ⅴ", " Ⅵ" };
 
@@ -33,6 +34,10 @@ public sealed partial class TierRankManager
     /// <summary>The badge picture of the tier; past the table (or in a gap) the legend badge.</summary>
     public string GetTierIcon(int tierDan) =>
         TierBadgeFolder + (Tables.Tier.TryGetValue(tierDan, out var row) ? row.image : BeyondTableBadge);
+
+    /// <summary>The badge animation of the tier (its row's <c>ani</c>); past the table (or in a gap) "m2".</summary>
+    public string GetTierAni(int tierDan) =>
+        Tables.Tier.TryGetValue(tierDan, out var row) && !string.IsNullOrEmpty(row.ani) ? row.ani : BeyondTableAnimation;
 
     private string TierText(int tierDan, Func<TierConfig, string> inTable, Func<TierConfig, string> ofLastRow)
     {

@@ -4,10 +4,33 @@ using Spades.Game.Platform;
 
 namespace Spades.Game.PlayerData;
 
-/// <summary>The feedback mail: a prepared mailto address opened by the host's opener.</summary>
+/// <summary>The game's own share (the message and the product page's link) and the feedback mail.</summary>
 public static class QeShare
 {
     private const string DeviceModel = "Desktop";
+
+    public delegate void OnMessengerShare(bool succeed);
+
+    public static event OnMessengerShare? eventMessengerShare;
+
+    /// <summary>Whether the share dialog still listens.</summary>
+    public static bool HasShareListeners => eventMessengerShare != null;
+
+    /// <summary>Opens the share sheet with the localized message and the product page; the sheet's pause is the game's own.</summary>
+    public static void Share2Messenger(float[] sourceRect)
+    {
+        string message = Loc.Get("SHARED_MESSAGE");
+        ZROrbisShare.eventShareResult -= OnOSShareDidFinished;
+        ZROrbisShare.eventShareResult += OnOSShareDidFinished;
+        ZROrbisShare.ShareViaOS(message, LocalConfig.GetFbPage() ?? "", "", sourceRect);
+        WNJni.IsPausedByApp = true;
+    }
+
+    private static void OnOSShareDidFinished(bool succeed)
+    {
+        ZROrbisShare.eventShareResult -= OnOSShareDidFinished;
+        eventMessengerShare?.Invoke(succeed);
+    }
 
     public static void Feedback2Mail()
     {

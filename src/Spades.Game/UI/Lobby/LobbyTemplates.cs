@@ -3,6 +3,7 @@ using Spades.Engine.Scene;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby.Pages;
 using Spades.Game.UI.Modes.Special;
+using Spades.Game.UI.Modes.Tier;
 using Spades.Game.UI.Table;
 
 namespace Spades.Game.UI.Lobby;
@@ -18,6 +19,9 @@ public static class LobbyTemplates
         Add(resources, nameof(UIShopRewardForm), () => UIShopRewardFormTemplate.Build(services));
         Add(resources, nameof(UIBuyBagForm), () => UIBuyBagFormTemplate.Build(services));
         Add(resources, nameof(UIGuideForm), UIGuideFormTemplate.Build);
+        Add(resources, nameof(UIShareForm), () => UIHelpFormTemplates.Share(services));
+        Add(resources, nameof(UIHelpForm), UIHelpFormTemplates.Help);
+        Add(resources, nameof(UIGuideChooseForm), UIHelpFormTemplates.GuideChoose);
         Add(resources, nameof(UIRateUsForm), () => UIRateUsFormTemplate.Build(services));
         Add(resources, nameof(UIUpdateForm), () => UIUpdateFormTemplate.Build(services));
         Add(resources, nameof(UIProfileForm), () => UIProfileFormTemplate.Build(services));
@@ -30,6 +34,8 @@ public static class LobbyTemplates
         Add(resources, nameof(UIATTForm), SmallDialogTemplates.Consent);
         Add(resources, nameof(UIDifficultyForm), () => UIDifficultyFormTemplate.Build(services));
         Add(resources, nameof(UIModeTipsForm), UIModeTipsFormTemplate.Build);
+        Add(resources, nameof(UITierRankForm), () => UITierRankFormTemplate.Build(services));
+        Add(resources, nameof(UITierUpgradeForm), () => UITierUpgradeFormTemplate.Build(services));
         UIFlyPropFormTemplate.Register(resources);
     }
 

@@ -197,7 +197,8 @@ public sealed partial class UIMainForm
 
     public void SelectPackdropChanged(int id, bool isPlay)
     {
-        int pos = Math.Max(0, m_packdrops.FindLastIndex(r => r.Id == id));
+        int pos = m_packdrops.FindLastIndex(r => r.Id == id);
+        if (NotListed(pos, id)) return;
         int previous = m_ShowPackdropIndex;
         if (previous >= 0 && previous < m_packdrops.Count) m_packdrops[previous]._selected = false;
         if (pos < m_packdrops.Count) (m_packdrops[pos]._selected, m_packdrops[pos]._unlock) = (true, true);
@@ -209,7 +210,8 @@ public sealed partial class UIMainForm
 
     public void SelectCardfaceChanged(int id, bool isPlay)
     {
-        int pos = Math.Max(0, m_cardfaces.FindLastIndex(r => r._id == id));
+        int pos = m_cardfaces.FindLastIndex(r => r._id == id);
+        if (NotListed(pos, id)) return;
         int previous = m_ShowCardfaceIndex;
         if (previous >= 0 && previous < m_cardfaces.Count) m_cardfaces[previous]._selected = false;
         if (pos < m_cardfaces.Count) (m_cardfaces[pos]._selected, m_cardfaces[pos]._unlock) = (true, true);
@@ -222,7 +224,8 @@ public sealed partial class UIMainForm
 
     public void SelectCardbackChanged(int id, bool isPlay)
     {
-        int pos = Math.Max(0, m_cardbacks.FindLastIndex(r => r.Id == id));
+        int pos = m_cardbacks.FindLastIndex(r => r.Id == id);
+        if (NotListed(pos, id)) return;
         int previous = m_ShowCardbackIndex;
         if (previous >= 0 && previous < m_cardbacks.Count) m_cardbacks[previous]._selected = false;
         if (pos < m_cardbacks.Count) (m_cardbacks[pos]._selected, m_cardbacks[pos]._unlock) = (true, true);
@@ -230,6 +233,14 @@ public sealed partial class UIMainForm
         m_SelectCardbackIndex = id;
         Services.Data?.SetCardbackIsChoose(id, true);
         Reshow(bagViewList[2], pos, previous);
+    }
+
+    // An id the list does not hold marks nothing: the first record is not made chosen and owned in its place.
+    private static bool NotListed(int pos, int id)
+    {
+        if (pos >= 0) return false;
+        Spades.Engine.Runtime.EngineLog.Warning($"bag: item {id} is not in the list; the selection stays.");
+        return true;
     }
 
     private static void Reshow(UIGridView view, int pos, int previous)

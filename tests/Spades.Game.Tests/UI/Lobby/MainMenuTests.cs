@@ -236,4 +236,31 @@ public class MainMenuTests : LobbyFixture
         var buy = WaitFor<UIBuyBagForm>(EnumUIForm.UIBuyBagForm);
         Assert.Equal("200", buy.coinsText.Text);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AChoiceOfAnItemTheListDoesNotHoldChangesNothing(int tab)
+    {
+        // Something other than the first record is chosen, so a stray mark on the first would show.
+        Data.SetPackdropIsUnlock(1002);
+        Data.UserPackdropIndex.Set(1002);
+        Data.SetCardfaceIsUnlock(1000);
+        Data.UserCardfaceIndex.Set(1000);
+        Data.SetCardbackIsUnlock(1001);
+        Data.UserCardbackIndex.Set(1001);
+        var form = OpenMenu();
+        Click(form, UIMainFormTemplate.TabPath(2));
+        Until(() => form.bagViewList[0].ShowingCellCount > 0, "the backgrounds list");
+        if (tab > 0) Click(form, BagPageTemplate.TabPath(tab));
+        var records = form.bagViewList[tab].GetDataList()!.Cast<BagItemData>().ToList();
+        var before = records.Select(r => (r._selected, r._unlock)).ToList();
+        if (tab == 0) form.SelectPackdropChanged(4242, true);
+        else if (tab == 1) form.SelectCardfaceChanged(4242, true);
+        else form.SelectCardbackChanged(4242, true);
+        Assert.Equal(before, records.Select(r => (r._selected, r._unlock)));
+        Assert.Equal((1002, 1000, 1001), (Data.UserPackdropIndex.Value, Data.UserCardfaceIndex.Value, Data.UserCardbackIndex.Value));
+        Assert.False(records[0]._selected);
+    }
 }

@@ -1,5 +1,6 @@
 using Spades.Game.Common;
 using Spades.Game.Platform;
+using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Lobby.Pages;
@@ -154,5 +155,37 @@ public class PromptFormTests : LobbyFixture
         Click(form, UIUpdateFormTemplate.ClosePath);
         Until(() => !IsOpen(EnumUIForm.UIUpdateForm), "close");
         Assert.Equal(coins, Data.CurCoin.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACompletedShareClosesRecordsItAndShowsTheRewardWithoutCreditingIt(bool shared)
+    {
+        int coins = Data.CurCoin;
+        var form = Open<UIShareForm>(EnumUIForm.UIShareForm);
+        Assert.Equal("share_tips", form.m_ShareText.Node.GetComponent<Spades.Engine.UI.Label>()!.Text);
+        Click(form, UIHelpFormTemplates.SharePath);
+        var call = Assert.Single(Bridge.CallsTo("shareViaOS"));
+        Assert.Equal("SHARED_MESSAGE", call.Args[0]);
+        Assert.True(WNJni.IsPausedByApp);
+        WNJni.IsPausedByApp = false;
+        m_messenger.ReceiveNativeMessage("onOrbisShareResult", shared ? "true" : "false");
+        if (!shared)
+        {
+            Frames(30);
+            Assert.True(IsOpen(EnumUIForm.UIShareForm));
+            Assert.Equal(0d, Data.LastShareTimeStamp.Value);
+            Click(form, SmallDialogTemplates.Panel + "/CloseBtn");
+            Until(() => !IsOpen(EnumUIForm.UIShareForm), "close");
+            Assert.False(QeShare.HasShareListeners);
+            return;
+        }
+        var reward = WaitFor<UIShopRewardForm>(EnumUIForm.UIShopRewardForm);
+        Until(() => !IsOpen(EnumUIForm.UIShareForm), "the share dialog to close");
+        Assert.NotEqual(0d, Data.LastShareTimeStamp.Value);
+        Assert.Equal("+2", reward.rewardCountText.Text);
+        Assert.Equal(coins, Data.CurCoin.Value);
+        Assert.False(QeShare.HasShareListeners);
     }
 }

@@ -58,4 +58,32 @@ public class RulesPagesTests : LobbyFixture
         Assert.Equal(1, form.ChooseIndex);
         Assert.False(form.previousBtn.Interactable);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheHelpPageClosesByItsBackButtonOrTheBackKey(bool key)
+    {
+        var form = Open<UIHelpForm>(EnumUIForm.UIHelpForm);
+        if (key) Host.Back();
+        else Click(form, UIHelpFormTemplates.BackPath);
+        Until(() => !IsOpen(EnumUIForm.UIHelpForm), "the closing clip");
+        form = Open<UIHelpForm>(EnumUIForm.UIHelpForm);
+        Click(form, UIHelpFormTemplates.BackPath);
+        Until(() => !IsOpen(EnumUIForm.UIHelpForm), "a second opening to close once");
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(UIHelpFormTemplates.YesPath)]
+    [InlineData(UIHelpFormTemplates.NoPath)]
+    public void EitherAnswerClosesTheGuideQuestionButTheBackKeyDoesNot(string answer)
+    {
+        var form = Open<UIGuideChooseForm>(EnumUIForm.UIGuideChooseForm);
+        Host.Back();
+        Frames(30);
+        Assert.True(IsOpen(EnumUIForm.UIGuideChooseForm));
+        Click(form, answer);
+        Until(() => !IsOpen(EnumUIForm.UIGuideChooseForm), "the closing clip");
+    }
 }

@@ -45,6 +45,9 @@ public sealed class KnockoutSmallFormTests : KnockoutScreenFixture
             Assert.Equal(expected[i].Grey, cell.iconGreyImage!.Node.ActiveSelf);
         }
         Assert.Equal("tournament_name1", cells[0].nameLabel!.Text);
+        // The opening clip starts the reveal: the first cell 0.04 s later, each next one 0.066 s after it.
+        Until(() => cells[0].Revealed, "the first cell to be revealed");
+        Assert.False(cells[9].Revealed);
         Until(() => cells.All(c => c.Revealed), "every cell to be revealed");
         Click(form, UIEliminatorCollectFormTemplate.ClosePath);
         Until(() => !IsOpen(EnumUIForm.UIEliminatorCollectForm), "the collection to close");

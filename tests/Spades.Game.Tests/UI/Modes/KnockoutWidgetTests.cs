@@ -90,6 +90,18 @@ public sealed class KnockoutWidgetTests : KnockoutScreenFixture
     }
 
     [Fact]
+    public void AnEntryOnANewDayNeverClearsAWaitingChampionship()
+    {
+        StartBracket();
+        for (int i = 0; i < 4; i++) Mgr.Advancement(true);
+        ModeClock.Now = ModeClock.Now.AddDays(1).Date.AddHours(23).AddMinutes(59).AddSeconds(59);
+        Entry<KnockoutEnter_new>();
+        Seconds(2);
+        Assert.True(Mgr.WaitAward);
+        Assert.Equal(KnockoutConstant.ROUND_NUM, Mgr.RoundNum);
+    }
+
+    [Fact]
     public void TheHighlightFollowsTheHumansCurrentRowAndOutTeamsShowTheirOutLayer()
     {
         StartBracket(3);

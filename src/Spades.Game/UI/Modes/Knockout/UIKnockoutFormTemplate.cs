@@ -125,16 +125,17 @@ public static class UIKnockoutFormTemplate
         LobbyKit.Picture(bg, LobbyKit.Ui + "bubble_white.png", 30f, raycast: false);
         var content = LobbyKit.Centered(bubble, "awardContent", Vector2.Zero, new Vector2(240, 80));
         var row = content.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 6;
-        row.Padding = new RectOffset(18, 18, 0, 0);
+        // Narrow enough that the fourth day's bubble, which grows to the right, stays on screen.
+        row.Spacing = 2;
+        row.Padding = new RectOffset(10, 10, 0, 0);
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildControlWidth = true;
         row.ChildForceExpandWidth = false;
         content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        Award(content, "awardCoin", "txtCoin", LobbyKit.Icons + "coin.png", 150);
-        Award(content, "awardExp", "txtExp", LobbyKit.Icons + "exp.png", 130);
-        var item = Award(content, "awardBadge", "txtBadge", null, 70);
-        var picture = LobbyKit.Centered(item, "imgSmallBadge", new Vector2(-10, 0), new Vector2(60, 60));
+        Award(content, "awardCoin", "txtCoin", LobbyKit.Icons + "coin.png", 100);
+        Award(content, "awardExp", "txtExp", LobbyKit.Icons + "exp.png", 88);
+        var item = Award(content, "awardBadge", "txtBadge", null, 50);
+        var picture = LobbyKit.Centered(item, "imgSmallBadge", Vector2.Zero, new Vector2(50, 50));
         picture.AddComponent<Image>().RaycastTarget = false;
         item.Find("txtBadge")!.SetActive(false);
     }
@@ -146,12 +147,13 @@ public static class UIKnockoutFormTemplate
         node.AddComponent<LayoutElement>().PreferredWidth = width;
         if (icon != null)
         {
-            var picture = LobbyKit.Child(node, "icon", new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(44, 44));
+            var picture = LobbyKit.Child(node, "icon", new Vector2(0f, 0.5f), new Vector2(17, 0), new Vector2(34, 34));
             LobbyKit.Picture(picture, icon, raycast: false);
         }
-        var label = LobbyKit.Text(node, text, 30, LobbyPalette.Ink, alignment: TextAnchor.MiddleLeft);
+        var label = LobbyKit.Text(node, text, 24, LobbyPalette.Ink, alignment: TextAnchor.MiddleLeft);
         label.Bold = true;
-        label.RectTransform.OffsetMin = new Vector2(icon == null ? 0 : 50, 0);
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        label.RectTransform.OffsetMin = new Vector2(icon == null ? 0 : 37, 0);
         return node;
     }
 

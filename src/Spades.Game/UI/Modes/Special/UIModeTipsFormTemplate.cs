@@ -16,7 +16,7 @@ public static class UIModeTipsFormTemplate
     {
         var root = LobbyKit.Stretch(new Node(nameof(UIModeTipsForm)));
         var panel = LobbyKit.Dialog(root, "MaskLayer", new Vector2(660, 820));
-        LobbyKit.Title(panel, "knockout_enter").Node.Name = "txttitle";
+        LobbyKit.Title(panel, "mode_tips_title").Node.Name = "txttitle";
         var content = LobbyKit.Centered(panel, "imgContent", new Vector2(0, 100), new Vector2(420, 300));
         content.AddComponent<Spades.Engine.UI.Image>().RaycastTarget = false;
         var light = LobbyKit.Centered(content, "imgLight", Vector2.Zero, new Vector2(380, 380));

@@ -1,0 +1,12 @@
+using Spades.Engine.Native;
+
+namespace Spades.Game.Platform;
+
+/// <summary>The system share sheet calls, one static call each.</summary>
+public static class ZROrbisShare_Android
+{
+    public const string javaClass = "com.cocos2d.tolva.template.OrbisShare";
+
+    public static void ShareViaOS(string text, string url, string imageFilePath) =>
+        NativeBridge.Current.CallStatic(javaClass, "shareViaOS", text, url, imageFilePath);
+}
