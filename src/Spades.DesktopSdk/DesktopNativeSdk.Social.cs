@@ -10,7 +10,7 @@ public sealed partial class DesktopNativeSdk
     private void RegisterShareAndReview()
     {
         On(ShareClass, "shareViaOS", args => OpenCoveringView(close =>
-            Views.Ask(DesktopViewTitles.Share, Text(args, 0), "Share", "Cancel", shared =>
+            Views.Ask(DesktopViewTitles.Share, ShareText(Text(args, 0), Text(args, 1)), "Share", "Cancel", shared =>
             {
                 close();
                 Answer("onOrbisShareResult", shared ? "true" : "false");
@@ -26,6 +26,8 @@ public sealed partial class DesktopNativeSdk
             })));
         On(ReviewClass, "openGoogleReview", _ => OpenPage(Settings.RatePageUrl, "rating page"));
     }
+
+    private static string ShareText(string text, string link) => link.Length == 0 ? text : text + "\n" + link;
 
     private void RegisterSocial()
     {

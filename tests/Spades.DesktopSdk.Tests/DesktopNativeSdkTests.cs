@@ -104,6 +104,43 @@ public class DesktopNativeSdkTests : IDisposable
     }
 
     [Fact]
+    public void TheOfflineDeviceLoginAnswersOnceAndTheKeyIsWrittenNowhere()
+    {
+        const string key = "Zq7Rk2Lm9Xw4Tb6N";
+        using var fx = new NativeFixture();
+        using var log = new LogCapture();
+        var settings = DesktopSdkSettings.Load(m_folder);
+        var sdk = new DesktopNativeSdk(settings, m_folder, _ => { }) { RecordCalls = true };
+        NativeBridge.Current = sdk;
+        var answers = new List<string?>();
+        ZRCloudClient.CloudCallback onLogin = answers.Add;
+        ZRCloudClient.eventDeviceLogin += onLogin;
+        try
+        {
+            ZRCloudClient.Init(1815, settings.DeviceId, key, "", "");
+            ZRCloudClient.DeviceLogin();
+            for (int i = 0; i < 200 && answers.Count == 0; i++) fx.Frames();
+            fx.Frames(5);
+            ZRCloud.Start("cardvista");
+            ZRCloud.PushData("{\"coins\":3}", false);
+            fx.Frames(5);
+        }
+        finally
+        {
+            ZRCloudClient.eventDeviceLogin -= onLogin;
+        }
+        var answer = JsonHelper.ToObject(Assert.Single(answers));
+        Assert.Equal(0, JsonHelper.GetInt(answer, "errcode", -1));
+        Assert.Contains(settings.DeviceId, JsonHelper.GetString(answer, "userid", null));
+        Assert.False(string.IsNullOrEmpty(JsonHelper.GetString(answer, "token", null)));
+        Assert.Equal("", sdk.CallStatic<string>(DesktopNativeSdk.CloudClientClass, "getSecretKey"));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains(key, StringComparison.Ordinal));
+        foreach (string file in Directory.EnumerateFiles(m_folder, "*", SearchOption.AllDirectories))
+            Assert.DoesNotContain(key, File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(m_folder, DesktopNativeSdk.CloudSaveFile)));
+    }
+
+    [Fact]
     public void ACoveringViewPausesAndResumesTheApplicationAroundItself()
     {
         using var fx = new NativeFixture();

@@ -15,5 +15,10 @@ public static class ZROrbisShare
         ZROrbisShare_Android.ShareViaOS(text ?? "", url ?? "", imageFilePath ?? "");
     }
 
+    public static void ShareViaAlbum(string? imageFilePath) => ZROrbisShare_Android.ShareViaAlbum(imageFilePath ?? "");
+
+    public static void ShareVideoViaAlbum(string? videoFilePath, string? title) =>
+        ZROrbisShare_Android.ShareVideoViaAlbum(videoFilePath ?? "", title ?? "");
+
     private static void OnOrbisShareResult(string? text) => eventShareResult?.Invoke(text == "true");
 }

@@ -9,4 +9,9 @@ public static class ZROrbisShare_Android
 
     public static void ShareViaOS(string text, string url, string imageFilePath) =>
         NativeBridge.Current.CallStatic(javaClass, "shareViaOS", text, url, imageFilePath);
+
+    public static void ShareViaAlbum(string imageFilePath) => NativeBridge.Current.CallStatic(javaClass, "shareViaAlbum", imageFilePath);
+
+    public static void ShareVideoViaAlbum(string videoFilePath, string title) =>
+        NativeBridge.Current.CallStatic(javaClass, "shareVideoViaAlbum", videoFilePath, title);
 }

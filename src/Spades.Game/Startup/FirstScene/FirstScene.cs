@@ -55,6 +55,7 @@ public static class FirstScene
         EntryTemplates.Register(resources);
         options.RegisterScreens?.Invoke(resources);
         GameServices.Current.Startup.CreateLevels ??= CreateLevels;
+        GameServices.Current.Startup.Cloud ??= new NativeCloudClient();
         GameFrameworkEntry.GetComponent<ProcedureComponent>()!.Configure(options.Entrance,
             new FirstProcedure(), new CheckNetProcedure(), new CheckHotUpdateProcedure(), new LoadDllsProcedure());
         return builtin;

@@ -36,6 +36,7 @@ public static class LobbyTemplates
         Add(resources, nameof(UIModeTipsForm), UIModeTipsFormTemplate.Build);
         Add(resources, nameof(UITierRankForm), () => UITierRankFormTemplate.Build(services));
         Add(resources, nameof(UITierUpgradeForm), () => UITierUpgradeFormTemplate.Build(services));
+        Add(resources, nameof(UITierMonthHonorForm), () => UITierMonthHonorFormTemplate.Build(services));
         UIFlyPropFormTemplate.Register(resources);
     }
 

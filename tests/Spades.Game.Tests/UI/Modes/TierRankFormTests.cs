@@ -118,9 +118,9 @@ public class TierRankFormTests : TierScreenFixture
         Assert.Equal(Ladder.RobotList.Count, form.Rows.Count + 3);
         Assert.True(Ladder.HonorData[TierHonorData.KeyOf(last.Year, last.Month)].IsPlayed);
         Assert.False(form.isClick);
-        UI.CloseUIForm(UI.GetUIForm(EnumUIForm.UITierMonthHonorForm)!);
-        form.ShowLogicCallback(false);
+        Click(WaitFor<UITierMonthHonorForm>(EnumUIForm.UITierMonthHonorForm), UITierMonthHonorFormTemplate.OkPath);
         UntilActive(form);
+        Assert.False(IsOpen(EnumUIForm.UITierMonthHonorForm));
         Assert.Equal(2, Ladder.TierDan);
     }
 
