@@ -66,6 +66,14 @@ public partial class HXOrbisMessenger
     public static event CloudClientCallback? eventOnDownloadPlayer;
     public static event CloudClientCallback? eventOnDeletePlayer;
     public static event CloudClientCallback? eventOnRefreshToken;
+    // The cloud-data answers, under message names of our own ("onCloudData" + the call).
+    public static event OnOrbisMessenger? eventCloudDataCreateUid;
+    public static event OnOrbisMessenger? eventCloudDataCheckToken;
+    public static event OnOrbisMessenger? eventCloudDataRefreshStatus;
+    public static event OnOrbisMessenger? eventCloudDataAuthFacebook;
+    public static event OnOrbisMessenger? eventCloudDataGetPlayer;
+    public static event OnOrbisMessenger? eventCloudDataUploadPlayer;
+    public static event OnOrbisMessenger? eventCloudDataDeletePlayer;
     public static event OnOrbisMessenger? eventAppleIdLogin;
     public static event OnOrbisMessengerBool? eventCheckAppleIdLogin;
 

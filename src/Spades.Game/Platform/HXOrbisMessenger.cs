@@ -154,6 +154,13 @@ public partial class HXOrbisMessenger : INativeMessageReceiver
         h["onCloudPushData"] = t => Raise(eventCloudPushData, t);
         h["onCloudPullDeviceData"] = t => Raise(eventCloudPullDeviceData, t);
         h["onCloudPushDeviceData"] = t => Raise(eventCloudPushDeviceData, t);
+        h["onCloudDataCreateUid"] = t => Raise(eventCloudDataCreateUid, t);
+        h["onCloudDataCheckToken"] = t => Raise(eventCloudDataCheckToken, t);
+        h["onCloudDataRefreshStatus"] = t => Raise(eventCloudDataRefreshStatus, t);
+        h["onCloudDataAuthFacebook"] = t => Raise(eventCloudDataAuthFacebook, t);
+        h["onCloudDataGetPlayer"] = t => Raise(eventCloudDataGetPlayer, t);
+        h["onCloudDataUploadPlayer"] = t => Raise(eventCloudDataUploadPlayer, t);
+        h["onCloudDataDeletePlayer"] = t => Raise(eventCloudDataDeletePlayer, t);
         h["onDeviceLogin"] = t => eventOnDeviceLogin?.Invoke(t);
         h["onFacebookLogin"] = t => eventOnFacebookLogin?.Invoke(t);
         h["onAppleLogin"] = t => eventOnAppleLogin?.Invoke(t);

@@ -24,8 +24,13 @@ public static class DialogTemplate
         return mask;
     }
 
-    public static Image Panel(string name, Node parent, float y, float width, float height) =>
-        Picture(name, parent, "UI/panel_cream.png", 0f, y, width, height, sliced: true);
+    /// <summary>The cream panel, nine-sliced with its rounded corners kept at any size.</summary>
+    public static Image Panel(string name, Node parent, float y, float width, float height)
+    {
+        var image = Spades.Game.UI.Lobby.LobbyKit.Panel(Rect(name, parent, 0f, y, width, height));
+        image.RaycastTarget = false;
+        return image;
+    }
 
     /// <summary>An animator with one closing state that shrinks and fades <paramref name="panelPath"/> and then closes the form.</summary>
     public static StateAnimator Closing(Node root, string state, string panelPath)

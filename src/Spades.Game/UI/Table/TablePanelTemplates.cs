@@ -85,12 +85,11 @@ public static class TablePanelTemplates
         var background = Stretch("Background", root).AddComponent<Image>();
         background.Color = new Color(0f, 0f, 0f, 0.3f);
         background.Node.AddComponent<Button>().TargetGraphic = background;
-        var panel = Picture(UIChatForm.PanelPath, root, "UI/panel_cream.png", 0f, 0f, 600f, 860f, sliced: true);
-        panel.RaycastTarget = true;
+        var panel = Spades.Game.UI.Lobby.LobbyKit.Panel(Rect(UIChatForm.PanelPath, root, 0f, 0f, 600f, 860f));
+        // Flush with the screen's left edge at any width.
         var rect = panel.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.AnchoredPosition = new Vector2(0f, -40f);
+        rect.AnchoredPosition = new Vector2(300f, -40f);
         Text("TitleText", panel.Node, "", -40f, 380f, 440f, 60f, 36f, SmallDialogTemplates.Ink).Node.AddComponent<Localize>().Term = "chat_title";
         Press("ReturnBtn", panel.Node, "UI/Icon/back.png", 240f, 380f, 64f, 64f);
         var strip = Picture("Strip", panel.Node, "UI/mask.png", 0f, 336f, 520f, 8f);

@@ -103,6 +103,11 @@ public static class UIGameSetFormTemplate
     {
         var row = Row(list, name, term);
         var button = Press("SwitchBtn", row, "", 200f, 0f, 150f, 64f);
+        button.Node.GetComponent<Image>()!.Color = Color.Clear;
+        // The pictures carry their knob on the "on" side; mirrored, the knob sits opposite the text, which stands at +37 when on.
+        var picture = Picture("Bg", button.Node, "", 0f, 0f, 150f, 64f);
+        picture.RectTransform.LocalScale = new Vector3(-1f, 1f, 1f);
+        button.TargetGraphic = picture;
         var text = Text("Text", button.Node, "", 0f, 0f, 80f, 50f, 26f, Color.White);
         text.Bold = true;
         return (button, text);

@@ -57,10 +57,10 @@ public sealed class PauseMenuTests : TableDialogFixture
         Host.Click(item);
         Assert.False(setting.Value);
         Assert.Equal((-UIGameSetForm.SwitchTextX, Loc.Get("OFF")), (text.RectTransform.LocalPosition.X, text.Text));
-        Assert.Same(menu.offSprite, item.GetComponent<Spades.Engine.UI.Image>()!.Sprite);
+        Assert.Same(menu.offSprite, item.Find("Bg")!.GetComponent<Spades.Engine.UI.Image>()!.Sprite);
         Host.Click(item);
         Assert.True(setting.Value);
-        Assert.Same(menu.onSprite, item.GetComponent<Spades.Engine.UI.Image>()!.Sprite);
+        Assert.Same(menu.onSprite, item.Find("Bg")!.GetComponent<Spades.Engine.UI.Image>()!.Sprite);
         Assert.Equal(new[] { "off_" + name, "open_" + name }, Statistics.Records);
         // The one-second autosave writes the flipped value into the settings store.
         Seconds(1.5);
