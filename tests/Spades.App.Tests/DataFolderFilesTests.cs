@@ -22,6 +22,8 @@ public sealed class DataFolderFilesTests : IDisposable
 
     public void Dispose()
     {
+        // The stand-ins made here answer native messages; later tests bring their own.
+        Spades.Engine.Native.NativeMessageQueue.Reset();
         if (!OperatingSystem.IsWindows()) ForeignOwner.GiveBack(m_folder);
         Directory.Delete(m_folder, recursive: true);
     }
