@@ -84,6 +84,8 @@ public class TurnAndInputTests
         f.Load(TurnType.Black);
         f.Host.Tap(f.CanvasPoint(3, 6));
         Assert.Equal(ChessType.Black, f.Board.TypeAt(3, 6));
+        // The turn passes a tenth of a second after the touch, not at once.
+        Assert.Equal(TurnType.Black, f.Board.turnType);
         f.StepUntil(() => f.Stones() == 2);
         Assert.Equal(TurnType.Black, f.Board.turnType);
         f.Host.Tap(f.CanvasPoint(7, 1));

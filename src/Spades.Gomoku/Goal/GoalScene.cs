@@ -38,7 +38,8 @@ public sealed class GoalScene
     public static GoalScene Build(Node parent, int seed, IPolicy? policy, DemoSprites sprites, float stepTime = 0.02f)
     {
         var root = DemoWidgets.Screen(RootName, parent);
-        DemoWidgets.Text("Title", root, new Vector2(0, 560), new Vector2(700, 70), "The agent walks to its goal", 44, Palette.Text);
+        string title = policy == null ? "Walk to the goal: arrows or WASD" : "The agent walks to its goal";
+        DemoWidgets.Text("Title", root, new Vector2(0, 560), new Vector2(700, 70), title, 44, Palette.Text);
         var counts = DemoWidgets.Text("Counts", root, new Vector2(0, 470), new Vector2(700, 60), "", 36, Palette.Text);
 
         var plane = DemoWidgets.Box("Plane", root, new Vector2(0, -20), Vector2.Zero);
