@@ -7,8 +7,8 @@ namespace Spades.App.Tests;
 
 /// <summary>
 /// The screens after a hand and a game in the real window, over an open table: the settlement while its chips
-/// fly, the finish screen once its reward has flown and the reward chest once it has opened. The game starts
-/// once a test process, so the lobby's window check runs these at its table.
+/// fly, the finish screen once its reward has flown and the reward chest once it has opened; the lobby's
+/// window check runs these at its table.
 /// </summary>
 internal static class EndOfGameWindowShots
 {
