@@ -94,6 +94,7 @@ public static class Program
             scene.EventSystem.Source = new RaylibInputSource();
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
+            Application.Clipboard = new RaylibClipboard();
             if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
             var sdk = NativePlatform.Install(host, scene, dataPath, line.Test);
             // Without an audio device (a server, CI) the game plays silently.
