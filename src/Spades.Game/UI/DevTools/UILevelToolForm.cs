@@ -4,9 +4,6 @@ using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
-using Spades.Game.Modes;
-using Spades.Game.PlayerData;
-using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.UI.DevTools;
@@ -40,9 +37,8 @@ public sealed class UILevelToolForm : UGuiFormEx
     /// <summary>The result row copied under the list for every finished game.</summary>
     public Node ItemPrefab { get; set; } = null!;
 
-    /// <summary>Makes the tool at the first start; the player's settings and the framework's generator unless replaced.</summary>
-    public Func<LevelTool> ToolFactory { get; set; } = () =>
-        new LevelTool(new PlayerLevelToolSettings(GameEntry.DataManager!), new FrameworkRandomSource());
+    /// <summary>Makes the tool at the first start (the template gives the player's settings and the framework's generator).</summary>
+    public Func<LevelTool> ToolFactory { get; set; } = null!;
 
     public LevelTool? CurrLevel => currLevel;
 

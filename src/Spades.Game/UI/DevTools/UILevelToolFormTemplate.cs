@@ -3,6 +3,9 @@ using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.UI;
+using Spades.Game.CardGame;
+using Spades.Game.Modes;
+using Spades.Game.PlayerData;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Lobby.Pages;
 
@@ -15,10 +18,11 @@ public static class UILevelToolFormTemplate
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly float[] s_columns = { -240f, -80f, 80f, 240f };
 
-    public static Node Build()
+    public static Node Build(LobbyServices services)
     {
         var root = LobbyKit.Stretch(new Node(nameof(UILevelToolForm)));
         var form = root.AddComponent<UILevelToolForm>();
+        form.ToolFactory = () => new LevelTool(new PlayerLevelToolSettings(services.Data!), new FrameworkRandomSource());
         LobbyKit.Fill(LobbyKit.Stretch(new Node("Background", root)), LobbyPalette.Shade);
         var content = LobbyKit.Centered(root, "UIContent", Vector2.Zero, new Vector2(700, 1180));
         LobbyKit.Panel(content, "panel_dark");

@@ -5,7 +5,7 @@ using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.PlayerData;
-using Spades.Game.Startup;
+using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.UI.DevTools;
@@ -21,7 +21,9 @@ public sealed class UITestForm : UGuiFormEx
     private Toggle _doubleScore = null!;
     private Toggle _collectCards = null!;
 
-    private static DataManagerComponent? Data => GameEntry.DataManager;
+    public LobbyServices Services { get; set; } = LobbyServices.FromFramework();
+
+    private DataManagerComponent? Data => Services.Data;
 
     protected override void OnInit(object? userData)
     {

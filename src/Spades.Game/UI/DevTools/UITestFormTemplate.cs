@@ -11,10 +11,11 @@ public static class UITestFormTemplate
 {
     private static readonly Vector2 s_top = new(0.5f, 1f);
 
-    public static Node Build()
+    public static Node Build(LobbyServices services)
     {
         var root = LobbyKit.Stretch(new Node(nameof(UITestForm)));
         var form = root.AddComponent<UITestForm>();
+        form.Services = services;
         LobbyKit.Fill(LobbyKit.Stretch(new Node("Background", root)), LobbyPalette.Shade);
         var panel = LobbyKit.Centered(root, "Panel", Vector2.Zero, new Vector2(640, 900));
         LobbyKit.Panel(panel, "panel_dark");
