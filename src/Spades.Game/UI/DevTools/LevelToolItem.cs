@@ -15,6 +15,15 @@ public sealed class LevelToolItem : Component
 
     protected override void Awake() => Find();
 
+    protected override void OnCloned(CloneMap map)
+    {
+        Bg = map.Remap(Bg)!;
+        LevelLab = map.Remap(LevelLab)!;
+        PlayerScoreLab = map.Remap(PlayerScoreLab)!;
+        RobotScoreLab = map.Remap(RobotScoreLab)!;
+        WinLab = map.Remap(WinLab)!;
+    }
+
     public void SetItemInfo(LevelToolOutData data)
     {
         Find();

@@ -86,6 +86,7 @@ public static class UILevelToolFormTemplate
         item.AddComponent<Button>().TargetGraphic = itemPlate;
         LobbyKit.Text(item, "Item Label", 28, LobbyPalette.Ink);
         dropdown.ItemTemplate = item;
+        dropdown.Template = list;
         list.SetActive(false);
     }
 

@@ -63,6 +63,8 @@ public static class UITestFormTemplate
     private static void Switch(Node content, string name, float y, string caption)
     {
         var node = LobbyKit.Child(content, name, s_top, new Vector2(0, y), new Vector2(420, 70));
+        // The whole row takes the tap, not only the switch picture.
+        node.AddComponent<EmptyGraphic>();
         var label = LobbyKit.Text(node, "Label", 28, Color.White, caption, Engine.Text.TextAnchor.MiddleLeft);
         label.RectTransform.OffsetMin = new Vector2(110, 0);
         var box = LobbyKit.Child(node, "Background", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(90, 52));
