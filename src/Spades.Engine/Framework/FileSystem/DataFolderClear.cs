@@ -26,14 +26,14 @@ public static class DataFolderClear
         return null;
     }
 
-    /// <summary>The refusal for <paramref name="folder"/> on this machine, against the application's data folder.</summary>
-    public static string? Refusal(string? folder) =>
-        Refusal(folder, Application.PersistentDataPath, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.CurrentDirectory);
+    /// <summary>The refusal for <paramref name="folder"/> on this machine, against the data folder (the application's unless given).</summary>
+    public static string? Refusal(string? folder, string? dataFolder = null) =>
+        Refusal(folder, dataFolder ?? Application.PersistentDataPath, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.CurrentDirectory);
 
     /// <summary>Deletes every file and sub-folder inside <paramref name="folder"/> when it is safe; false when refused or something stayed.</summary>
-    public static bool Clear(string? folder)
+    public static bool Clear(string? folder, string? dataFolder = null)
     {
-        if (Refusal(folder) is { } refusal)
+        if (Refusal(folder, dataFolder) is { } refusal)
         {
             EngineLog.Error("clear all refused: " + refusal);
             return false;
