@@ -80,8 +80,7 @@ public sealed class SettingComponentTests : IDisposable
         store.StopSaving();
         prefs.StopSaving();
         Assert.True(File.Exists(path) && File.Exists(prefsPath));
-        File.Delete(path);
-        File.Delete(prefsPath);
+        foreach (var file in Directory.GetFiles(m_folder)) File.Delete(file);
         store.SetInt("@CurCoin", 6);
         store.Save();
         prefs.Save();
