@@ -30,7 +30,7 @@ public static class UILevelToolFormTemplate
 
         Caption(content, "CountCaption", new Vector2(-250, -125), new Vector2(160, 50), "Games", 28, LobbyPalette.Muted);
         Caption(content, "ModelCaption", new Vector2(110, -125), new Vector2(200, 50), "Difficulty", 28, LobbyPalette.Muted);
-        CountField(content);
+        DevToolKit.Field(content, "SetRoundInputField", new Vector2(-250, -190), new Vector2(200, 70), "count", 6);
         Button(content, "StartButton", new Vector2(-220, -290), "green", "Start");
         Button(content, "CopyButton", new Vector2(0, -290), "blue", "Copy");
         Button(content, "CloseButton", new Vector2(220, -290), "red", "Close");
@@ -49,20 +49,6 @@ public static class UILevelToolFormTemplate
         DifficultyDropdown(content);
         form.ItemPrefab = Row(root);
         return root;
-    }
-
-    private static void CountField(Node content)
-    {
-        var node = LobbyKit.Child(content, "SetRoundInputField", s_top, new Vector2(-250, -190), new Vector2(200, 70));
-        var plate = LobbyKit.Picture(node, LobbyKit.Ui + "pill_dark.png", 30f);
-        var placeholder = LobbyKit.Text(node, "Placeholder", 28, LobbyPalette.Muted, "count");
-        var text = LobbyKit.Text(node, "Text", 30, Color.White);
-        text.RichText = false;
-        var field = node.AddComponent<InputField>();
-        field.TextComponent = text;
-        field.Placeholder = placeholder;
-        field.TargetGraphic = plate;
-        field.CharacterLimit = 6;
     }
 
     private static void DifficultyDropdown(Node content)

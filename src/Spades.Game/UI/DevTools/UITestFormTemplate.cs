@@ -46,16 +46,7 @@ public static class UITestFormTemplate
 
     private static void CoinField(Node content)
     {
-        var node = LobbyKit.Child(content, "setCoinInputField", s_top, new Vector2(-80, -350), new Vector2(260, 76));
-        var plate = LobbyKit.Picture(node, LobbyKit.Ui + "pill_dark.png", 30f);
-        var placeholder = LobbyKit.Text(node, "Placeholder", 26, LobbyPalette.Muted, "coins");
-        var text = LobbyKit.Text(node, "Text", 30, Color.White);
-        text.RichText = false;
-        var field = node.AddComponent<InputField>();
-        field.TextComponent = text;
-        field.Placeholder = placeholder;
-        field.TargetGraphic = plate;
-        field.CharacterLimit = 9;
+        var node = DevToolKit.Field(content, "setCoinInputField", new Vector2(-80, -350), new Vector2(260, 76), "coins", 9).Node;
         var set = LobbyKit.Button(node, "SetButton", new Vector2(1f, 0.5f), new Vector2(100, 0), new Vector2(150, 76), "yellow");
         LobbyKit.Text(set.Node, "Text", 28, Color.White, "Set").Bold = true;
     }
