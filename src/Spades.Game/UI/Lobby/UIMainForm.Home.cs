@@ -33,6 +33,8 @@ public sealed partial class UIMainForm
     /// <summary>The knockout screen calls this when the player comes back to the lobby.</summary>
     public void RefreshKnockoutUI()
     {
+        if (btnKnockout.Node.ActiveSelf && btnKnockout.Enabled) btnKnockout.Node.GetComponent<KnockEnter>()?.RefreshInfo();
+        if (btnKnockout_s.Node.ActiveSelf && btnKnockout_s.Enabled) btnKnockout_s.Node.GetComponent<KnockoutEnter_s>()?.RefreshInfo();
         if (btnKnockout_new.ActiveSelf) KnockoutEntry?.RefreshInfo();
     }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Spades.Engine.Localization;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.Common;
 using Spades.Game.Modes;
+using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Modes.Knockout;
 
 namespace Spades.Game.Tests.UI.Modes;
@@ -125,5 +127,31 @@ public sealed class KnockoutWidgetTests : KnockoutScreenFixture
         Frames(3);
         Assert.False(form.Team(3, semi)!.Light!.ActiveSelf);
         Assert.True(form.Team(4, Array.IndexOf(Mgr.listFinalTeam, 3))!.Light!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("BtnKnockout")]
+    [InlineData("BtnKnockout_s")]
+    [InlineData("BtnKnockout_new")]
+    public void EachKnockoutEntryOfTheHomePageShowsTheSeasonAndOpensTheBracket(string entry)
+    {
+        Data.IsGuideSetting.Set(true);
+        var form = Open<UIMainForm>(EnumUIForm.UIMainForm, 1);
+        Seconds(0.4);
+        var nodes = new[] { form.btnKnockout.Node, form.btnKnockout_s.Node, form.btnKnockout_new };
+        // The build's flags show only the newest entry; the page carries the other two hidden.
+        Assert.Equal(new[] { false, false, true }, nodes.Select(n => n.ActiveSelf));
+        foreach (var node in nodes) node.SetActive(node.Name == entry);
+        var shown = nodes.Single(n => n.ActiveSelf);
+        Assert.True(shown.GetComponent<KnockoutEnterBase>()!.CountdownRunning);
+
+        // The knockout screen's return to the lobby refreshes the entry that shows.
+        Mgr.KnockoutID = 3;
+        form.RefreshKnockoutUI();
+        var name = (shown.Find("txtName") ?? shown.Find("node_open/txtName"))!.GetComponent<Localize>()!;
+        Assert.Equal("tournament_name3", name.Term);
+
+        Host.Click(shown.Find("node_open/btnEnter") ?? shown);
+        WaitFor<UIKnockoutForm>(EnumUIForm.UIKnockoutForm);
     }
 }

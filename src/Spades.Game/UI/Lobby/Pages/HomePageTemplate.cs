@@ -34,8 +34,8 @@ public static class HomePageTemplate
         form.logoImage = Logo(page, "Logo", false);
         form.logoImage_new = Logo(page, "LogoNew", true);
 
-        form.btnKnockout = LobbyKit.TermButton(page, "BtnKnockout", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(420, 120), "purple", "knockout_enter");
-        form.btnKnockout_s = LobbyKit.TermButton(page, "BtnKnockout_s", new Vector2(0.5f, 0.5f), new Vector2(-170, 60), new Vector2(300, 120), "purple", "knockout_enter");
+        form.btnKnockout = KnockEnterButton(page);
+        form.btnKnockout_s = KnockoutEntrySButton(page);
         form.btnKnockout_new = KnockoutEntry(page);
         form.btnSpecialGame = SpecialEntry(page);
         form.tierItemBtn = TierBadge(page);
@@ -69,28 +69,64 @@ public static class HomePageTemplate
         return logo;
     }
 
+    /// <summary>The first entry: the season's art with a play caption, or a grey locked plate; the lobby wires its button.</summary>
+    private static Button KnockEnterButton(Node page)
+    {
+        var button = LobbyKit.Button(page, "BtnKnockout", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(460, 216), "purple");
+        var node = button.Node;
+        node.SetActive(false);
+        LobbyKit.Stretch(new Node("imgEnter", node)).AddComponent<Image>().RaycastTarget = false;
+        var gray = LobbyKit.Stretch(new Node("imgGray", node));
+        gray.AddComponent<Image>().RaycastTarget = false;
+        var lockIcon = LobbyKit.Centered(gray, "imgLock", new Vector2(0, 30), new Vector2(70, 70));
+        LobbyKit.Picture(lockIcon, LobbyKit.Icons + "lock.png", raycast: false);
+        var lockText = LobbyKit.Term(gray, "txtLock", 24, Color.White, "knockout_lock");
+        lockText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        lockText.RectTransform.AnchorMax = new Vector2(1f, 0.35f);
+        SeasonName(node);
+        var open = LobbyKit.Child(node, "nodeOpen", new Vector2(1f, 0.5f), new Vector2(-80, 10), new Vector2(130, 60));
+        var play = LobbyKit.Child(open, "imgPlay", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(40, 40));
+        LobbyKit.Picture(play, LobbyKit.Icons + "plus.png", raycast: false);
+        var playText = LobbyKit.Term(open, "txtPlay", 26, Color.White, "button_play");
+        playText.Bold = true;
+        playText.RectTransform.OffsetMin = new Vector2(44, 0);
+        TimePlate(node);
+        node.AddComponent<KnockEnter>();
+        return button;
+    }
+
+    /// <summary>The entry beside the special games: the open and locked panels without an enter button of their own.</summary>
+    private static Button KnockoutEntrySButton(Node page)
+    {
+        var button = LobbyKit.Button(page, "BtnKnockout_s", new Vector2(0.5f, 0.5f), new Vector2(-170, 60), new Vector2(300, 150), "purple");
+        button.Node.SetActive(false);
+        EntryPanels(button.Node);
+        button.Node.AddComponent<KnockoutEnter_s>();
+        return button;
+    }
+
     private static Node KnockoutEntry(Node page)
     {
         var node = LobbyKit.Child(page, "BtnKnockout_new", new Vector2(0.5f, 0.5f), new Vector2(-165, 10), new Vector2(320, 300));
         node.SetActive(false);
-        var open = LobbyKit.Stretch(new Node("node_open", node));
-        var openBg = LobbyKit.Stretch(new Node("img_bg_open", open)).AddComponent<Image>();
+        var open = EntryPanels(node);
+        var openBg = open.Find("img_bg_open")!.GetComponent<Image>()!;
         var button = open.AddComponent<Button>();
         button.TargetGraphic = openBg;
-        new Node("btnEnter", open).AddComponent<Button>();
-        var enter = open.Find("btnEnter")!;
-        LobbyKit.Stretch(enter);
+        var enter = LobbyKit.Stretch(new Node("btnEnter", open));
         enter.AddComponent<Image>().Color = LobbyPalette.Clear;
-        enter.GetComponent<Button>()!.TargetGraphic = enter.GetComponent<Image>();
-        var name = LobbyKit.Text(open, "txtName", 30, Color.White);
-        name.Bold = true;
-        name.OutlineWidth = 3f;
-        name.RectTransform.AnchorMin = new Vector2(0f, 0.12f);
-        name.RectTransform.AnchorMax = new Vector2(1f, 0.28f);
-        name.Node.AddComponent<Localize>();
-        var time = LobbyKit.Child(open, "imgTime", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(190, 40));
-        LobbyKit.Picture(time, LobbyKit.Ui + "pill_dark.png", 22f, raycast: false);
-        LobbyKit.Text(time, "txtTime", 24, Color.White);
+        enter.AddComponent<Button>().TargetGraphic = enter.GetComponent<Image>();
+        node.AddComponent<KnockoutEnter_new>();
+        return node;
+    }
+
+    /// <summary>The "node_open" panel (season art, name and countdown) over the "node_lock" one, a top mark and the title.</summary>
+    private static Node EntryPanels(Node node)
+    {
+        var open = LobbyKit.Stretch(new Node("node_open", node));
+        LobbyKit.Stretch(new Node("img_bg_open", open)).AddComponent<Image>();
+        SeasonName(open);
+        TimePlate(open);
         var locked = LobbyKit.Stretch(new Node("node_lock", node));
         LobbyKit.Stretch(new Node("img_bg_lock", locked)).AddComponent<Image>().Color = new Color(0.55f, 0.55f, 0.6f, 1f);
         var lockIcon = LobbyKit.Centered(locked, "Lock", new Vector2(0, 20), new Vector2(80, 80));
@@ -100,8 +136,24 @@ public static class HomePageTemplate
         lockText.RectTransform.AnchorMax = new Vector2(1f, 0.3f);
         new Node("img_top", node);
         LobbyKit.Term(node, "txtTitle", 30, Color.White, "tournament_title1").RectTransform.AnchorMin = new Vector2(0f, 0.85f);
-        node.AddComponent<KnockoutEnter_new>();
-        return node;
+        return open;
+    }
+
+    private static void SeasonName(Node parent)
+    {
+        var name = LobbyKit.Text(parent, "txtName", 30, Color.White);
+        name.Bold = true;
+        name.OutlineWidth = 3f;
+        name.RectTransform.AnchorMin = new Vector2(0f, 0.12f);
+        name.RectTransform.AnchorMax = new Vector2(1f, 0.28f);
+        name.Node.AddComponent<Localize>();
+    }
+
+    private static void TimePlate(Node parent)
+    {
+        var time = LobbyKit.Child(parent, "imgTime", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(190, 40));
+        LobbyKit.Picture(time, LobbyKit.Ui + "pill_dark.png", 22f, raycast: false);
+        LobbyKit.Text(time, "txtTime", 24, Color.White);
     }
 
     private static Button SpecialEntry(Node page)
