@@ -5,6 +5,7 @@ using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Lobby.Pages;
 using Spades.Game.Common;
 using Spades.Game.Startup;
+using Spades.Game.UI.Table.Finish;
 
 namespace Spades.App.Tests;
 
@@ -45,6 +46,21 @@ public sealed class LobbyWindowTests
         string balance = (coins + UIIapForm.DAILYBOX_COINS_COUNT).ToString(System.Globalization.CultureInfo.InvariantCulture);
         game.RunUntil(() => shop.Node.GetComponentInChildren<CoinsBtn>()!.coinsNum.Text == balance, "the coins to land in the counter");
         Assert.False(shop.colorLayer.ActiveSelf);
+
+        // The free coins: the stand-in video plays in the window, its close pays, and the coins fly into the counter.
+        game.RunUntil(() => game.Sdk.AdNetwork.Videos.Ads.Count > 0, "a video in the cache");
+        shop.freeCoinsButton.OnClick.Invoke();
+        game.RunUntil(() => game.Sdk.AdNetwork.IsAdPresent, "the video");
+        game.Shot("shop_video", 20);
+        const string adClose = "DesktopSdkViews/Advertisement/Button Close";
+        game.RunUntil(() => game.Scene.Find(adClose) is { ActiveInHierarchy: true }, "the video's close button");
+        game.Scene.Find(adClose)!.GetComponent<Spades.Engine.UI.Button>()!.OnClick.Invoke();
+        var videoReward = game.WaitFor<UIShopRewardForm>(EnumUIForm.UIShopRewardForm, "the video's reward popup");
+        Assert.Equal(coins + UIIapForm.DAILYBOX_COINS_COUNT + shop.FreeCoinsCount, GameEntry.DataManager!.CurCoin.Value);
+        Shot("shop_video_reward");
+        videoReward.claimButton.OnClick.Invoke();
+        balance = (coins + UIIapForm.DAILYBOX_COINS_COUNT + shop.FreeCoinsCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        game.RunUntil(() => shop.Node.GetComponentInChildren<CoinsBtn>()!.coinsNum.Text == balance, "the video's coins to land in the counter");
         Close(EnumUIForm.UIIapForm);
         Assert.False(shop.colorLayer.ActiveSelf);
 
@@ -104,6 +120,19 @@ public sealed class LobbyWindowTests
         Assert.Equal(Spades.Game.CardGame.ELevelModel.Expert, GameServices.Current.Startup.Levels!.GetCurrentLevel<Spades.Game.CardGame.StandardLevel>()!.LevelModel);
         game.Shot("table_from_lobby", 90);
         EndOfGameWindowShots.Shoot(game, game.Form<Spades.Game.UI.Table.UIGameForm>(EnumUIForm.UIGameForm)!, Shot);
+
+        // Home on the finish screen of the first game (through the reward chest when its video is ready) leads back to the lobby.
+        game.Close(EnumUIForm.UIEndRewardForm);
+        var finish = game.Open<UIFinishForm>(EnumUIForm.UIFinishForm);
+        game.RunUntil(() => finish.ButtonsEnabled, "the finish screen's buttons");
+        finish.homeBtn.OnClick.Invoke();
+        game.RunUntil(() => game.Form<UIMainForm>(EnumUIForm.UIMainForm) is { } m && m.IsTouchReady()
+            || game.Form<UIEndRewardForm>(EnumUIForm.UIEndRewardForm) is { CanClick: true }, "the lobby or the chest");
+        game.Form<UIEndRewardForm>(EnumUIForm.UIEndRewardForm)?.closeBtn.OnClick.Invoke();
+        var lobby = game.WaitForLobby();
+        game.RunUntil(() => game.Form<UGuiFormEx>(EnumUIForm.UIGameForm) == null, "the table to close");
+        Assert.Equal(UIMainForm.MainChooseIndex.Home, lobby.ChosenPage);
+        Shot("lobby_after_game");
 
         game.KeepShots("SPADES_LOBBY_SHOT_DIR");
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Spades.DesktopSdk;
 using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Engine.Scene;
@@ -42,7 +43,7 @@ internal sealed class WindowGame : IDisposable
         GameEntry.ResetForTests();
         try
         {
-            NativePlatform.Install(Host, m_scene, DataPath, false);
+            Sdk = NativePlatform.Install(Host, m_scene, DataPath, false);
             m_game = GameStartup.Start(Host.Loop, m_scene, m_dataFolder, DataPath, null);
             UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
         }
@@ -61,6 +62,11 @@ internal sealed class WindowGame : IDisposable
     public WindowHost Host { get; }
 
     public UIComponent UI { get; } = null!;
+
+    /// <summary>The desktop stand-in for the phone's SDK: its simulated ad network plays the videos.</summary>
+    public DesktopNativeSdk Sdk { get; } = null!;
+
+    public SceneRoot Scene => m_scene;
 
     /// <summary>Runs the window until <paramref name="done"/> holds.</summary>
     public void RunUntil(Func<bool> done, string what, int framesAtAGo = 5) => FormWindowTests.RunUntil(Host, done, what, framesAtAGo);
