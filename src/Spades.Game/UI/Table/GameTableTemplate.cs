@@ -168,7 +168,7 @@ public static class GameTableTemplate
     }
 
     /// <summary>The medal places' entrance glow: "ruchang" grows and fades the glow in, then holds its last frame.</summary>
-    private static Node BuildRankGlow()
+    public static Node BuildRankGlow()
     {
         var glow = new Node("HeaderRank");
         glow.RectTransform.SizeDelta = new Vector2(130f, 130f);

@@ -15,8 +15,13 @@ public sealed class HeaderRankEffect : Component
 
     protected override void Awake() => m_animation = Node.GetComponentInChildren<SkeletonView>();
 
+    // A copy of the table's template must drive its own animation, not the template's.
+    protected override void OnCloned(CloneMap map) => m_animation = map.Remap(m_animation);
+
     protected override void Start()
     {
+        // A copy wakes before its children are attached.
+        m_animation ??= Node.GetComponentInChildren<SkeletonView>();
         if (m_animation == null)
         {
             Destroy();

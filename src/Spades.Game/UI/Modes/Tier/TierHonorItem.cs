@@ -24,6 +24,9 @@ public sealed class TierHonorItem : Component
     /// <summary>The settled record shown, or none for an empty month.</summary>
     public TierHonorData? Record { get; private set; }
 
+    /// <summary>The picture shown: the badge the month ended in, or the empty picture.</summary>
+    public string IconPath { get; private set; } = EmptyIcon;
+
     protected override void Awake()
     {
         m_month = Node.Find("Background/MonthText")?.GetComponent<Label>();
@@ -36,8 +39,8 @@ public sealed class TierHonorItem : Component
         Month = month;
         Record = record;
         if (m_month != null) m_month.Text = Loc.Get(Utility.Text.Format("tier_award_date{0}", month));
-        if (m_icon != null)
-            AssetUtility.SetImageWithNativeSize(m_icon, record != null ? TierRankManager.Instance.GetTierIcon(record.EndTierDan) : EmptyIcon);
+        IconPath = record != null ? TierRankManager.Instance.GetTierIcon(record.EndTierDan) : EmptyIcon;
+        if (m_icon != null) AssetUtility.SetImageWithNativeSize(m_icon, IconPath);
     }
 
     private void OnPress()
