@@ -28,6 +28,7 @@ public sealed class UISpecialRewardForm : UGuiFormEx
     public const string BackgroundIcon = "Assets/BundleData/Sprite/ShopBg/Game_img_beijing{0}.png";
     public const float BoxDelay = 0.2f;
     public const float LightDelay = 0.65f;
+    public const float RowSpacing = 260f;
 
     private readonly Node?[] m_rows = new Node?[2];
     private readonly Image?[] m_icons = new Image?[2];
@@ -91,6 +92,8 @@ public sealed class UISpecialRewardForm : UGuiFormEx
         if (m_light != null) m_light.RectTransform.LocalScale = Vector3.One;
         int coins = m_param?.iCoinNum ?? 0, exp = m_param?.iExpNum ?? 0, packdrop = m_param?.iPackdrop ?? 0;
         m_rows[1]?.SetActive(exp > 0);
+        // A lone prize stands in the middle.
+        if (m_rows[0] is { } first) first.RectTransform.AnchoredPosition = new Vector2(exp > 0 ? -RowSpacing / 2 : 0f, first.RectTransform.AnchoredPosition.Y);
         if (coins > 0) ShowRow(0, CoinIcon, 1f, coins);
         if (exp > 0) ShowRow(1, ExpIcon, 1f, exp);
         if (packdrop > 0)

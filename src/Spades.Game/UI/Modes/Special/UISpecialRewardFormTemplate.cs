@@ -25,11 +25,10 @@ public static class UISpecialRewardFormTemplate
         var panel = LobbyKit.Centered(mask, "BgSp", new Vector2(0, -40), new Vector2(620, 760));
         LobbyKit.Panel(panel);
         panel.AddComponent<CanvasGroup>();
-        LobbyKit.Title(panel, "button_claim");
         var list = LobbyKit.Child(panel, "RewardList", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(560, 180));
         for (int i = 0; i < 2; i++)
         {
-            var row = LobbyKit.Child(list, "List_" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(-130 + 260 * i, 0), new Vector2(240, 180));
+            var row = LobbyKit.Child(list, "List_" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2((i - 0.5f) * UISpecialRewardForm.RowSpacing, 0), new Vector2(240, 180));
             var holder = LobbyKit.Centered(row, "LightImage", new Vector2(0, 20), new Vector2(150, 150));
             var light = LobbyKit.Centered(holder, "guang", Vector2.Zero, new Vector2(170, 170));
             LobbyKit.Picture(light, "Assets/BundleData/Sprite/Card/trail.png", raycast: false);

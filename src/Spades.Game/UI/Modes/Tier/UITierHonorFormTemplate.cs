@@ -43,8 +43,8 @@ public static class UITierHonorFormTemplate
         LobbyKit.Picture(bar, LobbyKit.Ui + "pill_dark.png", 20f, raycast: false);
         var year = LobbyKit.Text(bar, "YearText", 40, LobbyPalette.Gold);
         year.Bold = true;
-        Arrow(bar, "LeftBtn", -190f, 180f);
-        Arrow(bar, "RightBtn", 190f, 0f);
+        Arrow(bar, "LeftBtn", -190f, 0f);
+        Arrow(bar, "RightBtn", 190f, 180f);
         var view = LobbyKit.Centered(container, "HonorView", new Vector2(0, -40), new Vector2(660, 4 * CellHeight + 3 * CellGap));
         LobbyKit.Picture(view, LobbyKit.Ui + "panel_dark.png", 36f, raycast: false);
         var bottom = LobbyKit.Child(container, "BottomBg", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(700, 120));
@@ -64,6 +64,8 @@ public static class UITierHonorFormTemplate
     {
         var button = LobbyKit.IconButton(bar, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(64, 64), LobbyKit.Icons + "back.png");
         button.Node.RectTransform.LocalEulerAngles = new Vector3(0, 0, turn);
+        // The dark icon in gold, to stand out on the dark bar.
+        ((Image)button.TargetGraphic!).Color = LobbyPalette.Gold;
     }
 
     private static Node BuildCell(LobbyServices services)
