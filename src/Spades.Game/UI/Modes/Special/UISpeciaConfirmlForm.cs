@@ -62,11 +62,7 @@ public sealed class UISpeciaConfirmlForm : UGuiFormEx
             m_imgJoker?.SetActive(joker);
             m_imgSolo?.SetActive(m_type == ELevelType.Solo);
             if (m_title != null) m_title.Text = Loc.Get(joker ? "expand_name2" : "expand_name1");
-            if (m_joker != null)
-            {
-                var tags = UIJokerRulelForm.Placeholders.Select(n => (object)Utility.Text.Format("<sprite={0}>", n)).ToArray();
-                m_joker.Text = Utility.Text.Format(Loc.Get("expand_tip1"), tags);
-            }
+            if (m_joker != null) m_joker.Text = UIJokerRulelForm.RuleText();
             ShowButtons(param.bNeedBtn);
         }
         Node.GetComponent<UISetColor>()?.setColor();

@@ -9,6 +9,7 @@ using Spades.Game.Foundation;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Game.UI.Modes.Knockout;
 
 namespace Spades.Game.UI.Modes.Special;
 
@@ -154,13 +155,7 @@ public sealed class UISpecialRewardForm : UGuiFormEx
     {
         if ((m_param?.iCoinNum ?? 0) > 0) Services.Fire(this, CurCoinChangeEvent.Create());
         if ((m_param?.iExpNum ?? 0) > 0) Services.Fire(this, CurExpChangeEvent.Create());
-        if (m_animator == null)
-        {
-            Close();
-            return;
-        }
-        m_animator.Enabled = true;
-        m_animator.Play(ClosedState, 0, 0f);
+        KnockoutClosing.Play(this, m_animator, ClosedState);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
