@@ -19,11 +19,7 @@ public sealed class TableBiddingTests
         f.WaitForBidForm();
         Assert.All(f.Level.Players.Skip(1), p => Assert.Equal(-1, p.Bids));
 
-        // The UI sounds asked for, in order (the test bundle has no sound files, so each answer is a failure).
-        var sounds = new List<string>();
-        void Heard(object? sender, Spades.Engine.Framework.GameEventArgs e) =>
-            sounds.Add(Path.GetFileNameWithoutExtension(((Spades.Engine.Framework.PlaySoundFailureEventArgs)e).SoundAssetName));
-        Spades.Game.Foundation.GFBuiltin.Event!.Subscribe(Spades.Engine.Framework.PlaySoundFailureEventArgs.EventId, Heard);
+        var sounds = f.HearSounds();
         var order = new List<int>();
         f.Bid(4);
         f.Startup.RunUntil(() => f.Level.LevelState == ELevelState.Playing, "play", () =>
@@ -32,7 +28,6 @@ public sealed class TableBiddingTests
                 if (p.Bids >= 0 && !order.Contains(p.Id)) order.Add(p.Id);
         });
         Assert.Equal(new[] { 0, 1, 2, 3 }, order);
-        Spades.Game.Foundation.GFBuiltin.Event.Unsubscribe(Spades.Engine.Framework.PlaySoundFailureEventArgs.EventId, Heard);
         Assert.Equal(new[] { "bubble", "bubble2", "bubble3" }, sounds.Where(s => s.StartsWith("bubble", StringComparison.Ordinal)));
         Assert.Equal(4, f.Level.Players[0].Bids);
         Assert.Equal(0, f.Level.CurrentPlayerIndex);

@@ -116,6 +116,9 @@ public sealed class TableFixture : IDisposable
         Startup.Host.Tap(point);
     }
 
+    /// <summary>Waits until the table has handed the turn to the human (a resumed hand lays its cards out first).</summary>
+    public void ReadyToPlay() => Until(() => Form.PlayFlagNode[0].ActiveSelf && HumanToPlay, "the human's turn");
+
     /// <summary>Plays the human's first lifted card once it is the human's turn.</summary>
     public Card PlayFirstLifted()
     {
@@ -124,6 +127,15 @@ public sealed class TableFixture : IDisposable
         var data = card.CardData!;
         TapCard(card);
         return data;
+    }
+
+    /// <summary>The UI sounds asked for from now on, by file name (the test bundle has no sound files, so each answer is a failure).</summary>
+    public List<string> HearSounds()
+    {
+        var sounds = new List<string>();
+        GFBuiltin.Event!.Subscribe(PlaySoundFailureEventArgs.EventId, (_, e) =>
+            sounds.Add(Path.GetFileNameWithoutExtension(((PlaySoundFailureEventArgs)e).SoundAssetName)));
+        return sounds;
     }
 
     public void Dispose() => Startup.Dispose();
