@@ -19,15 +19,17 @@ namespace Spades.Game.Tests.UI.Table;
 /// </summary>
 public sealed class TableFixture : IDisposable
 {
-    public readonly StartupFixture Startup = new();
+    public readonly StartupFixture Startup;
 
     /// <param name="savedLevel">A saved level to resume (the survey and the tutorial are then done).</param>
     /// <param name="answered">The survey was answered before (yes), so the table deals at once.</param>
     /// <param name="guideDone">The tutorial was done before: the table deals again without it once it opened.</param>
+    /// <param name="editAssets">Changes the copied bundle (given its folder) before the start-up reads it.</param>
     /// <param name="beforeTable">Runs after every frame until the table shows its level (to plug services in after the start-up's own).</param>
     public TableFixture(int seed = 7, string? savedLevel = null, bool answered = false, Action<SettingComponent>? settings = null,
-        bool guideDone = false, Action? beforeTable = null)
+        bool guideDone = false, Action? beforeTable = null, Action<string>? editAssets = null)
     {
+        Startup = new StartupFixture(editAssets);
         Utility.Random.SetSeed(seed);
         var store = Startup.Settings;
         if (savedLevel != null)
