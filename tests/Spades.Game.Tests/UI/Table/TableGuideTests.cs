@@ -65,5 +65,75 @@ public sealed class TableGuideTests
         Assert.Equal(0, f.Form.GuideStep);
         Assert.True(f.Data.IsGuide.Value);
         Assert.True(f.Data.GetIsGameGuide(0));
+        Assert.Equal(new[] { "1", "2", "3", "4" }, GuideSteps(f));
+    }
+
+    /// <summary>The step ids of the "guide" analytics records sent so far.</summary>
+    private static IEnumerable<string> GuideSteps(TableFixture f) =>
+        f.Startup.Bridge.CallsTo("track").Where(c => (string?)c.Args[0] == "guide")
+            .Select(c => System.Text.Json.Nodes.JsonNode.Parse((string)c.Args[1]!)!["step_id"]!.GetValue<string>());
+
+    private static TableFixture NewPlayer()
+    {
+        var f = new TableFixture(seed: 4);
+        f.AnswerSurvey(yes: false);
+        f.Until(() => !f.UI.HasUIForm(EnumUIForm.UISurveyForm), "the survey to close");
+        return f;
+    }
+
+    private static bool BiddingStarted(TableFixture f) =>
+        f.Level.Players.Any(p => p.Bids >= 0) || f.UI.HasUIForm(EnumUIForm.UIBidForm) || f.UI.IsLoadingUIForm(EnumUIForm.UIBidForm);
+
+    [Fact]
+    public void TapsWhileAStepGrowsInAreIgnoredAndTheBiddingStartsAFifthAndAHalfAfterTheTutorialCloses()
+    {
+        using var f = NewPlayer();
+        f.Until(() => f.Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm) is { IsClosed: false } g && g.Node.Find("GuideNode")!.RectTransform.LocalScale.X > 0f,
+            "the first step growing in");
+        var guide = f.Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm)!;
+        Assert.False(guide.IsClick);
+        TapMask(f, guide);
+        Assert.Equal(1, f.Form.GuideStep);
+        guide = WaitForGuide(f);
+        Assert.Equal(1, f.Form.GuideStep);
+        TapMask(f, guide);
+        f.Until(() => f.Form.GuideStep == 2, "step 2");
+        TapMask(f, guide);
+        Assert.Equal(2, f.Form.GuideStep);
+
+        guide = WaitForGuide(f);
+        TapMask(f, guide);
+        f.Until(() => guide.IsClosed, "the tutorial to close");
+        Assert.Equal(3, f.Form.GuideStep);
+        Assert.False(BiddingStarted(f));
+        f.Seconds(0.25);
+        Assert.False(BiddingStarted(f), "the bidding started before the tutorial's 0.3 s");
+        f.Seconds(0.1);
+        Assert.True(BiddingStarted(f), "the bidding did not start 0.3 s after the tutorial closed");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryLiftedNodeGoesBackToItsParentAndPlaceWhenTheTutorialCloses(bool byTaps)
+    {
+        using var f = NewPlayer();
+        var lifted = Enumerable.Range(0, 4).Select(i => f.Form.BidsNode[i].Parent!)
+            .Append(f.Form.GetTeam1ScoreBg().Node).Append(f.Form.GetTeam2ScoreBg().Node)
+            .Select(n => (Node: n, Parent: n.Parent, Index: n.SiblingIndex)).ToList();
+        var guide = WaitForGuide(f);
+        Assert.Contains(lifted, l => l.Node.Parent != l.Parent);
+        if (byTaps)
+        {
+            TapMask(f, guide);
+            f.Until(() => f.Form.GuideStep == 2 && guide.IsClick, "step 2");
+            TapMask(f, guide);
+        }
+        else
+        {
+            f.UI.CloseUIForm(EnumUIForm.UIGameGuideForm);
+        }
+        f.Until(() => guide.IsClosed, "the tutorial to close");
+        Assert.All(lifted, l => Assert.Equal((l.Parent, l.Index), (l.Node.Parent, l.Node.SiblingIndex)));
     }
 }
