@@ -85,6 +85,22 @@ public sealed class TableFixture : IDisposable
         Click(Open<UISurveyForm>(EnumUIForm.UISurveyForm)!, yes ? "MaskLayer/Background/YesBtn" : "MaskLayer/Background/NoBtn");
     }
 
+    /// <summary>Waits for a tutorial step that takes taps.</summary>
+    public UIGameGuideForm WaitForGuide()
+    {
+        Until(() => Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm) is { IsClosed: false, IsClick: true } g && g.IsTouchReady(), "a tutorial step");
+        return Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm)!;
+    }
+
+    /// <summary>Taps the dimmed table in a corner the tutorial lifts nothing into.</summary>
+    public void TapGuideMask(UIGameGuideForm guide)
+    {
+        var corner = new Vector2(12f, 12f);
+        var hit = Startup.Host.Scene.EventSystem.RaycastNode(corner);
+        Assert.Same(guide.Node.Find("MaskLayer"), hit);
+        Startup.Host.Tap(corner);
+    }
+
     public UIBidForm WaitForBidForm()
     {
         // The table stays locked until the dialog's open event, whose callback lifts the hand into it.

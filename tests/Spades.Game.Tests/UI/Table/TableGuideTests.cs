@@ -8,21 +8,6 @@ namespace Spades.Game.Tests.UI.Table;
 /// <summary>A new player who asks for the tutorial is led through its four steps around the first bidding.</summary>
 public sealed class TableGuideTests
 {
-    private static UIGameGuideForm WaitForGuide(TableFixture f)
-    {
-        f.Until(() => f.Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm) is { IsClosed: false, IsClick: true } g && g.IsTouchReady(), "a tutorial step");
-        return f.Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm)!;
-    }
-
-    /// <summary>Taps the dimmed table in a corner the tutorial lifts nothing into.</summary>
-    private static void TapMask(TableFixture f, UIGameGuideForm guide)
-    {
-        var corner = new System.Numerics.Vector2(12f, 12f);
-        var hit = f.Startup.Host.Scene.EventSystem.RaycastNode(corner);
-        Assert.Same(guide.Node.Find("MaskLayer"), hit);
-        f.Startup.Host.Tap(corner);
-    }
-
     [Fact]
     public void TheTutorialExplainsTheTeamsBeforeTheBiddingGuidesTheBidAndEndsBeforeThePlay()
     {
@@ -33,15 +18,15 @@ public sealed class TableGuideTests
         Assert.Equal(1, f.Form.GuideStep);
 
         // Steps 1 and 2 in one opening, each ended by a tap on the dimmed table; the seats are lifted above the mask.
-        var guide = WaitForGuide(f);
+        var guide = f.WaitForGuide();
         Assert.All(f.Level.Players, p => Assert.Equal(-1, p.Bids));
         var mask = guide.Node.Find("MaskLayer")!;
         Assert.Same(mask, f.Form.BidsNode[0].Parent!.Parent);
-        TapMask(f, guide);
+        f.TapGuideMask(guide);
         f.Until(() => f.Form.GuideStep == 2 && guide.IsClick, "step 2");
         Assert.Same(mask, f.Form.BidsNode[1].Parent!.Parent);
         Assert.NotSame(mask, f.Form.BidsNode[0].Parent!.Parent);
-        TapMask(f, guide);
+        f.TapGuideMask(guide);
         f.Until(() => guide.IsClosed, "the tutorial to close after step 2");
         Assert.All(Enumerable.Range(0, 4), i => Assert.Same(f.Form.PlayersNode[i], f.Form.BidsNode[i].Parent!.Parent));
 
@@ -49,7 +34,7 @@ public sealed class TableGuideTests
         var bid = f.WaitForBidForm();
         Assert.Equal(3, f.Form.GuideStep);
         Assert.Equal(new[] { 3, 4, 5 }, bid.chooseButton.Select((b, i) => (b, i)).Where(x => x.b.Interactable).Select(x => x.i));
-        var overDialog = WaitForGuide(f);
+        var overDialog = f.WaitForGuide();
         Assert.False(overDialog.Node.Find("MaskLayer")!.ActiveSelf);
         // The dialog takes input 0.35 s after the tutorial opened over it.
         f.Seconds(0.1);
@@ -58,9 +43,9 @@ public sealed class TableGuideTests
         f.Click(bid.playButton.Node);
 
         // Step 4 after the bidding, then the play starts with the tutorial done.
-        var last = WaitForGuide(f);
+        var last = f.WaitForGuide();
         Assert.Equal(4, f.Level.Players[0].Bids);
-        TapMask(f, last);
+        f.TapGuideMask(last);
         f.Until(() => f.Level.LevelState == ELevelState.Playing, "play");
         Assert.Equal(0, f.Form.GuideStep);
         Assert.True(f.Data.IsGuide.Value);
@@ -92,17 +77,17 @@ public sealed class TableGuideTests
             "the first step growing in");
         var guide = f.Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm)!;
         Assert.False(guide.IsClick);
-        TapMask(f, guide);
+        f.TapGuideMask(guide);
         Assert.Equal(1, f.Form.GuideStep);
-        guide = WaitForGuide(f);
+        guide = f.WaitForGuide();
         Assert.Equal(1, f.Form.GuideStep);
-        TapMask(f, guide);
+        f.TapGuideMask(guide);
         f.Until(() => f.Form.GuideStep == 2, "step 2");
-        TapMask(f, guide);
+        f.TapGuideMask(guide);
         Assert.Equal(2, f.Form.GuideStep);
 
-        guide = WaitForGuide(f);
-        TapMask(f, guide);
+        guide = f.WaitForGuide();
+        f.TapGuideMask(guide);
         f.Until(() => guide.IsClosed, "the tutorial to close");
         Assert.Equal(3, f.Form.GuideStep);
         Assert.False(BiddingStarted(f));
@@ -121,13 +106,13 @@ public sealed class TableGuideTests
         var lifted = Enumerable.Range(0, 4).Select(i => f.Form.BidsNode[i].Parent!)
             .Append(f.Form.GetTeam1ScoreBg().Node).Append(f.Form.GetTeam2ScoreBg().Node)
             .Select(n => (Node: n, Parent: n.Parent, Index: n.SiblingIndex)).ToList();
-        var guide = WaitForGuide(f);
+        var guide = f.WaitForGuide();
         Assert.Contains(lifted, l => l.Node.Parent != l.Parent);
         if (byTaps)
         {
-            TapMask(f, guide);
+            f.TapGuideMask(guide);
             f.Until(() => f.Form.GuideStep == 2 && guide.IsClick, "step 2");
-            TapMask(f, guide);
+            f.TapGuideMask(guide);
         }
         else
         {
