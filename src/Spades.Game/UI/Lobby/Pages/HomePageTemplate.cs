@@ -72,7 +72,7 @@ public static class HomePageTemplate
     /// <summary>The first entry: the season's art with a play caption, or a grey locked plate; the lobby wires its button.</summary>
     private static Button KnockEnterButton(Node page)
     {
-        var button = LobbyKit.Button(page, "BtnKnockout", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(460, 216), "purple");
+        var button = LobbyKit.Button(page, "BtnKnockout", new Vector2(0.5f, 0.5f), s_entryPlace, new Vector2(320, 160), "purple");
         var node = button.Node;
         node.SetActive(false);
         LobbyKit.Stretch(new Node("imgEnter", node)).AddComponent<Image>().RaycastTarget = false;
@@ -83,14 +83,14 @@ public static class HomePageTemplate
         var lockText = LobbyKit.Term(gray, "txtLock", 24, Color.White, "knockout_lock");
         lockText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         lockText.RectTransform.AnchorMax = new Vector2(1f, 0.35f);
-        SeasonName(node);
-        var open = LobbyKit.Child(node, "nodeOpen", new Vector2(1f, 0.5f), new Vector2(-80, 10), new Vector2(130, 60));
+        SeasonName(node, 0.5f, 0.8f, 26);
+        var open = LobbyKit.Child(node, "nodeOpen", new Vector2(1f, 0f), new Vector2(-70, 30), new Vector2(120, 44));
         var play = LobbyKit.Child(open, "imgPlay", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(40, 40));
         LobbyKit.Picture(play, LobbyKit.Icons + "plus.png", raycast: false);
         var playText = LobbyKit.Term(open, "txtPlay", 26, Color.White, "button_play");
         playText.Bold = true;
         playText.RectTransform.OffsetMin = new Vector2(44, 0);
-        TimePlate(node);
+        TimePlate(node, new Vector2(0f, 0f), new Vector2(90, 30), new Vector2(150, 40));
         node.AddComponent<KnockEnter>();
         return button;
     }
@@ -98,18 +98,21 @@ public static class HomePageTemplate
     /// <summary>The entry beside the special games: the open and locked panels without an enter button of their own.</summary>
     private static Button KnockoutEntrySButton(Node page)
     {
-        var button = LobbyKit.Button(page, "BtnKnockout_s", new Vector2(0.5f, 0.5f), new Vector2(-170, 60), new Vector2(300, 150), "purple");
+        var button = LobbyKit.Button(page, "BtnKnockout_s", new Vector2(0.5f, 0.5f), s_entryPlace, new Vector2(320, 160), "purple");
         button.Node.SetActive(false);
-        EntryPanels(button.Node);
+        EntryPanels(button.Node, 0.34f, 0.6f, 26);
         button.Node.AddComponent<KnockoutEnter_s>();
         return button;
     }
 
+    // The three knockout entries share the place left of the ladder's badge; the build's flags show one.
+    private static readonly Vector2 s_entryPlace = new(-165, 10);
+
     private static Node KnockoutEntry(Node page)
     {
-        var node = LobbyKit.Child(page, "BtnKnockout_new", new Vector2(0.5f, 0.5f), new Vector2(-165, 10), new Vector2(320, 300));
+        var node = LobbyKit.Child(page, "BtnKnockout_new", new Vector2(0.5f, 0.5f), s_entryPlace, new Vector2(320, 300));
         node.SetActive(false);
-        var open = EntryPanels(node);
+        var open = EntryPanels(node, 0.12f, 0.28f, 30);
         var openBg = open.Find("img_bg_open")!.GetComponent<Image>()!;
         var button = open.AddComponent<Button>();
         button.TargetGraphic = openBg;
@@ -121,12 +124,12 @@ public static class HomePageTemplate
     }
 
     /// <summary>The "node_open" panel (season art, name and countdown) over the "node_lock" one, a top mark and the title.</summary>
-    private static Node EntryPanels(Node node)
+    private static Node EntryPanels(Node node, float nameBottom, float nameTop, float nameSize)
     {
         var open = LobbyKit.Stretch(new Node("node_open", node));
         LobbyKit.Stretch(new Node("img_bg_open", open)).AddComponent<Image>();
-        SeasonName(open);
-        TimePlate(open);
+        SeasonName(open, nameBottom, nameTop, nameSize);
+        TimePlate(open, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(190, 40));
         var locked = LobbyKit.Stretch(new Node("node_lock", node));
         LobbyKit.Stretch(new Node("img_bg_lock", locked)).AddComponent<Image>().Color = new Color(0.55f, 0.55f, 0.6f, 1f);
         var lockIcon = LobbyKit.Centered(locked, "Lock", new Vector2(0, 20), new Vector2(80, 80));
@@ -139,19 +142,20 @@ public static class HomePageTemplate
         return open;
     }
 
-    private static void SeasonName(Node parent)
+    /// <summary>The season's name between <paramref name="bottom"/> and <paramref name="top"/> (shares of the height).</summary>
+    private static void SeasonName(Node parent, float bottom, float top, float size)
     {
-        var name = LobbyKit.Text(parent, "txtName", 30, Color.White);
+        var name = LobbyKit.Text(parent, "txtName", size, Color.White);
         name.Bold = true;
         name.OutlineWidth = 3f;
-        name.RectTransform.AnchorMin = new Vector2(0f, 0.12f);
-        name.RectTransform.AnchorMax = new Vector2(1f, 0.28f);
+        name.RectTransform.AnchorMin = new Vector2(0f, bottom);
+        name.RectTransform.AnchorMax = new Vector2(1f, top);
         name.Node.AddComponent<Localize>();
     }
 
-    private static void TimePlate(Node parent)
+    private static void TimePlate(Node parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var time = LobbyKit.Child(parent, "imgTime", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(190, 40));
+        var time = LobbyKit.Child(parent, "imgTime", anchor, position, size);
         LobbyKit.Picture(time, LobbyKit.Ui + "pill_dark.png", 22f, raycast: false);
         LobbyKit.Text(time, "txtTime", 24, Color.White);
     }
