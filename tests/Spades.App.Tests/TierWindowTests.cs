@@ -1,15 +1,14 @@
-using System.Text.Json.Nodes;
-using Spades.Engine.Framework;
-using Spades.Engine.Native;
-using Spades.Engine.Scene;
-using Spades.Engine.Window;
 using Spades.Game.CardGame;
+using Spades.Game.Foundation;
+using Spades.Game.UI.Table;
+using Spades.Game.UI.Table.Finish;
 using Spades.Game.Common;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Engine.UI;
 using Spades.Game.UI.Modes.Tier;
 
 namespace Spades.App.Tests;
@@ -20,67 +19,96 @@ public sealed class TierWindowTests
     [DisplayFact]
     public void TheLadderDrawsInTheLobbyModeAndDuringTheClimbIntoTheMedalPlaces()
     {
-        var folder = Directory.CreateTempSubdirectory("spades-tier-window").FullName;
-        var data = Path.Combine(folder, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), new JsonObject { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5, ["@SurveyResult"] = 1 }.ToJsonString());
-        var previousBridge = NativeBridge.Current;
-        using var dataFolder = DataFolder.Open(data);
-        using var host = new WindowHost(new WindowOptions { Width = 450, Height = 800, Resizable = false, Title = "tier window check", PlacementFolder = data });
-        using var scene = new SceneRoot(host.Loop, host.Renderer, host.ScreenSize) { TextLayout = host.Text };
-        host.Scene = scene;
-        GameEntry.ResetForTests();
-        NativePlatform.Install(host, scene, data, false);
-        var shots = new List<string>();
-        void Shot(string name)
+        using var game = new WindowGame("tier");
+        var ui = game.UI;
+        game.WaitForLobby();
+        UITierRankForm Open(bool settle)
         {
-            var path = Path.Combine(folder, name + ".png");
-            Assert.Equal(0, host.Run(1, path));
-            shots.Add(path);
+            UIExtension.OpenUIForm(ui, (int)EnumUIForm.UITierRankForm, UITierRankFormParam.Create(settle, ELevelType.Standard));
+            return game.WaitFor<UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder");
         }
-        try
+
+        var lobby = Open(false);
+        game.Shot("tier_ladder", 20);
+        var now = GameUtils.GetServerTimeInLocal();
+        foreach (var (month, tier) in new[] { (1, 1), (2, 2), (3, 2), (5, 3) })
+            TierRankManager.Instance.HonorData[TierHonorData.KeyOf(now.Year - 1, month)] = new TierHonorData(now.Year - 1, month) { EndTierDan = tier, IsPlayed = true };
+        lobby.Node.Find(UITierRankFormTemplate.HonorPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        var calendar = game.WaitFor<UITierHonorForm>(EnumUIForm.UITierHonorForm, "the honour calendar");
+        calendar.Node.Find(UITierHonorFormTemplate.LeftPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(now.Year - 1, calendar.ShownYear);
+        game.RunUntil(() => calendar.Node.Find("Background")!.GetComponent<Image>()!.Enabled, "the calendar's table background");
+        game.Shot("tier_honor", 20);
+        game.Close(EnumUIForm.UITierHonorForm);
+        lobby.Close();
+        game.RunUntil(() => UIExtension.GetUIForm(ui, (int)EnumUIForm.UITierRankForm) == null, "the ladder to close");
+
+        var ladder = TierRankManager.Instance;
+        var player = ladder.GetTierRobot(0)!;
+        ladder.LastRank = player.RankIndex;
+        player.Score = ladder.GetTierRobotByRank(1)!.Score + 1;
+        ladder.SortRanks();
+        GameServices.Current.Startup.Levels!.StartLevel(ELevelType.Standard);
+        var settle = Open(true);
+        Assert.Equal(ETierMove.ListToHeader, settle.Move);
+        game.RunUntil(() => settle.MoveCopy is { } c && c.RectTransform.LocalScale.X > 1.05f, "the copy to grow");
+        game.Shot("tier_ladder_move");
+        game.RunUntil(() => settle.isClick, "the buttons after the climb");
+        game.Shot("tier_ladder_settled", 40);
+        Assert.Equal(0, settle.Header(1).Robot!.Id);
+
+        settle.Node.Find(UITierRankFormTemplate.HelpPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        game.WaitFor<UITierHelpForm>(EnumUIForm.UITierHelpForm, "the ladder's rules");
+        game.Shot("tier_help", 20);
+        game.Close(EnumUIForm.UITierHelpForm);
+
+        game.KeepShots("SPADES_TIER_SHOT_DIR");
+    }
+
+    [DisplayFact]
+    public void AGamePlayedToItsEndLeavesThroughTheFinishScreenForTheLadderThatMovesThePlayerThenActs()
+    {
+        using var game = new WindowGame("tier-road");
+        var main = game.WaitForLobby();
+        main.OnStartGame();
+        var difficulty = game.Open<UIDifficultyForm>(EnumUIForm.UIDifficultyForm);
+        difficulty.Node.Find(UIDifficultyFormTemplate.NormalPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        var levels = GameServices.Current.Startup.Levels!;
+        game.RunUntil(() => game.Form<UGuiFormEx>(EnumUIForm.UIGameForm) != null && levels.GetCurrentLevel<StandardLevel>() != null, "the table");
+        var level = levels.GetCurrentLevel<StandardLevel>()!;
+        var bid = game.WaitFor<UIBidForm>(EnumUIForm.UIBidForm, "the human's bid");
+        bid.chooseButton[3].OnClick.Invoke();
+        bid.playButton.OnClick.Invoke();
+        game.RunUntil(() => level.LevelState == ELevelState.Playing, "the bids to end");
+
+        // One point below an entry outside this game: the win lifts the player past it.
+        var ladder = TierRankManager.Instance;
+        var player = ladder.GetTierRobot(0)!;
+        var passed = ladder.RobotList.Where(r => !ladder.PlayerIds.Contains(r.Id)).OrderBy(r => r.RankIndex).First();
+        player.Score = passed.Score - 1;
+        ladder.SortRanks();
+        int before = player.RankIndex;
+        // The hand about to be settled ends the game for the player's team.
+        level.Teams![0].TotalPoints = level.TargetScore - 1;
+        level.Teams[1].TotalPoints = 0;
+        GFBuiltin.Event!.Fire(this, GameTestEvent.Create(2));
+
+        var finish = game.WaitFor<UIFinishForm>(EnumUIForm.UIFinishForm, "the finish screen");
+        game.RunUntil(() => finish.ButtonsEnabled, "the finish screen's buttons");
+        finish.homeBtn.OnClick.Invoke();
+        var settle = game.WaitFor<UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder after the game");
+        Assert.Equal(before, ladder.LastRank);
+        Assert.True(player.RankIndex < before, $"the player stayed at {player.RankIndex}");
+        Assert.NotEqual(ETierMove.Stay, settle.Move);
+        Assert.False(settle.isClick);
+        game.RunUntil(() =>
         {
-            using var game = GameStartup.Start(host.Loop, scene, dataFolder, data, null);
-            var ui = GameFrameworkEntry.GetComponent<UIComponent>()!;
-            FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UIMainForm) is UIMainForm { } m && m.IsTouchReady(), "the lobby");
-            UITierRankForm Open(bool settle)
-            {
-                UIExtension.OpenUIForm(ui, (int)EnumUIForm.UITierRankForm, UITierRankFormParam.Create(settle, ELevelType.Standard));
-                UITierRankForm? form = null;
-                FormWindowTests.RunUntil(host, () => (form = UIExtension.GetUIForm(ui, (int)EnumUIForm.UITierRankForm) as UITierRankForm) != null && form.IsTouchReady(), "the ladder");
-                return form!;
-            }
-
-            var lobby = Open(false);
-            host.Run(20);
-            Shot("tier_ladder");
-            lobby.Close();
-            FormWindowTests.RunUntil(host, () => UIExtension.GetUIForm(ui, (int)EnumUIForm.UITierRankForm) == null, "the ladder to close");
-
-            var ladder = TierRankManager.Instance;
-            var player = ladder.GetTierRobot(0)!;
-            ladder.LastRank = player.RankIndex;
-            player.Score = ladder.GetTierRobotByRank(1)!.Score + 1;
-            ladder.SortRanks();
-            GameServices.Current.Startup.Levels!.StartLevel(ELevelType.Standard);
-            var settle = Open(true);
-            Assert.Equal(ETierMove.ListToHeader, settle.Move);
-            FormWindowTests.RunUntil(host, () => settle.MoveCopy is { } c && c.RectTransform.LocalScale.X > 1.05f, "the copy to grow");
-            Shot("tier_ladder_move");
-            FormWindowTests.RunUntil(host, () => settle.isClick, "the buttons after the climb");
-            host.Run(40);
-            Shot("tier_ladder_settled");
-            Assert.Equal(0, settle.Header(1).Robot!.Id);
-
-            Console.WriteLine($"tier screenshots in {folder}");
-            if (Environment.GetEnvironmentVariable("SPADES_TIER_SHOT_DIR") is { Length: > 0 } target)
-                foreach (var shot in shots) File.Copy(shot, Path.Combine(target, Path.GetFileName(shot)), overwrite: true);
-            foreach (var shot in shots) Assert.True(new FileInfo(shot).Length > 10_000, shot + " is nearly empty");
-        }
-        finally
-        {
-            GameStatics.Reset();
-            NativeBridge.Current = previousBridge;
-        }
+            // A promotion comes first; its popup hands back to the ladder.
+            if (game.Form<UITierUpgradeForm>(EnumUIForm.UITierUpgradeForm) is { } up && up.IsTouchReady())
+                up.Node.Find(UITierUpgradeFormTemplate.ContinuePath)!.GetComponent<Button>()!.OnClick.Invoke();
+            return settle.isClick;
+        }, "the ladder's buttons after the player's move");
+        game.Shot("tier_ladder_after_game", 40);
+        game.KeepShots("SPADES_TIER_SHOT_DIR");
     }
 }

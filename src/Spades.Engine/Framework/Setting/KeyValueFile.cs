@@ -48,8 +48,20 @@ public sealed class KeyValueFile : IDisposable
         return result;
     }
 
-    /// <summary>Takes a snapshot now and writes it in the background.</summary>
-    public void Save() => m_writer.Enqueue(Serialize());
+    /// <summary>Takes a snapshot now and writes it in the background; nothing once saving was stopped.</summary>
+    public void Save()
+    {
+        if (!SavingStopped) m_writer.Enqueue(Serialize());
+    }
+
+    public bool SavingStopped { get; private set; }
+
+    /// <summary>No later save writes anything; waits for the saves already taken, so the file can be deleted after.</summary>
+    public void StopSaving()
+    {
+        SavingStopped = true;
+        m_writer.Flush();
+    }
 
     /// <summary>The number of the newest snapshot taken by <see cref="Save"/> (from 1; 0 before the first).</summary>
     public long LatestSave => m_writer.QueuedSerial;
