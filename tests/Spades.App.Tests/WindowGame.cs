@@ -29,7 +29,8 @@ internal sealed class WindowGame : IDisposable
     public static JsonObject PastTheFirstGame() =>
         new() { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5, ["@SurveyResult"] = 1 };
 
-    public WindowGame(string name, JsonObject? settings = null)
+    /// <param name="test">The native test switch, with the developer pages on the debugger window.</param>
+    public WindowGame(string name, JsonObject? settings = null, bool test = false)
     {
         Folder = Directory.CreateTempSubdirectory("spades-" + name + "-window").FullName;
         DataPath = Path.Combine(Folder, "data");
@@ -43,8 +44,9 @@ internal sealed class WindowGame : IDisposable
         GameEntry.ResetForTests();
         try
         {
-            Sdk = NativePlatform.Install(Host, m_scene, DataPath, false);
+            Sdk = NativePlatform.Install(Host, m_scene, DataPath, test);
             m_game = GameStartup.Start(Host.Loop, m_scene, m_dataFolder, DataPath, null);
+            if (test) m_game.RegisterDeveloperPages(Sdk, m_scene);
             UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
         }
         catch
