@@ -80,7 +80,9 @@ public sealed class LobbyWindowTests
         Close(EnumUIForm.UIATTForm);
 
         // The settings and the dialogs behind them, the language list in Japanese, the profile and its picker, the prompts.
-        Open<UISettingsForm>(EnumUIForm.UISettingsForm);
+        // The Home page's own buttons open the settings, the profile and the ladder.
+        main.settingButton.OnClick.Invoke();
+        game.WaitFor<UISettingsForm>(EnumUIForm.UISettingsForm, "the settings from the Home page's button");
         Shot("settings");
         Open<UIGuideForm>(EnumUIForm.UIGuideForm);
         Shot("rules");
@@ -96,12 +98,16 @@ public sealed class LobbyWindowTests
         Assert.True(currentRow.m_SelectedBgImage.ActiveInHierarchy, string.Join(",", languageForm.m_LanguageListView.GetData()!.Select(d => d.ToString())));
         Close(EnumUIForm.UILanguageForm);
         languages.SetLanguage(english);
-        Open<UIProfileForm>(EnumUIForm.UIProfileForm);
+        main.Node.GetComponentInChildren<HeadItem>()!.headBtn.OnClick.Invoke();
+        game.WaitFor<UIProfileForm>(EnumUIForm.UIProfileForm, "the profile from the head");
         Shot("profile");
         Open<UIChooseHeadForm>(EnumUIForm.UIChooseHeadForm);
         Shot("avatar_picker");
         Close(EnumUIForm.UIChooseHeadForm);
         Close(EnumUIForm.UIProfileForm);
+        main.tierItemBtn.Find("BtnIcon")!.GetComponent<Spades.Engine.UI.Button>()!.OnClick.Invoke();
+        game.WaitFor<Spades.Game.UI.Modes.Tier.UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder from its badge");
+        Close(EnumUIForm.UITierRankForm);
         var rate = Open<UIRateUsForm>(EnumUIForm.UIRateUsForm);
         rate.m_StarButtons[4].OnClick.Invoke();
         host.Run(30);
