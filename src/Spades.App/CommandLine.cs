@@ -13,6 +13,9 @@ public sealed record CommandLine
     /// <summary>Runs the developer check of the crash path (needs the test switch).</summary>
     public bool CrashDrill { get; init; }
 
+    /// <summary>With the test switch: the form of this id opens once the lobby shows.</summary>
+    public int? OpenForm { get; init; }
+
     /// <summary>Every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
@@ -37,6 +40,7 @@ public sealed record CommandLine
         "  --data-dir DIR     keep the saved data in DIR\n" +
         "  --test             turn on the test switch (F12 opens the debugger window)\n" +
         "  --crash-drill      with --test: add coins, then fail in a frame, to check that the crash is reported and the coins kept\n" +
+        "  --open-form ID     with --test: open the form of that id (for example 3045) once the lobby shows\n" +
         "  --verbose          show every log line on the console, not only warnings and errors\n" +
         "  --help             show this text\n" +
         "  --screenshot FILE  write the last drawn frame to FILE (PNG, in an existing folder) and exit\n" +
@@ -62,6 +66,12 @@ public sealed record CommandLine
                     break;
                 case "--crash-drill":
                     result = result with { CrashDrill = true };
+                    break;
+                case "--open-form":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int form)
+                        || !Enum.IsDefined(typeof(Spades.Game.Common.EnumUIForm), form))
+                        return Fail("--open-form needs the id of a form, for example 3045");
+                    result = result with { OpenForm = form };
                     break;
                 case "--verbose":
                     result = result with { Verbose = true };
@@ -123,6 +133,7 @@ public sealed record CommandLine
             }
         }
         if (result.CrashDrill && !result.Test) return Fail("--crash-drill needs --test");
+        if (result.OpenForm != null && !result.Test) return Fail("--open-form needs --test");
         if (result.ScreenshotPath != null && result.Frames == null) result = result with { Frames = DefaultScreenshotFrames };
         return result;
     }
