@@ -13,6 +13,8 @@ public sealed record CommandLine
     /// <summary>Runs the developer check of the crash path (needs the test switch).</summary>
     public bool CrashDrill { get; init; }
 
+    /// <summary>With the test switch: the test form's clear all, run as soon as the first screen shows.</summary>
+    public bool ClearDrill { get; init; }
     /// <summary>With the test switch: the form of this id opens once the lobby shows.</summary>
     public int? OpenForm { get; init; }
 
@@ -40,6 +42,7 @@ public sealed record CommandLine
         "  --data-dir DIR     keep the saved data in DIR\n" +
         "  --test             turn on the test switch (F12 opens the debugger window)\n" +
         "  --crash-drill      with --test: add coins, then fail in a frame, to check that the crash is reported and the coins kept\n" +
+        "  --clear-drill      with --test: press the test form's clear all once the first screen shows (it empties the data folder and quits)\n" +
         "  --open-form ID     with --test: open the form of that id (for example 3045) once the lobby shows\n" +
         "  --verbose          show every log line on the console, not only warnings and errors\n" +
         "  --help             show this text\n" +
@@ -66,6 +69,9 @@ public sealed record CommandLine
                     break;
                 case "--crash-drill":
                     result = result with { CrashDrill = true };
+                    break;
+                case "--clear-drill":
+                    result = result with { ClearDrill = true };
                     break;
                 case "--open-form":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int form)
@@ -133,6 +139,7 @@ public sealed record CommandLine
             }
         }
         if (result.CrashDrill && !result.Test) return Fail("--crash-drill needs --test");
+        if (result.ClearDrill && !result.Test) return Fail("--clear-drill needs --test");
         if (result.OpenForm != null && !result.Test) return Fail("--open-form needs --test");
         if (result.ScreenshotPath != null && result.Frames == null) result = result with { Frames = DefaultScreenshotFrames };
         return result;
