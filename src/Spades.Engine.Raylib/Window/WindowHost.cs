@@ -135,6 +135,7 @@ public sealed class WindowHost : IDisposable
             // A frame whose draw step failed (or with nothing to draw) still has to reach the screen, or the window stops answering.
             Renderer.EndFrame();
             if (Renderer.FramesDrawn == before) DrawEmptyFrame();
+            StartupTimeline.FrameDrawn();
             drawn++;
             if (frames != null && drawn >= frames) break;
         }
