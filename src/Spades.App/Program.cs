@@ -26,7 +26,7 @@ public static class Program
             return 2;
         }
         EngineLog.ConsoleLevel = line.Verbose ? LogKind.Info : LogKind.Warning;
-        if (line.Timings) StartupTimeline.Reached += (milestone, ms) => Console.WriteLine($"{milestone} at {ms:F0} ms");
+        if (line.Timings) StartupTimeline.Reached += (milestone, ms, compiled) => Console.WriteLine($"{milestone} at {ms:F0} ms ({compiled})");
         using var signals = ShutdownSignals.Listen();
         int exit = Run(line);
         return signals.ExitCode ?? exit;

@@ -14,8 +14,8 @@ public static class StartupTimeline
     private static readonly HashSet<string> s_reached = new(StringComparer.Ordinal);
     private static readonly List<string> s_atNextFrame = new();
 
-    /// <summary>(milestone, milliseconds since the process started).</summary>
-    public static event Action<string, double>? Reached;
+    /// <summary>(milestone, milliseconds since the process started, what the JIT had compiled by then).</summary>
+    public static event Action<string, double, string>? Reached;
 
     /// <summary>Records a milestone the first time it is reached.</summary>
     public static void Reach(string milestone)
@@ -25,8 +25,9 @@ public static class StartupTimeline
             if (!s_reached.Add(milestone)) return;
         }
         double ms = SinceProcessStart();
-        EngineLog.Info($"start-up: {milestone} at {ms:F0} ms");
-        Reached?.Invoke(milestone, ms);
+        string compiled = $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms";
+        EngineLog.Info($"start-up: {milestone} at {ms:F0} ms ({compiled})");
+        Reached?.Invoke(milestone, ms, compiled);
     }
 
     /// <summary>Records the milestone when the next frame has reached the screen.</summary>
