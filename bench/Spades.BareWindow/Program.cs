@@ -16,7 +16,6 @@ public static class Program
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(450, 800, "bare");
         if (!Raylib.IsWindowReady()) return 1;
-        Raylib.SetTargetFPS(60);
         var stop = Task.Run(() => Console.In.ReadLine());
         bool first = true;
         while (!Raylib.WindowShouldClose() && !stop.IsCompleted)
@@ -26,6 +25,8 @@ public static class Program
             Raylib.EndDrawing();
             if (!first) continue;
             first = false;
+            // Paced from the second frame on, so the first is reported as soon as it is on the screen.
+            Raylib.SetTargetFPS(60);
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"first frame drawn at {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
         }

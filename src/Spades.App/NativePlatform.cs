@@ -15,6 +15,7 @@ internal static class NativePlatform
     {
         var settings = DesktopSdkSettings.Load(dataPath);
         settings.TestSwitchForThisRun = testSwitch;
+        ServiceHosts.Apply(settings, DeploymentSecrets.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable));
         // Off unless asked for, from the first frame on: the start-up reads it again at the hand-over.
         Spades.Game.Common.GameVariable.isTestOn = testSwitch || settings.TestSwitch;
         var sdk = new DesktopNativeSdk(settings, dataPath, host.RaiseApplicationPause, new SceneViews(scene));

@@ -26,7 +26,9 @@ public sealed partial class DesktopNativeSdk
         On(ABTestClass, "isUndefined", _ => string.IsNullOrEmpty(Settings.AbGroup));
         On(ABTestClass, "getCode", _ => Settings.AbCode ?? 0);
         Neutral(ABTestClass, "getVersionCode", "updateCode", "getBoolean", "getDouble", "getString", "ackGroup");
-        Neutral(LocalConfigClass, "getStaId", "getFbPage", "getFeedbackEmail", "getIntValue", "getDoubleValue",
+        On(LocalConfigClass, "getFbPage", _ => Settings.SocialPageUrl);
+        On(LocalConfigClass, "getFeedbackEmail", _ => Settings.FeedbackAddress);
+        Neutral(LocalConfigClass, "getStaId", "getIntValue", "getDoubleValue",
             "getBoolValue", "getStringValue", "getAdjustEventToken", "getTestConfigValue");
         Neutral(ABTestHelperClass, "initTEApi", "requestABTest", "requestActivity", "isInABTest", "getStrategyInfo",
             "getConfigParams", "getActivityConfigParams", "setABTestOver", "setLevel", "setCohortDays", "setActiveDays",

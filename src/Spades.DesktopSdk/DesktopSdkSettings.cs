@@ -65,12 +65,23 @@ public sealed class DesktopSdkSettings
     public string PrivacyPolicyUrl { get; set; } = "";
     public string TermsUrl { get; set; } = "";
 
-    /// <summary>The cloud hosts (formal and test) and key come from the deployment; empty means offline.</summary>
+    /// <summary>
+    /// The cloud hosts (formal and test; the test switch picks), the game server's root, the social page and the
+    /// feedback address: all empty by default, so nothing goes online. Keys are never kept here (see <see cref="RetiredKeyMember"/>).
+    /// </summary>
     public string AccountHost { get; set; } = "";
     public string GameDataHost { get; set; } = "";
     public string TestAccountHost { get; set; } = "";
     public string TestGameDataHost { get; set; } = "";
-    public string CloudSecretKey { get; set; } = "";
+    public string GameServerRoot { get; set; } = "";
+    public string SocialPageUrl { get; set; } = "";
+    public string FeedbackAddress { get; set; } = "";
+
+    /// <summary>
+    /// Where older versions kept the cloud key. Keys come from the deployment's settings outside the data folder now;
+    /// one found here is not used and is dropped from the file and its backup when the settings are read.
+    /// </summary>
+    public const string RetiredKeyMember = "CloudSecretKey";
 
     [JsonIgnore]
     public string? Path { get; private set; }
@@ -92,7 +103,27 @@ public sealed class DesktopSdkSettings
         if (string.IsNullOrEmpty(settings.DeviceId)) { settings.DeviceId = Guid.NewGuid().ToString(); changed = true; }
         if (string.IsNullOrEmpty(settings.DistinctId)) { settings.DistinctId = Guid.NewGuid().ToString("N"); changed = true; }
         if (changed || !File.Exists(path)) settings.Save();
+        if (HoldsRetiredKey(path) || HoldsRetiredKey(path + DurableFile.BackupSuffix))
+        {
+            EngineLog.Warning($"{FileName} held a cloud key; keys are read only from the deployment's settings, so it is dropped from the file and its backup");
+            // Twice: the first write keeps the old file as the backup, the second replaces that backup too.
+            settings.Save();
+            settings.Save();
+        }
         return settings;
+    }
+
+    /// <summary>Whether the file names the retired key member (read as text: a damaged file may still hold it).</summary>
+    private static bool HoldsRetiredKey(string path)
+    {
+        try
+        {
+            return File.Exists(path) && File.ReadAllText(path).Contains("\"" + RetiredKeyMember + "\"", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Each member on its own: one of the wrong type keeps its default and the rest, the device id above all, is kept.</summary>

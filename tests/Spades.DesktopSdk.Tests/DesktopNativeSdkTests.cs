@@ -104,6 +104,26 @@ public class DesktopNativeSdkTests : IDisposable
     }
 
     [Fact]
+    public void AKeyLeftInAnOldSettingsFileIsDroppedFromItAndItsBackup()
+    {
+        const string key = "Old7Key3In9Clear";
+        string file = Path.Combine(m_folder, DesktopSdkSettings.FileName);
+        string old = $"{{\"DeviceId\": \"kept-id\", \"AccountHost\": \"https://accounts.example\", \"{DesktopSdkSettings.RetiredKeyMember}\": \"{key}\"}}";
+        File.WriteAllText(file, old);
+        File.WriteAllText(file + ".bak", old);
+        using var log = new LogCapture();
+        var settings = DesktopSdkSettings.Load(m_folder);
+        Assert.Equal(("kept-id", "https://accounts.example"), (settings.DeviceId, settings.AccountHost));
+        Assert.Single(log.Lines, l => l.Text.Contains("held a cloud key", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains(key, StringComparison.Ordinal));
+        foreach (string path in Directory.EnumerateFiles(m_folder))
+            Assert.DoesNotContain(DesktopSdkSettings.RetiredKeyMember, File.ReadAllText(path), StringComparison.Ordinal);
+        using var again = new LogCapture();
+        DesktopSdkSettings.Load(m_folder);
+        Assert.DoesNotContain(again.Lines, l => l.Text.Contains("held a cloud key", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheOfflineDeviceLoginAnswersOnceAndTheKeyIsWrittenNowhere()
     {
         const string key = "Zq7Rk2Lm9Xw4Tb6N";

@@ -29,6 +29,9 @@ public sealed class LocalHttpServer : IDisposable
     /// <summary>The last body received per path (ASCII).</summary>
     public ConcurrentDictionary<string, string> Bodies { get; } = new();
 
+    /// <summary>The header lines of the last request per path, as received.</summary>
+    public ConcurrentDictionary<string, string[]> Headers { get; } = new();
+
     public void Answer(string path, byte[] body, int status = 200) => m_answers[path] = (status, body);
 
     public void Silent(string path) => m_silent[path] = true;
@@ -69,8 +72,10 @@ public sealed class LocalHttpServer : IDisposable
             if (requestLine is not { Length: 3 }) return;
             int contentLength = 0;
             string? line;
+            var headers = new List<string>();
             while (!string.IsNullOrEmpty(line = await reader.ReadLineAsync(m_stop.Token)))
             {
+                headers.Add(line);
                 if (line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)) contentLength = int.Parse(line[15..].Trim());
             }
             var body = new StringBuilder();
@@ -79,6 +84,7 @@ public sealed class LocalHttpServer : IDisposable
             string method = requestLine[0];
             string path = Uri.UnescapeDataString(requestLine[1]);
             Bodies[path] = body.ToString();
+            Headers[path] = headers.ToArray();
             Requests.Enqueue($"{method} {path}");
             if (m_silent.ContainsKey(path))
             {

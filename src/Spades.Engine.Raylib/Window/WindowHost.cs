@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
     private Vector2 m_lastSize;
     private readonly PauseTracker m_pause = new();
     private bool m_open;
+    private bool m_focused;
 
     public WindowHost(WindowOptions options)
     {
@@ -41,7 +42,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinSize, WindowPlacement.MinSize);
         Place(placement);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The host paces its own frames (see Run): raylib's wait would only come after a drawn frame.
+        Raylib.SetTargetFPS(0);
 
         Fonts = SystemFontProvider.ForThisMachine();
         Text = new TextEngine(Fonts);
@@ -107,6 +109,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the window closes, <see cref="Application.Quit"/> is called, or
     /// <paramref name="frames"/> frames were drawn; the last of those is written to <paramref name="screenshotPath"/>.
+    /// Every frame steps the game; a frame whose picture did not change is not drawn (the window only polls input and
+    /// sleeps to the next frame), except when <paramref name="frames"/> is given: then each counted frame is drawn.
     /// Returns 0, or 1 when the screenshot could not be written.
     /// </summary>
     public int Run(int? frames = null, string? screenshotPath = null)
@@ -114,8 +118,10 @@ public sealed class WindowHost : IDisposable
         bool screenshotOk = true;
         if (screenshotPath != null) Renderer.ScreenshotTaken += (_, ok) => screenshotOk = ok;
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(m_options.TargetFps);
         double last = 0;
         long drawn = 0;
+        bool forced = frames != null;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             UpdatePause();
@@ -123,21 +129,28 @@ public sealed class WindowHost : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             double delta = Math.Min(now - last, MaxFrameSeconds);
             last = now;
-            if (Raylib.IsWindowMinimized() && frames == null)
+            if (Raylib.IsWindowMinimized() && !forced)
             {
                 Raylib.PollInputEvents();
-                Raylib.WaitTime(0.05);
+                Thread.Sleep(50);
+                m_scene?.RequestRedraw();
                 continue;
             }
-            if (screenshotPath != null && frames != null && drawn == frames - 1) Renderer.RequestScreenshot(screenshotPath);
+            if (forced) m_scene?.RequestRedraw();
+            if (screenshotPath != null && forced && drawn == frames - 1) Renderer.RequestScreenshot(screenshotPath);
             long before = Renderer.FramesDrawn;
             Loop.RunFrame(delta);
-            // A frame whose draw step failed (or with nothing to draw) still has to reach the screen, or the window stops answering.
+            // A frame whose draw step failed still has to reach the screen when it is counted.
             Renderer.EndFrame();
-            if (Renderer.FramesDrawn == before) DrawEmptyFrame();
-            StartupTimeline.FrameDrawn();
+            if (Renderer.FramesDrawn == before)
+            {
+                if (forced || m_scene == null) DrawEmptyFrame();
+                else Raylib.PollInputEvents();
+            }
+            if (Renderer.FramesDrawn != before) StartupTimeline.FrameDrawn();
             drawn++;
-            if (frames != null && drawn >= frames) break;
+            if (forced && drawn >= frames) break;
+            pacer.Wait(clock.Elapsed.TotalSeconds);
         }
         SavePlacement();
         Application.RaiseQuitting();
@@ -153,7 +166,11 @@ public sealed class WindowHost : IDisposable
 
     private void UpdatePause()
     {
-        if (!m_pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused())) return;
+        bool focused = Raylib.IsWindowFocused();
+        // Coming to the front may uncover a picture the desktop did not keep.
+        if (focused != m_focused) m_scene?.RequestRedraw();
+        m_focused = focused;
+        if (!m_pause.Update(Raylib.IsWindowMinimized(), focused)) return;
         RaiseApplicationPause(m_pause.Paused);
     }
 

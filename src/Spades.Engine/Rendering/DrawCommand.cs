@@ -6,7 +6,7 @@ namespace Spades.Engine.Rendering;
 
 public enum DrawCommandKind { Quad, Text, PushScissor, PopScissor }
 
-/// <summary>One recorded renderer call of the headless renderer.</summary>
+/// <summary>One recorded renderer call.</summary>
 public readonly record struct DrawCommand(
     DrawCommandKind Kind,
     Quad Quad,
@@ -15,4 +15,5 @@ public readonly record struct DrawCommand(
     Matrix3x2 World,
     Vector2 Origin,
     Color Tint,
-    Rect Scissor);
+    Rect Scissor,
+    TextEffects Effects = default);

@@ -19,6 +19,9 @@ public sealed partial class SceneRoot : IDisposable
     private readonly List<Component> m_startQueue = new();
     private readonly List<Component> m_starting = new();
     private Vector2 m_screenSize;
+    private FrameRecording m_drawing = new();
+    private FrameRecording m_shown = new();
+    private bool m_redrawRequested = true;
 
     public SceneRoot(FrameLoop loop, IRenderer renderer, Vector2 screenSize)
     {
@@ -200,13 +203,28 @@ public sealed partial class SceneRoot : IDisposable
         m_starting.Clear();
     }
 
+    /// <summary>
+    /// Sends a frame only when its picture differs from the last one sent (or a redraw was asked for): whatever moved it
+    /// (a transform, text, layout, an image, a tween, a clip, a skeleton, particles, a routine, a timer, input or a resize)
+    /// shows as a changed call, and a still scene costs the renderer nothing.
+    /// </summary>
     private void RunDraw()
     {
-        Renderer.BeginFrame(new RenderFrame(CanvasSize, m_screenSize, ScaleFactor));
+        m_drawing.BeginFrame(new RenderFrame(CanvasSize, m_screenSize, ScaleFactor));
         DrawList.Build(Root);
-        DrawList.Emit(Renderer);
-        Renderer.EndFrame();
+        DrawList.Emit(m_drawing);
+        bool same = !m_redrawRequested && m_drawing.SameAs(m_shown);
+        m_redrawRequested = false;
+        if (same) return;
+        (m_shown, m_drawing) = (m_drawing, m_shown);
+        m_shown.Replay(Renderer);
     }
+
+    /// <summary>
+    /// Sends the next frame even when nothing in the scene changed: the window was uncovered or a texture replaced, or
+    /// the host must draw every frame it counts.
+    /// </summary>
+    public void RequestRedraw() => m_redrawRequested = true;
 
     private void RunLayout() => Layout.CanvasUpdateRegistry.PerformUpdate(LayoutQueue);
 

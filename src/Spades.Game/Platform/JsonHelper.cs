@@ -42,7 +42,7 @@ public static class JsonHelper
     /// The tree when the text is readable as a whole (strings decoded, no key twice, numbers finite), so no reader
     /// below meets a value it would throw on; else null with the reason (none for blank text).
     /// </summary>
-    private static JsonNode? Parse(string text, out string? reason)
+    public static JsonNode? Parse(string text, out string? reason)
     {
         reason = null;
         if (string.IsNullOrWhiteSpace(text)) return null;

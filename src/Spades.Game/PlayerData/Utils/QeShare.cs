@@ -22,7 +22,7 @@ public static class QeShare
         string message = Loc.Get("SHARED_MESSAGE");
         ZROrbisShare.eventShareResult -= OnOSShareDidFinished;
         ZROrbisShare.eventShareResult += OnOSShareDidFinished;
-        ZROrbisShare.ShareViaOS(message, LocalConfig.GetFbPage() ?? "", "", sourceRect);
+        ZROrbisShare.ShareViaOS(message, QeConst.FacebookPage, "", sourceRect);
         WNJni.IsPausedByApp = true;
     }
 
@@ -38,7 +38,7 @@ public static class QeShare
         string subject = Escape(string.Format(System.Globalization.CultureInfo.InvariantCulture, Loc.Get("email_title"), WNJni.GetBundleDisplayName() ?? "", version));
         string body = Escape(Loc.Get("email_body") + string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "\n\n{0}\n {1} {2}\n", "", DeviceModel, RuntimeInformation.OSDescription));
-        string address = LocalConfig.GetFeedbackEmail() ?? "";
+        string address = QeConst.SupportMail;
         string url = "mailto:" + address + "?subject=" + subject + "&body=" + body;
         ZR.Logger.Info("Feedback2Mail url =" + url);
         // No configured address: the opener refuses the empty one and says so.

@@ -222,7 +222,7 @@ public class SettingsFormTests : LobbyFixture
     [InlineData("", false)]
     public void TheMailButtonOpensAPreparedFeedbackMailOnlyToAConfiguredAddress(string address, bool addressed)
     {
-        Bridge.Answer(LocalConfig_Android.javaClass, "getFeedbackEmail", address);
+        QeConst.SupportMail = address;
         Bridge.Answer(WNJni_Android.javaClassPath, "getAppVersion", "1.2.3");
         Bridge.Answer(WNJni_Android.javaClassPath, "getBundleDisplayName", "Spades & Co");
         var opened = new List<string>();
@@ -236,6 +236,7 @@ public class SettingsFormTests : LobbyFixture
         finally
         {
             Spades.Engine.Runtime.Application.UrlOpener = previous;
+            QeConst.SupportMail = "";
         }
         var only = Assert.Single(opened);
         if (!addressed)

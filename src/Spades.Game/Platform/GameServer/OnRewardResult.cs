@@ -1,0 +1,3 @@
+namespace Spades.Game.Platform;
+
+public delegate void OnRewardResult(int rewardId, bool success);
