@@ -31,7 +31,8 @@ public sealed class LobbyWindowTests
         using var scene = new SceneRoot(host.Loop, host.Renderer, host.ScreenSize) { TextLayout = host.Text };
         host.Scene = scene;
         GameEntry.ResetForTests();
-        NativePlatform.Install(host, scene, data, false);
+        var files = PlayerFiles.ReadAsync(dataFolder).GetAwaiter().GetResult();
+        NativePlatform.Install(host, scene, files.Sdk, data, false);
         var shots = new List<string>();
         void Shot(string name)
         {
@@ -42,7 +43,7 @@ public sealed class LobbyWindowTests
         }
         try
         {
-            using var game = GameStartup.Start(host.Loop, scene, dataFolder, data, null);
+            using var game = GameStartup.Start(host.Loop, scene, files.Settings, files.Preferences, data, null);
             var ui = GameFrameworkEntry.GetComponent<UIComponent>()!;
             UIMainForm? main = null;
             FormWindowTests.RunUntil(host, () => (main = UIExtension.GetUIForm(ui, (int)EnumUIForm.UIMainForm) as UIMainForm) != null && main.IsTouchReady(), "the lobby");
