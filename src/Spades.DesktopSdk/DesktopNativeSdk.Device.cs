@@ -99,10 +99,30 @@ public sealed partial class DesktopNativeSdk
     /// <summary>The engine's address opener: a refused or unopenable address gets the in-game notice.</summary>
     public bool OpenAddress(string url)
     {
+        if (string.IsNullOrEmpty(url))
+        {
+            // The feedback mail, the one caller, passes no address when none is configured.
+            Views.ShowAlert(DesktopViewTitles.Mail, "No feedback address is set on this computer, so no mail can be written.", new[] { "OK" }, _ => { });
+            return false;
+        }
+        if (ComposedMail.TryRead(url) is { } mail)
+        {
+            ShowMail(url, mail);
+            return true;
+        }
         if (SystemOpener.Open(url)) return true;
         Views.ShowAlert("Spades", "This link cannot be opened on this computer.", new[] { "OK" }, _ => { });
         return false;
     }
+
+    /// <summary>The composed mail over the game, as the phone's mail app would show it; sending hands it to the system's mail app.</summary>
+    private void ShowMail(string url, ComposedMail mail) => OpenCoveringView(close =>
+        Views.Ask(DesktopViewTitles.Mail, mail.ToString(), "Send", "Close", send =>
+        {
+            close();
+            if (send && !SystemOpener.Open(url))
+                Views.ShowAlert(DesktopViewTitles.Mail, "No mail app could be opened on this computer.", new[] { "OK" }, _ => { });
+        }));
 
     /// <summary>Opens a configured https page, or says that none is configured.</summary>
     private void OpenPage(string url, string what)

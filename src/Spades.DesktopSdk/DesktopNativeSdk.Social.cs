@@ -17,7 +17,11 @@ public sealed partial class DesktopNativeSdk
             })));
         Neutral(ShareClass, "shareViaAlbum", "shareVideoViaAlbum");
 
-        On(ReviewClass, "loadGoogleReview", _ => Answer("onGoogleReviewLoadResult", null, 0.3));
+        // A review that never gets ready leaves the caller to its own fallback, the store page.
+        On(ReviewClass, "loadGoogleReview", _ =>
+        {
+            if (Settings.ReviewLoads) Answer("onGoogleReviewLoadResult", null, 0.3);
+        });
         On(ReviewClass, "startGoogleReview", _ => OpenCoveringView(close =>
             Views.Ask(DesktopViewTitles.Review, "Enjoying Spades? Tell us with a rating.", "Rate", "Not now", shown =>
             {

@@ -56,6 +56,9 @@ public sealed class DesktopSdkSettings
     /// <summary>Answers of the stand-in dialogs when nobody is there to press a button.</summary>
     public bool ShareSucceeds { get; set; } = true;
     public bool ReviewShown { get; set; } = true;
+
+    /// <summary>Whether the in-app review gets ready ("loadGoogleReview" answers); off, the game falls back to the rating page.</summary>
+    public bool ReviewLoads { get; set; } = true;
     public bool ConsentGiven { get; set; } = true;
     public bool NotificationAllowed { get; set; } = true;
 

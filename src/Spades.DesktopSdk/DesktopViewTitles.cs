@@ -8,4 +8,5 @@ public static class DesktopViewTitles
     public const string Consent = "Personalised ads";
     public const string Notifications = "Allow notifications?";
     public const string FacebookLogin = "Facebook login";
+    public const string Mail = "Feedback mail";
 }

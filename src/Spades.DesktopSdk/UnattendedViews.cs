@@ -50,6 +50,8 @@ public sealed class UnattendedViews(DesktopSdkSettings settings) : IDesktopViews
             DesktopViewTitles.Review => settings.ReviewShown,
             DesktopViewTitles.Consent => settings.ConsentGiven,
             DesktopViewTitles.Notifications => settings.NotificationAllowed,
+            // Nobody is there to send the mail.
+            DesktopViewTitles.Mail => false,
             _ => true,
         };
         Later(0.1, () => onClosed(answer));

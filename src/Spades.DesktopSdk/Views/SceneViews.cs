@@ -40,7 +40,7 @@ public sealed class SceneViews : IDesktopViews
         {
             int index = i;
             float x = (i + 0.5f) / buttons.Count;
-            AddButton(dialog.Panel, buttons[i], new Vector2(x, 0.15f), new Vector2(width - 30f, 80f), () =>
+            AddButton(dialog.Panel, buttons[i], new Vector2(x, dialog.ButtonsY), new Vector2(width - 30f, 80f), () =>
             {
                 dialog.Shade.Destroy();
                 onClosed(index);
@@ -112,12 +112,21 @@ public sealed class SceneViews : IDesktopViews
         Text(m_banner, "Text", "Advertisement", 28f, Color.FromBytes(200, 200, 210));
     }
 
-    private (Node Shade, Node Panel) Dialog(string title, string message)
+    /// <summary>A panel tall enough for its message (a composed mail runs to several lines); the buttons go at <c>ButtonsY</c>.</summary>
+    private (Node Shade, Node Panel, float ButtonsY) Dialog(string title, string message)
     {
         var shade = Shade(m_root, "Dialog " + title);
-        var panel = Box(shade, "Panel", new Vector2(0.5f, 0.5f), new Vector2(620f, 420f), Panel, catchesHits: true);
-        Text(Area(panel, "Title", new Vector2(0.5f, 0.82f), new Vector2(560f, 70f)), "Text", title, 40f, Ink, bold: true);
-        Text(Area(panel, "Message", new Vector2(0.5f, 0.52f), new Vector2(560f, 160f)), "Text", message, 30f, Ink);
-        return (shade, panel);
+        float messageHeight = Math.Clamp(EstimatedLines(message) * MessageLineHeight, 160f, 900f);
+        float height = messageHeight + 260f;
+        var panel = Box(shade, "Panel", new Vector2(0.5f, 0.5f), new Vector2(620f, height), Panel, catchesHits: true);
+        Text(Area(panel, "Title", new Vector2(0.5f, (height - 75f) / height), new Vector2(560f, 70f)), "Text", title, 40f, Ink, bold: true);
+        Text(Area(panel, "Message", new Vector2(0.5f, (height - 130f - messageHeight / 2f) / height), new Vector2(560f, messageHeight)), "Text", message, 30f, Ink);
+        return (shade, panel, 63f / height);
     }
+
+    private const float MessageLineHeight = 38f;
+
+    /// <summary>Lines the message takes at its size in the panel's width, about 32 characters a line.</summary>
+    private static int EstimatedLines(string message) =>
+        message.Split('\n').Sum(line => Math.Max(1, (line.Length + 31) / 32));
 }

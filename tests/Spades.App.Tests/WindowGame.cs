@@ -1,0 +1,136 @@
+using System.Text.Json.Nodes;
+using Spades.Engine.Framework;
+using Spades.Engine.Native;
+using Spades.Engine.Scene;
+using Spades.Engine.Window;
+using Spades.Game.Common;
+using Spades.Game.Foundation;
+using Spades.Game.Startup;
+using Spades.Game.UI.Framework;
+using Spades.Game.UI.Lobby;
+
+namespace Spades.App.Tests;
+
+/// <summary>
+/// The whole game started in a real window on a fresh data folder, as the app starts it, for the window checks
+/// that drive it from the lobby. Every wait is on the game's state with a generous real-time limit; disposing
+/// writes the stores and clears the static state, so the next check in the process starts from nothing.
+/// </summary>
+internal sealed class WindowGame : IDisposable
+{
+    private readonly INativeBridge m_previousBridge;
+    private readonly DataFolder m_dataFolder;
+    private readonly SceneRoot m_scene;
+    private readonly GameStartup m_game = null!;
+    private readonly List<string> m_shots = [];
+
+    /// <summary>A player past the first game, the home guide and the survey.</summary>
+    public static JsonObject PastTheFirstGame() =>
+        new() { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5, ["@SurveyResult"] = 1 };
+
+    public WindowGame(string name, JsonObject? settings = null)
+    {
+        Folder = Directory.CreateTempSubdirectory("spades-" + name + "-window").FullName;
+        DataPath = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(DataPath);
+        File.WriteAllText(Path.Combine(DataPath, "settings.json"), (settings ?? PastTheFirstGame()).ToJsonString());
+        m_previousBridge = NativeBridge.Current;
+        m_dataFolder = DataFolder.Open(DataPath);
+        Host = new WindowHost(new WindowOptions { Width = 450, Height = 800, Resizable = false, Title = name + " window check", PlacementFolder = DataPath });
+        m_scene = new SceneRoot(Host.Loop, Host.Renderer, Host.ScreenSize) { TextLayout = Host.Text };
+        Host.Scene = m_scene;
+        GameEntry.ResetForTests();
+        try
+        {
+            var files = PlayerFiles.ReadAsync(m_dataFolder).GetAwaiter().GetResult();
+            NativePlatform.Install(Host, m_scene, files.Sdk, DataPath, false);
+            m_game = GameStartup.Start(Host.Loop, m_scene, files.Settings, files.Preferences, DataPath, null);
+            UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
+        }
+        catch
+        {
+            // A failed start must not leave its static state to the next check.
+            ReleaseAll();
+            throw;
+        }
+    }
+
+    public string Folder { get; }
+
+    public string DataPath { get; }
+
+    public WindowHost Host { get; }
+
+    public UIComponent UI { get; } = null!;
+
+    /// <summary>Runs the window until <paramref name="done"/> holds.</summary>
+    public void RunUntil(Func<bool> done, string what, int framesAtAGo = 5) => FormWindowTests.RunUntil(Host, done, what, framesAtAGo);
+
+    /// <summary>The form <paramref name="id"/> when it is open, or null.</summary>
+    public T? Form<T>(EnumUIForm id) where T : UGuiFormEx => UIExtension.GetUIForm(UI, (int)id) as T;
+
+    /// <summary>Waits until <paramref name="id"/> is open and takes input.</summary>
+    public T WaitFor<T>(EnumUIForm id, string? what = null) where T : UGuiFormEx
+    {
+        T? form = null;
+        RunUntil(() => (form = Form<T>(id)) != null && form.IsTouchReady(), what ?? id.ToString());
+        return form!;
+    }
+
+    public UIMainForm WaitForLobby() => WaitFor<UIMainForm>(EnumUIForm.UIMainForm, "the lobby");
+
+    /// <summary>Opens <paramref name="id"/> unless it is open already and waits until it takes input.</summary>
+    public T Open<T>(EnumUIForm id, object? userData = null) where T : UGuiFormEx
+    {
+        if (Form<T>(id) == null) UIExtension.OpenUIForm(UI, (int)id, userData);
+        return WaitFor<T>(id);
+    }
+
+    public void Close(EnumUIForm id)
+    {
+        UIExtension.CloseUIForm(UI, (int)id);
+        RunUntil(() => UIExtension.GetUIForm(UI, (int)id) == null, "the close of " + id);
+    }
+
+    /// <summary>
+    /// Keeps a picture of the window as <paramref name="name"/>.png; <paramref name="settleFrames"/> lets a
+    /// clip that has no state to wait on reach a steady look first (the picture is looked at, not asserted).
+    /// </summary>
+    public void Shot(string name, int settleFrames = 0)
+    {
+        if (settleFrames > 0) Host.Run(settleFrames);
+        var path = Path.Combine(Folder, name + ".png");
+        Assert.Equal(0, Host.Run(1, path));
+        m_shots.Add(path);
+    }
+
+    /// <summary>Checks that every picture holds a drawing and copies them to the folder <paramref name="variable"/> names, if any.</summary>
+    public void KeepShots(string variable)
+    {
+        Console.WriteLine($"{Path.GetFileName(Folder)} screenshots in {Folder}");
+        if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } target)
+            foreach (var shot in m_shots) File.Copy(shot, Path.Combine(target, Path.GetFileName(shot)), overwrite: true);
+        foreach (var shot in m_shots) Assert.True(new FileInfo(shot).Length > 10_000, shot + " is nearly empty");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            m_game.Dispose();
+        }
+        finally
+        {
+            ReleaseAll();
+        }
+    }
+
+    private void ReleaseAll()
+    {
+        GameStatics.Reset();
+        NativeBridge.Current = m_previousBridge;
+        m_scene.Dispose();
+        Host.Dispose();
+        m_dataFolder.Dispose();
+    }
+}
