@@ -27,6 +27,7 @@ public sealed class LobbyWindowTests
         Shot("lobby_task");
         main.OnMainClick(2);
         game.RunUntil(() => main.bagViewList[0].ShowingCellCount > 0, "the backgrounds grid");
+        game.RunUntil(() => main.bagViewList[0].Content!.Node.GetComponentsInChildren<BagItemCell>(true).All(c => !c.IsEntering), "the cells' cascade");
         Shot("lobby_bag");
         main.OnMainClick(1);
 

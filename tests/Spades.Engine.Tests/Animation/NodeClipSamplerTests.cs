@@ -110,4 +110,30 @@ public class NodeClipSamplerTests
         Assert.Equal(0f, m_bg.RectTransform.AnchoredPosition.Y, 3);
         Assert.False(player.IsPlaying);
     }
+
+    [Fact]
+    public void AClonedPlayersEventsReachTheReceiverOnTheCopyOnly()
+    {
+        // Nobody asks either player for its handlers: the copy still finds the receiver on its own node.
+        var player = m_form.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("ping").AddEvent(0.1f, "Ping"));
+        var receiver = m_form.AddComponent<EventCounter>();
+        var copy = m_form.Clone();
+        var copyPlayer = copy.GetComponent<ClipPlayer>()!;
+        copyPlayer.Play("ping");
+        copyPlayer.Step(0.2f);
+        Assert.Equal(1, copy.GetComponent<EventCounter>()!.Count);
+        Assert.Equal(0, receiver.Count);
+    }
+
+    private sealed class EventCounter : Component, IAnimationEventReceiver
+    {
+        public int Count { get; private set; }
+
+        public bool OnAnimationEvent(string name, string? argument)
+        {
+            Count++;
+            return true;
+        }
+    }
 }

@@ -12,7 +12,7 @@ public abstract class ClipComponent : AnimatedComponent
 
     protected ClipComponent()
     {
-        m_dispatch = e => m_events.Dispatch(e);
+        m_dispatch = e => Events.Dispatch(e);
     }
 
     /// <summary>Handlers by name; the node's <see cref="IAnimationEventReceiver"/> components also hear every event.</summary>
@@ -40,6 +40,7 @@ public abstract class ClipComponent : AnimatedComponent
     {
         m_sampler = null;
         m_events = new AnimationEvents();
-        m_dispatch = e => m_events.Dispatch(e);
+        // Through the property, so a clone that nobody asked for its handlers still reaches its own node's receivers.
+        m_dispatch = e => Events.Dispatch(e);
     }
 }

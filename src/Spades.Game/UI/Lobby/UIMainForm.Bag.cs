@@ -134,6 +134,8 @@ public sealed partial class UIMainForm
                 m_cardfaces.Add(new(m_cardfaces.Count, false, false, price == 0 ? BagIDType.Free : BagIDType.Buy, id, m_ShowCardfaceIndex, data.GetCardFaceCost(id)));
         Show(view, m_cardfaces, m_ShowCardfaceIndex);
         foreach (var record in m_cardfaces) record._showIndex = -1;
+        // The faces on screen take their resting branch once more; those waiting in the cascade stay hidden until their turn.
+        for (int i = 0; i < m_cardfaces.Count; i++) view.TryRefreshCellRT(i);
     }
 
     private static void Show(UIGridView view, System.Collections.IList records, int chosen)
@@ -205,7 +207,7 @@ public sealed partial class UIMainForm
         m_ShowPackdropIndex = pos;
         m_SelectPackdropIndex = id;
         Services.Data?.SetPackdropIsChoose(id, true);
-        Reshow(bagViewList[0], pos, previous);
+        Reshow(bagViewList[0], pos, previous, isPlay);
     }
 
     public void SelectCardfaceChanged(int id, bool isPlay)
@@ -219,7 +221,7 @@ public sealed partial class UIMainForm
         m_SelectCardfaceIndex = id;
         Services.Data?.SetCardfaceIsChoose(id, true);
         if (isPlay && !bagViewList[1].IsCellRTShowing(pos)) bagViewList[1].JumpTo(pos, true);
-        Reshow(bagViewList[1], pos, previous);
+        Reshow(bagViewList[1], pos, previous, isPlay);
     }
 
     public void SelectCardbackChanged(int id, bool isPlay)
@@ -232,7 +234,7 @@ public sealed partial class UIMainForm
         m_ShowCardbackIndex = pos;
         m_SelectCardbackIndex = id;
         Services.Data?.SetCardbackIsChoose(id, true);
-        Reshow(bagViewList[2], pos, previous);
+        Reshow(bagViewList[2], pos, previous, isPlay);
     }
 
     // An id the list does not hold marks nothing: the first record is not made chosen and owned in its place.
@@ -243,9 +245,11 @@ public sealed partial class UIMainForm
         return true;
     }
 
-    private static void Reshow(UIGridView view, int pos, int previous)
+    // A bought item plays its unlock on the cell just tapped; a chosen one is drawn again.
+    private static void Reshow(UIGridView view, int pos, int previous, bool isPlay)
     {
-        view.TryRefreshCellRT(pos);
+        if (isPlay && view.TryGetCellRT(pos, out var cell) && cell.Node.GetComponent<BagItemCell>() is { } item) item.playUnlockEffect();
+        else view.TryRefreshCellRT(pos);
         if (previous != pos && previous >= 0) view.TryRefreshCellRT(previous);
     }
 

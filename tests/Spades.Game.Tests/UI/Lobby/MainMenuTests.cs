@@ -222,15 +222,18 @@ public class MainMenuTests : LobbyFixture
         var form = OpenMenu();
         Click(form, UIMainFormTemplate.TabPath(2));
         Until(() => form.bagViewList[0].ShowingCellCount > 0, "the backgrounds list");
-        var cells = form.bagViewList[0].Content!.Node.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<BagPackdropItem>()!).OrderBy(c => c.Index).ToList();
-        Assert.True(cells[0].selectedSkeleton.ActiveSelf);
-        Assert.False(cells[1].selectedSkeleton.ActiveSelf);
+        var all = form.bagViewList[0].Content!.Node.Children.Select(c => c.GetComponent<BagPackdropItem>()!).ToList();
+        // The first display cascades in; the chosen cell's selection shows when its entrance ends.
+        Until(() => all.All(c => !c.IsEntering) && all.Single(c => c.Index == 0).selectedSkeleton.Node.ActiveSelf, "the cells to come in");
+        var cells = all.Where(c => c.Node.ActiveSelf).OrderBy(c => c.Index).ToList();
+        Assert.True(cells[0].selectedSkeleton.Node.ActiveSelf);
+        Assert.False(cells[1].selectedSkeleton.Node.ActiveSelf);
         Assert.False(cells[1].bottomSp.ActiveSelf);
 
         Host.Click(cells[1].Node);
         Assert.Equal(1002, Data.UserPackdropIndex.Value);
-        Assert.True(cells[1].selectedSkeleton.ActiveSelf);
-        Assert.False(cells[0].selectedSkeleton.ActiveSelf);
+        Assert.True(cells[1].selectedSkeleton.Node.ActiveSelf);
+        Assert.False(cells[0].selectedSkeleton.Node.ActiveSelf);
 
         Host.Click(cells[2].Node);
         var buy = WaitFor<UIBuyBagForm>(EnumUIForm.UIBuyBagForm);

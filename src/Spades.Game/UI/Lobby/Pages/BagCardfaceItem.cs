@@ -9,6 +9,8 @@ namespace Spades.Game.UI.Lobby.Pages;
 /// <summary>A card face of the bag page: four of its cards; knockout prizes show a preview mark instead of a price.</summary>
 public sealed class BagCardfaceItem : BagItemCell
 {
+    public const int FaceCascadeWindow = 5;
+
     public Image iconImage_A { get; set; } = null!;
     public Image iconImage_K { get; set; } = null!;
     public Image iconImage_Q { get; set; } = null!;
@@ -22,6 +24,10 @@ public sealed class BagCardfaceItem : BagItemCell
         public DataManagerComponent.BagIDType _cardfaceType = type;
         public int _id = id;
     }
+
+    protected override string StatePrefix => nameof(BagCardfaceItem);
+
+    protected override int CascadeWindow => FaceCascadeWindow;
 
     public int GetIndex() => index;
 
@@ -45,9 +51,31 @@ public sealed class BagCardfaceItem : BagItemCell
         AssetUtility.SetImage(iconImage_K, folder + "puke_K.png");
         AssetUtility.SetImage(iconImage_Q, folder + "puke_Q.png");
         AssetUtility.SetImage(iconImage_J, folder + "puke_J.png");
-        ShowMarks(data._selected, data._unlock, data._costCount);
+        ShowMarks(data);
         bool prize = data._id >= 1004 && data._id <= 1013;
         Preview.SetActive(!data._unlock && prize);
         bottomSp.SetActive(!data._unlock && !prize);
+        Enter(data._showIndex);
+    }
+
+    public override void showSelectAni()
+    {
+        if (isSelect && selectedSkeleton.Node.ActiveSelf) return;
+        base.showSelectAni();
+    }
+
+    /// <summary>The unlock clip's end: the bought face shows as chosen.</summary>
+    public override void selectAnimation()
+    {
+        isSelect = true;
+        selectedSkeleton.Node.SetActive(true);
+        Play(selectedSkeleton, "kp_1", null);
+        selectedSkeleton.Step(0f);
+    }
+
+    protected override void PlaySelection()
+    {
+        Play(selectedSkeleton, "kp_1", "kp_2");
+        selectedSkeleton.Step(0f);
     }
 }

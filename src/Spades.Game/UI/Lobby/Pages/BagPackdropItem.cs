@@ -4,31 +4,30 @@ using Spades.Game.PlayerData;
 
 namespace Spades.Game.UI.Lobby.Pages;
 
-/// <summary>A table background of the bag page: its picture, the lock and price while not owned, the frame while chosen.</summary>
-public sealed class BagPackdropItem : BagItemCell
+/// <summary>A table background of the bag page.</summary>
+public sealed class BagPackdropItem : BagPictureItem
 {
     public const string PicturePath = "Assets/BundleData/Sprite/ShopBg/Game_img_beijing{0}.png";
 
     public Image itemBg { get; set; } = null!;
 
     public sealed class BagPackdropData(int index, bool selected, bool unlock, DataManagerComponent.BagIDType type, int typeIndex, int showIndex)
-        : BagItemData(index, selected, unlock, type == DataManagerComponent.BagIDType.Buy ? DataManagerComponent.PackdropCost[typeIndex] : 0, showIndex)
+        : BagPictureData(index, selected, unlock, type, typeIndex, showIndex, DataManagerComponent.PackdropCost)
     {
-        public DataManagerComponent.BagIDType _packdropType = type;
-        public int _typeIndex = typeIndex;
-
-        public int Id => _typeIndex + (int)_packdropType * DataManagerComponent.BagIDBase;
+        public DataManagerComponent.BagIDType _packdropType => Type;
     }
+
+    protected override Image Picture => itemBg;
+
+    protected override string PicturePathFormat => PicturePath;
+
+    protected override string StatePrefix => nameof(BagPackdropItem);
+
+    protected override (string First, string Loop) Selection => ("bg_1", "bg_2");
 
     protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
         itemBg = map.Remap(itemBg)!;
-    }
-
-    public override void Refresh(int index, object? userData)
-    {
-        base.Refresh(index, userData);
-        if (userData is BagPackdropData data) ShowPicture(itemBg, PicturePath, data.Id, data);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Spades.Engine.Animation.Clips;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.UI.Framework;
+using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.UI.Lobby.Pages;
 
@@ -76,24 +78,20 @@ public static class BagPageTemplate
         var plate = LobbyKit.Panel(cell, "panel_white");
         button = cell.AddComponent<Button>();
         button.TargetGraphic = plate;
+        // The entrance fades the whole cell.
+        cell.AddComponent<CanvasGroup>();
         cell.SetActive(false);
         return cell;
     }
 
-    private static void Marks(Node cell, BagItemCell item, bool withLock)
+    private static void Marks(Node cell, BagItemCell item, string first, string loop)
     {
         var selected = LobbyKit.Stretch(new Node("Selected", cell));
-        LobbyKit.Picture(selected, LobbyKit.Ui + "frame_gold.png", 36f, raycast: false);
+        LobbyKit.Picture(LobbyKit.Stretch(new Node("Frame", selected)), LobbyKit.Ui + "frame_gold.png", 36f, raycast: false);
         var check = LobbyKit.Child(selected, "Check", new Vector2(1f, 1f), new Vector2(-26, -26), new Vector2(44, 44));
         LobbyKit.Picture(check, LobbyKit.Icons + "check.png", raycast: false);
-        item.selectedSkeleton = selected;
-        if (withLock)
-        {
-            var locked = LobbyKit.Child(cell, "Lock", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(44, 44));
-            LobbyKit.Picture(locked, LobbyKit.Icons + "lock.png", raycast: false);
-            item.lockSkeleton = locked;
-        }
-        var price = LobbyKit.Child(cell, "Price", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(170, 48));
+        item.selectedSkeleton = StandInSkeleton.Attach(selected, BagCellClips.SelectionSkeleton(first, loop));
+        var price = LobbyKit.Child(cell, BagCellClips.Price, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(170, 48));
         LobbyKit.Picture(price, LobbyKit.Ui + "pill_dark.png", 22f, raycast: false);
         var coin = LobbyKit.Child(price, "Coin", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(40, 40));
         LobbyKit.Picture(coin, LobbyKit.Icons + "coin.png", raycast: false);
@@ -101,6 +99,15 @@ public static class BagPageTemplate
         cost.RectTransform.OffsetMin = new Vector2(40, 0);
         item.bottomSp = price;
         item.costLabel = cost;
+    }
+
+    private static void PictureMarks(Node cell, BagPictureItem item, string prefix, string first, string loop)
+    {
+        Marks(cell, item, first, loop);
+        var locked = LobbyKit.Child(cell, BagCellClips.Lock, new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(44, 44));
+        LobbyKit.Picture(LobbyKit.Stretch(new Node("Icon", locked)), LobbyKit.Icons + "lock.png", raycast: false);
+        item.lockSkeleton = StandInSkeleton.Attach(locked, BagCellClips.LockSkeleton());
+        item.animator = BagCellClips.AddStates(cell.AddComponent<StateAnimator>(), prefix, picture: true);
     }
 
     private static Node PackdropCell()
@@ -111,7 +118,7 @@ public static class BagPageTemplate
         item.itemBtn = button;
         item.itemBg = picture.AddComponent<Image>();
         item.itemBg.RaycastTarget = false;
-        Marks(cell, item, true);
+        PictureMarks(cell, item, nameof(BagPackdropItem), "bg_1", "bg_2");
         return cell;
     }
 
@@ -123,7 +130,7 @@ public static class BagPageTemplate
         item.itemBtn = button;
         item.iconImage = picture.AddComponent<Image>();
         item.iconImage.RaycastTarget = false;
-        Marks(cell, item, true);
+        PictureMarks(cell, item, nameof(BagCardbackItem), "kb_1", "kb_2");
         return cell;
     }
 
@@ -140,8 +147,9 @@ public static class BagPageTemplate
             cards[i].RaycastTarget = false;
         }
         (item.iconImage_A, item.iconImage_K, item.iconImage_Q, item.iconImage_J) = (cards[0], cards[1], cards[2], cards[3]);
-        Marks(cell, item, false);
-        var preview = LobbyKit.Child(cell, "Preview", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(170, 48));
+        Marks(cell, item, "kp_1", "kp_2");
+        item.animator = BagCellClips.AddStates(cell.AddComponent<StateAnimator>(), nameof(BagCardfaceItem), picture: false);
+        var preview = LobbyKit.Child(cell, BagCellClips.Preview, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(170, 48));
         LobbyKit.Picture(preview, LobbyKit.Ui + "pill_dark.png", 22f, raycast: false);
         LobbyKit.Term(preview, "Text", 22, Color.White, "knockout_enter");
         item.Preview = preview;
