@@ -19,6 +19,7 @@ public static class Program
         ["fuzz"] = FuzzScenario.Run,
         ["gomoku"] = _ => GomokuScenario.Run(),
         ["table"] = TableScenario.Run,
+        ["leveltool"] = LevelToolScenario.Run,
     };
 
     public static int Main(string[] args)

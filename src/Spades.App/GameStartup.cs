@@ -7,6 +7,7 @@ using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Startup;
 using Spades.Game.UI;
+using Spades.Game.UI.DevTools;
 
 namespace Spades.App;
 
@@ -25,6 +26,8 @@ internal sealed class GameStartup : IDisposable
         GameFrameworkEntry.Attach(loop);
         GameFrameworkEntry.ShutdownRequested += OnShutdownRequested;
         var resources = new ResourceComponent(loop, null, Path.Combine(dataPath, "resources"));
+        // The GM page is registered by the launch, and only with the test switch on.
+        GameServices.Current.Startup.CreateGmTool = () => new GMToolWindow();
         FirstScene.Build(scene, new FirstSceneOptions(resources, settings, preferences) { ResourceServerRoot = resourceServer ?? "", RegisterScreens = ScreenTemplates.Register });
         return new GameStartup();
     }

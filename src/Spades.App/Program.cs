@@ -55,11 +55,17 @@ public static class Program
             // Saving elsewhere than asked, or next to another copy, would scatter or lose the player's data; stop instead.
             return StartupMessage.Show(line, e.Message);
         }
-        using var folderLock = dataFolder;
-        Application.SetPersistentDataPath(dataFolder.FolderPath);
-        using var logFile = LogFile.Start(dataFolder.FolderPath);
-        EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataFolder.FolderPath}");
-        return RunGame(line, dataFolder);
+        int exit;
+        using (dataFolder)
+        {
+            Application.SetPersistentDataPath(dataFolder.FolderPath);
+            using var logFile = LogFile.Start(dataFolder.FolderPath);
+            EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataFolder.FolderPath}");
+            exit = RunGame(line, dataFolder);
+        }
+        // A clear of all data asked in the game: what the quit itself wrote (log, window place) goes too.
+        DataFolderClear.Sweep();
+        return exit;
     }
 
     private static string? DataPath(CommandLine line, out string problem)
@@ -104,6 +110,7 @@ public static class Program
             scene.EventSystem.Source = new RaylibInputSource();
             host.Resized += size => scene.Scaler.FitToScreen(size);
             host.Scene = scene;
+            Application.Clipboard = new RaylibClipboard();
             if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
             var player = files!.GetAwaiter().GetResult();
             var sdk = NativePlatform.Install(host, scene, player.Sdk, dataPath, line.Test);

@@ -12,7 +12,7 @@ namespace Spades.TestSupport;
 public sealed class LocalHttpServer : IDisposable
 {
     private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
-    private readonly ConcurrentDictionary<string, (int Status, byte[] Body)> m_answers = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, string Headers)> m_answers = new();
     private readonly ConcurrentDictionary<string, bool> m_silent = new();
     private readonly CancellationTokenSource m_stop = new();
 
@@ -32,7 +32,8 @@ public sealed class LocalHttpServer : IDisposable
     /// <summary>The header lines of the last request per path, as received.</summary>
     public ConcurrentDictionary<string, string[]> Headers { get; } = new();
 
-    public void Answer(string path, byte[] body, int status = 200) => m_answers[path] = (status, body);
+    /// <param name="headers">Extra header lines of the answer, each ending in CRLF ("Date: ...\r\n").</param>
+    public void Answer(string path, byte[] body, int status = 200, string headers = "") => m_answers[path] = (status, body, headers);
 
     public void Silent(string path) => m_silent[path] = true;
 
@@ -91,8 +92,8 @@ public sealed class LocalHttpServer : IDisposable
                 await Task.Delay(Timeout.Infinite, m_stop.Token);
                 return;
             }
-            var (status, content) = m_answers.TryGetValue(path, out var answer) ? answer : (404, "not found"u8.ToArray());
-            string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Length: {content.Length}\r\nX-Test: yes\r\nConnection: close\r\n\r\n";
+            var (status, content, extra) = m_answers.TryGetValue(path, out var answer) ? answer : (404, "not found"u8.ToArray(), "");
+            string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Length: {content.Length}\r\nX-Test: yes\r\n{extra}Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), m_stop.Token);
             if (method != "HEAD") await stream.WriteAsync(content, m_stop.Token);
         }

@@ -16,9 +16,16 @@ public sealed class LogCapture : IDisposable
 
     public List<(string Text, LogKind Kind)> Lines { get; } = new();
 
-    public bool Has(string text) => Lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    public bool Has(string text)
+    {
+        lock (Lines) return Lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    }
 
-    private void OnLogged(string text, string stack, LogKind kind) => Lines.Add((text, kind));
+    // Workers log too (network answers, searches).
+    private void OnLogged(string text, string stack, LogKind kind)
+    {
+        lock (Lines) Lines.Add((text, kind));
+    }
 
     public void Dispose()
     {

@@ -67,6 +67,21 @@ public static class Application
         return false;
     }
 
+    /// <summary>The system clipboard of the host; none without a window.</summary>
+    public static IClipboard? Clipboard { get; set; }
+
+    /// <summary>Puts the text on the host's clipboard; false when there is none.</summary>
+    public static bool SetClipboardText(string text)
+    {
+        if (Clipboard == null)
+        {
+            EngineLog.Warning("no clipboard to put the text on");
+            return false;
+        }
+        Clipboard.SetText(text);
+        return true;
+    }
+
     /// <summary>Uses <paramref name="path"/> (made absolute) as the data folder instead of the default.</summary>
     public static void SetPersistentDataPath(string path) => s_dataPath = Path.GetFullPath(path);
 

@@ -15,7 +15,7 @@ public static class ScreenTemplates
         LobbyTemplates.Register(resources, lobby);
         KnockoutTemplates.Register(resources, lobby);
         TableForms.Register(resources);
-        Spades.Game.UI.DevTools.TestPlayerInfoTemplate.Register(resources);
+        Spades.Game.UI.DevTools.DevToolTemplates.Register(resources, lobby);
         // The player store and the game utilities ask their questions through the table's dialogs.
         GameServices.Current.Player.Screens ??= new GameScreens();
     }

@@ -47,6 +47,42 @@ public class SelectableWidgetTests : IDisposable
     }
 
     [Fact]
+    public void ADropDownListsItsOptionsAndAChosenItemSetsTheValueAndCloses()
+    {
+        var node = UiFixture.ImageBox("pick", Root, 0, 200, 200, 50).Node;
+        var dropdown = node.AddComponent<Dropdown>();
+        dropdown.CaptionText = UiFixture.Box("Label", node, 0, 0, 200, 50).AddComponent<Label>();
+        var list = UiFixture.Box("Template", node, 0, -100, 200, 150);
+        var content = UiFixture.Box("Content", list, 0, 0, 200, 150);
+        var item = UiFixture.ImageBox("Item", content, 0, 50, 200, 50).Node;
+        item.AddComponent<Button>();
+        UiFixture.Box("Text", item, 0, 0, 200, 50).AddComponent<Label>();
+        dropdown.Template = list;
+        dropdown.ItemTemplate = item;
+        list.SetActive(false);
+        var values = new List<int>();
+        dropdown.OnValueChanged.AddListener(values.Add);
+
+        dropdown.AddOptions(new[] { "one", "two", "three" });
+        Assert.Equal("one", dropdown.CaptionText.Text);
+        m_host.Click("pick");
+        Assert.True(dropdown.IsExpanded);
+        Assert.Equal(new[] { "one", "two", "three" }, new[] { 0, 1, 2 }.Select(i => content.Find("Item " + i)!.GetComponentInChildren<Label>()!.Text));
+        Assert.Equal(-50f, content.Find("Item 2")!.RectTransform.AnchoredPosition.Y - content.Find("Item 1")!.RectTransform.AnchoredPosition.Y);
+        m_host.Click("pick/Template/Content/Item 2");
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal((2, "three"), (dropdown.Value, dropdown.CaptionText.Text));
+        Assert.Null(content.Find("Item 0"));
+
+        dropdown.SetValueWithoutNotify(0);
+        dropdown.Value = 9;
+        Assert.Equal(new[] { 2, 2 }, values);
+        Assert.Equal(2, dropdown.Value);
+        dropdown.ClearOptions();
+        Assert.Equal((0, ""), (dropdown.Value, dropdown.CaptionText.Text));
+    }
+
+    [Fact]
     public void ASliderFollowsThePointerAndClampsWholeNumbers()
     {
         var node = UiFixture.Box("slider", Root, 0, 0, 200, 40);

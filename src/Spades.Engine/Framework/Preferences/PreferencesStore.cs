@@ -24,6 +24,9 @@ public sealed class PreferencesStore : IDisposable
 
     public void Flush() => m_file.Flush();
 
+    /// <summary>Ends saving for the rest of the run (the data is being cleared); waits for the saves already taken.</summary>
+    public void StopSaving() => m_file.StopSaving();
+
     public bool HasKey(string key) => m_file.Has(key);
 
     public void DeleteKey(string key) => m_file.Remove(key);

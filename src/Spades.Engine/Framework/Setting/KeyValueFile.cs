@@ -75,13 +75,26 @@ public sealed class KeyValueFile : IDisposable
         return result;
     }
 
-    /// <summary>Takes a snapshot now (the keys and their texts as they are) and writes it in the background.</summary>
+    /// <summary>
+    /// Takes a snapshot now (the keys and their texts as they are) and writes it in the background; nothing once
+    /// saving was stopped.
+    /// </summary>
     public void Save()
     {
+        if (SavingStopped) return;
         var snapshot = new KeyValuePair<string, byte[]>[m_values.Count];
         int i = 0;
         foreach (var (key, entry) in m_values) snapshot[i++] = new(key, entry.Json);
         m_writer.Enqueue(() => Serialize(snapshot));
+    }
+
+    public bool SavingStopped { get; private set; }
+
+    /// <summary>No later save writes anything; waits for the saves already taken, so the file can be deleted after.</summary>
+    public void StopSaving()
+    {
+        SavingStopped = true;
+        m_writer.Flush();
     }
 
     /// <summary>The number of the newest snapshot taken by <see cref="Save"/> (from 1; 0 before the first).</summary>

@@ -54,6 +54,9 @@ public sealed class SettingComponent : FrameworkComponent, IDisposable
         m_file.Save();
     }
 
+    /// <summary>Ends saving for the rest of the run (the data is being cleared); waits for the saves already taken.</summary>
+    public void StopSaving() => m_file.StopSaving();
+
     /// <summary>Waits for the last save; call before quitting.</summary>
     public void Flush() => m_file.Flush();
 

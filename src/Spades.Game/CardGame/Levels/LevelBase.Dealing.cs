@@ -134,7 +134,7 @@ public abstract partial class LevelBase
         HideTwoCards(partner.Hand);
     }
 
-    private static void HideTwoCards(List<Card> hand)
+    internal static void HideTwoCards(List<Card> hand)
     {
         int k = 2;
         foreach (var suit in hand.Select(c => c.Suit).Distinct().ToList())

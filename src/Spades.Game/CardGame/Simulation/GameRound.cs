@@ -36,21 +36,30 @@ public sealed class GameRound
     public IRandomSource Random { get; set; } = new SeededRandomSource(0);
 
     /// <summary>A copy of a running partnership or solo level with whole hands.</summary>
-    public static GameRound FromStandardLevel(StandardLevel level, IRandomSource random)
+    public static GameRound FromStandardLevel(StandardLevel level, IRandomSource random) =>
+        Of(level.Dealer, level.CurrentPlayerIndex, level.LeadingSuit, level.Phase, level.GetScoringRules(), random,
+            level.Deck, level.Teams ?? new List<Team>(), level.Players);
+
+    /// <summary>A copy of the level tool's hand in play, with whole hands and the tool's own rules.</summary>
+    public static GameRound FromLevelTool(LevelTool tool, IRandomSource random) =>
+        Of(tool.Dealer, tool.CurrentPlayerIndex, tool.LeadingSuit, tool.Phase, tool.Rules, random, tool.Deck, tool.Teams, tool.Players);
+
+    private static GameRound Of(int dealer, int current, ESuit leadingSuit, int phase, ScoringRules rules, IRandomSource random,
+        Deck deck, List<Team> teams, List<Player> seats)
     {
         var round = new GameRound
         {
-            Dealer = level.Dealer,
-            CurrentPlayerIndex = level.CurrentPlayerIndex,
-            LeadingSuit = level.LeadingSuit,
-            Phase = level.Phase,
-            Rules = level.GetScoringRules(),
+            Dealer = dealer,
+            CurrentPlayerIndex = current,
+            LeadingSuit = leadingSuit,
+            Phase = phase,
+            Rules = rules,
             Random = random,
-            Deck = level.Deck.Copy(),
+            Deck = deck.Copy(),
         };
-        foreach (var team in level.Teams ?? new List<Team>())
+        foreach (var team in teams)
             round.Teams.Add(team.Copy());
-        foreach (var seat in level.Players)
+        foreach (var seat in seats)
             round.AddSeat(seat.Copy());
         return round;
     }

@@ -49,7 +49,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     {
         var data = GameEntry.DataManager;
         var startup = GameEntry.Services.Startup;
-        if (startup.CreateGmTool is { } createGmTool)
+        if (GameVariable.isTestOn && startup.CreateGmTool is { } createGmTool)
             GFBuiltin.Debugger?.RegisterDebuggerWindow("Other/GMTool", createGmTool());
         AwaitExtension.SubscribeEvent();
 

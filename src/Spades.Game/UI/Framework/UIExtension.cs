@@ -23,6 +23,12 @@ public static class UIExtension
     /// </summary>
     public static int? OpenUIForm(this UIComponent ui, int uiFormId, object? userData = null, Action? callback = null)
     {
+        // The developer forms can add, set and clear everything: never without the test switch.
+        if (!GameVariable.isTestOn && uiFormId is (int)EnumUIForm.UITestForm or (int)EnumUIForm.UILevelToolForm)
+        {
+            EngineLog.Warning($"form {uiFormId} is a developer tool and opens only with the test switch on");
+            return null;
+        }
         var row = GetFormRow(uiFormId);
         if (row == null)
         {

@@ -81,6 +81,7 @@ public sealed partial class UIMainForm : UGuiFormEx, IAnimationEventReceiver
             bottomButton[i].OnClick.AddListener(() => OnMainClick(page));
         }
         startButton.OnClick.AddListener(OnStartGame);
+        DevTools.TestMgr.AddTo(Node);
         InitTaskTabs();
         InitBagTabs();
         settingButton.OnClick.AddListener(OnSetting);

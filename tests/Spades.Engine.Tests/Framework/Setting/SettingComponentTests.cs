@@ -67,6 +67,29 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
+    public void AfterStopSavingNeitherASaveNorTheShutdownWritesTheOldValuesBack()
+    {
+        string path = System.IO.Path.Combine(m_folder, "settings.json");
+        string prefsPath = System.IO.Path.Combine(m_folder, "preferences.json");
+        var store = new SettingComponent(path);
+        var prefs = new PreferencesStore(prefsPath);
+        store.SetInt("@CurCoin", 5);
+        prefs.SetInt("k", 1);
+        store.Save();
+        prefs.Save();
+        store.StopSaving();
+        prefs.StopSaving();
+        Assert.True(File.Exists(path) && File.Exists(prefsPath));
+        foreach (var file in Directory.GetFiles(m_folder)) File.Delete(file);
+        store.SetInt("@CurCoin", 6);
+        store.Save();
+        prefs.Save();
+        store.Dispose();
+        prefs.Dispose();
+        Assert.Empty(Directory.EnumerateFileSystemEntries(m_folder));
+    }
+
+    [Fact]
     public void ACrashBetweenTheTemporaryWriteAndTheRenameKeepsTheSavedValue()
     {
         var disk = new CrashDisk();
