@@ -88,6 +88,39 @@ public sealed class CloudOnlineTests : IDisposable
     }
 
     [Fact]
+    public void TheOlderPlayerDataCallsUseThePlayerDocumentToo()
+    {
+        m_http.Answer("/player", "{\"error\":0,\"uid\":5,\"userData\":\"{}\"}"u8.ToArray());
+        var players = new List<string?>();
+        var deleted = new List<int>();
+        ZRCloudData.PlayerDataCallback onPlayer = p => players.Add($"{p.errCode} {p.uid} {p.userData}");
+        ZRCloudData.BaseDataCallback onDelete = d => deleted.Add(d.errCode);
+        ZRCloudData.eventGetPlayer += onPlayer;
+        ZRCloudData.eventDeletePlayer += onDelete;
+        try
+        {
+            ZRCloudData.Start(false, "");
+            ZRCloudClient.Init(1815, DeviceId, "", "", m_http.Root);
+            ZRCloudData.GetPlayer();
+            ZRCloudData.DeletePlayer(DeviceId);
+            var clock = Stopwatch.StartNew();
+            while ((players.Count == 0 || deleted.Count == 0) && clock.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                m_fx.Frames();
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            ZRCloudData.eventGetPlayer -= onPlayer;
+            ZRCloudData.eventDeletePlayer -= onDelete;
+        }
+        Assert.Equal(new[] { "0 5 {}" }, players);
+        Assert.Equal(new[] { 0 }, deleted);
+        Assert.Equal(new[] { "DELETE /player", "GET /player" }, m_http.Requests.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void AFailedExchangeAnswersAnInternalFault()
     {
         m_http.Answer("/device/login", [], 503);

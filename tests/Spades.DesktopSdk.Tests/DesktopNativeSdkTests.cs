@@ -129,6 +129,7 @@ public class DesktopNativeSdkTests : IDisposable
         const string key = "Zq7Rk2Lm9Xw4Tb6N";
         using var fx = new NativeFixture();
         using var log = new LogCapture();
+        using var guard = new OutgoingConnectionGuard();
         var settings = DesktopSdkSettings.Load(m_folder);
         var sdk = new DesktopNativeSdk(settings, m_folder, _ => { }) { RecordCalls = true };
         NativeBridge.Current = sdk;
@@ -158,6 +159,8 @@ public class DesktopNativeSdkTests : IDisposable
         foreach (string file in Directory.EnumerateFiles(m_folder, "*", SearchOption.AllDirectories))
             Assert.DoesNotContain(key, File.ReadAllText(file), StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(m_folder, DesktopNativeSdk.CloudSaveFile)));
+        Assert.Empty(guard.Attempts);
+        Assert.False(sdk.IsCloudOnline);
     }
 
     [Fact]

@@ -61,12 +61,40 @@ public static class LoaderTargets
             new("knockout text", [ModeSeed(knockout: true)], bytes => ModeText(bytes, knockout: true)),
             new("ladder text", [ModeSeed(knockout: false)], bytes => ModeText(bytes, knockout: false)),
             new("saved level", [Encoding.UTF8.GetBytes(SavedLevel())], Level),
+            new("game-server account", [Encoding.UTF8.GetBytes(SampleAccount)], GameServerAccount),
+            new("game-server reward", [Encoding.UTF8.GetBytes(SampleReward)], bytes => GameServerReward(bytes, answer: false)),
+            new("game-server answer", [Encoding.UTF8.GetBytes(SampleReward), Encoding.UTF8.GetBytes("{\"err\":\"no reward\"}")], bytes => GameServerReward(bytes, answer: true)),
         };
         targets.AddRange(config);
         targets.AddRange(AdConfigs(assets));
         targets.AddRange(DataTables(assets));
         targets.AddRange(LanguageSources(assets));
         return targets;
+    }
+
+    private const string SampleAccount =
+        "{\"uid\":\"1234@facebook\",\"name\":\"Ann\",\"picture\":\"p.png\",\"timestamp\":12.5,\"friends\":[{\"uid\":\"9@facebook\",\"name\":\"Bo\",\"picture\":null}]}";
+
+    private const string SampleReward = "{\"item\":2,\"bonus\":[[1,100,5],[1,200,1]]}";
+
+    /// <summary>A stored account as <c>ReadOnLocal</c> reads it, then the friend queries and the text it stores.</summary>
+    private static void GameServerAccount(byte[] bytes)
+    {
+        var account = new Spades.Game.Platform.QeAccount();
+        account.ReadFrom(Encoding.UTF8.GetString(bytes));
+        _ = (account.PlatformId, account.PlatformUid, account.Includes(["9@facebook"]), account.Excludes(["9@facebook"]));
+        account.ToJsonData().ToJsonString();
+    }
+
+    /// <summary>A cached reward, or a server's answer to a reward query, read as the reward manager reads it, then written back.</summary>
+    private static void GameServerReward(byte[] bytes, bool answer)
+    {
+        Spades.Game.Platform.QeRewardMgr.ResetForTests();
+        var rewards = Spades.Game.Platform.QeRewardMgr.Instance!;
+        string text = Encoding.UTF8.GetString(bytes);
+        if (answer) Spades.Game.Platform.QeIServer.OnAnswer(text, null, rewards.OnRewardData);
+        else rewards.ReadCached(text);
+        rewards.reward.ToJson().ToJsonString();
     }
 
     private static byte[][] Seed(string folder, string relative) => File.Exists(Path.Combine(folder, relative)) ? [File.ReadAllBytes(Path.Combine(folder, relative))] : [];

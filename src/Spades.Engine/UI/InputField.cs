@@ -79,13 +79,17 @@ public class InputField : Selectable, IPointerClickHandler
         if (!IsFocused) return;
         var typed = InputDevice.InputString;
         string next = m_text;
-        foreach (char c in typed)
+        for (int i = 0; i < typed.Length; i++)
         {
+            char c = typed[i];
             if (c == '\n' || c == '\r' || char.IsControl(c)) continue;
-            if (CharacterLimit > 0 && next.Length >= CharacterLimit) break;
-            next += c;
+            // A character outside the basic plane is two units: both go in, or neither.
+            int units = char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
+            if (CharacterLimit > 0 && next.Length + units > CharacterLimit) break;
+            next += typed.Substring(i, units);
+            i += units - 1;
         }
-        if (InputDevice.GetKeyDown(Key.Backspace) && next.Length > 0) next = next[..^1];
+        if (InputDevice.GetKeyDown(Key.Backspace) && next.Length > 0) next = next[..^LastCharacterUnits(next)];
         if (next != m_text) SetText(next, notify: true);
         if (InputDevice.GetKeyDown(Key.Enter) || InputDevice.GetKeyDown(Key.KeypadEnter)) DeactivateInputField();
     }
@@ -100,9 +104,19 @@ public class InputField : Selectable, IPointerClickHandler
         IsFocused = false;
     }
 
+    /// <summary>How many units the last character of <paramref name="text"/> takes: two for a surrogate pair.</summary>
+    private static int LastCharacterUnits(string text) =>
+        text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
+
     private void SetText(string value, bool notify)
     {
-        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        if (CharacterLimit > 0 && value.Length > CharacterLimit)
+        {
+            // The cut never leaves half of a pair behind.
+            int keep = CharacterLimit;
+            if (char.IsHighSurrogate(value[keep - 1]) && char.IsLowSurrogate(value[keep])) keep--;
+            value = value[..keep];
+        }
         if (value == m_text) return;
         m_text = value;
         Show();

@@ -141,6 +141,33 @@ public class SelectableWidgetTests : IDisposable
     }
 
     [Theory]
+    // typed, limit, backspaces -> text (a character outside the basic plane is a surrogate pair: two units)
+    [InlineData("ab\U0001F600", 0, 1, "ab")]
+    [InlineData("\U0001F600\U0001F601", 0, 1, "\U0001F600")]
+    [InlineData("a\U0001F600b", 0, 2, "a")]
+    [InlineData("abcd\U0001F600", 5, 0, "abcd")]
+    [InlineData("abc\U0001F600", 5, 0, "abc\U0001F600")]
+    [InlineData("abc\U0001F600", 5, 1, "abc")]
+    public void AnInputFieldNeverSplitsASurrogatePair(string typed, int limit, int backspaces, string expected)
+    {
+        var node = UiFixture.Box("name", Root, 0, 0, 300, 60);
+        node.AddComponent<Image>();
+        var field = node.AddComponent<InputField>();
+        field.TextComponent = new Node("text", node).AddComponent<Label>();
+        field.CharacterLimit = limit;
+        m_host.StepFrames(1);
+        m_host.Click("name");
+        m_host.Type(typed);
+        for (int i = 0; i < backspaces; i++) m_host.PressKey(Key.Backspace);
+        Assert.Equal(expected, field.Text);
+
+        // A text set from outside is cut at the limit without splitting a pair either.
+        field.CharacterLimit = 4;
+        field.Text = "abc\U0001F600";
+        Assert.Equal("abc", field.Text);
+    }
+
+    [Theory]
     [InlineData(Transition.ColorTint)]
     [InlineData(Transition.SpriteSwap)]
     [InlineData(Transition.Scale)]

@@ -70,9 +70,11 @@ public class QeAccount : QeIJson
     }
 
     /// <summary>Reads the stored account; a stored text that is not a JSON object is logged and leaves the account and the text as they were.</summary>
-    public void ReadOnLocal()
+    public void ReadOnLocal() => ReadFrom(GFBuiltin.Setting?.GetString(QeConst.kAccountKey, "") ?? "");
+
+    /// <summary>Reads a stored account text; the empty text leaves the account unchanged.</summary>
+    internal void ReadFrom(string text)
     {
-        string text = GFBuiltin.Setting?.GetString(QeConst.kAccountKey, "") ?? "";
         if (text.Length == 0) return;
         if (JsonHelper.Parse(text, out string? reason) is not JsonObject node)
         {

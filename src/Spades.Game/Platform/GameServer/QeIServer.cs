@@ -103,6 +103,12 @@ public sealed class QeIServer : MonoSingleton<QeIServer>
             events(null, "NotSupportedException", postData);
             return;
         }
+        OnAnswer(text, postData, events);
+    }
+
+    /// <summary>A successful answer's text: empty is a success without data, an "err" member an error, anything not JSON "JsonException".</summary>
+    internal static void OnAnswer(string text, JsonNode? postData, OnServerResponse events)
+    {
         if (text.Length == 0)
         {
             events(null, null, postData);

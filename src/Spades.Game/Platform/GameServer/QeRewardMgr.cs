@@ -13,6 +13,10 @@ public sealed class QeRewardMgr
 
     private QeReward m_reward;
 
+    private QeRewardMgr()
+    {
+    }
+
     public event OnRewardData? eventRewardData;
     public event OnRewardResult? eventRewardResult;
 
@@ -69,9 +73,11 @@ public sealed class QeRewardMgr
     }
 
     /// <summary>A cached text that is not a JSON object is logged and leaves the reward and the text as they were.</summary>
-    public void ReadFromCache()
+    public void ReadFromCache() => ReadCached(GFBuiltin.Setting?.GetString(kQeRewards));
+
+    /// <summary>Reads a cached reward text; nothing, or at most two characters, leaves the reward as it is.</summary>
+    internal void ReadCached(string? text)
     {
-        string? text = GFBuiltin.Setting?.GetString(kQeRewards);
         if (text == null || text.Length <= 2) return;
         if (JsonHelper.Parse(text, out string? reason) is not JsonObject node)
         {

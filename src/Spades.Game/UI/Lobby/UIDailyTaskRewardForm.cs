@@ -26,6 +26,7 @@ public sealed class UIDailyTaskRewardForm : UGuiFormEx
     private int m_coins;
     private Action? m_closeCallback;
     private Action? m_hideKeyCallback;
+    private bool m_paid;
 
     public Node rewardNode { get; set; } = null!;
     public Label coinsCountText { get; set; } = null!;
@@ -59,6 +60,7 @@ public sealed class UIDailyTaskRewardForm : UGuiFormEx
         var start = param?.startPos ?? Vector3.Zero;
         m_closeCallback = param?.closeCallback;
         m_hideKeyCallback = param?.callback;
+        m_paid = false;
         rewardNode.SetActive(false);
         coinsCountText.Text = "+" + m_coins.ToString(CultureInfo.InvariantCulture);
         boxStartDot.RectTransform.WorldPosition = new Vector2(start.X, start.Y);
@@ -84,8 +86,11 @@ public sealed class UIDailyTaskRewardForm : UGuiFormEx
         boxSkeleton.PlayQueued("dakai3");
     }
 
+    /// <summary>The chest pays at the first event of its opening; a clip with more events pays no more.</summary>
     public void OnBoxAnimationEvent()
     {
+        if (m_paid) return;
+        m_paid = true;
         rewardNode.SetActive(true);
         var rect = rewardNode.RectTransform;
         rect.LocalScale = Vector3.Zero;

@@ -1,3 +1,4 @@
+using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
@@ -12,6 +13,11 @@ namespace Spades.Game.UI.Lobby;
 public sealed partial class UIMainForm
 {
     public const int DailyTaskCount = 4;
+    public const string BoxIdle = "idle_guan";
+    public const string KeyAnimation = "animation";
+
+    /// <summary>The total bar's fill by the number of finished daily tasks.</summary>
+    public static readonly float[] TotalFills = { 0f, 0.22f, 0.5f, 0.78f, 1f };
 
     private readonly int maxTaskToggleCount = 2;
     private int taskChooseIndex;
@@ -21,7 +27,8 @@ public sealed partial class UIMainForm
     public Label taskTimeText { get; set; } = null!;
     public Image taskTotalProgress { get; set; } = null!;
     public Node taskKeyImage { get; set; } = null!;
-    public Node taskBoxSkeleton { get; set; } = null!;
+    public SkeletonView taskKeySkeleton { get; set; } = null!;
+    public SkeletonView taskBoxSkeleton { get; set; } = null!;
     public Node taskBoxParticle { get; set; } = null!;
     public Node taskNumLabel { get; set; } = null!;
     public Node taskLifetimeTipsSp { get; set; } = null!;
@@ -112,11 +119,16 @@ public sealed partial class UIMainForm
         int cur = tasks.GetCurProgress();
         int shown = tasks.GetTotalShowProgress();
         taskTotalProgress.FillAmount = Fill(shown);
+        taskKeySkeleton.Node.SetActive(false);
         if (!isOpen || shown >= cur) return;
         KillTweenOnClose(taskTotalProgress.TweenFill(Fill(cur), 1f).SetEase(Ease.OutQuad).SetDelay(delayTime).OnComplete(() =>
         {
             if (cur == DailyTaskCount)
             {
+                taskKeySkeleton.Node.SetActive(true);
+                taskKeySkeleton.ClearTracks();
+                taskKeySkeleton.SetToSetupPose();
+                taskKeySkeleton.SetAnimation(0, KeyAnimation, false);
                 var key = taskKeyImage.RectTransform;
                 KillTweenOnClose(Tweens.Sequence()
                     .Append(key.TweenScale(1.1f, 0.5f).SetEase(Ease.OutQuart))
@@ -129,13 +141,15 @@ public sealed partial class UIMainForm
         }));
     }
 
-    private static float Fill(int finished) => Math.Clamp(finished / (float)DailyTaskCount, 0f, 1f);
+    private static float Fill(int finished) => TotalFills[Math.Clamp(finished, 0, DailyTaskCount)];
 
     private void UpdateBoxState()
     {
         int shown = Services.Tasks?.GetTotalShowProgress() ?? 0;
+        taskBoxSkeleton.SetAnimation(0, BoxIdle, true);
         taskBoxParticle.SetActive(shown < DailyTaskCount);
-        taskBoxSkeleton.SetActive(shown < DailyTaskCount);
+        taskBoxSkeleton.Node.SetActive(shown < DailyTaskCount);
+        taskKeySkeleton.Node.SetActive(shown < DailyTaskCount);
         taskKeyImage.SetActive(shown < DailyTaskCount);
         taskNumLabel.SetActive(shown == DailyTaskCount);
     }
@@ -143,7 +157,7 @@ public sealed partial class UIMainForm
     /// <summary>Four daily tasks done: the chest form opens at the chest and pays the day's chest coins.</summary>
     private void openBoxSkeleton()
     {
-        taskBoxSkeleton.SetActive(false);
+        taskBoxSkeleton.Node.SetActive(false);
         if (Services.UI is { } ui)
             UIExtension.OpenUIForm(ui, (int)EnumUIForm.UIDailyTaskRewardForm,
                 UIDailyTaskRewardFormParam.Create(coinsCount, new System.Numerics.Vector3(taskBoxSkeleton.RectTransform.WorldPosition, 0f), openBoxEnd, hideKeyImage));
@@ -157,7 +171,7 @@ public sealed partial class UIMainForm
 
     private void hideKeyImage()
     {
-        taskBoxSkeleton.SetActive(false);
+        taskBoxSkeleton.Node.SetActive(false);
         taskKeyImage.SetActive(false);
         taskNumLabel.SetActive(true);
     }

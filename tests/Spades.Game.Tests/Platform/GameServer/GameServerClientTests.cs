@@ -64,6 +64,22 @@ public sealed class GameServerClientTests : IDisposable
     }
 
     [Fact]
+    public void AGeneralPostHandsTheFinishedTransferAndItsIdToTheCallback()
+    {
+        var network = new Spades.Engine.Scene.Node("QeNetwork", m_f.Host.Scene.Root).AddComponent<QeNetwork>();
+        Assert.Same(network, QeNetwork.Current);
+        m_f.Http.Answer("/post", "done"u8.ToArray());
+        var answers = new List<(string Text, string Id)>();
+        network.DoPost(m_f.Http.Root + "/post", "a=1&b=2", (request, id) => answers.Add((request.Text, id)), "req-7");
+        m_f.Until(() => answers.Count == 1, "the post's callback");
+        Assert.Equal(("done", "req-7"), answers[0]);
+        Assert.Equal("a=1&b=2", m_f.Http.Bodies["/post"]);
+        Assert.Contains("Content-Type: application/x-www-form-urlencoded", m_f.Http.Headers["/post"]);
+        network.Node.DestroyImmediate();
+        Assert.Null(QeNetwork.Current);
+    }
+
+    [Fact]
     public void SetNameSendsTheDeviceIdInPlaceOfTheCallersUid()
     {
         m_f.Http.Answer(QeConst.kSetName, "{}"u8.ToArray());

@@ -50,12 +50,12 @@ public class TaskPageTests : LobbyFixture
         Until(() => Fired("coins") == 1, "the task's coins to land");
         var rows = form.dailyTaskItems;
         Assert.Equal("2/2", rows[1].finishCountText.Text);
-        Assert.True(rows[1].finishSkeleton.ActiveSelf);
+        Assert.True(rows[1].finishSkeleton.Node.ActiveSelf);
         Assert.False(rows[1].goButton.Node.ActiveSelf);
         Assert.Equal("1/2", rows[2].finishCountText.Text);
         Assert.True(rows[2].goButton.Node.ActiveSelf);
         Until(() => !form.colorLayer.ActiveSelf, "the total bar");
-        Assert.Equal(0.25f, form.taskTotalProgress.FillAmount, 3);
+        Assert.Equal(UIMainForm.TotalFills[1], form.taskTotalProgress.FillAmount, 3);
 
         Click(form, UIMainFormTemplate.TabPath(1));
         Seconds(0.6);
@@ -74,7 +74,7 @@ public class TaskPageTests : LobbyFixture
         Until(() => Tasks.GetTotalShowProgress() == 4, "the chest to pay");
         Assert.Equal(afterTasks + form.DailyChestCoins, Data.CurCoin.Value);
         Assert.True(form.taskNumLabel.ActiveSelf);
-        Assert.False(form.taskBoxSkeleton.ActiveSelf);
+        Assert.False(form.taskBoxSkeleton.Node.ActiveSelf);
         Until(() => !IsOpen(EnumUIForm.UIDailyTaskRewardForm), "the chest to close");
         Assert.False(form.colorLayer.ActiveSelf);
         Assert.Equal(0, form.ColorLayerCount);
@@ -103,6 +103,116 @@ public class TaskPageTests : LobbyFixture
         Assert.True(first.claimButton.Node.ActiveSelf);
         Assert.True(form.lifetimeTaskItems[1].goButton.Node.ActiveSelf);
         Until(() => Fired("coins") == 1, "the claimed coins to land");
+    }
+
+    public static TheoryData<int[], int[], int, int, int> Reveals => new()
+    {
+        // progress of tasks 1-4, progress already seen -> coins paid, coin flights, finished tasks on the total bar
+        { new[] { 0, 2, 2, 0 }, new[] { 0, 0, 0, 0 }, 20 + 30, 2, 2 },
+        { new[] { 1, 0, 0, 0 }, new[] { 0, 0, 0, 0 }, 0, 0, 0 },
+        { new[] { 0, 0, 0, 0 }, new[] { 0, 0, 0, 0 }, 0, 0, 0 },
+        { new[] { 2, 2, 2, 0 }, new[] { 2, 2, 0, 0 }, 30, 1, 3 },
+        { new[] { 2, 2, 2, 2 }, new[] { 0, 0, 0, 0 }, 10 + 20 + 30 + 40 + 50, 5, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reveals))]
+    public void ThePageRevealsTheDailyProgressSinceItWasLastSeen(int[] progress, int[] seen, int coins, int flights, int finished)
+    {
+        for (int id = 1; id <= 4; id++) Tasks.SetDailyTaskProgress(id, seen[id - 1]);
+        Tasks.UpdateShowProgress();
+        Tasks.UpdateTotalShowProgressTo(seen.Count(p => p >= 2));
+        for (int id = 1; id <= 4; id++) Tasks.SetDailyTaskProgress(id, progress[id - 1]);
+        var form = OpenTasks();
+        // The coins are credited when the page shows the completion, before they fly.
+        Assert.Equal(100 + coins - (finished == 4 ? form.DailyChestCoins : 0), Data.CurCoin.Value);
+        bool moves = progress.Zip(seen).Any(p => p.First > p.Second);
+        Assert.Equal(moves, form.colorLayer.ActiveSelf);
+        Until(() => Fired("coins") == flights && !form.colorLayer.ActiveSelf && !IsOpen(EnumUIForm.UIDailyTaskRewardForm), "the page to settle");
+        Seconds(3);
+        Assert.Equal(flights, Fired("coins"));
+        Assert.Equal(100 + coins, Data.CurCoin.Value);
+        Assert.Equal(0, form.ColorLayerCount);
+        Assert.Equal(finished, Tasks.GetTotalShowProgress());
+        Assert.Equal(UIMainForm.TotalFills[finished], form.taskTotalProgress.FillAmount, 3);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal($"{progress[i]}/2", form.dailyTaskItems[i].finishCountText.Text);
+            Assert.Equal(progress[i] >= 2, form.dailyTaskItems[i].finishSkeleton.Node.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ADailyTaskFinishedYesterdayButNotSeenPaysNothingToday()
+    {
+        Tasks.SetDailyTaskProgress(1, 2);
+        Clock.Advance(TimeSpan.FromDays(1));
+        var form = OpenTasks();
+        Seconds(3);
+        Assert.Equal(100, Data.CurCoin.Value);
+        Assert.Equal(0, Fired("coins"));
+        Assert.Equal("0/2", form.dailyTaskItems[0].finishCountText.Text);
+    }
+
+    [Fact]
+    public void TheChestPaysOnceAnOpeningThoughItsOpeningRaisesMoreEvents()
+    {
+        for (int id = 1; id <= 4; id++) Tasks.SetDailyTaskProgress(id, 2);
+        var form = OpenTasks();
+        Until(() => IsOpen(EnumUIForm.UIDailyTaskRewardForm), "the chest");
+        var chest = WaitFor<UIDailyTaskRewardForm>(EnumUIForm.UIDailyTaskRewardForm);
+        Until(() => Tasks.GetTotalShowProgress() == 4, "the chest to pay");
+        int paid = Data.CurCoin.Value;
+        chest.OnBoxAnimationEvent();
+        Seconds(2);
+        Assert.Equal(paid, Data.CurCoin.Value);
+        Assert.Equal(100 + 10 + 20 + 30 + 40 + form.DailyChestCoins, paid);
+    }
+
+    [Fact]
+    public void TheLifetimeListSortsByTheShareOfItsMilestoneWithTiesInIdOrder()
+    {
+        foreach (var (id, count) in new[] { (2, 2), (3, 5), (4, 3), (5, 7), (6, 1) }) Tasks.AddLifetmeTaskCount(id, count);
+        var form = OpenTasks();
+        Click(form, TaskPageTemplate.TabPath(1));
+        Assert.Equal(new[] { "5/5", "7/5", "3/5", "2/5", "1/5", "0/5" }, form.lifetimeTaskItems.Select(r => r.finishCountText.Text));
+    }
+
+    [Fact]
+    public void AfterTheLastMilestoneTheClaimRepeatsItsNeedAndReward()
+    {
+        Tasks.AddLifetimeTaskClaimCount(1, 3);
+        Tasks.AddLifetmeTaskCount(1, 20);
+        var form = OpenTasks();
+        Click(form, TaskPageTemplate.TabPath(1));
+        var row = form.lifetimeTaskItems[0];
+        Assert.Equal(("20/10", "+200"), (row.finishCountText.Text, row.rewardText.Text));
+        Host.Click(row.claimButton.Node);
+        Assert.Equal(300, Data.CurCoin.Value);
+        Assert.Equal(("10/10", "+200"), (row.finishCountText.Text, row.rewardText.Text));
+        Assert.True(row.claimButton.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALanguageChangeWritesTheDescriptionsAgain()
+    {
+        var form = OpenTasks();
+        var row = form.dailyTaskItems[0];
+        string description = row.desText.Text;
+        row.desText.Text = "stale";
+        Data.CurLanguage.Set("Japanese");
+        Assert.Equal(description, row.desText.Text);
+    }
+
+    [Theory]
+    [InlineData(23, 59, 29, "30s")]
+    [InlineData(22, 54, 49, "01h05m")]
+    [InlineData(23, 49, 59, "10m00s")]
+    public void TheCountdownShowsTheTimeToTheEndOfTheServerDay(int hour, int minute, int second, string shown)
+    {
+        Clock.Server = new DateTime(2026, 3, 10, hour, minute, second, DateTimeKind.Local);
+        var form = OpenTasks();
+        Assert.Equal(shown, form.taskTimeText.Text);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
@@ -18,6 +19,7 @@ namespace Spades.Game.UI.Lobby.Pages;
 public sealed class TaskItem : Component
 {
     public const float FillSeconds = 0.5f;
+    public const string FinishAnimation = "1";
 
     private int taskType;
     private int cellIndex;
@@ -26,6 +28,7 @@ public sealed class TaskItem : Component
     private int m_lifetimeClaimCount;
     private int m_lifeFinishCount;
     private int m_lifeReward;
+    private SerializeData<string>? m_language;
 
     public Label desText { get; set; } = null!;
     public Label rewardText { get; set; } = null!;
@@ -34,7 +37,7 @@ public sealed class TaskItem : Component
     public Label finishCountText { get; set; } = null!;
     public Button goButton { get; set; } = null!;
     public Button claimButton { get; set; } = null!;
-    public Node finishSkeleton { get; set; } = null!;
+    public SkeletonView finishSkeleton { get; set; } = null!;
     public LobbyServices Services { get; set; } = LobbyServices.FromFramework();
 
     public bool canPlayEffect { get; private set; }
@@ -45,12 +48,16 @@ public sealed class TaskItem : Component
     {
         goButton.OnClick.AddListener(OnClickGoButton);
         claimButton.OnClick.AddListener(OnClickClaimButton);
+        m_language = Services.Data?.CurLanguage;
+        if (m_language != null) m_language.DataChangedEvent += OnCurLanguageChanged;
     }
 
     protected override void OnDisable()
     {
         goButton.OnClick.RemoveListener(OnClickGoButton);
         claimButton.OnClick.RemoveListener(OnClickClaimButton);
+        if (m_language != null) m_language.DataChangedEvent -= OnCurLanguageChanged;
+        m_language = null;
     }
 
     public void Init(int type, int taskID, int index)
@@ -72,6 +79,13 @@ public sealed class TaskItem : Component
     }
 
     private void Describe(string description, int need) => desText.Text = Utility.Text.Format(Loc.Get(description), need);
+
+    /// <summary>The description again in the new language.</summary>
+    private void OnCurLanguageChanged(string language)
+    {
+        if (taskType == 1 && m_lifetime is { } lifetime) Describe(lifetime.description, m_lifeFinishCount);
+        else if (taskType == 0 && m_daily is { } daily) Describe(daily.description, daily.complete_need_count);
+    }
 
     private void dailyTaskUI(bool bPlay)
     {
@@ -106,13 +120,27 @@ public sealed class TaskItem : Component
                     Main?.setColorLayerActive(false, false);
                     return;
                 }
-                finishSkeleton.SetActive(true);
-                flyCoins();
+                finishSkeleton.Node.SetActive(true);
+                finishSkeleton.ClearTracks();
+                finishSkeleton.SetToSetupPose();
+                // The coins fly once the done mark has played.
+                if (finishSkeleton.SetAnimation(0, FinishAnimation, false) is { } entry) entry.Complete += _ => finishSkeletonComplete(count, need);
+                else finishSkeletonComplete(count, need);
             });
         }
-        finishCountText.Text = Utility.Text.Format("{0}/{1}", Math.Min(count, need), need);
+        finishCountText.Text = Utility.Text.Format("{0}/{1}", count, need);
+        RefreshDailyButtonState(show < count, count, need);
+    }
+
+    private void finishSkeletonComplete(int count, int need)
+    {
+        if (count == need) flyCoins();
+    }
+
+    private void RefreshDailyButtonState(bool bPlay, int count, int need)
+    {
         goButton.Node.SetActive(count < need);
-        finishSkeleton.SetActive(done && !canPlayEffect);
+        finishSkeleton.Node.SetActive(count >= need && !bPlay);
         claimButton.Node.SetActive(false);
     }
 
@@ -133,7 +161,7 @@ public sealed class TaskItem : Component
         finishCountText.Text = Utility.Text.Format("{0}/{1}", count, m_lifeFinishCount);
         goButton.Node.SetActive(count < m_lifeFinishCount);
         claimButton.Node.SetActive(count >= m_lifeFinishCount);
-        finishSkeleton.SetActive(false);
+        finishSkeleton.Node.SetActive(false);
     }
 
     private void OnClickClaimButton()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
+using Spades.Game.UI.Table.Effects;
 
 namespace Spades.Game.UI.Lobby.Pages;
 
@@ -25,11 +26,15 @@ public static class TaskPageTemplate
         LobbyKit.Picture(glow, "Assets/BundleData/Sprite/Card/trail.png", raycast: false);
         form.taskBoxParticle = glow;
         var chest = LobbyKit.Child(box, "Chest", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(140, 140));
-        LobbyKit.Picture(chest, LobbyKit.Icons + "chest.png", raycast: false);
-        form.taskBoxSkeleton = chest;
+        LobbyKit.Picture(LobbyKit.Stretch(new Node("Icon", chest)), LobbyKit.Icons + "chest.png", raycast: false);
+        form.taskBoxSkeleton = StandInSkeleton.Attach(chest, TaskPageClips.BoxSkeleton());
         var key = LobbyKit.Child(box, "Key", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(70, 70));
         LobbyKit.Picture(key, LobbyKit.Icons + "star.png", raycast: false);
         form.taskKeyImage = key;
+        var keyGlow = LobbyKit.Child(box, "KeyGlow", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(120, 120));
+        LobbyKit.Picture(LobbyKit.Stretch(new Node("Glow", keyGlow)), "Assets/BundleData/Sprite/Card/light.png", raycast: false).Color = LobbyPalette.Gold;
+        form.taskKeySkeleton = StandInSkeleton.Attach(keyGlow, TaskPageClips.KeySkeleton());
+        keyGlow.SetActive(false);
         var bar = LobbyKit.Child(box, "Bar", new Vector2(0.5f, 0.5f), new Vector2(60, -10), new Vector2(340, 32));
         LobbyKit.Picture(bar, LobbyKit.Ui + "bar_bg.png", 15f, raycast: false);
         var fill = LobbyKit.Picture(LobbyKit.Stretch(new Node("Fill", bar)), LobbyKit.Ui + "bar_fill_yellow.png", raycast: false);
@@ -117,12 +122,12 @@ public static class TaskPageTemplate
         var go = LobbyKit.TermButton(row, "GoButton", new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(108, 60), "blue", "button_play");
         var claim = LobbyKit.TermButton(row, "ClaimButton", new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(108, 60), "green", "button_claim");
         var done = LobbyKit.Child(row, "Done", new Vector2(1f, 0.5f), new Vector2(-72, 0), new Vector2(60, 60));
-        LobbyKit.Picture(done, LobbyKit.Icons + "check.png", raycast: false);
+        LobbyKit.Picture(LobbyKit.Stretch(new Node("Check", done)), LobbyKit.Icons + "check.png", raycast: false);
         row.SetActive(false);
         var item = row.AddComponent<TaskItem>();
         item.Services = services;
         (item.desText, item.rewardText, item.rewardIcon, item.progressBar, item.finishCountText) = (des, reward, coinImage, fill, count);
-        (item.goButton, item.claimButton, item.finishSkeleton) = (go, claim, done);
+        (item.goButton, item.claimButton, item.finishSkeleton) = (go, claim, StandInSkeleton.Attach(done, TaskPageClips.DoneSkeleton()));
         row.SetActive(true);
         return item;
     }
