@@ -8,7 +8,8 @@ namespace Spades.Bench;
 /// Process start to the first drawn frame and to the first drawn screen of the built game in its real window, with
 /// its own compilation settings, against a bare raylib window measured alternately in the same run: a new
 /// player (fresh data folder: the tutorial table) and a returning one (the same folder again: the lobby).
-/// Arguments: [--pairs N] (5 by default). Without a display it falls back to the headless host.
+/// Arguments: [--pairs N] (5 by default) [--game PROGRAM] (a published build instead of the built one). Without a
+/// display it falls back to the headless host.
 /// </summary>
 public static class StartupScenario
 {
@@ -19,8 +20,8 @@ public static class StartupScenario
     public static int Run(string[] args)
     {
         if (!WindowHost.HasDisplay()) return HeadlessStartup.Run();
-        int pairs = args.Length > 1 && args[0] == "--pairs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
-        string game = BuiltProgram("src/Spades.App", "Spades"), bare = BuiltProgram("bench/Spades.BareWindow", "Spades.BareWindow");
+        int pairs = Option(args, "--pairs") is { } count ? int.Parse(count, CultureInfo.InvariantCulture) : 5;
+        string game = Option(args, "--game") ?? BuiltProgram("src/Spades.App", "Spades"), bare = BuiltProgram("bench/Spades.BareWindow", "Spades.BareWindow");
         if (!File.Exists(game) || !File.Exists(bare))
         {
             Console.Error.WriteLine($"startup: build the solution first ({game}, {bare})");
@@ -67,7 +68,7 @@ public static class StartupScenario
                 Directory.Delete(folder, recursive: true);
             }
         }
-        Console.WriteLine($"startup: {pairs} alternated pairs under this display; times from the process start, medians [min-max]");
+        Console.WriteLine($"startup: {game}, {pairs} alternated pairs under this display; times from the process start, medians [min-max]");
         Console.WriteLine($"startup: bare raylib window: first frame {Spread(bareFrames)} ms");
         double wait = ProcedureLaunch.FirstScreenDelay * 1000;
         var aims = new List<(string, bool)>();
@@ -83,6 +84,12 @@ public static class StartupScenario
         Console.WriteLine($"startup: the game's own report of one run: {compiled}");
         foreach (var (aim, met) in aims) Console.WriteLine($"startup aim {(met ? "met" : "MISSED")}: {aim}");
         return 0;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static double? Bare(string program)
@@ -104,11 +111,7 @@ public static class StartupScenario
     private static string Spread(List<double> values, string format = "F0") =>
         $"{Median(values).ToString(format, CultureInfo.InvariantCulture)} [{values.Min().ToString(format, CultureInfo.InvariantCulture)}-{values.Max().ToString(format, CultureInfo.InvariantCulture)}]";
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-    }
+    private static double Median(List<double> values) => Percentiles.Median(values);
 
     /// <summary>The repository's root, found above the bench's own folder.</summary>
     internal static string RepositoryRoot()
