@@ -227,6 +227,13 @@ public sealed partial class ADMgr
         if (p.cdType == AdCoolDownPolicy.Type.Deals) m_lastAppearDeals[p.cdName] = lastRound;
     }
 
+    /// <summary>The game count a deals-cooled ad counts its cooldown from; null when it keeps none.</summary>
+    public int? GetLastAppearDeals(int nADID)
+    {
+        var p = adConfig.GetAdCoolDownPolicy(nADID);
+        return p.cdType == AdCoolDownPolicy.Type.Deals && m_lastAppearDeals.TryGetValue(p.cdName, out int d) ? d : null;
+    }
+
     public string GetUsingADPolicyIndexInTest(int nADID) => PolicyIndex(nADID, Family.Video);
 
     public string GetUsingFullADPolicyIndexInTest(int nADID) => PolicyIndex(nADID, Family.Interstitial);

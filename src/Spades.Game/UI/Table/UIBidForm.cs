@@ -120,11 +120,10 @@ public sealed class UIBidForm : UGuiFormEx
     /// <summary>The table lifted some of its nodes into this form; they go back when it closes.</summary>
     public void Lift(UIGameForm table) => _table = table;
 
-    private int Suggestion(StandardLevel level)
-    {
-        int bid = level.AutoSelectBidsPlayer();
-        return _isGuide ? Math.Clamp(bid, 3, 5) : bid;
-    }
+    private int Suggestion(StandardLevel level) => Suggestion(level.AutoSelectBidsPlayer(), _isGuide);
+
+    /// <summary>The tutorial keeps the suggestion among the bids it lets the player choose (3 to 5).</summary>
+    internal static int Suggestion(int bid, bool guide) => guide ? Math.Clamp(bid, 3, 5) : bid;
 
     private void RefreshBidUI(int bid)
     {

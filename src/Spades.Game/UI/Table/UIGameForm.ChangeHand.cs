@@ -24,7 +24,7 @@ public sealed partial class UIGameForm
             return;
         }
         Tweens.Kill(ChanageCardBtn.RectTransform);
-        if (!IsCoinVariant && Spades.Game.AdsAnalytics.ADMgr.Instance.AskForAVideo(ChangeHandAdId, false))
+        if (!IsCoinVariant && (Ads?.AskForAVideo(ChangeHandAdId, false) ?? false))
         {
             ChanageCardCoin.Node.SetActive(false);
             ChanageCardVideo.Node.SetActive(true);

@@ -1,5 +1,6 @@
 using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
 using Spades.Game.Common;
@@ -24,15 +25,8 @@ public sealed class AidsTests
     /// <summary>A saved hand at its last trick with the human to play, the human's team at the given bids and tricks.</summary>
     private static string LastTrick(int bids0, int bids2, int tricks0, int tricks2, int changes = 0)
     {
-        var level = TestLevels.New(5);
-        level.StartLevel(EStartType.NewLevel);
-        TestLevels.PlayIntoTrick(level, 12);
-        var p = level.Players;
         int others = 12 - tricks0 - tricks2;
-        (p[0].Bids, p[2].Bids, p[1].Bids, p[3].Bids) = (bids0, bids2, 3, 3);
-        (p[0].Tricks, p[2].Tricks, p[1].Tricks, p[3].Tricks) = (tricks0, tricks2, others / 2, others - others / 2);
-        level.RoundResetGrade = changes;
-        return level.ToJson();
+        return SavedHands.LastTrick(new[] { bids0, 3, bids2, 3 }, new[] { tricks0, others / 2, tricks2, others - others / 2 }, changes).ToJson();
     }
 
     /// <summary>A saved first trick: each seat holds one whole suit; the given seat bid nil, holds the spades and leads.</summary>
@@ -51,9 +45,6 @@ public sealed class AidsTests
         return level.ToJson();
     }
 
-    /// <summary>Waits until the table has handed the turn to the human (a resumed hand lays its cards out first).</summary>
-    private static void Ready(TableFixture f) => f.Until(() => f.Form.PlayFlagNode[0].ActiveSelf && f.HumanToPlay, "the human's turn");
-
     private static TableFixture At(string saved, RecordingAds ads) =>
         new(savedLevel: saved, beforeTable: () => GameServices.Current.Player.Ads = ads);
 
@@ -71,7 +62,7 @@ public sealed class AidsTests
     public void TheLastTrickOffersToLowerABidOneShortOfItsTricksOncePerDeal(int bids0, int bids2, int tricks0, int tricks2, int changes, bool offered)
     {
         using var f = At(LastTrick(bids0, bids2, tricks0, tricks2, changes), new RecordingAds());
-        Ready(f);
+        f.ReadyToPlay();
         var button = f.Form.Node.Find(ChangeBids)!;
         Assert.Equal(offered, button.ActiveSelf);
         if (offered)
@@ -83,7 +74,7 @@ public sealed class AidsTests
     {
         var ads = new RecordingAds();
         using var f = At(LastTrick(3, 2, 2, 2), ads);
-        Ready(f);
+        f.ReadyToPlay();
         f.Click(f.Form.Node.Find(ChangeBids)!);
         Assert.Contains("show video 105", ads.Calls);
         ads.Listeners[UIGameForm.ChangeBidsAdId](true, 3);
@@ -100,7 +91,7 @@ public sealed class AidsTests
     {
         var ads = new RecordingAds();
         using var f = At(LastTrick(3, 2, 2, 2), ads);
-        Ready(f);
+        f.ReadyToPlay();
         f.Click(f.Form.Node.Find(ChangeBids)!);
         ads.Listeners[UIGameForm.ChangeBidsAdId](false, 3);
         Assert.Equal(0, f.Level.RoundResetGrade);
@@ -113,7 +104,7 @@ public sealed class AidsTests
     {
         var ads = new RecordingAds();
         using var f = At(LastTrick(3, 2, 2, 2), ads);
-        Ready(f);
+        f.ReadyToPlay();
         int before = Enumerable.Range(0, 4).Count(s => f.Level.Deck.GetPlayedCard(13, s) != null);
         f.Click(f.Form.Node.Find(ChangeBids)!);
         f.TapCard(f.Hand()[0]);
@@ -128,16 +119,33 @@ public sealed class AidsTests
     public void TheHumansBrokenNilOffersATenSecondRescueThatBreaksTheMarkerWhenItLapses()
     {
         using var f = At(NilTrick(0), new RecordingAds());
-        Ready(f);
+        var sounds = f.HearSounds();
+        f.ReadyToPlay();
         f.PlayFirstLifted();
         f.Until(() => f.Form.Node.Find(SaveNil)!.ActiveSelf, "the rescue bar");
         var bar = f.Form.Node.Find(SaveNil)!.GetComponent<Image>()!;
         f.Seconds(UIGameForm.SaveNilSeconds / 2);
         Assert.InRange(bar.FillAmount, 0.3f, 0.7f);
         Assert.True(bar.Node.ActiveSelf);
+        Assert.DoesNotContain(Crack, sounds);
         f.Until(() => !bar.Node.ActiveSelf, "the bar to lapse");
         Assert.Equal(0, f.Level.Players[0].Bids);
         AssertBroken(f, 0);
+        AssertCracked(f, sounds);
+    }
+
+    [Fact]
+    public void TheHumansNilBrokenOnTheLastTrickBreaksAtOnceWithoutARescue()
+    {
+        using var f = At(SavedHands.LastTrickTheHumanTakes(new[] { 0, 3, 3, 3 }, new[] { 0, 4, 4, 4 }).ToJson(), new RecordingAds());
+        var sounds = f.HearSounds();
+        f.ReadyToPlay();
+        f.PlayFirstLifted();
+        bool offered = false;
+        f.Startup.RunUntil(() => Broken(f, 0), "the human's nil marker to break", () => offered |= f.Form.Node.Find(SaveNil)!.ActiveSelf);
+        Assert.False(offered, "a rescue was offered with no card left");
+        Assert.Equal(1, f.Level.Players[0].Tricks);
+        AssertCracked(f, sounds);
     }
 
     [Fact]
@@ -146,7 +154,7 @@ public sealed class AidsTests
         var ads = new RecordingAds();
         using (var f = At(NilTrick(0), ads))
         {
-            Ready(f);
+            f.ReadyToPlay();
             f.PlayFirstLifted();
             f.Until(() => f.Form.Node.Find(SaveNil)!.ActiveSelf, "the rescue bar");
             f.Click(f.Form.Node.Find(SaveNil + "/SaveNilBtn")!);
@@ -159,7 +167,7 @@ public sealed class AidsTests
         ads.Listeners.Clear();
         using (var f = At(NilTrick(0), ads))
         {
-            Ready(f);
+            f.ReadyToPlay();
             f.PlayFirstLifted();
             f.Until(() => f.Form.Node.Find(SaveNil)!.ActiveSelf, "the rescue bar");
             f.Click(f.Form.Node.Find(SaveNil + "/SaveNilBtn")!);
@@ -174,15 +182,37 @@ public sealed class AidsTests
     }
 
     [Fact]
-    public void AComputersBrokenNilBreaksAtOnceWithoutAnOffer()
+    public void AComputersBrokenNilBreaksAtOnceWithoutAnOfferAndTheNextTrickComesSooner()
     {
         using var f = At(NilTrick(1), new RecordingAds());
-        Ready(f);
+        var sounds = f.HearSounds();
+        f.ReadyToPlay();
         f.PlayFirstLifted();
+        // The cards gather and fly for 0.8 s; then a broken nil waits 0.3 s instead of 0.5 s before the next trick.
         f.Until(() => f.Level.Players[1].Tricks == 1, "seat 1 to take the trick");
-        f.Until(() => Broken(f, 1), "seat 1's marker to break");
+        double taken = Time.TimeSinceStart;
+        f.Until(() => f.Level.Phase == 2, "the second trick");
+        Assert.InRange(Time.TimeSinceStart - taken, 1.1 - 0.05, 1.1 + 0.05);
+        Assert.True(Broken(f, 1), "seat 1's marker breaks");
         Assert.False(f.Form.Node.Find(SaveNil)!.ActiveSelf);
         Assert.Equal(0, f.Level.Players[1].Bids);
+        AssertCracked(f, sounds);
+
+        f.PlayFirstLifted();
+        f.Until(() => f.Level.Players[1].Tricks == 2, "seat 1's second trick");
+        taken = Time.TimeSinceStart;
+        f.Until(() => f.Level.Phase == 3, "the third trick");
+        Assert.InRange(Time.TimeSinceStart - taken, 1.3 - 0.05, 1.3 + 0.05);
+    }
+
+    private const string Crack = nameof(EnumUISound.break1);
+
+    /// <summary>The crack is heard once (a sound's answer comes a few frames after it is asked for).</summary>
+    private static void AssertCracked(TableFixture f, List<string> sounds)
+    {
+        f.Until(() => sounds.Contains(Crack), "the crack");
+        f.Seconds(0.2);
+        Assert.Single(sounds, Crack);
     }
 
     private static void AssertBroken(TableFixture f, int seat) => Assert.True(Broken(f, seat), $"seat {seat}'s nil marker breaks");
@@ -199,7 +229,7 @@ public sealed class AidsTests
         var badge = recorder.Find("TipsPrice")!;
         f.Data.RecorderProp.Set(1);
         f.Data.CurCoin.Set(15);
-        Ready(f);
+        f.ReadyToPlay();
         f.Click(recorder);
         Assert.Equal((0, 15, 1), (f.Data.RecorderProp.Value, f.Data.CurCoin.Value, f.Level.RoundCountCard));
         Assert.False(badge.ActiveSelf);

@@ -2,6 +2,9 @@ using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table;
+using Spades.Game.UI.Table.Widgets;
+using Spades.Game.PlayerData;
+using Spades.Game.Tests.PlayerData;
 
 namespace Spades.Game.Tests.UI.Table;
 
@@ -19,11 +22,7 @@ public sealed class TableBiddingTests
         f.WaitForBidForm();
         Assert.All(f.Level.Players.Skip(1), p => Assert.Equal(-1, p.Bids));
 
-        // The UI sounds asked for, in order (the test bundle has no sound files, so each answer is a failure).
-        var sounds = new List<string>();
-        void Heard(object? sender, Spades.Engine.Framework.GameEventArgs e) =>
-            sounds.Add(Path.GetFileNameWithoutExtension(((Spades.Engine.Framework.PlaySoundFailureEventArgs)e).SoundAssetName));
-        Spades.Game.Foundation.GFBuiltin.Event!.Subscribe(Spades.Engine.Framework.PlaySoundFailureEventArgs.EventId, Heard);
+        var sounds = f.HearSounds();
         var order = new List<int>();
         f.Bid(4);
         f.Startup.RunUntil(() => f.Level.LevelState == ELevelState.Playing, "play", () =>
@@ -32,7 +31,6 @@ public sealed class TableBiddingTests
                 if (p.Bids >= 0 && !order.Contains(p.Id)) order.Add(p.Id);
         });
         Assert.Equal(new[] { 0, 1, 2, 3 }, order);
-        Spades.Game.Foundation.GFBuiltin.Event.Unsubscribe(Spades.Engine.Framework.PlaySoundFailureEventArgs.EventId, Heard);
         Assert.Equal(new[] { "bubble", "bubble2", "bubble3" }, sounds.Where(s => s.StartsWith("bubble", StringComparison.Ordinal)));
         Assert.Equal(4, f.Level.Players[0].Bids);
         Assert.Equal(0, f.Level.CurrentPlayerIndex);
@@ -191,5 +189,98 @@ public sealed class TableBiddingTests
         for (int i = 1; i < 4; i++) Assert.Same(f.Form.PlayersTips[i], f.Form.BidsNumNode[i].Parent);
         f.Seconds(1);
         Assert.Equal(13, f.Hand().Count);
+    }
+
+    [Theory]
+    [InlineData(1, false, 1)]
+    [InlineData(0, false, 0)]
+    [InlineData(1, true, 3)]
+    [InlineData(4, true, 4)]
+    [InlineData(7, true, 5)]
+    public void TheTutorialKeepsTheSuggestionAmongTheBidsItOffers(int suggested, bool guide, int shown) =>
+        Assert.Equal(shown, UIBidForm.Suggestion(suggested, guide));
+
+    /// <summary>
+    /// The human holds the thirteen lowest side cards and the opponents lead by fifty: the hand's suggestion is nil.
+    /// </summary>
+    private static void NilSuggested(StandardLevel level)
+    {
+        var all = level.Players.SelectMany(p => p.Hand).ToList();
+        var weak = all.Where(c => c.Suit != ESuit.Spades).OrderBy(c => (int)c.Rank).Take(13).ToList();
+        var rest = all.Except(weak).ToList();
+        foreach (var p in level.Players) p.Hand.Clear();
+        level.Players[0].Hand.AddRange(weak);
+        for (int i = 0; i < rest.Count; i++) level.Players[1 + i % 3].Hand.Add(rest[i]);
+        level.Teams![1].TotalPoints = 50;
+    }
+
+    [Fact]
+    public void ANilSuggestionExplainsNilOnceOnly()
+    {
+        using var f = Dealt();
+        var form = f.WaitForBidForm();
+        NilSuggested(f.Level);
+        Assert.Equal(0, f.Level.AutoSelectBidsPlayer());
+        f.Click(form.tipsButton.Node);
+        Assert.Equal(0, form.ChooseIndex);
+        f.Until(() => f.Open<UINilTipsForm>(EnumUIForm.UINilTipsForm) is { } tips && tips.IsTouchReady(), "the nil explanation");
+        Assert.True(f.Data.IsNilTips.Value);
+        f.UI.CloseUIForm(EnumUIForm.UINilTipsForm);
+        f.Until(() => !f.UI.HasUIForm(EnumUIForm.UINilTipsForm), "the explanation to close");
+
+        f.Click(form.chooseButton[3].Node);
+        f.Click(form.tipsButton.Node);
+        Assert.Equal((0, 2), (form.ChooseIndex, f.Level.RoundBind));
+        f.Seconds(1);
+        Assert.False(f.UI.HasUIForm(EnumUIForm.UINilTipsForm) || f.UI.IsLoadingUIForm(EnumUIForm.UINilTipsForm), "nil was explained twice");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChangeOfHandForAVideoDealsAgainOnlyWhenTheVideoWasWatched(bool watched)
+    {
+        var ads = new RecordingAds();
+        using var f = new TableFixture(5, answered: true, guideDone: true, beforeTable: () => GameServices.Current.Player.Ads = ads);
+        f.WaitForBidForm();
+        int coins = f.Data.CurCoin.Value;
+        var before = f.Level.Players[0].Hand.ToList();
+        Assert.True(f.Form.ChanageCardVideo.Node.ActiveInHierarchy);
+        Assert.False(f.Form.ChanageCardCoin.Node.ActiveInHierarchy);
+        f.Click(f.Form.ChanageCardBtn.Node);
+        Assert.Contains($"show video {UIGameForm.ChangeHandAdId}", ads.Calls);
+        Assert.False(f.Form.ChanageCardBtn.Interactable);
+        ads.Listeners[UIGameForm.ChangeHandAdId](watched, 3);
+
+        Assert.Equal(coins, f.Data.CurCoin.Value);
+        Assert.Equal(!watched, before.SequenceEqual(f.Level.Players[0].Hand));
+        Assert.True(f.Form.ChanageCardBtn.Interactable);
+        Assert.Equal(watched, f.Level.LevelState != ELevelState.Bids);
+        if (watched) f.Until(() => f.Hand().Count == 13 && f.Hand().Select(c => c.CardData).OrderBy(c => c!.ToString()).SequenceEqual(
+            f.Level.Players[0].Hand.OrderBy(c => c.ToString())), "the new hand on the table");
+        f.WaitForBidForm();
+    }
+
+    [Fact]
+    public void CardsDealtBeforeTheirBackArrivesTakeItWhenItDoes()
+    {
+        // The card backs are the only pictures in the bundle.
+        using var f = new TableFixture(5, answered: true, guideDone: true, editAssets: bundle => CopyFolder(
+            Path.Combine(RepositoryRoot.Path, "assets", "BundleData", "Sprite", "Card", "back"), Path.Combine(bundle, "Sprite", "Card", "back")));
+        f.WaitForBidForm();
+        var first = f.Form.BackSprite;
+        Assert.NotNull(first);
+        var faceDown = f.Form.CardsNode.Skip(1).SelectMany(n => n.Children).Select(n => n.GetComponent<CardItem>()!).ToList();
+        Assert.Equal(39, faceDown.Count);
+        f.Data.UserCardbackIndex.Set(DataManagerComponent.BagIDBase + 3);
+        f.Until(() => f.Form.BackSprite != first, "the new back");
+        Assert.All(faceDown, c => Assert.Same(f.Form.BackSprite, c.BackSprite));
+        Assert.All(faceDown, c => Assert.Same(f.Form.BackSprite, c.Container.Find("Bg")!.GetComponent<Spades.Engine.UI.Image>()!.Sprite));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 }

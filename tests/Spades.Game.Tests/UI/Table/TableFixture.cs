@@ -19,15 +19,17 @@ namespace Spades.Game.Tests.UI.Table;
 /// </summary>
 public sealed class TableFixture : IDisposable
 {
-    public readonly StartupFixture Startup = new();
+    public readonly StartupFixture Startup;
 
     /// <param name="savedLevel">A saved level to resume (the survey and the tutorial are then done).</param>
     /// <param name="answered">The survey was answered before (yes), so the table deals at once.</param>
     /// <param name="guideDone">The tutorial was done before: the table deals again without it once it opened.</param>
+    /// <param name="editAssets">Changes the copied bundle (given its folder) before the start-up reads it.</param>
     /// <param name="beforeTable">Runs after every frame until the table shows its level (to plug services in after the start-up's own).</param>
     public TableFixture(int seed = 7, string? savedLevel = null, bool answered = false, Action<SettingComponent>? settings = null,
-        bool guideDone = false, Action? beforeTable = null)
+        bool guideDone = false, Action? beforeTable = null, Action<string>? editAssets = null)
     {
+        Startup = new StartupFixture(editAssets);
         Utility.Random.SetSeed(seed);
         var store = Startup.Settings;
         if (savedLevel != null)
@@ -83,6 +85,22 @@ public sealed class TableFixture : IDisposable
         Click(Open<UISurveyForm>(EnumUIForm.UISurveyForm)!, yes ? "MaskLayer/Background/YesBtn" : "MaskLayer/Background/NoBtn");
     }
 
+    /// <summary>Waits for a tutorial step that takes taps.</summary>
+    public UIGameGuideForm WaitForGuide()
+    {
+        Until(() => Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm) is { IsClosed: false, IsClick: true } g && g.IsTouchReady(), "a tutorial step");
+        return Open<UIGameGuideForm>(EnumUIForm.UIGameGuideForm)!;
+    }
+
+    /// <summary>Taps the dimmed table in a corner the tutorial lifts nothing into.</summary>
+    public void TapGuideMask(UIGameGuideForm guide)
+    {
+        var corner = new Vector2(12f, 12f);
+        var hit = Startup.Host.Scene.EventSystem.RaycastNode(corner);
+        Assert.Same(guide.Node.Find("MaskLayer"), hit);
+        Startup.Host.Tap(corner);
+    }
+
     public UIBidForm WaitForBidForm()
     {
         // The table stays locked until the dialog's open event, whose callback lifts the hand into it.
@@ -116,6 +134,9 @@ public sealed class TableFixture : IDisposable
         Startup.Host.Tap(point);
     }
 
+    /// <summary>Waits until the table has handed the turn to the human (a resumed hand lays its cards out first).</summary>
+    public void ReadyToPlay() => Until(() => Form.PlayFlagNode[0].ActiveSelf && HumanToPlay, "the human's turn");
+
     /// <summary>Plays the human's first lifted card once it is the human's turn.</summary>
     public Card PlayFirstLifted()
     {
@@ -124,6 +145,15 @@ public sealed class TableFixture : IDisposable
         var data = card.CardData!;
         TapCard(card);
         return data;
+    }
+
+    /// <summary>The UI sounds asked for from now on, by file name (the test bundle has no sound files, so each answer is a failure).</summary>
+    public List<string> HearSounds()
+    {
+        var sounds = new List<string>();
+        GFBuiltin.Event!.Subscribe(PlaySoundFailureEventArgs.EventId, (_, e) =>
+            sounds.Add(Path.GetFileNameWithoutExtension(((PlaySoundFailureEventArgs)e).SoundAssetName)));
+        return sounds;
     }
 
     public void Dispose() => Startup.Dispose();

@@ -2,6 +2,7 @@ using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table;
+using Spades.Game.UI.Table.Finish;
 
 namespace Spades.Game.Tests.UI.Table;
 
@@ -42,5 +43,49 @@ public sealed class TableRoadTests
         Assert.All(f.Form.CardsNode.Select((n, i) => (n, i)), s => Assert.Equal(13, f.Level.Players[s.i].Hand.Count));
         f.Bid(2);
         f.Until(() => f.Level.LevelState == ELevelState.Playing, "the second hand's play");
+    }
+
+    [Fact]
+    public void ANewPlayerIsGuidedThroughTheFirstBiddingAndPlaysHandAfterHandToTheFinishScreen()
+    {
+        using var f = new TableFixture(seed: 4);
+        f.AnswerSurvey(yes: false);
+        f.TapGuideMask(f.WaitForGuide());
+        f.Until(() => f.Form.GuideStep == 2, "the tutorial's second step");
+        var second = f.WaitForGuide();
+        f.TapGuideMask(second);
+        f.Until(() => second.IsClosed, "the tutorial to close before the bidding");
+        var bid = f.WaitForBidForm();
+        f.WaitForGuide();
+        // The dialog takes input 0.35 s after the tutorial opened over it.
+        f.Seconds(0.1);
+        f.Click(bid.chooseButton[4].Node);
+        f.Until(() => f.Form.GuideStep == 4, "the bid step to end");
+        f.Click(bid.playButton.Node);
+        f.TapGuideMask(f.WaitForGuide());
+
+        int hands = 0;
+        while (true)
+        {
+            hands++;
+            if (hands > 1) f.Bid(3);
+            f.Until(() => f.Level.LevelState == ELevelState.Playing, $"hand {hands}'s play");
+            for (int trick = 1; trick <= 13; trick++) f.PlayFirstLifted();
+            f.Until(() => f.Open<UISettleForm>(EnumUIForm.UISettleForm) is { IsClosed: false } s && s.IsTouchReady() ||
+                          f.Open<UIFinishForm>(EnumUIForm.UIFinishForm) is { IsClosed: false }, $"the end of hand {hands}");
+            if (f.Open<UIFinishForm>(EnumUIForm.UIFinishForm) is { IsClosed: false }) break;
+            Assert.True(hands < 30, "the game never ended");
+            var settle = f.Open<UISettleForm>(EnumUIForm.UISettleForm)!;
+            f.Until(() => settle.usTotalText.Text == f.Level.Teams![0].TotalPoints.ToString(), "the hand's points in the total");
+            f.Click(settle.continueBtn.Node);
+            f.Until(() => f.Level.Round == hands + 1 && f.Level.LevelState == ELevelState.Bids, $"hand {hands + 1}");
+        }
+        var teams = f.Level.Teams!;
+        Assert.True(Math.Max(teams[0].TotalPoints, teams[1].TotalPoints) >= 250 || Math.Min(teams[0].TotalPoints, teams[1].TotalPoints) <= f.Level.MercyScore);
+        Assert.Equal(teams[0].TotalPoints > teams[1].TotalPoints, f.Level.IsWin);
+        var finish = f.Open<UIFinishForm>(EnumUIForm.UIFinishForm)!;
+        f.Until(() => finish.ButtonsEnabled, "the reward's flights");
+        Assert.True(f.Data.IsGuide.Value);
+        Assert.Equal(1, f.Data.TotalGameRound.Value);
     }
 }

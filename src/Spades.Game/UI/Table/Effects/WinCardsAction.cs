@@ -45,7 +45,13 @@ public sealed class WinCardsAction : Component
     public void ShowAction(Action? callback = null)
     {
         Bind();
-        if (m_skeleton == null) return;
+        if (m_skeleton == null)
+        {
+            // Without its skeleton the celebration ends at once, so the finish screen still opens.
+            m_callback = callback;
+            Done();
+            return;
+        }
         var data = GameEntry.DataManager;
         var (variant, stored) = NextVariant(data?.WinAcitonIndex ?? -3);
         data?.WinAcitonIndex.Set(stored);

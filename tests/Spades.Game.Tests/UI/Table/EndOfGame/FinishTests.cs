@@ -152,6 +152,8 @@ public sealed class FinishTests : IDisposable
         f.Click(chest.closeBtn.Node);
         Assert.True(chest.IsClosed);
         Assert.Equal(coins, f.Data.CurCoin.Value);
+        // A skipped chest is not offered again for two games.
+        Assert.Equal(f.Data.TotalGameRound.Value + 2, Spades.Game.AdsAnalytics.ADMgr.Instance.GetLastAppearDeals(UIEndRewardForm.VideoAdId));
         chest.NextLogic();
     }
 

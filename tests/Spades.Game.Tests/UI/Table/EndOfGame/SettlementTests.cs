@@ -3,6 +3,8 @@ using Spades.Game.Common;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table;
 using Spades.Game.UI.Table.Stats;
+using Spades.Engine.UI;
+using Spades.Game.Startup;
 
 namespace Spades.Game.Tests.UI.Table.EndOfGame;
 
@@ -93,5 +95,41 @@ public sealed class SettlementTests
         f.Startup.Host.Back();
         f.Seconds(0.3);
         Assert.False(settle.IsClosed);
+    }
+
+    [Theory]
+    [InlineData(40, 10, true)]
+    [InlineData(10, 40, false)]
+    [InlineData(20, 20, false)]
+    public void TheSettlementSoundPlaysOnlyForAWonHand(int usHand, int themHand, bool won)
+    {
+        using var f = new TableFixture(answered: true);
+        Score(f, 100, 100, usHand, themHand);
+        var sounds = f.HearSounds();
+        var settle = OpenSettlement(f);
+        f.Until(() => settle.usTotalText.Text == (100 + usHand).ToString() && settle.themTotalText.Text == (100 + themHand).ToString(), "the totals");
+        f.Seconds(0.5);
+        Assert.Equal(won, sounds.Contains(nameof(EnumUISound.settlement)));
+    }
+
+    [Theory]
+    [InlineData(new[] { 60, 10, 20, 30 }, true)]
+    [InlineData(new[] { 40, 10, 20, 130 }, false)]
+    public void ASoloSettlementWaitsForAllFourSeatsGrowthsBeforeItsRibbon(int[] points, bool won)
+    {
+        using var f = new TableFixture(answered: true, guideDone: true);
+        GameServices.Current.Startup.Levels!.StartLevel(ELevelType.Solo);
+        f.Form.RepalyGame();
+        var players = f.Level.Players;
+        for (int i = 0; i < 4; i++) (players[i].Points, players[i].SoloScore) = (points[i], 100 + points[i]);
+        var settle = OpenSettlement(f);
+        var ribbon = settle.Node.Find("Panel/WinRibbon")!;
+        var totals = Enumerable.Range(1, 4).Select(n => settle.content[1].Find($"info cell{n}/txtTotal")!.GetComponent<Label>()!).ToArray();
+        bool AllGrown() => totals.Select((t, i) => t.Text == (100 + points[i]).ToString()).All(x => x);
+        bool early = false;
+        f.Startup.RunUntil(AllGrown, "the four seats' totals", () => early |= ribbon.ActiveSelf && !AllGrown());
+        Assert.False(early, "the ribbon came before every seat's growth ended");
+        f.Seconds(1.0);
+        Assert.Equal(won, ribbon.ActiveSelf);
     }
 }
