@@ -44,8 +44,9 @@ internal sealed class WindowGame : IDisposable
         GameEntry.ResetForTests();
         try
         {
-            Sdk = NativePlatform.Install(Host, m_scene, DataPath, test);
-            m_game = GameStartup.Start(Host.Loop, m_scene, m_dataFolder, DataPath, null);
+            var files = PlayerFiles.ReadAsync(m_dataFolder).GetAwaiter().GetResult();
+            Sdk = NativePlatform.Install(Host, m_scene, files.Sdk, DataPath, test);
+            m_game = GameStartup.Start(Host.Loop, m_scene, files.Settings, files.Preferences, DataPath, null);
             if (test) m_game.RegisterDeveloperPages(Sdk, m_scene);
             UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
         }
