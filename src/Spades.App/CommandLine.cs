@@ -13,6 +13,9 @@ public sealed record CommandLine
     /// <summary>Runs the developer check of the crash path (needs the test switch).</summary>
     public bool CrashDrill { get; init; }
 
+    /// <summary>With the test switch: the test form's clear all, run as soon as the first screen shows.</summary>
+    public bool ClearDrill { get; init; }
+
     /// <summary>Every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
@@ -37,6 +40,7 @@ public sealed record CommandLine
         "  --data-dir DIR     keep the saved data in DIR\n" +
         "  --test             turn on the test switch (F12 opens the debugger window)\n" +
         "  --crash-drill      with --test: add coins, then fail in a frame, to check that the crash is reported and the coins kept\n" +
+        "  --clear-drill      with --test: press the test form's clear all once the first screen shows (it empties the data folder and quits)\n" +
         "  --verbose          show every log line on the console, not only warnings and errors\n" +
         "  --help             show this text\n" +
         "  --screenshot FILE  write the last drawn frame to FILE (PNG, in an existing folder) and exit\n" +
@@ -62,6 +66,9 @@ public sealed record CommandLine
                     break;
                 case "--crash-drill":
                     result = result with { CrashDrill = true };
+                    break;
+                case "--clear-drill":
+                    result = result with { ClearDrill = true };
                     break;
                 case "--verbose":
                     result = result with { Verbose = true };
@@ -123,6 +130,7 @@ public sealed record CommandLine
             }
         }
         if (result.CrashDrill && !result.Test) return Fail("--crash-drill needs --test");
+        if (result.ClearDrill && !result.Test) return Fail("--clear-drill needs --test");
         if (result.ScreenshotPath != null && result.Frames == null) result = result with { Frames = DefaultScreenshotFrames };
         return result;
     }

@@ -111,6 +111,7 @@ public static class Program
                 using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);
                 game.RegisterDeveloperPages(sdk, scene);
                 using var drill = line.CrashDrill ? new CrashDrill(host.Loop) : null;
+                using var clear = line.ClearDrill ? new ClearDrill(host.Loop) : null;
                 return host.Run(line.Frames, line.ScreenshotPath);
             }
             finally

@@ -117,12 +117,16 @@ public sealed partial class DesktopNativeSdk
 
     /// <summary>The composed mail over the game, as the phone's mail app would show it; sending hands it to the system's mail app.</summary>
     private void ShowMail(string url, ComposedMail mail) => OpenCoveringView(close =>
-        Views.Ask(DesktopViewTitles.Mail, mail.ToString(), "Send", "Close", send =>
+        Views.ShowAlert(DesktopViewTitles.Mail, mail.ToString(), MailButtons, pressed =>
         {
             close();
-            if (send && !SystemOpener.Open(url))
+            if (pressed == CopyButton) Application.SetClipboardText(mail.ToString());
+            if (pressed == DoneButton && !SystemOpener.Open(url))
                 Views.ShowAlert(DesktopViewTitles.Mail, "No mail app could be opened on this computer.", new[] { "OK" }, _ => { });
         }));
+
+    /// <summary>Laid out as the share sheet's buttons; the last one hands the mail to the system's mail app.</summary>
+    private static readonly IReadOnlyList<string> MailButtons = ["Cancel", "Copy", "Send"];
 
     /// <summary>Opens a configured https page, or says that none is configured.</summary>
     private void OpenPage(string url, string what)

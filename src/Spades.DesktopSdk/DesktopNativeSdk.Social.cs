@@ -1,3 +1,5 @@
+using Spades.Engine.Runtime;
+
 namespace Spades.DesktopSdk;
 
 public sealed partial class DesktopNativeSdk
@@ -9,12 +11,17 @@ public sealed partial class DesktopNativeSdk
 
     private void RegisterShareAndReview()
     {
-        On(ShareClass, "shareViaOS", args => OpenCoveringView(close =>
-            Views.Ask(DesktopViewTitles.Share, ShareText(Text(args, 0), Text(args, 1)), "Share", "Cancel", shared =>
+        On(ShareClass, "shareViaOS", args =>
+        {
+            string text = ShareText(Text(args, 0), Text(args, 1));
+            OpenCoveringView(close => Views.ShowAlert(DesktopViewTitles.Share, text, SheetButtons, pressed =>
             {
                 close();
-                Answer("onOrbisShareResult", shared ? "true" : "false");
-            })));
+                // Copying puts the message on the clipboard for the player to paste: that counts as shared.
+                if (pressed == CopyButton) Application.SetClipboardText(text);
+                Answer("onOrbisShareResult", pressed == CancelButton ? "false" : "true");
+            }));
+        });
         Neutral(ShareClass, "shareViaAlbum", "shareVideoViaAlbum");
 
         // A review that never gets ready leaves the caller to its own fallback, the store page.
@@ -30,6 +37,10 @@ public sealed partial class DesktopNativeSdk
             })));
         On(ReviewClass, "openGoogleReview", _ => OpenPage(Settings.RatePageUrl, "rating page"));
     }
+
+    /// <summary>The buttons of the share and mail sheets, in order: leave, copy the text, go ahead.</summary>
+    public static readonly IReadOnlyList<string> SheetButtons = ["Cancel", "Copy", "Done"];
+    public const int CancelButton = 0, CopyButton = 1, DoneButton = 2;
 
     private static string ShareText(string text, string link) => link.Length == 0 ? text : text + "\n" + link;
 

@@ -14,10 +14,12 @@ public sealed class UnattendedViews(DesktopSdkSettings settings) : IDesktopViews
 
     public List<string> Shown { get; } = new();
 
+    /// <summary>The first button, the one that leaves; the share sheet goes ahead when the settings say it succeeds.</summary>
     public void ShowAlert(string title, string message, IReadOnlyList<string> buttons, Action<int> onClosed)
     {
         Shown.Add("alert:" + title);
-        Later(0.1, () => onClosed(0));
+        int pressed = title == DesktopViewTitles.Share && settings.ShareSucceeds ? DesktopNativeSdk.DoneButton : 0;
+        Later(0.1, () => onClosed(pressed));
     }
 
     public void ShowToast(string message) => Shown.Add("toast:" + message);
@@ -46,12 +48,9 @@ public sealed class UnattendedViews(DesktopSdkSettings settings) : IDesktopViews
         Shown.Add("ask:" + title);
         bool answer = title switch
         {
-            DesktopViewTitles.Share => settings.ShareSucceeds,
             DesktopViewTitles.Review => settings.ReviewShown,
             DesktopViewTitles.Consent => settings.ConsentGiven,
             DesktopViewTitles.Notifications => settings.NotificationAllowed,
-            // Nobody is there to send the mail.
-            DesktopViewTitles.Mail => false,
             _ => true,
         };
         Later(0.1, () => onClosed(answer));

@@ -4,6 +4,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Common;
 using Spades.Game.Platform;
+using Spades.Game.PlayerData;
 using Spades.Game.UI.Lobby.Pages;
 
 namespace Spades.App.Tests;
@@ -11,7 +12,7 @@ namespace Spades.App.Tests;
 /// <summary>
 /// The rating dialog and the feedback mail in the real window over the stand-in SDK: five stars bring its review sheet,
 /// or the rating page's notice when the review never gets ready; the mail button brings the composed mail, or the
-/// notice when no address is set. `SPADES_SOCIAL_SHOT_DIR` copies the pictures.
+/// notice when no address is set; the share sheet shows the message with the page's link. `SPADES_SOCIAL_SHOT_DIR` copies the pictures.
 /// </summary>
 public sealed class SocialWindowTests
 {
@@ -68,13 +69,23 @@ public sealed class SocialWindowTests
             game.RunUntil(() => Sheet(DesktopViewTitles.Mail) != null, "the composed mail");
             Assert.Contains(Sheet(DesktopViewTitles.Mail)!.GetComponentsInChildren<Label>(), l => l.Text.StartsWith("To: help@example.org\nSubject: ", StringComparison.Ordinal));
             game.Shot("feedback_mail", 10);
-            Press(DesktopViewTitles.Mail, "Close");
+            Press(DesktopViewTitles.Mail, "Cancel");
+            game.Close(EnumUIForm.UISettingsForm);
+
+            QeConst.FacebookPage = "https://social.example/spades";
+            QeShare.Share2Messenger([0, 0, 10, 10]);
+            game.RunUntil(() => Sheet(DesktopViewTitles.Share) != null, "the share sheet");
+            Assert.Contains(Sheet(DesktopViewTitles.Share)!.GetComponentsInChildren<Label>(), l => l.Text.EndsWith("\nhttps://social.example/spades", StringComparison.Ordinal));
+            game.Shot("share_sheet", 10);
+            Press(DesktopViewTitles.Share, "Done");
             game.KeepShots("SPADES_SOCIAL_SHOT_DIR");
         }
         finally
         {
             ZRGoogleReview.eventResult -= onReview;
             QeConst.SupportMail = "";
+            QeConst.FacebookPage = "";
+            WNJni.IsPausedByApp = false;
         }
     }
 

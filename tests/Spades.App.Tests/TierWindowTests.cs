@@ -1,10 +1,14 @@
 using Spades.Game.CardGame;
+using Spades.Game.Foundation;
+using Spades.Game.UI.Table;
+using Spades.Game.UI.Table.Finish;
 using Spades.Game.Common;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Engine.UI;
 using Spades.Game.UI.Modes.Tier;
 
 namespace Spades.App.Tests;
@@ -26,6 +30,16 @@ public sealed class TierWindowTests
 
         var lobby = Open(false);
         game.Shot("tier_ladder", 20);
+        var now = GameUtils.GetServerTimeInLocal();
+        foreach (var (month, tier) in new[] { (1, 1), (2, 2), (3, 2), (5, 3) })
+            TierRankManager.Instance.HonorData[TierHonorData.KeyOf(now.Year - 1, month)] = new TierHonorData(now.Year - 1, month) { EndTierDan = tier, IsPlayed = true };
+        lobby.Node.Find(UITierRankFormTemplate.HonorPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        var calendar = game.WaitFor<UITierHonorForm>(EnumUIForm.UITierHonorForm, "the honour calendar");
+        calendar.Node.Find(UITierHonorFormTemplate.LeftPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(now.Year - 1, calendar.ShownYear);
+        game.RunUntil(() => calendar.Node.Find("Background")!.GetComponent<Image>()!.Enabled, "the calendar's table background");
+        game.Shot("tier_honor", 20);
+        game.Close(EnumUIForm.UITierHonorForm);
         lobby.Close();
         game.RunUntil(() => UIExtension.GetUIForm(ui, (int)EnumUIForm.UITierRankForm) == null, "the ladder to close");
 
@@ -43,6 +57,58 @@ public sealed class TierWindowTests
         game.Shot("tier_ladder_settled", 40);
         Assert.Equal(0, settle.Header(1).Robot!.Id);
 
+        settle.Node.Find(UITierRankFormTemplate.HelpPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        game.WaitFor<UITierHelpForm>(EnumUIForm.UITierHelpForm, "the ladder's rules");
+        game.Shot("tier_help", 20);
+        game.Close(EnumUIForm.UITierHelpForm);
+
+        game.KeepShots("SPADES_TIER_SHOT_DIR");
+    }
+
+    [DisplayFact]
+    public void AGamePlayedToItsEndLeavesThroughTheFinishScreenForTheLadderThatMovesThePlayerThenActs()
+    {
+        using var game = new WindowGame("tier-road");
+        var main = game.WaitForLobby();
+        main.OnStartGame();
+        var difficulty = game.Open<UIDifficultyForm>(EnumUIForm.UIDifficultyForm);
+        difficulty.Node.Find(UIDifficultyFormTemplate.NormalPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        var levels = GameServices.Current.Startup.Levels!;
+        game.RunUntil(() => game.Form<UGuiFormEx>(EnumUIForm.UIGameForm) != null && levels.GetCurrentLevel<StandardLevel>() != null, "the table");
+        var level = levels.GetCurrentLevel<StandardLevel>()!;
+        var bid = game.WaitFor<UIBidForm>(EnumUIForm.UIBidForm, "the human's bid");
+        bid.chooseButton[3].OnClick.Invoke();
+        bid.playButton.OnClick.Invoke();
+        game.RunUntil(() => level.LevelState == ELevelState.Playing, "the bids to end");
+
+        // One point below an entry outside this game: the win lifts the player past it.
+        var ladder = TierRankManager.Instance;
+        var player = ladder.GetTierRobot(0)!;
+        var passed = ladder.RobotList.Where(r => !ladder.PlayerIds.Contains(r.Id)).OrderBy(r => r.RankIndex).First();
+        player.Score = passed.Score - 1;
+        ladder.SortRanks();
+        int before = player.RankIndex;
+        // The hand about to be settled ends the game for the player's team.
+        level.Teams![0].TotalPoints = level.TargetScore - 1;
+        level.Teams[1].TotalPoints = 0;
+        GFBuiltin.Event!.Fire(this, GameTestEvent.Create(2));
+
+        var finish = game.WaitFor<UIFinishForm>(EnumUIForm.UIFinishForm, "the finish screen");
+        game.RunUntil(() => finish.ButtonsEnabled, "the finish screen's buttons");
+        finish.homeBtn.OnClick.Invoke();
+        var settle = game.WaitFor<UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder after the game");
+        Assert.Equal(before, ladder.LastRank);
+        Assert.True(player.RankIndex < before, $"the player stayed at {player.RankIndex}");
+        Assert.NotEqual(ETierMove.Stay, settle.Move);
+        Assert.False(settle.isClick);
+        game.RunUntil(() =>
+        {
+            // A promotion comes first; its popup hands back to the ladder.
+            if (game.Form<UITierUpgradeForm>(EnumUIForm.UITierUpgradeForm) is { } up && up.IsTouchReady())
+                up.Node.Find(UITierUpgradeFormTemplate.ContinuePath)!.GetComponent<Button>()!.OnClick.Invoke();
+            return settle.isClick;
+        }, "the ladder's buttons after the player's move");
+        game.Shot("tier_ladder_after_game", 40);
         game.KeepShots("SPADES_TIER_SHOT_DIR");
     }
 }

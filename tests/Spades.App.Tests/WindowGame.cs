@@ -28,7 +28,8 @@ internal sealed class WindowGame : IDisposable
     public static JsonObject PastTheFirstGame() =>
         new() { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5, ["@SurveyResult"] = 1 };
 
-    public WindowGame(string name, JsonObject? settings = null)
+    /// <param name="test">The native test switch, with the developer pages on the debugger window.</param>
+    public WindowGame(string name, JsonObject? settings = null, bool test = false)
     {
         Folder = Directory.CreateTempSubdirectory("spades-" + name + "-window").FullName;
         DataPath = Path.Combine(Folder, "data");
@@ -42,8 +43,9 @@ internal sealed class WindowGame : IDisposable
         GameEntry.ResetForTests();
         try
         {
-            NativePlatform.Install(Host, m_scene, DataPath, false);
+            var sdk = NativePlatform.Install(Host, m_scene, DataPath, test);
             m_game = GameStartup.Start(Host.Loop, m_scene, m_dataFolder, DataPath, null);
+            if (test) m_game.RegisterDeveloperPages(sdk, m_scene);
             UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
         }
         catch

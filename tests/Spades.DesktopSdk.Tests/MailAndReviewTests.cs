@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using Spades.DesktopSdk.Views;
+using Spades.Engine.Hosting;
 using Spades.Engine.Native;
+using Spades.Engine.Runtime;
 using Spades.Game.Platform;
 
 namespace Spades.DesktopSdk.Tests;
@@ -42,8 +45,46 @@ public sealed class MailAndReviewTests
             fx.Frames();
             Thread.Sleep(1);
         }
-        Assert.Equal(new[] { "alert:" + DesktopViewTitles.Mail, "ask:" + DesktopViewTitles.Mail }, views.Shown);
+        Assert.Equal(new[] { "alert:" + DesktopViewTitles.Mail, "alert:" + DesktopViewTitles.Mail }, views.Shown);
         Assert.Equal(new[] { true, false }, pauses);
+    }
+
+    [Theory]
+    [InlineData("Share", "Cancel", null, "false")]
+    [InlineData("Share", "Copy", "Come play\nhttps://social.example", "true")]
+    [InlineData("Share", "Done", null, "true")]
+    [InlineData("Feedback mail", "Copy", "To: help@example.org\nSubject: Hi\n\nText", null)]
+    [InlineData("Feedback mail", "Cancel", null, null)]
+    public void TheShareAndMailSheetsCopyTheirTextOnlyWhenAsked(string sheet, string button, string? copied, string? shareAnswer)
+    {
+        using var fx = new NativeFixture();
+        using var host = new HeadlessHost();
+        var sdk = new DesktopNativeSdk(DesktopSdkSettings.InMemory(), null, _ => { }, new SceneViews(host.Scene));
+        NativeBridge.Current = sdk;
+        var clipboard = new RecordingClipboard();
+        var previous = Application.Clipboard;
+        Application.Clipboard = clipboard;
+        var shares = new List<bool>();
+        ZROrbisShare.OnShareResult onShare = shares.Add;
+        ZROrbisShare.eventShareResult += onShare;
+        try
+        {
+            if (sheet == "Share") ZROrbisShare.ShareViaOS("Come play", "https://social.example", "", null);
+            else sdk.OpenAddress("mailto:help@example.org?subject=Hi&body=Text");
+            host.StepFrames(2);
+            host.Click($"DesktopSdkViews/Dialog {sheet}/Panel/Button {button}");
+            host.StepFrames(2);
+            var clock = Stopwatch.StartNew();
+            while (NativeMessageQueue.PendingCount > 0 && clock.Elapsed < TimeSpan.FromSeconds(60)) fx.Frames();
+        }
+        finally
+        {
+            ZROrbisShare.eventShareResult -= onShare;
+            Application.Clipboard = previous;
+        }
+        Assert.Equal(copied == null ? [] : new[] { copied }, clipboard.Texts);
+        Assert.Equal(shareAnswer == null ? [] : new[] { shareAnswer == "true" }, shares);
+        Assert.Null(host.Scene.Find($"DesktopSdkViews/Dialog {sheet}"));
     }
 
     [Theory]

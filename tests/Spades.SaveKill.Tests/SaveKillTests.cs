@@ -24,5 +24,15 @@ public sealed class SaveKillTests : IDisposable
         Assert.Empty(Directory.GetFiles(m_folder, "*.unreadable-*"));
     }
 
+    [Fact]
+    public void EveryRestartAfterAKillFindsEachOpenedRewardBoxPaidExactlyOnce()
+    {
+        var report = KillRun.Run(new KillRunOptions(m_folder, Kills: 20, Seed: 5, ELevelType.Standard, MaxDelayMilliseconds: 300) { Boxes = true });
+
+        Assert.True(report.Faults.Count == 0, report.ToString());
+        Assert.Equal((20, 20, 0, 0), (report.Kills, report.Restarts, report.Lost, report.Broken));
+        Assert.True(report.BoxesOpened > 0, report.ToString());
+    }
+
     public void Dispose() => Directory.Delete(m_folder, recursive: true);
 }

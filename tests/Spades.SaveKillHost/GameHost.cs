@@ -3,6 +3,7 @@ using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
 using Spades.Game.PlayerData;
+using Spades.Game.UI.Modes.Special;
 
 namespace Spades.SaveKillHost;
 
@@ -68,6 +69,11 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         output.WriteLine($"start outcome={outcome} id={SaveIdentity.Of(m_settings)}");
         // After the player data's own listener, so the store already holds what the snapshot will.
         m_settings.Saving += OnSaving;
+        if (options.Boxes)
+        {
+            StartBoxes(loop);
+            return;
+        }
 
         var context = new LevelContext(new SeededRandomSource(options.Seed), new PlayerCardGameSettings(m_data))
         {
@@ -83,6 +89,27 @@ public sealed class GameHost(HostOptions options, TextWriter output)
 
         timers.Register(1f, m_manager.AddGamePlayTimer, null, isLooped: true, useRealTime: false, autoDestroyOwner: null);
         loop.Add(FramePhase.Update, "savekill step", Step);
+        loop.Add(FramePhase.EndOfFrame, "savekill landed", ReportLanded);
+    }
+
+    /// <summary>The box run: a fresh store is given a stock of wins, then every frame opens one box.</summary>
+    private void StartBoxes(FrameLoop loop)
+    {
+        GameConfig.LoadTables(new OneLevelTable(), null, null);
+        var state = BoxState.Of(m_data);
+        output.WriteLine(state.ToString());
+        if (state.Wins == 0)
+        {
+            m_data.SpecialGameWinCnt.Set(BoxState.StockWins);
+            // Written from the first save on, so a store that holds the stock never reads as empty.
+            m_data.CurCoin.Set(0, force: true);
+            m_data.Persist();
+        }
+        output.WriteLine("resumed level=new");
+        loop.Add(FramePhase.Update, "savekill box", () =>
+        {
+            if (m_data.SpecialGameWinCnt >= SpecialGameBox.WinsPerBox) SpecialGameBox.Open(m_data);
+        });
         loop.Add(FramePhase.EndOfFrame, "savekill landed", ReportLanded);
     }
 

@@ -19,6 +19,9 @@ public sealed class HostOutput
 
     public List<string> Errors { get; } = new();
 
+    /// <summary>What the store held of the reward boxes at the start of a box run.</summary>
+    public BoxState? Box { get; private set; }
+
     /// <summary>Reads the lines; a line cut short by the kill is ignored.</summary>
     public static HostOutput Parse(IEnumerable<string> lines)
     {
@@ -46,6 +49,9 @@ public sealed class HostOutput
                 break;
             case "saved" when words.Length == 2 && long.TryParse(words[1], CultureInfo.InvariantCulture, out long saved):
                 Saved = Math.Max(Saved, saved);
+                break;
+            case "box":
+                Box = BoxState.Parse(line);
                 break;
             case "error":
                 Errors.Add(line);

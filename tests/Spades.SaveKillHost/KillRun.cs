@@ -11,12 +11,18 @@ public sealed record KillRunOptions(string DataFolder, int Kills, int Seed, ELev
 {
     /// <summary>How long a host may take to resume its game before the run counts it as failed.</summary>
     public TimeSpan StartTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The host opens reward boxes instead of playing, and every start must find each box paid once.</summary>
+    public bool Boxes { get; init; }
 }
 
 /// <summary>What a kill run found. A sound save path gives no lost and no broken saves.</summary>
 /// <param name="Landed">Runs that reported a save on disk before they were killed; none would mean nothing was tried.</param>
 public sealed record KillRunReport(int Kills, int Restarts, int Landed, int Lost, int Broken, IReadOnlyList<string> Faults, TimeSpan Elapsed)
 {
+    /// <summary>In a box run, the boxes the last start found opened.</summary>
+    public int BoxesOpened { get; init; }
+
     public override string ToString() =>
         $"{Kills} kills, {Restarts} restarts, {Landed} runs with saves on disk, {Lost} lost, {Broken} broken, {Elapsed.TotalSeconds:F1} s" +
         (Faults.Count == 0 ? "" : Environment.NewLine + string.Join(Environment.NewLine, Faults.Take(20)));
@@ -36,7 +42,7 @@ public static class KillRun
         var clock = Stopwatch.StartNew();
         var random = new Random(options.Seed);
         var faults = new List<string>();
-        int lost = 0, broken = 0, kills = 0, restarts = 0, landed = 0;
+        int lost = 0, broken = 0, kills = 0, restarts = 0, landed = 0, boxes = 0;
         // What the store may hold when the next run starts.
         var possible = new HashSet<string> { Empty };
         var everQueued = new HashSet<string>();
@@ -72,6 +78,15 @@ public static class KillRun
                 else broken++;
                 faults.Add($"{label}: found {output.StartId}, {(older ? "an older save" : "a save never taken")}; expected one of {string.Join(", ", possible.Take(4))}");
             }
+            if (options.Boxes)
+            {
+                if (output.Box is not { Consistent: true } box)
+                {
+                    broken++;
+                    faults.Add($"{label}: the boxes opened and their prizes disagree: {output.Box?.ToString() ?? "no box line"}");
+                }
+                else boxes = box.Boxes;
+            }
             if (output.Resumed is null)
                 faults.Add($"{label}: the host did not resume its game in time");
             if (!last && !host.Killed)
@@ -82,7 +97,7 @@ public static class KillRun
             everQueued.UnionWith(output.Queued.Values);
             possible = Next(output);
         }
-        return new KillRunReport(kills, restarts, landed, lost, broken, faults, clock.Elapsed);
+        return new KillRunReport(kills, restarts, landed, lost, broken, faults, clock.Elapsed) { BoxesOpened = boxes };
     }
 
     /// <summary>The newest snapshot reported on disk or any taken after it; without a report, also what was there.</summary>
@@ -166,7 +181,7 @@ public static class KillRun
             };
             info.ArgumentList.Add(typeof(GameHost).Assembly.Location);
             // The host ends by itself after a while, should the run that started it be gone.
-            foreach (string arg in new HostOptions(options.DataFolder, options.LevelType, options.Seed, 1, 120).ToArgs())
+            foreach (string arg in new HostOptions(options.DataFolder, options.LevelType, options.Seed, 1, 120, options.Boxes).ToArgs())
                 info.ArgumentList.Add(arg);
             return info;
         }

@@ -35,6 +35,10 @@ public static class GameStatics
         LocalizationManager.Reset();
         UGuiFormEx.ResetTopForm();
         GameVariable.isTestOn = true;
+        // The cached pictures belong to the renderer of the run that loaded them.
+        GameVariable.bgImageSprite = null;
+        GameVariable.bgCacheIdx = -1;
+        GameVariable.knockImageSprite = null;
         Time.Reset();
     }
 }

@@ -118,6 +118,16 @@ public sealed class DebugGui
         return text;
     }
 
+    /// <summary>The width left for widgets at the cursor, in unscaled units (what the width arguments take).</summary>
+    public float AvailableWidth
+    {
+        get
+        {
+            var f = m_frames.Peek();
+            return (f.Width - (f.Horizontal ? f.X - f.Left : 0f)) / Scale;
+        }
+    }
+
     public void Space(float pixels)
     {
         var f = m_frames.Peek();

@@ -114,12 +114,12 @@ public sealed partial class GMToolWindow : IDebuggerWindow
         if (gui.Button("发送所有Day事件", 0, 60)) SendAllDayEvents();
     }
 
-    /// <summary>A 500-wide button that inverts the saved switch, and a display of the value read before it.</summary>
+    /// <summary>A 500-wide button (narrower in a narrow window) that inverts the saved switch, and a display of the value read before it.</summary>
     private static void ToggleRow(DebugGui gui, string label, SerializeData<bool>? value, Action? before = null)
     {
         bool shown = value?.Value ?? false;
         gui.BeginHorizontal();
-        if (gui.Button(label, 500, 30))
+        if (gui.Button(label, Math.Min(500f, gui.AvailableWidth - ToggleRoom), 30))
         {
             before?.Invoke();
             Invert(value);
@@ -128,6 +128,9 @@ public sealed partial class GMToolWindow : IDebuggerWindow
         gui.Toggle(shown, "isOn:");
         gui.EndHorizontal();
     }
+
+    // Room kept beside a switch button for its "isOn:" display.
+    private const float ToggleRoom = 90f;
 
     private static void Invert(SerializeData<bool>? value) => value?.Set(!value.Value, true);
 

@@ -34,9 +34,14 @@ public static class LobbyTemplates
         Add(resources, nameof(UIATTForm), SmallDialogTemplates.Consent);
         Add(resources, nameof(UIDifficultyForm), () => UIDifficultyFormTemplate.Build(services));
         Add(resources, nameof(UIModeTipsForm), UIModeTipsFormTemplate.Build);
+        Add(resources, nameof(UISpecialGameForm), () => UISpecialGameFormTemplate.Build(services));
+        Add(resources, nameof(UISpeciaConfirmlForm), () => UISpeciaConfirmlFormTemplate.Build(services));
+        Add(resources, nameof(UISpecialRewardForm), () => UISpecialRewardFormTemplate.Build(services));
         Add(resources, nameof(UITierRankForm), () => UITierRankFormTemplate.Build(services));
         Add(resources, nameof(UITierUpgradeForm), () => UITierUpgradeFormTemplate.Build(services));
         Add(resources, nameof(UITierMonthHonorForm), () => UITierMonthHonorFormTemplate.Build(services));
+        Add(resources, nameof(UITierHelpForm), UITierHelpFormTemplate.Build);
+        Add(resources, nameof(UITierHonorForm), () => UITierHonorFormTemplate.Build(services));
         UIFlyPropFormTemplate.Register(resources);
     }
 

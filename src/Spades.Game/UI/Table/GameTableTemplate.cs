@@ -167,13 +167,20 @@ public static class GameTableTemplate
         return node.AddComponent<TierRankHeader>();
     }
 
-    private static Node BuildRankGlow()
+    /// <summary>The medal places' entrance glow: "ruchang" grows and fades the glow in, then holds its last frame.</summary>
+    public static Node BuildRankGlow()
     {
         var glow = new Node("HeaderRank");
         glow.RectTransform.SizeDelta = new Vector2(130f, 130f);
-        var image = glow.AddComponent<Image>();
-        image.RaycastTarget = false;
-        AssetUtility.SetImage(image, SpriteRoot + "TableFx/score_glow.png");
+        var ani = new Node("Ani", glow);
+        ani.RectTransform.SizeDelta = new Vector2(130f, 130f);
+        StandInSkeleton.Part(ani, "Glow", SpriteRoot + "TableFx/score_glow.png", 130f, 130f);
+        var clip = new Spades.Engine.Animation.Clips.AnimationClip(HeaderRankEffect.EnterAnimation)
+            .Key("Glow", Spades.Engine.Animation.Clips.ClipProperty.Scale, (0f, StandInSkeleton.Scale(1.6f)), (0.35f, StandInSkeleton.Scale(0.95f)), (0.5f, StandInSkeleton.Scale(1f)))
+            .Key("Glow", Spades.Engine.Animation.Clips.ClipProperty.Alpha, (0f, 0f), (0.25f, 1f));
+        StandInSkeleton.Attach(ani, new Spades.Engine.Animation.Skeleton.SkeletonData("rank glow")
+            .Add(StandInSkeleton.Animation(HeaderRankEffect.EnterAnimation, clip)));
+        glow.AddComponent<HeaderRankEffect>();
         return glow;
     }
 

@@ -17,6 +17,13 @@ public sealed class UIJokerRulelForm : UGuiFormEx
 
     public StateAnimator? Animator { get; set; }
 
+    /// <summary>The joker rule in the player's language with its four inline pictures.</summary>
+    public static string RuleText()
+    {
+        var tags = Placeholders.Select(n => (object)Utility.Text.Format("<sprite={0}>", n)).ToArray();
+        return Utility.Text.Format(Loc.Get("expand_tip1"), tags);
+    }
+
     private Label m_txtJoker = null!;
     private UISetColor? m_setColor;
 
@@ -28,8 +35,7 @@ public sealed class UIJokerRulelForm : UGuiFormEx
         var panel = Node.Find(PanelPath) ?? throw new InvalidOperationException("the joker rule template has no " + PanelPath);
         panel.Find("btnClose")!.GetComponent<Button>()!.OnClick.AddListener(CloseUI);
         m_txtJoker = panel.Find("txtJoker")!.GetComponent<Label>()!;
-        var tags = Placeholders.Select(n => (object)Utility.Text.Format("<sprite={0}>", n)).ToArray();
-        m_txtJoker.Text = Utility.Text.Format(Loc.Get("expand_tip1"), tags);
+        m_txtJoker.Text = RuleText();
         m_setColor = Node.GetComponent<UISetColor>();
     }
 

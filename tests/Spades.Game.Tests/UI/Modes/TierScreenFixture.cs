@@ -40,7 +40,7 @@ public abstract class TierScreenFixture : LobbyFixture
         TierRankManager.ResetInstance();
         Ladder = TierRankManager.Instance;
         Ladder.InitData();
-        foreach (var form in new[] { "UITierHelpForm", "UITierHonorForm", "UIEndRewardForm", "UIProfileForm" })
+        foreach (var form in new[] { "UIEndRewardForm", "UIProfileForm" })
             SampleFormTemplate.Register(Resources, form, withClips: false);
         var events = GameFrameworkEntry.GetComponent<EventComponent>()!;
         events.Subscribe(GameReplayEvent.EventId, (_, e) => m_events.Add("replay " + ((GameReplayEvent)e).LevelModel));
