@@ -8,14 +8,23 @@ namespace Spades.Bench;
 /// <summary>
 /// Feeds every reader of outside data damaged copies of real files and counts the runs that throw. Each crashing
 /// input is written to the crash folder (one file per distinct input, named after the exception), ready for the
-/// regression corpus. Usage: fuzz [runs per loader, 1000000] [name filter] [crash folder].
+/// regression corpus. Usage: fuzz [runs per loader, 1000000] [name filters, comma-separated: a loader runs when its
+/// name contains one] [crash folder].
 /// </summary>
 internal static class FuzzScenario
 {
     private const int KeptCrashesPerLoader = 50;
 
+    /// <summary>
+    /// Damaged inputs run up to 256 KiB, so most runs put buffers on the large-object heap; at the default threshold
+    /// every few runs then cost a full collection, which also empties the shared array pools the JSON readers rent
+    /// from, and the scenario measured the collector more than the readers (a half to a third of the runs a second).
+    /// </summary>
+    private const string LargeObjectThreshold = "DOTNET_GCLOHThreshold";
+
     public static int Run(string[] args)
     {
+        if (Environment.GetEnvironmentVariable(LargeObjectThreshold) == null) return RunInChild(args);
         int runs = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000;
         string filter = args.Length > 1 ? args[1] : "";
         string crashes = args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "spades-fuzz-crashes");
@@ -29,7 +38,7 @@ internal static class FuzzScenario
         try
         {
             var targets = LoaderTargets.All(Path.Combine(root, "assets", "BundleData"), Path.Combine(root, "tests", "Spades.FuzzTargets", "Seeds"), scratch)
-                .Where(t => t.Name.Contains(filter, StringComparison.Ordinal)).ToList();
+                .Where(t => filter.Split(',').Any(f => t.Name.Contains(f, StringComparison.Ordinal))).ToList();
             Console.WriteLine($"{"loader",-28} {"runs",9} {"crashes",8} {"runs/s",9}");
             foreach (var target in targets)
             {
@@ -45,6 +54,21 @@ internal static class FuzzScenario
         }
         Console.WriteLine(failing == 0 ? "no loader crashed" : $"{failing} loaders crashed; inputs in {crashes}");
         return failing == 0 ? 0 : 1;
+    }
+
+    /// <summary>The same scenario in a child process whose collector keeps inputs of any allowed size in the young generations.</summary>
+    private static int RunInChild(string[] args)
+    {
+        string host = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
+        var start = new ProcessStartInfo(host) { UseShellExecute = false };
+        // Started as "dotnet Spades.Bench.dll" the host needs the assembly; the apphost does not.
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(FuzzScenario).Assembly.Location);
+        start.ArgumentList.Add("fuzz");
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment[LargeObjectThreshold] = "0x1000000";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException($"could not start {host}");
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
     private static (int Crashes, double Seconds) Fuzz(LoaderTarget target, int runs, string crashFolder)

@@ -13,6 +13,7 @@ using Spades.Game.PlayerData;
 namespace Spades.App.Tests;
 
 /// <summary>From the debugger window a rewarded video is asked for, watched in the real window and paid once.</summary>
+[RunsAlone]
 public sealed class AdsWindowTests
 {
     private const string Title = "ads window check";

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Spades.App.Tests;
 
 /// <summary>Runs the CI script with stand-ins for the test run and the installers, so only its own logic is tried.</summary>
+[IndependentTests]
 public class CiScriptTests
 {
     [Theory]

@@ -1,5 +1,6 @@
 namespace Spades.App.Tests;
 
+[IndependentTests]
 public class CommandLineTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Spades.App.Tests;
 
 /// <summary>The crash path of the real program: a failure in a frame is reported once, the game quits and keeps the player's data.</summary>
+[IndependentTests]
 public sealed class CrashDrillTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("spades-crash").FullName;

@@ -1,5 +1,6 @@
 namespace Spades.App.Tests;
 
+[IndependentTests]
 public class DemoWindowTests
 {
     private static PngImage Shoot(string name, params string[] args)

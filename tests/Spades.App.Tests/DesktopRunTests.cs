@@ -1,6 +1,7 @@
 namespace Spades.App.Tests;
 
 /// <summary>The program started as a player starts it: signals, no display, a data folder it may not use.</summary>
+[IndependentTests]
 public sealed class DesktopRunTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("spades-run").FullName;

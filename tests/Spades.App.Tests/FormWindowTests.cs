@@ -11,6 +11,7 @@ using Spades.Game.UI.Framework;
 namespace Spades.App.Tests;
 
 /// <summary>A form opened by id in the real window: its open clip, a click on its button, and Escape closing it.</summary>
+[RunsAlone]
 public sealed class FormWindowTests
 {
     private const int SampleId = 9001;

@@ -2,6 +2,7 @@ using Spades.Game.Foundation;
 
 namespace Spades.App.Tests;
 
+[IndependentTests]
 public class WindowTests
 {
     [DisplayFact]

@@ -4,6 +4,7 @@ using static Spades.Game.Tests.CardGame.CardText;
 
 namespace Spades.Game.Tests.CardGame;
 
+[IndependentTests]
 public class DeckTests
 {
     private static Deck PlayTrick(int phase, params (int Seat, string Card)[] plays)

@@ -3,6 +3,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>Whole seeded games with first-legal-card seats, checked hand by hand against the rules.</summary>
+[IndependentTests]
 public class GameRunTests
 {
     private const int MaxHands = 500;

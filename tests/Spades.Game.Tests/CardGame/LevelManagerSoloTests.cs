@@ -4,6 +4,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>The level manager with every level type: creating, starting, saving and resuming, solo games included.</summary>
+[IndependentTests]
 public class LevelManagerSoloTests
 {
     /// <summary>Save slots that keep every text written to either slot.</summary>
@@ -215,6 +216,7 @@ public class LevelManagerSoloTests
 }
 
 /// <summary>Robot reactions in a solo game: no partner, a prop only at the next seat for situations 1 and 2, odds walked in order.</summary>
+[IndependentTests]
 public class SoloReactionTests
 {
     private sealed class FixedRandom : IRandomSource

@@ -3,6 +3,7 @@ using Spades.Game.CardGame;
 
 namespace Spades.Game.Tests.CardGame;
 
+[IndependentTests]
 public class LevelManagerTests
 {
     private static (LevelManager Manager, MemorySlots Slots) NewManager(GameFlags? flags = null, RobotReactions? reactions = null, CardGameSettings? settings = null)

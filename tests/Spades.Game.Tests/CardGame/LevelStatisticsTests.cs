@@ -4,6 +4,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>The level statistics calls and the four analytics records, as they reach the sinks.</summary>
+[IndependentTests]
 public class LevelStatisticsTests
 {
     private sealed class Sink : IStatisticsCalls, IAnalyticsEvents

@@ -2,6 +2,7 @@ using Spades.Game.CardGame;
 
 namespace Spades.Game.Tests.CardGame;
 
+[IndependentTests]
 public class ScoringTests
 {
     private static readonly ScoringRules Standard250 = new(ELevelType.Standard, 250, 5);

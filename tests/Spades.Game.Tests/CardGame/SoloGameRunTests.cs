@@ -4,6 +4,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>Whole seeded solo and joker games with the searching computer seats, checked hand by hand.</summary>
+[IndependentTests]
 public class SoloGameRunTests
 {
     private const int MaxHands = 200;

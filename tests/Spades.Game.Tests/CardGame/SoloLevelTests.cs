@@ -3,6 +3,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>The solo level's own rules: limits, end of game, conceding, trick reactions and the team accessors.</summary>
+[IndependentTests]
 public class SoloLevelTests
 {
     /// <summary>A solo level in play at the first trick with the given hands and bids, seat <paramref name="toPlay"/> to play.</summary>
@@ -168,6 +169,7 @@ public class SoloLevelTests
 }
 
 /// <summary>Bidding in a solo game: stored bids, the suggestion, and the human's bid in its place.</summary>
+[IndependentTests]
 public class SoloBiddingTests
 {
     /// <summary>Each seat's estimate is its id plus 3; cards are not played.</summary>

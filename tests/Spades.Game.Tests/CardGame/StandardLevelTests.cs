@@ -3,6 +3,7 @@ using static Spades.Game.Tests.CardGame.CardText;
 
 namespace Spades.Game.Tests.CardGame;
 
+[IndependentTests]
 public class StandardLevelTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Spades.Game.Foundation;
 
 namespace Spades.Game.Tests.Foundation;
 
+[RunsAlone]
 public class DebugLoggerTests : IDisposable
 {
     private readonly string m_dir = Directory.CreateTempSubdirectory("spades-log-").FullName;

@@ -53,7 +53,7 @@ public class GFBuiltinTests
     {
         var logged = new List<string>();
         void Hook(string text, string _, LogKind __) => logged.Add(text);
-        EngineLog.MessageLogged += Hook;
+        var hooked = new LogCapture(Hook);
         try
         {
             using var fx = new FoundationFixture(new Vector2(width, height));
@@ -67,7 +67,7 @@ public class GFBuiltinTests
         }
         finally
         {
-            EngineLog.MessageLogged -= Hook;
+            hooked.Dispose();
             Screen.MainCanvasWidth = 750;
             Screen.MainCanvasHeight = 1334;
         }
@@ -80,7 +80,7 @@ public class GFBuiltinTests
     {
         var logged = new List<(string, LogKind)>();
         void Hook(string t, string _, LogKind k) => logged.Add((t, k));
-        EngineLog.MessageLogged += Hook;
+        var hooked = new LogCapture(Hook);
         try
         {
             if (text.Contains("{0}")) GFBuiltin.LogInfo(text, 3, 4);
@@ -89,7 +89,7 @@ public class GFBuiltinTests
         }
         finally
         {
-            EngineLog.MessageLogged -= Hook;
+            hooked.Dispose();
         }
         Assert.Equal(new[] { (expected, LogKind.Info), ("<color=#F22E2E>x{0}</color>", LogKind.Error) }, logged);
     }

@@ -83,9 +83,9 @@ public class TextureSetComponentTests : FoundationFixture
 
         var logged = new List<string>();
         void Hook(string t, string _, LogKind __) => logged.Add(t);
-        EngineLog.MessageLogged += Hook;
+        var hooked = new LogCapture(Hook);
         m_cache.CancelSetTexture(-1);
-        EngineLog.MessageLogged -= Hook;
+        hooked.Dispose();
         Assert.Equal(new[] { "Cancel Id:-1 is  not invalid! id must >= 0" }, logged);
     }
 
@@ -214,7 +214,7 @@ public class TextureSetComponentTests : FoundationFixture
         // The awaitable path completes through the await layer's handlers.
         AwaitExtension.ResetForTests();
         AwaitExtension.SubscribeEvent();
-        EngineLog.MessageLogged += Hook;
+        var hooked = new LogCapture(Hook);
         try
         {
             Assert.Equal(0, m_cache.SetTextureByNetwork(SetRawImage.Create(a, url), "avatar"));
@@ -225,7 +225,7 @@ public class TextureSetComponentTests : FoundationFixture
         }
         finally
         {
-            EngineLog.MessageLogged -= Hook;
+            hooked.Dispose();
             AwaitExtension.ResetForTests();
         }
         Assert.Equal(12, a.Texture.Width);

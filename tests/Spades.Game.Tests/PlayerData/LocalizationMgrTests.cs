@@ -145,7 +145,7 @@ public sealed class LocalizationMgrTests : IDisposable
         GameFonts.Register();
         var errors = new List<string>();
         void Log(string message, string stack, LogKind kind) { if (kind == LogKind.Error) errors.Add(message); }
-        EngineLog.MessageLogged += Log;
+        var hooked = new LogCapture(Log);
         try
         {
             Assert.Null(Instance.GetLanguageInfoOfLanguageEnName("German")!.languageFont);
@@ -155,7 +155,7 @@ public sealed class LocalizationMgrTests : IDisposable
         }
         finally
         {
-            EngineLog.MessageLogged -= Log;
+            hooked.Dispose();
         }
         Assert.Equal(["Can't Find the name config of language: Klingon"], errors);
     }

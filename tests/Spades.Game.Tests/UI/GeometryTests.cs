@@ -4,6 +4,7 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Tests.UI;
 
+[IndependentTests]
 public class GeometryTests
 {
     [Theory]

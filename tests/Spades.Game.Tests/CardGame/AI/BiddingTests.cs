@@ -3,6 +3,7 @@ using Spades.Game.CardGame.AI;
 
 namespace Spades.Game.Tests.CardGame.AI;
 
+[IndependentTests]
 public class BiddingTests
 {
     [Theory]

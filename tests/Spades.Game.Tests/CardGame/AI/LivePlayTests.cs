@@ -3,6 +3,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame.AI;
 
 /// <summary>The rule policy of a partnership seat, one case per situation the rules single out.</summary>
+[IndependentTests]
 public class LivePlayTests
 {
     public static TheoryData<string, Func<TableFixture>, string> Cases => new()

@@ -3,6 +3,7 @@ using Spades.Game.CardGame.Simulation;
 
 namespace Spades.Game.Tests.CardGame.AI;
 
+[IndependentTests]
 public class MonteCarloTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame.AI;
 
 /// <summary>The randomised rollout policies: the candidate sets and the odds, over seeded draws.</summary>
+[IndependentTests]
 public class RolloutPlayTests
 {
     private const int Draws = 400;

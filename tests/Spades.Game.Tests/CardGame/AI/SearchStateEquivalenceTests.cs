@@ -6,6 +6,7 @@ namespace Spades.Game.Tests.CardGame.AI;
 /// The search over the value state chooses the card the object playouts choose, draw for draw, in seeded
 /// games of every kind and strength (ten rows of at least a thousand searched decisions each).
 /// </summary>
+[IndependentTests]
 public class SearchStateEquivalenceTests
 {
     private const int DecisionsPerRow = 1000;

@@ -4,6 +4,7 @@ using Spades.Game.CardGame.Simulation;
 namespace Spades.Game.Tests.CardGame.AI;
 
 /// <summary>The search state on its own: playouts that match the object playouts, cost nothing, and rounds it refuses.</summary>
+[IndependentTests]
 public class SearchStateTests
 {
     [Theory]

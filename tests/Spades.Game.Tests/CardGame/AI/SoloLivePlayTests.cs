@@ -3,6 +3,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame.AI;
 
 /// <summary>The rule policy of a solo seat, one case per situation the rules single out.</summary>
+[IndependentTests]
 public class SoloLivePlayTests
 {
     private static TableFixture WithBags(TableFixture table, int sandBagNum)

@@ -35,6 +35,7 @@ public abstract class UIFrameworkFixture : IDisposable
     protected readonly List<string> Sounds = new();
     protected readonly List<string> Warnings = new();
     private readonly IDisposable m_animation;
+    private readonly LogCapture m_warnings;
     private readonly string m_dir = Directory.CreateTempSubdirectory("spades-ui").FullName;
 
     private sealed class Launch(bool value) : ILaunchState
@@ -87,7 +88,7 @@ public abstract class UIFrameworkFixture : IDisposable
 
         GameServices.Current.UI.Launch = new Launch(launched);
         GameServices.Current.UI.Sounds = new SoundLog(Sounds);
-        EngineLog.MessageLogged += OnLog;
+        m_warnings = new LogCapture(OnLog);
     }
 
     private static string Row(int id, string name, int group, bool multi, bool pause) =>
@@ -116,7 +117,7 @@ public abstract class UIFrameworkFixture : IDisposable
 
     public virtual void Dispose()
     {
-        EngineLog.MessageLogged -= OnLog;
+        m_warnings.Dispose();
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         m_animation.Dispose();
         Tweens.KillAll();

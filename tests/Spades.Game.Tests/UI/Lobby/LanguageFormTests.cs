@@ -10,7 +10,6 @@ using LanguagesGroup = Spades.Game.PlayerData.LocalizationMgr.LanguagesGroup;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
-[Collection(nameof(LocalizationMgr))]
 public class LanguageFormTests : LobbyFixture
 {
     public LanguageFormTests() => Bridge.Answer(ZRAppsFlyer_Android.javaClass, "isOrganic", true);

@@ -36,6 +36,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
     protected readonly string PreferencesPath = Path.Combine(Path.GetTempPath(), "spades-lobby-" + Guid.NewGuid().ToString("N") + ".json");
     protected bool InGame;
     private readonly List<string> m_fired = new();
+    private readonly LogCapture m_errors;
     protected readonly List<string> Errors = new();
     protected readonly RecordingNativeBridge Bridge = new();
     private readonly INativeBridge m_previousBridge = NativeBridge.Current;
@@ -65,7 +66,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
             node.AddComponent<PausableTableForm>();
             return node;
         });
-        EngineLog.MessageLogged += OnError;
+        m_errors = new LogCapture(OnError);
         var events = GameFrameworkEntry.GetComponent<EventComponent>()!;
         foreach (var (id, name) in new[] { (CurCoinChangeEvent.EventId, "coins"), (GameResumeEvent.EventId, "resume"), (EnterGameSceneEvent.EventId, "game") })
             events.Subscribe(id, (_, _) => m_fired.Add(name));
@@ -108,7 +109,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
 
     public override void Dispose()
     {
-        EngineLog.MessageLogged -= OnError;
+        m_errors.Dispose();
         TAData.Reset();
         NativeBridge.Current = m_previousBridge;
         GameServices.Current.Player.Clock = new CommonUtilsGameClock();

@@ -10,7 +10,6 @@ using Spades.Game.UI.Table;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
-[Collection(nameof(LocalizationMgr))]
 public class ProfileFormTests : LobbyFixture
 {
     public ProfileFormTests()

@@ -145,7 +145,7 @@ public sealed class KnockoutSettleTests : KnockoutScreenFixture
         Mgr.listPreRoundTeam = null!;
         var logged = new List<string>();
         void OnLog(string message, string detail, LogKind kind) => logged.Add(message);
-        EngineLog.MessageLogged += OnLog;
+        var hooked = new LogCapture(OnLog);
         try
         {
             var form = OpenKnockout(settle: true);
@@ -153,7 +153,7 @@ public sealed class KnockoutSettleTests : KnockoutScreenFixture
         }
         finally
         {
-            EngineLog.MessageLogged -= OnLog;
+            hooked.Dispose();
         }
         Assert.Contains(logged, m => m.Contains("OpenFormGame Exception"));
         Errors.Clear();

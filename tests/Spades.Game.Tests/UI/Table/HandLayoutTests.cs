@@ -3,6 +3,7 @@ using Spades.Game.UI.Table;
 namespace Spades.Game.Tests.UI.Table;
 
 /// <summary>The table's geometry: hand rows and fans, the spread of playable cards, bid rows, widths and felts.</summary>
+[IndependentTests]
 public sealed class HandLayoutTests
 {
     private const float H = 140f;

@@ -148,7 +148,7 @@ public sealed class TablePanelTests : TableDialogFixture
         {
             if (kind == Spades.Engine.Runtime.LogKind.Warning) warnings.Add(message);
         }
-        Spades.Engine.Runtime.EngineLog.MessageLogged += OnLog;
+        var hooked = new LogCapture(OnLog);
         try
         {
             var form = OpenChat();
@@ -159,7 +159,7 @@ public sealed class TablePanelTests : TableDialogFixture
         }
         finally
         {
-            Spades.Engine.Runtime.EngineLog.MessageLogged -= OnLog;
+            hooked.Dispose();
         }
     }
 
