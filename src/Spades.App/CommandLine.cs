@@ -15,6 +15,8 @@ public sealed record CommandLine
 
     /// <summary>With the test switch: the test form's clear all, run as soon as the first screen shows.</summary>
     public bool ClearDrill { get; init; }
+    /// <summary>With the test switch: the form of this id opens once the lobby shows.</summary>
+    public int? OpenForm { get; init; }
 
     /// <summary>Every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
@@ -44,6 +46,7 @@ public sealed record CommandLine
         "  --test             turn on the test switch (F12 opens the debugger window)\n" +
         "  --crash-drill      with --test: add coins, then fail in a frame, to check that the crash is reported and the coins kept\n" +
         "  --clear-drill      with --test: press the test form's clear all once the first screen shows (it empties the data folder and quits)\n" +
+        "  --open-form ID     with --test: open the form of that id (for example 3045) once the lobby shows\n" +
         "  --verbose          show every log line on the console, not only warnings and errors\n" +
         "  --timings          print when the first frame and the first screen were drawn (ms after the process start)\n" +
         "  --help             show this text\n" +
@@ -73,6 +76,12 @@ public sealed record CommandLine
                     break;
                 case "--clear-drill":
                     result = result with { ClearDrill = true };
+                    break;
+                case "--open-form":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int form)
+                        || !Enum.IsDefined(typeof(Spades.Game.Common.EnumUIForm), form))
+                        return Fail("--open-form needs the id of a form, for example 3045");
+                    result = result with { OpenForm = form };
                     break;
                 case "--verbose":
                     result = result with { Verbose = true };
@@ -138,6 +147,7 @@ public sealed record CommandLine
         }
         if (result.CrashDrill && !result.Test) return Fail("--crash-drill needs --test");
         if (result.ClearDrill && !result.Test) return Fail("--clear-drill needs --test");
+        if (result.OpenForm != null && !result.Test) return Fail("--open-form needs --test");
         if (result.ScreenshotPath != null && result.Frames == null) result = result with { Frames = DefaultScreenshotFrames };
         return result;
     }

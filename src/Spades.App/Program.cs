@@ -123,6 +123,7 @@ public static class Program
                 game.RegisterDeveloperPages(sdk, scene);
                 using var drill = line.CrashDrill ? new CrashDrill(host.Loop) : null;
                 using var clear = line.ClearDrill ? new ClearDrill(host.Loop) : null;
+                using var openForm = line.OpenForm is { } form ? new OpenFormOption(host.Loop, form) : null;
                 return host.Run(line.Frames, line.ScreenshotPath);
             }
             finally
