@@ -6,12 +6,14 @@ namespace Spades.Bench;
 
 /// <summary>
 /// The task writes, each of which saves the whole settings store: the daily reset of four tasks (20 saves) and one
-/// trick's lifetime progress (tasks 2 and 3, 4 saves), with a 40 KB saved level in the store.
+/// trick's lifetime progress (tasks 2 and 3, 4 saves), with a 40 KB saved level in the store and the log silent.
+/// Each call is timed on the main thread and again until its last save is on disk, against the store's bytes
+/// written once to a plain file with an fsync.
 /// </summary>
 public static class PlayerStoreScenario
 {
     private const int Resets = 300;
-    private const int Tricks = 3000;
+    private const int Tricks = 1000;
 
     private sealed class Tables : IGameDataLoader
     {
@@ -25,11 +27,13 @@ public static class PlayerStoreScenario
 
     public static int Run()
     {
+        using var quiet = QuietLog.Silent();
         string folder = Directory.CreateTempSubdirectory("bench-playerstore-").FullName;
         try
         {
             GameConfig.LoadTables(new Tables(), null, null);
-            var settings = GameFrameworkEntry.Register(new SettingComponent(Path.Combine(folder, "settings.json")));
+            string path = Path.Combine(folder, "settings.json"), plain = Path.Combine(folder, "plain.json");
+            var settings = GameFrameworkEntry.Register(new SettingComponent(path));
             var timers = GameFrameworkEntry.Register(new TimerComponent());
             var data = GameFrameworkEntry.Register(new DataManagerComponent());
             var tasks = GameFrameworkEntry.Register(new TaskManagerComponent());
@@ -38,14 +42,12 @@ public static class PlayerStoreScenario
             settings.Save();
             settings.Flush();
 
-            double reset = Median(Resets, () => tasks.ResetDailyTask());
-            double trick = Median(Tricks, () =>
+            Report("daily reset", Time(Resets, settings, plain, () => tasks.ResetDailyTask()));
+            Report("one trick's lifetime progress", Time(Tricks, settings, plain, () =>
             {
                 tasks.AddLifetimeTaskCount(2, 1);
                 tasks.AddLifetimeTaskCount(3, 1);
-            });
-            settings.Flush();
-            Console.WriteLine($"playerstore: daily reset {reset:F0} µs, one trick's lifetime progress {trick:F0} µs (medians, 40 KB store)");
+            }));
             GameFrameworkEntry.Shutdown(ShutdownType.None);
             settings.Dispose();
             return 0;
@@ -57,16 +59,29 @@ public static class PlayerStoreScenario
         }
     }
 
-    private static double Median(int runs, Action act)
+    private static void Report(string name, (List<double> Main, List<double> OnDisk, List<double> Plain) t) =>
+        Console.WriteLine($"playerstore: {name}: main thread {Percentiles.Spread(t.Main, "F0")} µs; with the disk write {Percentiles.Spread(t.OnDisk, "F0")} µs, "
+                          + $"against {Percentiles.Spread(t.Plain, "F0")} µs for one plain write with fsync, {Percentiles.Median(t.OnDisk) / Percentiles.Median(t.Plain):F2} times "
+                          + "(medians (p10-p90), 40 KB level in the store, log silent)");
+
+    /// <summary>Each call on the main thread, then until the store's last save is on disk, then the plain write of the same bytes.</summary>
+    private static (List<double>, List<double>, List<double>) Time(int runs, SettingComponent settings, string plain, Action act)
     {
-        var times = new double[runs];
+        var main = new List<double>();
+        var onDisk = new List<double>();
+        var plainWrite = new List<double>();
         for (int i = 0; i < runs; i++)
         {
             long start = Stopwatch.GetTimestamp();
             act();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            main.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+            settings.Flush();
+            onDisk.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+            byte[] bytes = File.ReadAllBytes(settings.FilePath);
+            start = Stopwatch.GetTimestamp();
+            PlainFile.WriteWithFsync(plain, bytes);
+            plainWrite.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
         }
-        Array.Sort(times);
-        return times[runs / 2];
+        return (main, onDisk, plainWrite);
     }
 }

@@ -1,19 +1,24 @@
 using System.Diagnostics;
 using System.Text;
-using Spades.Engine.Runtime;
+using System.Text.Json;
+using Spades.Engine.Framework;
 using Spades.Game.CardGame;
+using Spades.Game.PlayerData;
 
 namespace Spades.Bench;
 
 /// <summary>
-/// The cost of the running level's save: the median time to write a level in play as text and to read one
-/// back (parse, invariant check, resume), and the saved text's size, over the saves of a standard and a solo hand.
+/// The running game's save and resume through the real player store (112 bound values in a settings file), each
+/// step timed apart over every save of a standard and a solo hand: the snapshot on the main thread (the level's
+/// text and the store's save call), the durable write with its fsyncs (against the same bytes written once to a
+/// plain file and forced to disk), the read of the file (against a plain read) and the resume of the level.
 /// </summary>
 public static class ResumeScenario
 {
-    private const int Repeats = 5;
+    private const int Repeats = 3;
+    private const double SnapshotAimMs = 0.3, LoadAimMs = 1.0;
 
-    private sealed class Slots : ILevelSaveSlots
+    private sealed class MemorySlots : ILevelSaveSlots
     {
         public List<string> Saves { get; } = new();
 
@@ -38,61 +43,113 @@ public static class ResumeScenario
 
     public static int Run()
     {
-        using var quiet = QuietLog.ErrorsOnly();
-        return Measure("standard", ELevelType.Standard) | Measure("solo", ELevelType.Solo);
+        using var quiet = QuietLog.Silent();
+        var aims = new List<(string, bool)>();
+        int failed = Measure("standard", ELevelType.Standard, aims) | Measure("solo", ELevelType.Solo, aims);
+        foreach (var (aim, met) in aims) Console.WriteLine($"resume aim {(met ? "met" : "MISSED")}: {aim}");
+        return failed;
     }
 
     private static LevelContext Context(int seed) =>
         new(new SeededRandomSource(seed), new CardGameSettings()) { Flags = new GameFlags { IsSpecialGameVer = true }, SoloTurns = new SoloRuleTurns() };
 
-    private static int Measure(string name, ELevelType type)
+    private static StandardLevel? Resume(ELevelType type, string text)
     {
-        var slots = new Slots();
-        var manager = new LevelManager(Context(1), slots);
-        manager.StartLevel(type, ELevelModel.Normal);
-        new HeadlessTable(manager.GetCurrentLevel<StandardLevel>()!).PlayHand();
-
-        var saveTimes = new List<double>();
-        var loadTimes = new List<double>();
-        var sizes = new List<int>();
-        int refused = 0;
-        foreach (string text in slots.Saves)
-        {
-            sizes.Add(Encoding.UTF8.GetByteCount(text));
-            for (int r = 0; r < Repeats; r++)
-            {
-                var resumeSlots = new Slots();
-                var resumer = new LevelManager(Context(2), resumeSlots);
-                if (type == ELevelType.Solo)
-                    resumeSlots.SetSoloLevel(text, true);
-                else
-                    resumeSlots.SetStandardLevel(text, true);
-                var watch = Stopwatch.StartNew();
-                bool resumed = resumer.StartLoadLevel();
-                watch.Stop();
-                if (!resumed)
-                {
-                    refused++;
-                    continue;
-                }
-                loadTimes.Add(watch.Elapsed.TotalMilliseconds);
-                var level = resumer.GetCurrentLevel<StandardLevel>()!;
-                watch.Restart();
-                _ = level.ToJson();
-                watch.Stop();
-                saveTimes.Add(watch.Elapsed.TotalMilliseconds);
-            }
-        }
-        Console.WriteLine($"resume: {name}: {slots.Saves.Count} saves, save median {Median(saveTimes):F3} ms, load median {Median(loadTimes):F3} ms, " +
-                          $"text median {Median(sizes.Select(s => (double)s).ToList()) / 1024:F1} KB, largest {sizes.Max() / 1024.0:F1} KB, {refused} refused");
-        return refused == 0 ? 0 : 1;
+        var slots = new MemorySlots();
+        if (type == ELevelType.Solo) slots.SetSoloLevel(text, true);
+        else slots.SetStandardLevel(text, true);
+        var manager = new LevelManager(Context(2), slots);
+        return manager.StartLoadLevel() ? manager.GetCurrentLevel<StandardLevel>() : null;
     }
 
-    private static double Median(List<double> values)
+    private static int Measure(string name, ELevelType type, List<(string, bool)> aims)
     {
-        if (values.Count == 0)
-            return 0;
-        values.Sort();
-        return values[values.Count / 2];
+        var played = new MemorySlots();
+        var player = new LevelManager(Context(1), played);
+        player.StartLevel(type, ELevelModel.Normal);
+        new HeadlessTable(player.GetCurrentLevel<StandardLevel>()!).PlayHand();
+        var levels = played.Saves.Select(text => Resume(type, text)).ToList();
+        if (levels.Any(l => l == null))
+        {
+            Console.Error.WriteLine($"resume: {name}: a save of the hand was refused");
+            return 1;
+        }
+
+        string folder = Directory.CreateTempSubdirectory("bench-resume-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "settings.json"), plain = Path.Combine(folder, "plain.json");
+            double clock = 0;
+            var timers = new TimerComponent(new TimerClock(() => clock, () => clock));
+            using var settings = new SettingComponent(path);
+            var data = new DataManagerComponent();
+            data.Init(settings, timers);
+            var slots = new PlayerLevelSaveSlots(data);
+            string key = DataManagerComponent.KeyPrefix + (type == ELevelType.Solo ? nameof(data.SoloLevel) : nameof(data.StandardLevel));
+            var snapshot = new List<double>();
+            var write = new List<double>();
+            var plainWrite = new List<double>();
+            var read = new List<double>();
+            var plainRead = new List<double>();
+            var resume = new List<double>();
+            var sizes = new List<double>();
+            var fileSizes = new List<double>();
+            int refused = 0;
+            for (int r = 0; r < Repeats; r++)
+            {
+                foreach (var level in levels)
+                {
+                    // What the level manager does after a card: the level's text into its slot, which saves the store.
+                    long start = Stopwatch.GetTimestamp();
+                    string text = level!.ToJson();
+                    if (type == ELevelType.Solo) slots.SetSoloLevel(text, false);
+                    else slots.SetStandardLevel(text, false);
+                    snapshot.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    sizes.Add(Encoding.UTF8.GetByteCount(text));
+
+                    start = Stopwatch.GetTimestamp();
+                    settings.Flush();
+                    write.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+
+                    byte[] bytes = File.ReadAllBytes(path);
+                    fileSizes.Add(bytes.Length);
+                    start = Stopwatch.GetTimestamp();
+                    PlainFile.WriteWithFsync(plain, bytes);
+                    plainWrite.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+
+                    start = Stopwatch.GetTimestamp();
+                    _ = PlainFile.Read(path);
+                    plainRead.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+
+                    start = Stopwatch.GetTimestamp();
+                    using var loaded = new SettingComponent(path);
+                    loaded.Load();
+                    read.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+
+                    start = Stopwatch.GetTimestamp();
+                    bool resumed = Resume(type, loaded.GetString(key) ?? "") != null;
+                    resume.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    if (!resumed) refused++;
+                }
+            }
+            var indented = new JsonSerializerOptions(LevelJson.Options) { WriteIndented = true };
+            double indentedSize = Percentiles.Median(levels.Select(l => (double)Encoding.UTF8.GetByteCount(JsonSerializer.Serialize(l, l!.GetType(), indented))).ToList());
+            var load = read.Zip(resume, (a, b) => a + b).ToList();
+            Console.WriteLine($"resume: {name}: {levels.Count} saves x {Repeats}, medians (p10-p90) in ms; level text {Percentiles.Median(sizes) / 1024:F1} KB "
+                              + $"({indentedSize / 1024:F1} KB indented), settings file {Percentiles.Median(fileSizes) / 1024:F1} KB");
+            Console.WriteLine($"resume: {name}: snapshot on the main thread {Percentiles.Spread(snapshot)}");
+            Console.WriteLine($"resume: {name}: durable write with fsyncs {Percentiles.Spread(write)}, plain write with fsync {Percentiles.Spread(plainWrite)}, "
+                              + $"{Percentiles.Median(write) / Percentiles.Median(plainWrite):F2} times the plain file");
+            Console.WriteLine($"resume: {name}: read {Percentiles.Spread(read)}, plain read {Percentiles.Spread(plainRead)}, "
+                              + $"{Percentiles.Median(read) / Percentiles.Median(plainRead):F1} times the plain read; resume {Percentiles.Spread(resume)}; "
+                              + $"read and resume {Percentiles.Spread(load)}; {refused} refused");
+            aims.Add(($"{name}: snapshot median at most {SnapshotAimMs} ms ({Percentiles.Median(snapshot):F3} ms)", Percentiles.Median(snapshot) <= SnapshotAimMs));
+            aims.Add(($"{name}: load (read and resume) median at most {LoadAimMs} ms ({Percentiles.Median(load):F3} ms)", Percentiles.Median(load) <= LoadAimMs));
+            return refused == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -1,81 +1,117 @@
-using System.Diagnostics;
-using System.Numerics;
-using Spades.DesktopSdk;
-using Spades.Engine.Framework;
-using Spades.Engine.Hosting;
-using Spades.Engine.Native;
-using Spades.Engine.Runtime;
-using Spades.Game.Foundation;
+using System.Globalization;
+using Spades.Engine.Window;
 using Spades.Game.Startup;
-using Spades.Game.UI;
 
 namespace Spades.Bench;
 
 /// <summary>
-/// The time from process start to the end of the launch loader: the first scene on a headless host
-/// over the shipped files and a fresh data folder, frames run back to back at a 60 fps clock, with
-/// the desktop SDK answering the native calls.
+/// Process start to the first drawn frame and to the first drawn screen of the built game in its real window, with
+/// its own compilation settings, against a bare raylib window measured alternately in the same run: a new
+/// player (fresh data folder: the tutorial table) and a returning one (the same folder again: the lobby).
+/// Arguments: [--pairs N] (5 by default) [--game PROGRAM] (a published build instead of the built one). Without a
+/// display it falls back to the headless host.
 /// </summary>
 public static class StartupScenario
 {
-    private const int MaxFrames = 10_000;
+    private const string FirstFrame = "first frame drawn at ", FirstScreen = "first screen drawn at ";
+    private const double FirstFrameAim = 1.2;
+    private const double FirstScreenAimMs = 500;
 
     public static int Run(string[] args)
     {
-        string folder = Directory.CreateTempSubdirectory("bench-startup-").FullName;
-        try
+        if (!WindowHost.HasDisplay()) return HeadlessStartup.Run();
+        int pairs = Option(args, "--pairs") is { } count ? int.Parse(count, CultureInfo.InvariantCulture) : 5;
+        string game = Option(args, "--game") ?? BuiltProgram("src/Spades.App", "Spades"), bare = BuiltProgram("bench/Spades.BareWindow", "Spades.BareWindow");
+        if (!File.Exists(game) || !File.Exists(bare))
         {
-            EngineLog.ConsoleLevel = LogKind.Error;
-            bool verbose = args.Contains("--frames");
-            if (verbose) Console.WriteLine($"main entered at {Since():F0} ms");
-            var sdk = new DesktopNativeSdk(DesktopSdkSettings.Load(folder), folder, _ => { }, null);
-            NativeBridge.Current = sdk;
-            if (verbose) Console.WriteLine($"desktop SDK at {Since():F0} ms");
-            var host = new HeadlessHost(new Vector2(450, 800));
-            if (verbose) Console.WriteLine($"host at {Since():F0} ms");
-            NativeMessageQueue.Attach(host.Loop);
-            GameFrameworkEntry.Attach(host.Loop);
-            using var data = DataFolder.Open(Path.Combine(folder, "data"));
-            var settings = new SettingComponent(data);
-            settings.Load();
-            var preferences = new PreferencesStore(data);
-            preferences.Load();
-            var resources = new ResourceComponent(host.Loop, RepositoryRoot(), Path.Combine(folder, "resources"));
-            double built = Since();
-            FirstScene.Build(host.Scene, new FirstSceneOptions(resources, settings, preferences) { RegisterScreens = ScreenTemplates.Register });
-            int frames = 0, handOver = -1;
-            double handOverMs = 0;
-            while (LoadingSceneScript.S?.Finished != true && frames < MaxFrames)
+            Console.Error.WriteLine($"startup: build the solution first ({game}, {bare})");
+            return 1;
+        }
+        var bareFrames = new List<double>();
+        var runs = new Dictionary<string, (List<double> Frame, List<double> Screen, List<double> Ratio)>
+        {
+            ["new player"] = (new(), new(), new()),
+            ["returning player"] = (new(), new(), new()),
+        };
+        string? compiled = null;
+        for (int pair = 0; pair < pairs; pair++)
+        {
+            string folder = Directory.CreateTempSubdirectory("bench-startup-").FullName;
+            try
             {
-                double before = Since();
-                host.StepFrames(1);
-                frames++;
-                if (verbose) Console.WriteLine($"frame {frames}: {Since() - before:F1} ms ({GFBuiltin.Procedure?.CurrentProcedure?.GetType().Name})");
-                if (handOver < 0 && GFBuiltin.Procedure?.CurrentProcedure is ProcedureLaunch)
+                // The order turns every pair, so a machine growing busier or quieter weighs on both sides alike.
+                double? bareFrame = pair % 2 == 0 ? Bare(bare) : null;
+                var games = new List<(string Case, double Frame, double Screen)>();
+                foreach (string name in runs.Keys)
                 {
-                    handOver = frames;
-                    handOverMs = Since();
+                    var launch = TimedLaunch.Run(game, ["--data-dir", folder, "--timings"], [FirstFrame, FirstScreen], "TERM");
+                    if (!launch.Seen.TryGetValue(FirstFrame, out double frame) || !launch.Seen.TryGetValue(FirstScreen, out double screen))
+                    {
+                        Console.Error.WriteLine($"startup: the game did not report its first screen:\n{launch.Output}");
+                        return 1;
+                    }
+                    compiled ??= launch.Lines[FirstScreen];
+                    games.Add((name, frame, screen));
+                }
+                bareFrame ??= Bare(bare);
+                if (bareFrame is not { } b) return 1;
+                bareFrames.Add(b);
+                foreach (var (name, frame, screen) in games)
+                {
+                    runs[name].Frame.Add(frame);
+                    runs[name].Screen.Add(screen);
+                    runs[name].Ratio.Add(frame / b);
                 }
             }
-            double finished = Since();
-            if (LoadingSceneScript.S?.Finished != true)
+            finally
             {
-                Console.Error.WriteLine($"startup: the launch loader did not finish in {MaxFrames} frames");
-                return 1;
+                Directory.Delete(folder, recursive: true);
             }
-            Console.WriteLine($"startup: process start to first scene {built:F0} ms, to the hand-over {handOverMs:F0} ms (frame {handOver}), "
-                              + $"to the end of the launch loader {finished:F0} ms (frame {frames})");
-            GameFrameworkEntry.Shutdown(ShutdownType.None);
-            host.Dispose();
-            return 0;
         }
-        finally
+        Console.WriteLine($"startup: {game}, {pairs} alternated pairs under this display; times from the process start, medians [min-max]");
+        Console.WriteLine($"startup: bare raylib window: first frame {Spread(bareFrames)} ms");
+        double wait = ProcedureLaunch.FirstScreenDelay * 1000;
+        var aims = new List<(string, bool)>();
+        foreach (var (name, (frame, screen, ratio)) in runs)
         {
-            Directory.Delete(folder, true);
+            var beyondWait = screen.Select(s => s - wait).ToList();
+            Console.WriteLine($"startup: {name}: first frame {Spread(frame)} ms, {Spread(ratio, "F2")} times the bare window; "
+                              + $"first screen {Spread(screen)} ms, {Spread(beyondWait)} ms beyond the launch's {wait:F0} ms wait");
+            aims.Add(($"{name}: first frame within {FirstFrameAim} times the bare window ({Median(ratio):F2})", Median(ratio) <= FirstFrameAim));
+            aims.Add(($"{name}: first screen within {FirstScreenAimMs:F0} ms plus the {wait:F0} ms wait ({Median(beyondWait):F0} ms beyond it)",
+                Median(beyondWait) <= FirstScreenAimMs));
         }
+        Console.WriteLine($"startup: the game's own report of one run: {compiled}");
+        foreach (var (aim, met) in aims) Console.WriteLine($"startup aim {(met ? "met" : "MISSED")}: {aim}");
+        return 0;
     }
 
-    private static double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    private static string? Option(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    private static double? Bare(string program)
+    {
+        var launch = TimedLaunch.Run(program, [], [FirstFrame], stop: null);
+        if (launch.Seen.TryGetValue(FirstFrame, out double frame)) return frame;
+        Console.Error.WriteLine($"startup: the bare window did not draw:\n{launch.Output}");
+        return null;
+    }
+
+    /// <summary>A program of the repository built in the bench's own configuration (the same folder below the project).</summary>
+    private static string BuiltProgram(string project, string name)
+    {
+        string root = RepositoryRoot();
+        string below = Path.GetRelativePath(Path.Combine(root, "bench", "Spades.Bench"), AppContext.BaseDirectory);
+        return Path.Combine(root, project, below, OperatingSystem.IsWindows() ? name + ".exe" : name);
+    }
+
+    private static string Spread(List<double> values, string format = "F0") =>
+        $"{Median(values).ToString(format, CultureInfo.InvariantCulture)} [{values.Min().ToString(format, CultureInfo.InvariantCulture)}-{values.Max().ToString(format, CultureInfo.InvariantCulture)}]";
+
+    private static double Median(List<double> values) => Percentiles.Median(values);
 
     /// <summary>The repository's root, found above the bench's own folder.</summary>
     internal static string RepositoryRoot()

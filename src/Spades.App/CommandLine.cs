@@ -15,9 +15,14 @@ public sealed record CommandLine
 
     /// <summary>With the test switch: the test form's clear all, run as soon as the first screen shows.</summary>
     public bool ClearDrill { get; init; }
+    /// <summary>With the test switch: the form of this id opens once the lobby shows.</summary>
+    public int? OpenForm { get; init; }
 
     /// <summary>Every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Prints the start-up's milestones (first drawn frame, first screen) on the console.</summary>
+    public bool Timings { get; init; }
 
     /// <summary>Only the usage was asked for.</summary>
     public bool Help { get; init; }
@@ -35,13 +40,15 @@ public sealed record CommandLine
     public DemoCommand Demo { get; init; } = new();
 
     public const string Usage =
-        "usage: Spades [--data-dir DIR] [--test] [--verbose] [--screenshot FILE] [--frames N] [--resource-server URL]\n" +
+        "usage: Spades [--data-dir DIR] [--test] [--verbose] [--timings] [--screenshot FILE] [--frames N] [--resource-server URL]\n" +
         "       Spades --gomoku [human] | --goal [seek|net|manual] | --gomoku-selfplay N [--seed S]  [--black P] [--white P]\n" +
         "  --data-dir DIR     keep the saved data in DIR\n" +
         "  --test             turn on the test switch (F12 opens the debugger window)\n" +
         "  --crash-drill      with --test: add coins, then fail in a frame, to check that the crash is reported and the coins kept\n" +
         "  --clear-drill      with --test: press the test form's clear all once the first screen shows (it empties the data folder and quits)\n" +
+        "  --open-form ID     with --test: open the form of that id (for example 3045) once the lobby shows\n" +
         "  --verbose          show every log line on the console, not only warnings and errors\n" +
+        "  --timings          print when the first frame and the first screen were drawn (ms after the process start)\n" +
         "  --help             show this text\n" +
         "  --screenshot FILE  write the last drawn frame to FILE (PNG, in an existing folder) and exit\n" +
         "  --frames N         draw N frames, then exit (30 with --screenshot)\n" +
@@ -70,8 +77,17 @@ public sealed record CommandLine
                 case "--clear-drill":
                     result = result with { ClearDrill = true };
                     break;
+                case "--open-form":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int form)
+                        || !Enum.IsDefined(typeof(Spades.Game.Common.EnumUIForm), form))
+                        return Fail("--open-form needs the id of a form, for example 3045");
+                    result = result with { OpenForm = form };
+                    break;
                 case "--verbose":
                     result = result with { Verbose = true };
+                    break;
+                case "--timings":
+                    result = result with { Timings = true };
                     break;
                 case "--help" or "-h":
                     return new CommandLine { Help = true };
@@ -131,6 +147,7 @@ public sealed record CommandLine
         }
         if (result.CrashDrill && !result.Test) return Fail("--crash-drill needs --test");
         if (result.ClearDrill && !result.Test) return Fail("--clear-drill needs --test");
+        if (result.OpenForm != null && !result.Test) return Fail("--open-form needs --test");
         if (result.ScreenshotPath != null && result.Frames == null) result = result with { Frames = DefaultScreenshotFrames };
         return result;
     }

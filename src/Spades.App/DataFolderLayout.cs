@@ -1,6 +1,7 @@
 using Spades.DesktopSdk;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
+using Spades.Engine.Text;
 using Spades.Engine.Window;
 
 namespace Spades.App;
@@ -27,6 +28,8 @@ internal static class DataFolderLayout
         DataFolderEntry.Folder(FileSink.FolderName),
         DataFolderEntry.Folder(LogFile.FolderName),
         DataFolderEntry.Folder(ResourcesFolder),
+        DataFolderEntry.File(FontDiscoveryCache.FileName),
+        DataFolderEntry.File(FontDiscoveryCache.FileName + FontDiscoveryCache.TempSuffix),
         .. s_durableFiles.SelectMany(name => new[] { name, name + DurableFile.BackupSuffix, name + DurableFile.TempSuffix }).Select(DataFolderEntry.File),
     ];
 }

@@ -12,7 +12,7 @@ using Spades.Game.UI.DevTools;
 namespace Spades.App;
 
 /// <summary>
-/// Opens the player's stores and builds the first scene; the frame loop then runs the start-up to
+/// Builds the first scene over the player's stores (read by <see cref="PlayerFiles"/>); the frame loop then runs the start-up to
 /// the first screen. Disposing shuts the framework down, which writes the stores.
 /// </summary>
 internal sealed class GameStartup : IDisposable
@@ -21,12 +21,8 @@ internal sealed class GameStartup : IDisposable
     {
     }
 
-    public static GameStartup Start(FrameLoop loop, SceneRoot scene, DataFolder dataFolder, string dataPath, string? resourceServer)
+    public static GameStartup Start(FrameLoop loop, SceneRoot scene, SettingComponent settings, PreferencesStore preferences, string dataPath, string? resourceServer)
     {
-        var settings = new SettingComponent(dataFolder);
-        settings.Load();
-        var preferences = new PreferencesStore(dataFolder);
-        preferences.Load();
         GameFrameworkEntry.Attach(loop);
         GameFrameworkEntry.ShutdownRequested += OnShutdownRequested;
         var resources = new ResourceComponent(loop, null, Path.Combine(dataPath, "resources"));

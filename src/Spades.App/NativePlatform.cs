@@ -11,9 +11,8 @@ namespace Spades.App;
 /// <summary>Puts the desktop SDK in the phone SDK's place; the game entry creates the receiver of its answers.</summary>
 internal static class NativePlatform
 {
-    public static DesktopNativeSdk Install(WindowHost host, SceneRoot scene, string dataPath, bool testSwitch)
+    public static DesktopNativeSdk Install(WindowHost host, SceneRoot scene, DesktopSdkSettings settings, string dataPath, bool testSwitch)
     {
-        var settings = DesktopSdkSettings.Load(dataPath);
         settings.TestSwitchForThisRun = testSwitch;
         ServiceHosts.Apply(settings, DeploymentSecrets.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable));
         // Off unless asked for, from the first frame on: the start-up reads it again at the hand-over.

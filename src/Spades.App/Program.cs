@@ -1,6 +1,7 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
+using Spades.Engine.Text;
 using Spades.Engine.Window;
 
 namespace Spades.App;
@@ -26,6 +27,7 @@ public static class Program
             return 2;
         }
         EngineLog.ConsoleLevel = line.Verbose ? LogKind.Info : LogKind.Warning;
+        if (line.Timings) StartupTimeline.Reached += (milestone, ms, compiled) => Console.WriteLine($"{milestone} at {ms:F0} ms ({compiled})");
         using var signals = ShutdownSignals.Listen();
         int exit = Run(line);
         return signals.ExitCode ?? exit;
@@ -84,14 +86,22 @@ public static class Program
     private static int RunGame(CommandLine line, DataFolder dataFolder)
     {
         string dataPath = dataFolder.FolderPath;
+        var files = line.Demo.Kind == DemoKind.None ? PlayerFiles.ReadAsync(dataFolder) : null;
         WindowHost host;
         try
         {
-            host = new WindowHost(new WindowOptions { Title = Application.ProductName, PlacementFolder = dataPath });
+            host = new WindowHost(new WindowOptions
+            {
+                Title = Application.ProductName,
+                PlacementFolder = dataPath,
+                FontCachePath = Path.Combine(dataPath, FontDiscoveryCache.FileName),
+            });
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
+            // A first start may be writing the stand-in's settings; it ends before the folder is let go.
+            files?.Wait();
             return 1;
         }
         using (host)
@@ -102,16 +112,18 @@ public static class Program
             host.Scene = scene;
             Application.Clipboard = new RaylibClipboard();
             if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
-            var sdk = NativePlatform.Install(host, scene, dataPath, line.Test);
+            var player = files!.GetAwaiter().GetResult();
+            var sdk = NativePlatform.Install(host, scene, player.Sdk, dataPath, line.Test);
             // Without an audio device (a server, CI) the game plays silently.
             NativeAudioChatter.Route();
             AudioDevice.Open(RaylibAudioBackend.TryOpen());
             try
             {
-                using var game = GameStartup.Start(host.Loop, scene, dataFolder, dataPath, line.ResourceServer);
+                using var game = GameStartup.Start(host.Loop, scene, player.Settings, player.Preferences, dataPath, line.ResourceServer);
                 game.RegisterDeveloperPages(sdk, scene);
                 using var drill = line.CrashDrill ? new CrashDrill(host.Loop) : null;
                 using var clear = line.ClearDrill ? new ClearDrill(host.Loop) : null;
+                using var openForm = line.OpenForm is { } form ? new OpenFormOption(host.Loop, form) : null;
                 return host.Run(line.Frames, line.ScreenshotPath);
             }
             finally

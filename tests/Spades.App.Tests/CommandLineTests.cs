@@ -25,6 +25,10 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--open-form", "3045")]
+    [InlineData("--test", "--open-form", "12345")]
+    [InlineData("--test", "--open-form", "special")]
+    [InlineData("--test", "--open-form")]
     public void RejectsMalformedOptions(params string[] args) => Assert.NotNull(CommandLine.Parse(args).Error);
 
     [Theory]
@@ -64,4 +68,8 @@ public class CommandLineTests
 
     [Fact]
     public void VerboseIsAnOption() => Assert.True(CommandLine.Parse(["--verbose"]).Verbose);
+
+    [Fact]
+    public void OpenFormTakesTheIdOfAFormWithTheTestSwitch() =>
+        Assert.Equal(3045, CommandLine.Parse(["--test", "--open-form", "3045"]).OpenForm);
 }

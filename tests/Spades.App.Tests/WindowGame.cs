@@ -43,8 +43,9 @@ internal sealed class WindowGame : IDisposable
         GameEntry.ResetForTests();
         try
         {
-            var sdk = NativePlatform.Install(Host, m_scene, DataPath, test);
-            m_game = GameStartup.Start(Host.Loop, m_scene, m_dataFolder, DataPath, null);
+            var files = PlayerFiles.ReadAsync(m_dataFolder).GetAwaiter().GetResult();
+            var sdk = NativePlatform.Install(Host, m_scene, files.Sdk, DataPath, test);
+            m_game = GameStartup.Start(Host.Loop, m_scene, files.Settings, files.Preferences, DataPath, null);
             if (test) m_game.RegisterDeveloperPages(sdk, m_scene);
             UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
         }

@@ -11,15 +11,16 @@ namespace Spades.Engine.Window;
 
 /// <summary>
 /// Draws the frame into the raylib window. Input is in canvas units (origin bottom-left, y up); each
-/// point becomes a window pixel through the frame's scale, so the window can have any size. Quads go
-/// through rlgl so rotated, mirrored and tinted corners all work; text goes glyph by glyph through
-/// <see cref="TextDrawer"/>. Needs an open window.
+/// point becomes a window pixel through the frame's scale, so the window can have any size. Quads (rotated, mirrored,
+/// tinted per corner) and the glyphs of <see cref="TextDrawer"/> are gathered in a <see cref="QuadBatch"/> and drawn at the
+/// end of the frame, one draw per run of texture and clip. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
 {
     private readonly Dictionary<int, Texture2D> m_textures = new();
     private readonly List<Rect> m_scissors = new();
     private readonly TextDrawer m_text;
+    private readonly QuadBatch m_batch = new();
     private string? m_screenshot;
     private RenderFrame m_frame;
     private bool m_inFrame;
@@ -34,6 +35,15 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     /// <summary>The clear colour of each frame.</summary>
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>The draw calls of the current (or last) frame: one per run of texture and clip.</summary>
+    public int DrawCalls => m_batch.DrawCalls;
+
+    /// <summary>
+    /// Counts texture loads and unloads. The GPU hands out a freed id again, so a picture replaced by another of the same id and size
+    /// draws the same calls with new pixels: the window redraws when this moves.
+    /// </summary>
+    public long TexturesChanged { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -47,6 +57,9 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         m_frame = frame;
         m_scissors.Clear();
         m_visible = FullWindow();
+        m_batch.Clear();
+        m_batch.SetScissor(null);
+        m_batch.ResetDrawCalls();
         Raylib.BeginDrawing();
         m_inFrame = true;
         Rlgl.DisableBackfaceCulling();
@@ -84,7 +97,7 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         if (m_scissors.Count > 0) ApplyScissor(m_scissors[^1]);
         else
         {
-            Raylib.EndScissorMode();
+            m_batch.SetScissor(null);
             m_visible = FullWindow();
         }
     }
@@ -92,11 +105,8 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     public void EndFrame()
     {
         if (!m_inFrame) return;
-        if (m_scissors.Count > 0)
-        {
-            m_scissors.Clear();
-            Raylib.EndScissorMode();
-        }
+        m_scissors.Clear();
+        m_batch.Flush();
         Rlgl.DrawRenderBatchActive();
         if (m_screenshot != null) WriteScreenshot(m_screenshot);
         m_screenshot = null;
@@ -106,6 +116,16 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     }
 
     public void RequestScreenshot(string pngPath) => m_screenshot = pngPath;
+
+    /// <summary>When set, every quad is also copied here as it is handed in (the bench copies a frame's picture this way).</summary>
+    internal List<QuadBatch.Submitted>? Capture
+    {
+        get => m_batch.Capture;
+        set => m_batch.Capture = value;
+    }
+
+    /// <summary>Draws the quads gathered so far, before something they use (a glyph atlas) changes under them.</summary>
+    internal void FlushBatch() => m_batch.Flush();
 
     public Texture2DHandle LoadTexture(string path)
     {
@@ -137,7 +157,9 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
 
     public void Unload(Texture2DHandle texture)
     {
-        if (m_textures.Remove(texture.Id, out var t)) Raylib.UnloadTexture(t);
+        if (!m_textures.Remove(texture.Id, out var t)) return;
+        Raylib.UnloadTexture(t);
+        TexturesChanged++;
     }
 
     internal Vector2 ToScreen(Vector2 canvas) =>
@@ -150,26 +172,22 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     internal void EmitQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
         Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD, Color cA, Color cB, Color cC, Color cD)
     {
-        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        if (maxX < m_visible.X || minX > m_visible.Z || maxY < m_visible.Y || minY > m_visible.W) return;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Vertex(a, uvA, cA);
-        Vertex(b, uvB, cB);
-        Vertex(c, uvC, cC);
-        Vertex(d, uvD, cD);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        if (!InSight(a, b, c, d)) return;
+        uint pA = Pack(cA);
+        if (cA == cB && cA == cC && cA == cD) m_batch.Add(texture, a, b, c, d, uvA, uvB, uvC, uvD, pA, pA, pA, pA);
+        else m_batch.Add(texture, a, b, c, d, uvA, uvB, uvC, uvD, pA, Pack(cB), Pack(cC), Pack(cD));
     }
 
-    private static void Vertex(Vector2 p, Vector2 uv, Color c)
+    /// <summary>Whether any of the four-cornered shape (window pixels) lies inside the window and the current clip.</summary>
+    internal bool InSight(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return !(maxX < m_visible.X || minX > m_visible.Z || maxY < m_visible.Y || minY > m_visible.W);
     }
+
+    /// <summary>A colour as the vertex array holds it: bytes R, G, B, A in memory order.</summary>
+    private static uint Pack(Color c) => Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(c.A) << 24;
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
@@ -180,7 +198,7 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         var topLeft = ToScreen(new Vector2(rect.XMin, rect.YMax));
         int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
         int w = (int)MathF.Ceiling(rect.Width * m_frame.ScaleFactor), h = (int)MathF.Ceiling(rect.Height * m_frame.ScaleFactor);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        m_batch.SetScissor(new ScissorBox(x, y, Math.Max(0, w), Math.Max(0, h)));
         m_visible = new Vector4(x, y, x + w, y + h);
     }
 
@@ -205,6 +223,7 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         m_textures[(int)texture.Id] = texture;
+        TexturesChanged++;
         return new Texture2DHandle((int)texture.Id, texture.Width, texture.Height);
     }
 
@@ -235,5 +254,6 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         foreach (var t in m_textures.Values) Raylib.UnloadTexture(t);
         m_textures.Clear();
         m_text.Dispose();
+        m_batch.Dispose();
     }
 }

@@ -34,6 +34,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         var layout = text.Layout;
         if (layout.Glyphs.Count == 0 && layout.Boxes.Count == 0) return;
+        if (!InSight(text, world, origin, effects)) return;
         // Pixels per canvas unit where the text lands: a node scaled up picks a larger atlas and stays sharp.
         float scale = m_renderer.Frame.ScaleFactor * MathF.Sqrt(MathF.Abs(world.GetDeterminant()));
         LoadMissing(layout, scale);
@@ -50,6 +51,18 @@ internal sealed unsafe class TextDrawer : IDisposable
         DrawBoxes(text, world, origin, tint);
     }
 
+    /// <summary>
+    /// False when nothing of the block can show: the rows of a scrolled list hold many labels out of sight, and their glyphs
+    /// would all be placed only for the renderer to drop them.
+    /// </summary>
+    private bool InSight(LaidOutText text, in Matrix3x2 world, Vector2 origin, in TextEffects effects)
+    {
+        var ink = text.InkBounds;
+        float margin = effects.OutlineWidth + MathF.Abs(effects.UnderlayOffset.X) + MathF.Abs(effects.UnderlayOffset.Y);
+        float x0 = ink.XMin - margin, x1 = ink.XMax + margin, y0 = ink.YMin - margin, y1 = ink.YMax + margin;
+        return m_renderer.InSight(Screen(x0, y0, world, origin), Screen(x0, y1, world, origin), Screen(x1, y1, world, origin), Screen(x1, y0, world, origin));
+    }
+
     private void LoadMissing(TextLayoutResult layout, float scale)
     {
         m_dirty.Clear();
@@ -59,6 +72,9 @@ internal sealed unsafe class TextDrawer : IDisposable
             var atlas = Atlas(face, g.Size * scale);
             if (!atlas.Contains(g.Codepoint) && atlas.Want(g.Codepoint) && !m_dirty.Contains(atlas)) m_dirty.Add(atlas);
         }
+        if (m_dirty.Count == 0) return;
+        // Quads already gathered may use an atlas that is about to grow (new texture, new coordinates).
+        m_renderer.FlushBatch();
         foreach (var atlas in m_dirty) atlas.Flush();
     }
 

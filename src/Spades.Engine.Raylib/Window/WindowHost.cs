@@ -33,6 +33,8 @@ public sealed class WindowHost : IDisposable
             ? WindowPlacement.Load(options.PlacementFolder, WindowPlacement.Default(options.Width, options.Height))
             : WindowPlacement.Default(options.Width, options.Height);
 
+        // The font answers are read while the window opens.
+        Fonts = SystemFontProvider.ForThisMachine(options.FontCachePath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(placement.Width, placement.Height, options.Title);
@@ -45,7 +47,6 @@ public sealed class WindowHost : IDisposable
         // The host paces its own frames (see Run): raylib's wait would only come after a drawn frame.
         Raylib.SetTargetFPS(0);
 
-        Fonts = SystemFontProvider.ForThisMachine();
         Text = new TextEngine(Fonts);
         Renderer = new RaylibRenderer(Fonts);
         Loop = new FrameLoop();
@@ -138,8 +139,9 @@ public sealed class WindowHost : IDisposable
             }
             if (forced) m_scene?.RequestRedraw();
             if (screenshotPath != null && forced && drawn == frames - 1) Renderer.RequestScreenshot(screenshotPath);
-            long before = Renderer.FramesDrawn;
+            long before = Renderer.FramesDrawn, textures = Renderer.TexturesChanged;
             Loop.RunFrame(delta);
+            if (Renderer.TexturesChanged != textures) m_scene?.RequestRedraw();
             // A frame whose draw step failed still has to reach the screen when it is counted.
             Renderer.EndFrame();
             if (Renderer.FramesDrawn == before)
@@ -147,6 +149,7 @@ public sealed class WindowHost : IDisposable
                 if (forced || m_scene == null) DrawEmptyFrame();
                 else Raylib.PollInputEvents();
             }
+            if (Renderer.FramesDrawn != before) StartupTimeline.FrameDrawn();
             drawn++;
             if (forced && drawn >= frames) break;
             pacer.Wait(clock.Elapsed.TotalSeconds);
@@ -224,6 +227,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!m_open) return;
         Renderer.Dispose();
+        Fonts.Dispose();
         Raylib.CloseWindow();
         m_open = false;
     }

@@ -9,4 +9,7 @@ public sealed record WindowOptions
     public bool Resizable { get; init; } = true;
     public int TargetFps { get; init; } = 60;
     public string? PlacementFolder { get; init; }
+
+    /// <summary>Where the machine's font answers are kept between runs; none asks the system at every start.</summary>
+    public string? FontCachePath { get; init; }
 }

@@ -8,7 +8,7 @@ namespace Spades.Engine.Text;
 /// synthetic bold); a code point no font has falls to <see cref="LastResort"/> (raylib's own font,
 /// set by the window), with one warning.
 /// </summary>
-public sealed class SystemFontProvider : IFontProvider
+public sealed class SystemFontProvider : IFontProvider, IDisposable
 {
     private const int OwnFonts = 2;
     private readonly IFontDiscovery m_discovery;
@@ -19,14 +19,23 @@ public sealed class SystemFontProvider : IFontProvider
 
     public SystemFontProvider(IFontDiscovery discovery) => m_discovery = discovery;
 
-    /// <summary>fontconfig where it answers, else the system font folders.</summary>
-    public static SystemFontProvider ForThisMachine()
+    /// <summary>
+    /// fontconfig where it answers, else the system font folders; asked only when a font is first needed, and on
+    /// Linux its answers are kept in <paramref name="cachePath"/> (when given) for the next runs, read on a worker from now.
+    /// </summary>
+    public static SystemFontProvider ForThisMachine(string? cachePath = null)
     {
-        IFontDiscovery discovery = !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && FontConfigDiscovery.IsAvailable()
-            ? new FontConfigDiscovery()
-            : new FolderFontDiscovery(FolderFontDiscovery.SystemFolders());
-        return new SystemFontProvider(discovery);
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return new SystemFontProvider(new FontDiscoveryCache(null, () => new FolderFontDiscovery(FolderFontDiscovery.SystemFolders()), () => ""));
+        var cache = new FontDiscoveryCache(cachePath,
+            () => FontConfigDiscovery.IsAvailable() ? new FontConfigDiscovery() : new FolderFontDiscovery(FolderFontDiscovery.SystemFolders()),
+            FontConfigFingerprint.Compute);
+        cache.LoadInBackground();
+        return new SystemFontProvider(cache);
     }
+
+    /// <summary>Waits for the discovery's last write.</summary>
+    public void Dispose() => (m_discovery as IDisposable)?.Dispose();
 
     /// <summary>The face used when no font has a code point; raylib's built-in font in the window.</summary>
     public FontFace? LastResort { get; set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
+using Spades.Engine.Text;
 using Spades.Engine.Window;
 using Color = Spades.Engine.Rendering.Color;
 
@@ -43,6 +44,85 @@ public class RaylibRendererTests
             AssertPixel(image, 50, 100, 0, 0, 255);   // left half: the sprite's blue part only
             AssertPixel(image, 150, 50, 0, 255, 0);   // upper right: inside the clip
             AssertPixel(image, 150, 150, 0, 0, 0);    // lower right: clipped away, background
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Three quads across two textures: the first and the last share a draw when the middle one is not in their way, and
+    /// keep their order when it is (the last must still cover the middle one where they overlap).
+    /// </summary>
+    [DisplayTheory]
+    // Apart: the two red quads are drawn together, then the green one.
+    [InlineData(120f, 2, 255, 0, 0)]
+    // The green quad overlaps the second red one, which must stay on top of it.
+    [InlineData(40f, 3, 255, 0, 0)]
+    // Touching edges count as overlapping.
+    [InlineData(100f, 3, 255, 0, 0)]
+    public void QuadsShareADrawOnlyWhereTheOrderCannotShow(float greenLeft, int drawCalls, int r, int g, int b)
+    {
+        using var host = new WindowHost(new WindowOptions { Width = 200, Height = 200, Resizable = false, Title = "batch test" });
+        var renderer = host.Renderer;
+        var white = renderer.LoadTexture(Png(2, 2, image =>
+        {
+            Raylib.ImageDrawRectangle(ref image, 0, 0, 2, 2, new Raylib_cs.Color(255, 255, 255, 255));
+            return image;
+        }));
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("batch").FullName, "frame.png");
+        renderer.BeginFrame(new RenderFrame(new Vector2(200f, 200f), new Vector2(200f, 200f), 1f));
+        renderer.DrawRect(Matrix3x2.Identity, new Rect(0, 0, 30, 30), Color.Red);
+        renderer.DrawQuad(QuadBuilder.Make(Matrix3x2.Identity, new Rect(greenLeft, 50, 60, 60), Vector2.Zero, Vector2.One, Color.Green), white);
+        renderer.DrawRect(Matrix3x2.Identity, new Rect(50, 50, 50, 50), Color.Red);
+        renderer.RequestScreenshot(shot);
+        renderer.EndFrame();
+
+        Assert.Equal(drawCalls, renderer.DrawCalls);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            AssertPixel(image, 15, 185, 255, 0, 0);
+            // Window y runs down: the canvas point (95, 75) is the pixel (95, 125).
+            AssertPixel(image, 95, 125, r, g, b);
+            AssertPixel(image, (int)greenLeft + 58, 95, 0, 255, 0);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>A text block wholly outside the clip is skipped before its glyphs are placed; one the clip cuts still shows its part.</summary>
+    [DisplayTheory]
+    [InlineData(60f, true)]
+    [InlineData(120f, true)]
+    [InlineData(190f, false)]
+    public void TextOutOfSightIsSkippedAndTextTheClipCutsStillShows(float top, bool drawn)
+    {
+        using var host = new WindowHost(new WindowOptions { Width = 200, Height = 200, Resizable = false, Title = "text clip test" });
+        var renderer = host.Renderer;
+        var block = host.Text.Layout(new[] { new TextSpan("HHHH", 40f, Color.White, TextStyleFlags.None) },
+            new TextLayoutSettings(new Vector2(180f, 50f), TextAnchor.UpperLeft, HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow, 1f, null));
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("text-clip").FullName, "frame.png");
+        renderer.BeginFrame(new RenderFrame(new Vector2(200f, 200f), new Vector2(200f, 200f), 1f));
+        // The lower half of the window.
+        renderer.PushScissor(new Rect(0, 0, 200, 100));
+        renderer.DrawText(block, Matrix3x2.Identity, new Vector2(10f, top), Color.White, TextEffects.None);
+        renderer.PopScissor();
+        renderer.RequestScreenshot(shot);
+        renderer.EndFrame();
+
+        Assert.Equal(drawn, renderer.DrawCalls > 0);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            int lit = 0;
+            for (int y = 100; y < 200; y++)
+                for (int x = 0; x < 200; x++)
+                    if (Raylib.GetImageColor(image, x, y).R > 128) lit++;
+            Assert.Equal(drawn, lit > 50);
         }
         finally
         {

@@ -33,9 +33,15 @@ public class StartupTests
         f.Build();
         f.RegisterScreens();
         var seen = new List<float>();
+        var units = new List<int>();
+        LoadingSceneScript? heard = null;
         f.RunUntil(() => f.Current is ProcedureGame, "the game procedure", everyFrame: () =>
         {
             if (f.Builtin.GetLoadingProgress() is var p && (seen.Count == 0 || seen[^1] != p)) seen.Add(p);
+            if (heard != null || LoadingSceneScript.S is not { } loading) return;
+            heard = loading;
+            Assert.Equal(0, loading.LoadedCount);
+            loading.ProgressChanged += (loaded, _) => units.Add(loaded);
         });
 
         Assert.Equal(new[] { "timer", "player data", "tasks", "haptics", "notification tasks", "platform", "notification tasks start", "account id", "app open" },
@@ -66,7 +72,9 @@ public class StartupTests
         Assert.Equal("cardvista", start.Args[0]);
         var extra = System.Text.Json.JsonDocument.Parse((string)start.Args[4]!).RootElement.EnumerateObject().Select(p => p.Name);
         Assert.Equal(new[] { "os_info", "os_type" }, extra);
-        Assert.True(seen.Count >= 8, $"the bar moved only {seen.Count} times");
+        // Every unit is shown, one at a time, though several may come in one frame.
+        Assert.Equal(Enumerable.Range(1, 23), units);
+        Assert.True(seen.Count >= 3, $"the bar moved only {seen.Count} times");
         Assert.Contains(seen, p => Math.Abs(p - Tables / 23f) < 1e-4f);
 
         // First run: the guide is not done, so the table opens with a new standard level; the loading screen is hidden.

@@ -1,5 +1,8 @@
+using System.Text.Json;
 using Spades.Engine.Framework;
+using Spades.Game.CardGame;
 using Spades.Game.PlayerData;
+using Spades.Game.Tests.CardGame;
 
 namespace Spades.Game.Tests.PlayerData;
 
@@ -36,5 +39,38 @@ public sealed class LevelSaveSlotsTests : PlayerDataFixture
         using var reread = new SettingComponent(SettingsPath);
         reread.Load();
         Assert.Equal((Text, 240), (reread.GetString(key), reread.GetInt("@CurCoin")));
+    }
+
+    [Fact]
+    public void AGameSavedInTheOlderIndentedFormResumesAndIsSavedCompactlyFromThen()
+    {
+        var played = new MemorySlots();
+        var player = new LevelManager(new LevelContext(new SeededRandomSource(8), new CardGameSettings()), played);
+        player.StartLevel(ELevelType.Standard, ELevelModel.Easy);
+        TestLevels.PlayIntoTrick(player.GetCurrentLevel<StandardLevel>()!, 3);
+        var saved = StandardLevel.FromJson(played.StandardLevel)!;
+        // The form earlier versions wrote: the level indented, inside an indented file with quotes escaped as \u0022.
+        string indented = JsonSerializer.Serialize(saved, new JsonSerializerOptions(LevelJson.Options) { WriteIndented = true });
+        File.WriteAllText(SettingsPath, JsonSerializer.Serialize(new Dictionary<string, object> { ["@StandardLevel"] = indented, ["@CurCoin"] = 240 },
+            new JsonSerializerOptions { WriteIndented = true }));
+        Assert.Contains("\\u0022Phase\\u0022", File.ReadAllText(SettingsPath));
+
+        for (int run = 0; run < 2; run++)
+        {
+            using var settings = new SettingComponent(SettingsPath);
+            settings.Load();
+            var data = new DataManagerComponent();
+            data.Init(settings, new TimerComponent(new TimerClock(() => 0, () => 0)));
+            var manager = new LevelManager(new LevelContext(new SeededRandomSource(9), new CardGameSettings()), new PlayerLevelSaveSlots(data));
+
+            Assert.True(manager.StartLoadLevel(), $"run {run}");
+            var level = manager.GetCurrentLevel<StandardLevel>()!;
+            Assert.Equal((saved.Round, saved.Phase, saved.CurrentPlayerIndex, 240), (level.Round, level.Phase, level.CurrentPlayerIndex, data.CurCoin.Value));
+            Assert.Equal(saved.Players.Select(p => p.Hand.Count), level.Players.Select(p => p.Hand.Count));
+            // The resume saved the level again, now in the compact form.
+            Assert.DoesNotContain('\n', data.StandardLevel.Value);
+            Assert.True(data.StandardLevel.Value.Length < indented.Length / 2, $"{data.StandardLevel.Value.Length} of {indented.Length}");
+        }
+        Assert.Contains("\\\"Phase\\\":4", File.ReadAllText(SettingsPath));
     }
 }

@@ -12,7 +12,7 @@ public sealed class QueuedFileWriter : IDisposable
 {
     private readonly DurableFile m_file;
     private readonly object m_lock = new();
-    private byte[]? m_pending;
+    private Func<byte[]>? m_pending;
     private long m_pendingSerial;
     private long m_queuedSerial;
     private long m_writtenSerial;
@@ -33,7 +33,14 @@ public sealed class QueuedFileWriter : IDisposable
     public long WrittenSerial => Interlocked.Read(ref m_writtenSerial);
 
     /// <returns>The snapshot's number.</returns>
-    public long Enqueue(byte[] snapshot)
+    public long Enqueue(byte[] snapshot) => Enqueue(() => snapshot);
+
+    /// <summary>
+    /// Queues a snapshot whose bytes are made on the writer thread, when it is its turn (a snapshot replaced
+    /// before its turn is never made). <paramref name="snapshot"/> must read only what no one changes any more.
+    /// </summary>
+    /// <returns>The snapshot's number.</returns>
+    public long Enqueue(Func<byte[]> snapshot)
     {
         lock (m_lock)
         {
@@ -68,7 +75,7 @@ public sealed class QueuedFileWriter : IDisposable
     {
         while (true)
         {
-            byte[] data;
+            Func<byte[]> data;
             long serial;
             lock (m_lock)
             {
@@ -83,7 +90,7 @@ public sealed class QueuedFileWriter : IDisposable
             }
             try
             {
-                m_file.Write(data);
+                m_file.Write(data());
                 Interlocked.Exchange(ref m_writtenSerial, serial);
             }
             catch (Exception e)

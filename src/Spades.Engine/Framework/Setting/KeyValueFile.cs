@@ -1,21 +1,48 @@
+using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Framework;
 
 /// <summary>
-/// Keys and JSON values kept in memory and saved as one JSON object through a
-/// <see cref="DurableFile"/>, written off the main thread. Used by the settings and preferences stores.
+/// Keys and JSON values kept in memory and saved as one JSON object through a <see cref="DurableFile"/>.
+/// A value is turned into JSON once, when it is set; a save takes the current texts (no copying of values)
+/// and the file is put together and written off the main thread. Used by the settings and preferences stores.
 /// </summary>
 public sealed class KeyValueFile : IDisposable
 {
     // NaN and the infinities are kept as the texts "NaN", "Infinity", "-Infinity" instead of failing the write.
+    // Quotes inside texts (saved JSON) as \" rather than \u0022: the file is read by JSON readers, never put in a page.
     private static readonly JsonSerializerOptions s_valueOptions = new()
     {
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly Dictionary<string, JsonElement> m_values = new(StringComparer.Ordinal);
+    private static readonly JsonWriterOptions s_fileOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>
+    /// One value: its JSON text, which never changes once made (the writer thread reads it), and the parsed
+    /// element, made when first read on the main thread.
+    /// </summary>
+    private sealed class Entry(byte[] json)
+    {
+        public readonly byte[] Json = json;
+        private JsonElement? m_element;
+
+        public JsonElement Element => m_element ??= ParseOwn(Json);
+
+        public static Entry Of(JsonElement element) => new(JsonMarshal.GetRawUtf8Value(element).ToArray()) { m_element = element };
+
+        private static JsonElement ParseOwn(byte[] json)
+        {
+            using var document = JsonDocument.Parse(json);
+            return document.RootElement.Clone();
+        }
+    }
+
+    private readonly Dictionary<string, Entry> m_values = new(StringComparer.Ordinal);
     private readonly QueuedFileWriter m_writer;
 
     public KeyValueFile(string path, IStorageOps? ops = null)
@@ -40,7 +67,7 @@ public sealed class KeyValueFile : IDisposable
             {
                 foreach (var property in accepted.RootElement.EnumerateObject())
                 {
-                    m_values[property.Name] = property.Value.Clone();
+                    m_values[property.Name] = Entry.Of(property.Value.Clone());
                 }
             }
         }
@@ -48,10 +75,17 @@ public sealed class KeyValueFile : IDisposable
         return result;
     }
 
-    /// <summary>Takes a snapshot now and writes it in the background; nothing once saving was stopped.</summary>
+    /// <summary>
+    /// Takes a snapshot now (the keys and their texts as they are) and writes it in the background; nothing once
+    /// saving was stopped.
+    /// </summary>
     public void Save()
     {
-        if (!SavingStopped) m_writer.Enqueue(Serialize());
+        if (SavingStopped) return;
+        var snapshot = new KeyValuePair<string, byte[]>[m_values.Count];
+        int i = 0;
+        foreach (var (key, entry) in m_values) snapshot[i++] = new(key, entry.Json);
+        m_writer.Enqueue(() => Serialize(snapshot));
     }
 
     public bool SavingStopped { get; private set; }
@@ -78,7 +112,13 @@ public sealed class KeyValueFile : IDisposable
 
     public void Clear() => m_values.Clear();
 
-    public bool TryGet(string key, out JsonElement value) => m_values.TryGetValue(key, out value);
+    public bool TryGet(string key, out JsonElement value)
+    {
+        value = default;
+        if (!m_values.TryGetValue(key, out var entry)) return false;
+        value = entry.Element;
+        return true;
+    }
 
     /// <summary>
     /// Keeps the value for the next save. A key or text that could not be written to the file (a lone surrogate)
@@ -91,14 +131,14 @@ public sealed class KeyValueFile : IDisposable
             EngineLog.Error($"'{FilePath}': the value of a key cannot be saved (it holds a lone surrogate); kept as it was");
             return;
         }
-        m_values[key] = JsonSerializer.SerializeToElement(value, s_valueOptions);
+        m_values[key] = new Entry(JsonSerializer.SerializeToUtf8Bytes(value, s_valueOptions));
     }
 
     /// <summary>A stored number, including the named literals written for NaN and the infinities.</summary>
     public bool TryGetFloat(string key, out float value)
     {
         value = 0f;
-        if (!m_values.TryGetValue(key, out var element)) return false;
+        if (!TryGet(key, out var element)) return false;
         return element.ValueKind switch
         {
             JsonValueKind.Number => element.TryGetSingle(out value),
@@ -110,20 +150,21 @@ public sealed class KeyValueFile : IDisposable
 
     public void Dispose() => m_writer.Dispose();
 
-    private byte[] Serialize()
+    /// <summary>The file's contents; runs on the writer thread over texts that no one changes.</summary>
+    private static byte[] Serialize(KeyValuePair<string, byte[]>[] snapshot)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(snapshot.Sum(e => e.Key.Length + e.Value.Length + 8) + 2);
+        using (var writer = new Utf8JsonWriter(buffer, s_fileOptions))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in m_values)
+            foreach (var (key, json) in snapshot)
             {
                 writer.WritePropertyName(key);
-                value.WriteTo(writer);
+                writer.WriteRawValue(json, skipInputValidation: true);
             }
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        return buffer.WrittenSpan.ToArray();
     }
 
     private static JsonDocument? ReadObject(byte[] data)

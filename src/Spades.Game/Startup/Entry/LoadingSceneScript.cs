@@ -12,8 +12,10 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Startup;
 
 /// <summary>
-/// Loads what the first screen needs: the configuration tables together, then one step per frame
-/// (language sources, the start of the ad configuration, five data tables), and starts the statistics.
+/// Loads what the first screen needs: the configuration tables together, then the steps (language sources, the
+/// start of the ad configuration, five data tables), and starts the statistics. The steps are all asked for at
+/// once, in list order, and finished in list order as their answers come, so they take the frames their loads
+/// take rather than one frame each; the loading screen animates meanwhile.
 /// </summary>
 public sealed class LoadingSceneScript : Component
 {
@@ -23,7 +25,11 @@ public sealed class LoadingSceneScript : Component
     /// <summary>The tables the screens cannot do without: their failure stops the launch with a dialog.</summary>
     public static readonly IReadOnlySet<string> RequiredTables = new HashSet<string> { "UIForm", "UIGroup" };
 
-    private readonly List<Func<IEnumerator>> loadSteps = new();
+    /// <summary>One load step, asked for with the others: whether its answer is in, and what to do with it then.</summary>
+    /// <param name="Finish">Handles the answer; false stops the launch (a failure is shown).</param>
+    private sealed record LoadStep(Func<bool> Done, Func<bool> Finish);
+
+    private readonly List<Func<LoadStep>> loadSteps = new();
     private int totalLoadingCounts;
     private int loadedCount;
     private Action? OnFinishedCallback;
@@ -111,9 +117,11 @@ public sealed class LoadingSceneScript : Component
 
     private IEnumerator LoadByFrame()
     {
-        foreach (var step in loadSteps)
+        var running = loadSteps.Select(start => start()).ToList();
+        foreach (var step in running)
         {
-            yield return step();
+            while (!step.Done()) yield return null;
+            if (!step.Finish()) yield break;
             Advance();
         }
         ZR.Logger.Info("Loaded All Data Finished");
@@ -128,21 +136,22 @@ public sealed class LoadingSceneScript : Component
         ProgressChanged?.Invoke(loadedCount, totalLoadingCounts);
     }
 
-    private static IEnumerator LoadLanguages()
+    private static LoadStep LoadLanguages()
     {
         bool done = false;
         LocalizeLangAssetMgr.S.LoadLanguageAssetsForPlayer(() => done = true);
-        while (!done) yield return null;
+        return new LoadStep(() => done, () => true);
     }
 
-    private static IEnumerator StartAdConfig()
+    private static LoadStep StartAdConfig()
     {
         // The configuration files arrive later; the step does not wait for them.
         ADMgr.Instance.adConfig.ReadDefaultAdConfig();
-        yield return null;
+        return new LoadStep(() => true, () => true);
     }
 
-    private IEnumerator LoadDataTable(string name)
+    /// <summary>Each table's answers are told apart by its asset name, so the five loads can be under way together.</summary>
+    private LoadStep LoadDataTable(string name)
     {
         double started = Time.RealtimeSinceStartup;
         string asset = AssetUtility.GetDataTableAsset(name, false);
@@ -177,25 +186,27 @@ public sealed class LoadingSceneScript : Component
                 done = true;
             }
         }
-        while (!done) yield return null;
-        // Both handlers go on either outcome, so a late answer cannot reach the next step.
-        events?.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, success);
-        events?.Unsubscribe(LoadDataTableFailureEventArgs.EventId, failed);
-        if (failure == null)
+        return new LoadStep(() => done, () =>
         {
-            ZR.Logger.Info("LoadDataTable " + name + " " + (Time.RealtimeSinceStartup - started));
-            yield break;
-        }
-        ZR.Logger.Error("Load Data Table: " + name + " failed!");
-        EngineLog.Error($"Load Data Table: {name} failed! {failure}");
-        if (!RequiredTables.Contains(name))
-        {
-            EngineLog.Warning($"The launch goes on without the data table '{name}'.");
-            SkippedTables.Add(name);
-            yield break;
-        }
-        TolvaHotEntry.ShowFailure($"the data table '{name}' could not be loaded ({failure})");
-        while (true) yield return null;
+            // Both handlers go on either outcome, so a late answer cannot reach another step.
+            events?.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, success);
+            events?.Unsubscribe(LoadDataTableFailureEventArgs.EventId, failed);
+            if (failure == null)
+            {
+                ZR.Logger.Info("LoadDataTable " + name + " " + (Time.RealtimeSinceStartup - started));
+                return true;
+            }
+            ZR.Logger.Error("Load Data Table: " + name + " failed!");
+            EngineLog.Error($"Load Data Table: {name} failed! {failure}");
+            if (!RequiredTables.Contains(name))
+            {
+                EngineLog.Warning($"The launch goes on without the data table '{name}'.");
+                SkippedTables.Add(name);
+                return true;
+            }
+            TolvaHotEntry.ShowFailure($"the data table '{name}' could not be loaded ({failure})");
+            return false;
+        });
     }
 
     private void FinishLoading()

@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Localization;
+using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
@@ -46,6 +47,7 @@ public sealed class ProcedureLoadMainScene : ProcedureBase
         FirstScreen.Open(formId, userData, () =>
         {
             LoadingSceneScript.S?.HideView();
+            StartupTimeline.AtNextFrame(StartupTimeline.FirstScreen);
             change(fsm, null);
         });
     }

@@ -81,7 +81,7 @@ public sealed partial class GMToolWindow : IDebuggerWindow
         ToggleRow(gui, "Test Score*10", Data?.TestDoubleScore);
         ToggleRow(gui, "Test Look Card", Data?.TestLookCards);
         if (gui.Button("TestShowEndRewardBox", 0, 30)) TestShowEndRewardBox();
-        if (gui.Button("No Ads", 0, 30)) m_services.UI?.OpenUIForm(EnumUIForm.UINoAdForm);
+        if (gui.Button("No Ads", 0, 30)) OpenForm(EnumUIForm.UINoAdForm);
         ToggleRow(gui, "Test Bid Logic", Data?.TestBidLogic);
         ToggleRow(gui, "Test Play Logic", Data?.TestPlayLogic);
         gui.BeginHorizontal();
@@ -95,7 +95,7 @@ public sealed partial class GMToolWindow : IDebuggerWindow
         if (gui.Button("knockout clear", 0, 30)) KnockoutClear();
         if (gui.Button("knockout Advant", 0, 30)) KnockoutAdvance();
         gui.EndHorizontal();
-        if (gui.Button("Level Tool", 0, 30)) m_services.UI?.OpenUIForm(EnumUIForm.UILevelToolForm);
+        if (gui.Button("Level Tool", 0, 30)) OpenForm(EnumUIForm.UILevelToolForm);
         gui.BeginHorizontal();
         PlayScoreText = gui.TextField(PlayScoreText, 100);
         if (gui.Button("设置玩家分", 100, 30)) OnSetPlayerScore();
@@ -170,8 +170,15 @@ public sealed partial class GMToolWindow : IDebuggerWindow
         data.TotalGameRound.Set(g + 1, true);
         data.CurLevel.Set(c + 1);
         bool show = ADMgr.Instance.AskForAVideo(QeStaRecord.ad_video_finish_gameBox, false);
-        if (show) m_services.UI?.OpenUIForm(EnumUIForm.UIEndRewardForm, UIEndRewardFormParam.Create(false, ELevelModel.None, ELevelType.Standard));
+        if (show) OpenForm(EnumUIForm.UIEndRewardForm, UIEndRewardFormParam.Create(false, ELevelModel.None, ELevelType.Standard));
         EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "TestShowEndRewardBox totalGameRound:{0} CurLevel:{1} shouldShow:{2}", g, c, show));
+    }
+
+    // The debugger draws above every form: it steps aside for the form it opened (F12 brings it back).
+    private void OpenForm(EnumUIForm id, object? userData = null)
+    {
+        if (m_services.UI?.OpenUIForm(id, userData) == null) return;
+        if (GameFrameworkEntry.GetComponent<DebuggerComponent>() is { } debugger) debugger.ActiveWindow = false;
     }
 
     private static void SetAbTest(string ab)

@@ -273,4 +273,55 @@ public sealed class SettingComponentTests : IDisposable
         reloaded.Load();
         Assert.Equal(640, reloaded.GetInt("@CurCoin"));
     }
+
+    /// <summary>The real disk, with writes held until the test lets them go.</summary>
+    private sealed class HeldDisk : IStorageOps
+    {
+        public ManualResetEventSlim Released { get; } = new();
+
+        public byte[]? TryRead(string path) => DiskStorageOps.Instance.TryRead(path);
+
+        public bool Exists(string path) => DiskStorageOps.Instance.Exists(path);
+
+        public void Write(string path, byte[] data)
+        {
+            Assert.True(Released.Wait(TimeSpan.FromMinutes(1)), "the held write was never let go");
+            DiskStorageOps.Instance.Write(path, data);
+        }
+
+        public void FlushFile(string path) => DiskStorageOps.Instance.FlushFile(path);
+
+        public void Replace(string source, string destination, string backup) => DiskStorageOps.Instance.Replace(source, destination, backup);
+
+        public void Move(string source, string destination) => DiskStorageOps.Instance.Move(source, destination);
+
+        public void FlushDirectory(string directory) => DiskStorageOps.Instance.FlushDirectory(directory);
+
+        public void Delete(string path) => DiskStorageOps.Instance.Delete(path);
+    }
+
+    [Fact]
+    public void ASaveHoldsTheValuesAsTheyWereWhenItWasCalledThoughItsFileIsMadeLater()
+    {
+        string path = System.IO.Path.Combine(m_folder, "settings.json");
+        var disk = new HeldDisk();
+        using (var store = new SettingComponent(path, disk))
+        {
+            store.SetInt("@CurCoin", 1);
+            store.Save();
+            // The first save's write is held, so the second waits its turn to be made.
+            store.SetInt("@CurCoin", 100);
+            store.SetString("@StandardLevel", "{\"Round\":1}");
+            store.Save();
+            store.SetInt("@CurCoin", 999);
+            store.RemoveSetting("@StandardLevel");
+            store.SetString("late", "x");
+            disk.Released.Set();
+            store.Flush();
+            Assert.Equal((2L, 2L), (store.LatestSave, store.LatestSaveOnDisk));
+        }
+        using var loaded = new SettingComponent(path);
+        loaded.Load();
+        Assert.Equal((100, "{\"Round\":1}", false), (loaded.GetInt("@CurCoin"), loaded.GetString("@StandardLevel"), loaded.HasSetting("late")));
+    }
 }

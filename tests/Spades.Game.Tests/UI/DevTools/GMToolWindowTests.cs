@@ -125,6 +125,11 @@ public class GMToolWindowTests : DevToolsFixture
         Assert.True(Log.Has("TestUseLocalTime: True"));
         ClickAt(debugger, First("Test Look Card").Position);
         Assert.True(Data.TestLookCards.Value);
+
+        // A form the page opens is not left under the debugger window.
+        ClickAt(debugger, First("Level Tool").Position);
+        WaitFor<UILevelToolForm>(EnumUIForm.UILevelToolForm);
+        Assert.False(debugger.ActiveWindow);
     }
 
     private sealed class OneLifetimeTask : IGameDataLoader

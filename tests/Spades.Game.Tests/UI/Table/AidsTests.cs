@@ -83,7 +83,7 @@ public sealed class AidsTests
         Assert.Equal(1, f.Level.RoundResetGrade);
         Assert.False(f.Form.Node.Find(ChangeBids)!.ActiveSelf);
         f.Until(() => f.Form.Node.GetComponentInChildren<GuideGameTips>() != null, "game tip 4");
-        Assert.Contains("\"RoundResetGrade\": 1", f.Data.StandardLevel.Value);
+        Assert.Contains("\"RoundResetGrade\":1", f.Data.StandardLevel.Value);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class TableBiddingTests
         int suggestion = f.Level.AutoSelectBidsPlayer();
         Assert.Equal(coins - UIBidForm.TipsCost, f.Data.CurCoin.Value);
         Assert.Equal((1, 1, suggestion), (f.Level.RoundBind, f.Level.LevelBind, form.ChooseIndex));
-        Assert.Contains("\"RoundBind\": 1", f.Data.StandardLevel.Value);
+        Assert.Contains("\"RoundBind\":1", f.Data.StandardLevel.Value);
 
         f.Click(form.tipsButton.Node);
         Assert.Equal((coins - UIBidForm.TipsCost, 1), (f.Data.CurCoin.Value, f.Level.RoundBind));
