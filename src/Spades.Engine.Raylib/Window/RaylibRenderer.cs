@@ -38,6 +38,12 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     /// <summary>The draw calls of the current (or last) frame: one per run of texture and clip.</summary>
     public int DrawCalls => m_batch.DrawCalls;
 
+    /// <summary>
+    /// Counts texture loads and unloads. The GPU hands out a freed id again, so a picture replaced by another of the same id and size
+    /// draws the same calls with new pixels: the window redraws when this moves.
+    /// </summary>
+    public long TexturesChanged { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -151,7 +157,9 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
 
     public void Unload(Texture2DHandle texture)
     {
-        if (m_textures.Remove(texture.Id, out var t)) Raylib.UnloadTexture(t);
+        if (!m_textures.Remove(texture.Id, out var t)) return;
+        Raylib.UnloadTexture(t);
+        TexturesChanged++;
     }
 
     internal Vector2 ToScreen(Vector2 canvas) =>
@@ -215,6 +223,7 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         m_textures[(int)texture.Id] = texture;
+        TexturesChanged++;
         return new Texture2DHandle((int)texture.Id, texture.Width, texture.Height);
     }
 

@@ -139,8 +139,9 @@ public sealed class WindowHost : IDisposable
             }
             if (forced) m_scene?.RequestRedraw();
             if (screenshotPath != null && forced && drawn == frames - 1) Renderer.RequestScreenshot(screenshotPath);
-            long before = Renderer.FramesDrawn;
+            long before = Renderer.FramesDrawn, textures = Renderer.TexturesChanged;
             Loop.RunFrame(delta);
+            if (Renderer.TexturesChanged != textures) m_scene?.RequestRedraw();
             // A frame whose draw step failed still has to reach the screen when it is counted.
             Renderer.EndFrame();
             if (Renderer.FramesDrawn == before)
