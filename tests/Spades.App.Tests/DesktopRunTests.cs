@@ -68,6 +68,24 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [DisplayFact]
+    public void TimingsReportTheFirstDrawnFrameAndThenTheFirstScreen()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var app = AppProcess.Start(null, "--data-dir", Path.Combine(m_folder, "data"), "--timings");
+        Assert.True(app.WaitForOutput("first screen drawn at "), app.Output);
+        app.Signal("TERM");
+        app.WaitForExit();
+        var lines = app.Output.Split('\n');
+        double At(string milestone)
+        {
+            var line = Assert.Single(lines, l => l.StartsWith(milestone, StringComparison.Ordinal));
+            return double.Parse(line[milestone.Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        double frame = At("first frame drawn at "), screen = At("first screen drawn at ");
+        Assert.True(frame > 0 && frame <= screen, $"first frame at {frame} ms, first screen at {screen} ms");
+    }
+
+    [DisplayFact]
     public void TheConsoleShowsWarningsAndErrorsInPlainTextAndTheLogFileEverything()
     {
         string data = Path.Combine(m_folder, "data");
