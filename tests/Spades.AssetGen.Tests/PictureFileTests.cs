@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Spades.AssetGen.Output;
+using Spades.Engine.Rendering;
 
 namespace Spades.AssetGen.Tests;
 
@@ -31,6 +32,20 @@ public class PictureFileTests
         Assert.NotEmpty(sliced);
         var broken = sliced.Where(e => e.Border!.Left + e.Border.Right >= e.Width || e.Border.Top + e.Border.Bottom > e.Height).Select(e => e.AssetPath).ToList();
         Assert.Empty(broken);
+    }
+
+    [Fact]
+    public void EachFileCarriesItsCatalogBorderAndPlainPicturesNone()
+    {
+        var faults = new List<string>();
+        foreach (var entry in ByPath.Values)
+        {
+            bool read = PngNineSlice.TryRead(File.ReadAllBytes(Repo.FileOf(entry.AssetPath)), out var border, out float density);
+            var expected = entry.Border?.ToSprite();
+            if (read != (expected != null) || (read && (border != expected || density != 2f)))
+                faults.Add($"{entry.AssetPath}: {(read ? $"{border} at {density}" : "none")}, expected {expected?.ToString() ?? "none"}");
+        }
+        Assert.Empty(faults);
     }
 
     [Fact]

@@ -6,17 +6,19 @@ namespace Spades.Engine.Rendering;
 /// <summary>
 /// A region of a texture. <see cref="Rect"/> is in texture pixels with the origin at the image's top-left;
 /// <see cref="Border"/> (left, bottom, right, top, in pixels) marks the nine-slice edges;
-/// <see cref="Pivot"/> is normalised with (0,0) at the bottom-left.
+/// <see cref="Pivot"/> is normalised with (0,0) at the bottom-left; a sliced image draws the border at
+/// <see cref="PixelsPerUnit"/> pixels to a canvas unit.
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(Texture2DHandle texture, Rect rect, Vector4 border = default, Vector2? pivot = null, string name = "")
+    public Sprite(Texture2DHandle texture, Rect rect, Vector4 border = default, Vector2? pivot = null, string name = "", float pixelsPerUnit = 1f)
     {
         Texture = texture;
         Rect = rect;
         Border = border;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         Name = name;
+        PixelsPerUnit = pixelsPerUnit > 0f && float.IsFinite(pixelsPerUnit) ? pixelsPerUnit : 1f;
     }
 
     /// <summary>The whole texture as one sprite.</summary>
@@ -28,6 +30,8 @@ public sealed class Sprite
     public Vector4 Border { get; }
     public Vector2 Pivot { get; }
     public string Name { get; }
+
+    public float PixelsPerUnit { get; }
 
     public bool HasBorder => Border != Vector4.Zero;
 

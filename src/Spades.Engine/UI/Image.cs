@@ -36,8 +36,8 @@ public class Image : LayoutGraphic
     }
 
     /// <summary>Preferred size: the sprite's pixels, or for a sliced image its borders only.</summary>
-    public override float PreferredWidth => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.X + m_sprite.Border.Z : m_sprite.Rect.Width;
-    public override float PreferredHeight => m_sprite == null ? 0 : Type == ImageType.Sliced ? m_sprite.Border.Y + m_sprite.Border.W : m_sprite.Rect.Height;
+    public override float PreferredWidth => m_sprite == null ? 0 : Type == ImageType.Sliced ? (m_sprite.Border.X + m_sprite.Border.Z) / m_sprite.PixelsPerUnit : m_sprite.Rect.Width;
+    public override float PreferredHeight => m_sprite == null ? 0 : Type == ImageType.Sliced ? (m_sprite.Border.Y + m_sprite.Border.W) / m_sprite.PixelsPerUnit : m_sprite.Rect.Height;
     public ImageType Type { get; set; }
 
     public FillMethod FillMethod { get; set; }
@@ -138,7 +138,9 @@ public class Image : LayoutGraphic
     {
         var s = Sprite!;
         float w = s.Rect.Width, h = s.Rect.Height;
-        float left = s.Border.X, bottom = s.Border.Y, right = s.Border.Z, top = s.Border.W;
+        // The border's pixels stand at the picture's own density on the canvas.
+        var edge = s.Border / s.PixelsPerUnit;
+        float left = edge.X, bottom = edge.Y, right = edge.Z, top = edge.W;
         // Borders larger than the rect shrink in proportion.
         if (left + right > r.Width && left + right > 0)
         {

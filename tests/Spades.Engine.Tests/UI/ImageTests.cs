@@ -93,4 +93,16 @@ public class ImageTests : IDisposable
         Assert.Equal(new Vector2(56 / 64f, 8 / 64f), middle.Uv2);
         Assert.All(quads, q => Assert.Equal(m_texture, m_host.Renderer.Commands.First(c => c.Quad.Equals(q)).Texture));
     }
+
+    [Fact]
+    public void SlicedBordersStandAtThePicturesOwnDensity()
+    {
+        m_image.Type = ImageType.Sliced;
+        m_image.Sprite = new Sprite(m_texture, new Rect(0, 0, 64, 64), new Vector4(8, 8, 8, 8), pixelsPerUnit: 2f);
+        var middle = DrawQuads()[4];
+        // Eight pixels at two pixels a unit are four units of the rect; the texture's slices stay where they were.
+        Assert.Equal((new Vector2(4, 4), new Vector2(196, 96)), (middle.P0, middle.P2));
+        Assert.Equal((new Vector2(8 / 64f, 56 / 64f), new Vector2(56 / 64f, 8 / 64f)), (middle.Uv0, middle.Uv2));
+        Assert.Equal((8f, 8f), (m_image.PreferredWidth, m_image.PreferredHeight));
+    }
 }

@@ -12,6 +12,9 @@ internal static class ScenePictures
     /// <summary>Keeps the rounded corners and the lower-left tail of a speech bubble out of the stretched middle.</summary>
     public static readonly NineSlice BubbleBorder = new(70, 32, 32, 56);
 
+    /// <summary>The bubble with its tail on top: the tutorial's bubbles below what they explain, their text set lower.</summary>
+    public static readonly NineSlice BubbleBorderTailOnTop = new(70, 56, 32, 32);
+
     public static IEnumerable<PictureEntry> All() =>
         Tables().Concat(Seats()).Concat(Modes()).Concat(Guide()).Concat(Lobby()).Concat(Shop()).Concat(Competition());
 
@@ -56,8 +59,8 @@ internal static class ScenePictures
         var blue = Hex(0x2F80ED);
         var red = Hex(0xE0445A);
         yield return Pictures.Units(Root + "Guide/player_tips_bg_1.png", 220, 80, c => UiArt.Bubble(c, 220, 80, Hex(0xEAF2FF), blue), BubbleBorder);
-        yield return Pictures.Units(Root + "Guide/player_tips_bg_2.png", 220, 80, c => UiArt.Bubble(c, 220, 80, Hex(0xFFECEF), red), BubbleBorder);
-        yield return Pictures.Units(Root + "Guide/team_socre_bg_1.png", 180, 70, c => UiArt.Bubble(c, 180, 70, Hex(0xEAF2FF), blue), BubbleBorder);
+        yield return Pictures.Units(Root + "Guide/player_tips_bg_2.png", 220, 80, c => UiArt.Bubble(c, 220, 80, Hex(0xFFECEF), red, tailOnTop: true), BubbleBorderTailOnTop);
+        yield return Pictures.Units(Root + "Guide/team_socre_bg_1.png", 180, 70, c => UiArt.Bubble(c, 180, 70, Hex(0xEAF2FF), blue, tailOnTop: true), BubbleBorderTailOnTop);
         yield return Pictures.Units(Root + "Guide/team_socre_bg_2.png", 180, 70, c => UiArt.Bubble(c, 180, 70, Hex(0xFFECEF), red), BubbleBorder);
     }
 

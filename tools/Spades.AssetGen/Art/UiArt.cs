@@ -57,14 +57,15 @@ internal static class UiArt
     }
 
     /// <summary>A speech bubble with its tail at the lower left, inside the nine-slice border.</summary>
-    public static void Bubble(SKCanvas c, float w, float h, SKColor fill, SKColor border)
+    public static void Bubble(SKCanvas c, float w, float h, SKColor fill, SKColor border, bool tailOnTop = false)
     {
         const float tail = 12;
-        var rect = new SKRect(2, 2, w - 2, h - tail);
+        var rect = tailOnTop ? new SKRect(2, tail, w - 2, h - 2) : new SKRect(2, 2, w - 2, h - tail);
         using var shape = new SKPathBuilder();
         shape.AddRoundRect(rect, 14, 14, SKPathDirection.Clockwise);
         using var tailPath = new SKPathBuilder();
-        tailPath.MoveTo(18, rect.Bottom - 2); tailPath.LineTo(14, h - 1); tailPath.LineTo(32, rect.Bottom - 2); tailPath.Close();
+        float root = tailOnTop ? rect.Top + 2 : rect.Bottom - 2, point = tailOnTop ? 1 : h - 1;
+        tailPath.MoveTo(18, root); tailPath.LineTo(14, point); tailPath.LineTo(32, root); tailPath.Close();
         using var body = shape.Snapshot();
         using var tip = tailPath.Snapshot();
         using var outline = body.Op(tip, SKPathOp.Union) ?? throw new InvalidOperationException("bubble union failed");

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Spades.AssetGen.Output;
 
 /// <summary>One generated picture: its asset path as the game loads it, its pixel size, its nine-slice border and how to draw it.</summary>
@@ -13,6 +15,9 @@ public sealed record PictureEntry(string AssetPath, int Width, int Height)
 public sealed record NineSlice(int Left, int Top, int Right, int Bottom)
 {
     public static NineSlice All(int pixels) => new(pixels, pixels, pixels, pixels);
+
+    /// <summary>The engine's order: left, bottom, right, top.</summary>
+    public Vector4 ToSprite() => new(Left, Bottom, Right, Top);
 
     public override string ToString() => $"{Left},{Top},{Right},{Bottom}";
 }

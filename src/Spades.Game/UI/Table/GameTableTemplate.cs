@@ -51,7 +51,7 @@ public static class GameTableTemplate
             string name = felt.ToString(System.Globalization.CultureInfo.InvariantCulture);
             AssetUtility.LoadAsset<Sprite>(SpriteRoot + "Game/Desk/" + name + ".png", (sprite, _) =>
             {
-                if (sprite != null) form.AddDeckSprite(new Sprite(sprite.Texture, sprite.Rect, sprite.Border, sprite.Pivot, name));
+                if (sprite != null) form.AddDeckSprite(new Sprite(sprite.Texture, sprite.Rect, sprite.Border, sprite.Pivot, name, sprite.PixelsPerUnit));
             });
         }
 

@@ -10,11 +10,15 @@ namespace Spades.Game.UI.Table;
 /// <summary>Builds the tutorial overlay, its explanation bubble and the table's one-time tip bubble.</summary>
 public static class GuideTemplates
 {
+    public static readonly Color GuideDim = new(0f, 0f, 0f, 0.72f);
+
     public static Node BuildOverlay()
     {
         var root = new Node(nameof(UIGameGuideForm));
         var form = root.AddComponent<UIGameGuideForm>();
         var mask = DialogTemplate.Mask(root);
+        // Darker than a dialog's dimming, so the parts lifted above it stand out from the table.
+        mask.Color = GuideDim;
         mask.Node.AddComponent<DeleteAllChildren>();
         var box = Rect("GuideNode", root, 0f, 0f, 640f, 200f);
         Picture("TipsIcon", box, "Guide/guide_icon_1.png", -300f, 40f, 120f, 120f);
@@ -51,9 +55,9 @@ public static class GuideTemplates
         var root = new Node("GuidePlayerItem");
         root.RectTransform.SizeDelta = new System.Numerics.Vector2(200f, 80f);
         Picture("Background", root, "", 0f, 0f, 200f, 80f);
-        var content = Text("Content", root, "", 0f, 0f, 190f, 60f, 24f, Color.White);
+        // Inside the smallest bubble's body (180 × 70 with its tail): a two-line explanation shrinks to fit.
+        var content = Text("Content", root, "", 0f, 0f, 156f, 46f, 24f, Color.White);
         content.Bold = true;
-        // A two-line explanation shrinks to fit the bubble.
         content.AutoSize = true;
         content.MinFontSize = 14f;
         content.MaxFontSize = 24f;

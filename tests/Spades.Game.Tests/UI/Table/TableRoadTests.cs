@@ -3,6 +3,7 @@ using Spades.Game.CardGame;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table;
 using Spades.Game.UI.Table.Finish;
+using Spades.Game.UI.Lobby;
 
 namespace Spades.Game.Tests.UI.Table;
 
@@ -87,5 +88,35 @@ public sealed class TableRoadTests
         f.Until(() => finish.ButtonsEnabled, "the reward's flights");
         Assert.True(f.Data.IsGuide.Value);
         Assert.Equal(1, f.Data.TotalGameRound.Value);
+    }
+
+    [Fact]
+    public void ThePauseMenusThemeShowsTheBagOverTheHeldTableAndClosingItResumesTheHand()
+    {
+        using var f = new TableFixture(seed: 11, answered: true, guideDone: true);
+        f.Bid(3);
+        f.Until(() => f.Level.LevelState == ELevelState.Playing, "play");
+        f.PlayFirstLifted();
+        // The menu opens while the human's card flies, so the next seat's turn comes due under it.
+        f.Click(f.Form.Node.Find("Content/TopBg/TopContent/SettingBtn")!);
+        Assert.True(f.Form.IsPaused);
+        f.Until(() => f.Open<UIGameSetForm>(EnumUIForm.UIGameSetForm) is { IsClosed: false } m && m.IsTouchReady(), "the pause menu");
+        f.Click(f.Open<UIGameSetForm>(EnumUIForm.UIGameSetForm)!, UIGameSetFormTemplate.ListPath + "/ThemeRow/ThemeBtn");
+        f.Until(() => f.Open<UIMainForm>(EnumUIForm.UIMainForm) is { IsClosed: false } m && m.IsTouchReady(), "the bag page");
+        var main = f.Open<UIMainForm>(EnumUIForm.UIMainForm)!;
+        Assert.True(main.bagCloseButton.Node.ActiveSelf);
+        Assert.False(main.bottomBg.Node.ActiveSelf);
+        int trick = f.Level.Phase;
+        int played = f.Level.Deck.GetPhaseHistory(trick)!.Entries.Count;
+        f.Seconds(3);
+        Assert.Equal(played, f.Level.Deck.GetPhaseHistory(trick)!.Entries.Count);
+        Assert.True(f.Form.IsPaused);
+        Assert.Same(f.Form, f.Table);
+
+        f.Click(main.bagCloseButton.Node);
+        f.Until(() => !f.Form.IsPaused, "the table to resume");
+        Assert.False(f.UI.HasUIForm(EnumUIForm.UIMainForm));
+        f.Until(() => f.Level.Phase > trick || f.Level.Deck.GetPhaseHistory(trick)!.Entries.Count > played, "the held turn to be played");
+        f.Until(() => f.HumanToPlay, "the human's next turn");
     }
 }
