@@ -135,6 +135,18 @@ public static class AssetUtility
         });
     }
 
+    /// <summary>Loads the picture as a nine-slice sprite with the same border (in picture pixels) on every side.</summary>
+    public static void SetSlicedImage(Image imageComponent, string imgPath, float border, Action<bool>? callback = null)
+    {
+        int request = NextRequest(imageComponent);
+        LoadAsset<Sprite>(imgPath, (sprite, _) =>
+        {
+            var sliced = sprite == null ? null : new Sprite(sprite.Texture, sprite.Rect, new Vector4(border), sprite.Pivot, sprite.Name);
+            bool put = Put(imageComponent, request, sliced, false);
+            callback?.Invoke(put && sliced != null);
+        });
+    }
+
     /// <summary>Shows a picture at once; a load still on its way to the image no longer lands.</summary>
     public static void SetSprite(Image imageComponent, Sprite? sprite)
     {

@@ -33,9 +33,12 @@ public class FoundationFixture : IDisposable
         }
     }
 
-    public string WriteAsset(string relative, byte[] bytes)
+    public string WriteAsset(string relative, byte[] bytes) => WriteAsset(Dir, relative, bytes);
+
+    /// <summary>Writes an asset under a resource folder's "assets/BundleData" and gives its asset path.</summary>
+    public static string WriteAsset(string folder, string relative, byte[] bytes)
     {
-        string path = Path.Combine(Dir, "assets/BundleData", relative);
+        string path = Path.Combine(folder, "assets/BundleData", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
         return "Assets/BundleData/" + relative;

@@ -6,6 +6,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
+using Spades.Game.UI.Framework;
 
 namespace Spades.Game.UI.Lobby;
 
@@ -54,17 +55,7 @@ public static class LobbyKit
     {
         var image = node.AddComponent<Image>();
         image.RaycastTarget = raycast;
-        if (border <= 0f)
-        {
-            AssetUtility.SetImage(image, path);
-            return image;
-        }
-        image.Type = ImageType.Sliced;
-        AssetUtility.LoadAsset<Sprite>(path, (sprite, _) =>
-        {
-            if (sprite == null || image.IsDestroyed) return;
-            image.Sprite = new Sprite(sprite.Texture, sprite.Rect, new Vector4(border), sprite.Pivot, sprite.Name);
-        });
+        PictureSource.Load(image, path, border);
         return image;
     }
 

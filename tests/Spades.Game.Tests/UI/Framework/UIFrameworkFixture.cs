@@ -38,6 +38,9 @@ public abstract class UIFrameworkFixture : IDisposable
     private readonly LogCapture m_warnings;
     private readonly string m_dir = Directory.CreateTempSubdirectory("spades-ui").FullName;
 
+    /// <summary>The folder the resource component reads its assets from.</summary>
+    protected string ResourceFolder => m_dir;
+
     private sealed class Launch(bool value) : ILaunchState
     {
         public bool LaunchSucceed { get; } = value;

@@ -1,6 +1,11 @@
+using System.Numerics;
+using Spades.Engine.Framework;
+using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Common;
+using Spades.Game.Foundation;
 using Spades.Game.Modes;
+using Spades.Game.Tests.Foundation;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Modes.Tier;
 
@@ -98,6 +103,26 @@ public class TierPopupTests : TierScreenFixture
         Host.Back();
         Until(() => !IsOpen(EnumUIForm.UITierHonorForm), "the back key to close the calendar");
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void EveryMonthCellShowsTheSlicedRowPanel()
+    {
+        // The cells are cloned from their template before the template's own picture has landed.
+        Resources.RegisterDecoder(new SpriteAssetDecoder(new HeadlessTextureLoader()));
+        FoundationFixture.WriteAsset(ResourceFolder, "Sprite/UI/panel_row.png", FoundationFixture.Png(64, 64));
+        new Node("GFBuiltin", Host.Scene.Root).AddComponent<GFBuiltin>();
+        try
+        {
+            var calendar = Open<UITierHonorForm>(EnumUIForm.UITierHonorForm);
+            Image Panel(TierHonorItem item) => item.Node.Find("Background")!.GetComponent<Image>()!;
+            Until(() => calendar.Items.All(i => Panel(i).Sprite != null), "the month cells' panels");
+            Assert.All(calendar.Items, i => Assert.Equal((ImageType.Sliced, new Vector4(24f)), (Panel(i).Type, Panel(i).Sprite!.Border)));
+        }
+        finally
+        {
+            GFBuiltin.ResetForTests();
+        }
     }
 
     [Fact]
