@@ -15,6 +15,7 @@ public static class Program
         ["savekill"] = SaveKillScenario.Run,
         ["modes"] = _ => ModesScenario.Run(),
         ["startup"] = StartupScenario.Run,
+        ["idle"] = IdleScenario.Run,
         ["ads"] = _ => AdsScenario.Run(),
         ["fuzz"] = FuzzScenario.Run,
         ["gomoku"] = _ => GomokuScenario.Run(),

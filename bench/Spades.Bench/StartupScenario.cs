@@ -86,7 +86,7 @@ public static class StartupScenario
         return 0;
     }
 
-    private static string? Option(string[] args, string name)
+    internal static string? Option(string[] args, string name)
     {
         int at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
@@ -101,7 +101,7 @@ public static class StartupScenario
     }
 
     /// <summary>A program of the repository built in the bench's own configuration (the same folder below the project).</summary>
-    private static string BuiltProgram(string project, string name)
+    internal static string BuiltProgram(string project, string name)
     {
         string root = RepositoryRoot();
         string below = Path.GetRelativePath(Path.Combine(root, "bench", "Spades.Bench"), AppContext.BaseDirectory);

@@ -28,7 +28,9 @@ internal sealed class TimedLaunch
     /// <param name="stop">
     /// "TERM" to end the program with SIGTERM (its own orderly quit), or null to close its standard input.
     /// </param>
-    public static TimedLaunch Run(string program, IEnumerable<string> args, IReadOnlyList<string> awaited, string? stop)
+    /// <param name="whileRunning">Called with the running program once every awaited line has come, before it is stopped.</param>
+    public static TimedLaunch Run(string program, IEnumerable<string> args, IReadOnlyList<string> awaited, string? stop,
+        Action<Process>? whileRunning = null)
     {
         var launch = new TimedLaunch();
         var info = new ProcessStartInfo(program)
@@ -72,6 +74,7 @@ internal sealed class TimedLaunch
         while (!allSeen.Wait(100) && !process.HasExited && DateTime.UtcNow < deadline)
         {
         }
+        if (whileRunning != null && allSeen.IsSet && !process.HasExited) whileRunning(process);
         if (stop == null) process.StandardInput.Close();
         else if (!process.HasExited) Signal(process.Id, stop);
         if (!process.WaitForExit((int)Limit.TotalMilliseconds)) process.Kill(entireProcessTree: true);

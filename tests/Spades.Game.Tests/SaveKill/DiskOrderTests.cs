@@ -9,6 +9,7 @@ namespace Spades.Game.Tests.SaveKill;
 /// file and flushed to disk before the old file is kept as the backup and the temporary renamed over it, and the
 /// folder flushed after the rename. A save without either flush could lose the player's progress in a power loss.
 /// </summary>
+[IndependentTests]
 public sealed partial class DiskOrderTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("disk-order-").FullName;

@@ -124,17 +124,21 @@ public class LevelToolTests
         Assert.Contains(log.Lines, l => l.Text.StartsWith("******RoundNum 1 EndBids  ", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void ASeededRunGivesTheSameRowsWhateverGameThePlayerHasRunning()
+    [Theory]
+    [InlineData(ELevelType.Joker)]
+    [InlineData(ELevelType.Knockout)]
+    public void ASeededRunGivesTheSameRowsWhateverGameThePlayerHasRunning(ELevelType current)
     {
         var plain = Run(NewTool(seed: 3), 3);
 
-        // The player's own switches and game must not reach the tool: ten-fold points and a joker game current.
+        // The player's own switches and game must not reach the tool: ten-fold points, the bag rule on, another game current.
         var data = new DataManagerComponent();
         data.TestDoubleScore.Set(true);
+        data.SandBagSetOn.Set(false);
         var context = new LevelContext(new SeededRandomSource(8), new CardGameSettings { TestDoubleScore = true });
         var manager = new LevelManager(context, new MemorySlots());
-        manager.StartLevel(ELevelType.Joker, ELevelModel.Normal);
+        manager.StartLevel(current, ELevelModel.Normal);
+        Assert.Equal(current, manager.GetLevelType());
         var withGame = Run(NewTool(seed: 3, new PlayerLevelToolSettings(data)), 3);
 
         Assert.Equal(plain, withGame);
