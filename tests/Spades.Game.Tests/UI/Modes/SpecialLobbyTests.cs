@@ -203,6 +203,18 @@ public class SpecialLobbyTests : LobbyFixture
     }
 
     [Fact]
+    public void AClaimTappedBeforeTheLightSettlesStillClosesThePopup()
+    {
+        int closed = 0;
+        var popup = Open<UISpecialRewardForm>(EnumUIForm.UISpecialRewardForm, UISpecialRewardParam.Create(50, 0, 0, () => closed++));
+        Until(() => popup.Particle!.ActiveSelf, "the box's reward event");
+        Seconds(UISpecialRewardForm.LightDelay - 0.1);
+        Click(popup, UISpecialRewardFormTemplate.ClaimPath);
+        Until(() => !IsOpen(EnumUIForm.UISpecialRewardForm), "the popup to close");
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void ClosingTheLobbyMidFillClosesTheBusyOverlayToo()
     {
         Counters(3, 0);
