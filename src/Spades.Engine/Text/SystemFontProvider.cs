@@ -30,7 +30,8 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
         var cache = new FontDiscoveryCache(cachePath,
             () => FontConfigDiscovery.IsAvailable() ? new FontConfigDiscovery() : new FolderFontDiscovery(FolderFontDiscovery.SystemFolders()),
             FontConfigFingerprint.Compute);
-        cache.LoadInBackground();
+        // Every chain ends with the script groups' fonts, whatever the language.
+        cache.LoadInBackground(FontLanguages.ScriptTags);
         return new SystemFontProvider(cache);
     }
 
