@@ -20,8 +20,9 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
     public SystemFontProvider(IFontDiscovery discovery) => m_discovery = discovery;
 
     /// <summary>
-    /// fontconfig where it answers, else the system font folders; asked only when a font is first needed, and on
-    /// Linux its answers are kept in <paramref name="cachePath"/> (when given) for the next runs, read on a worker from now.
+    /// fontconfig where it answers, else the system font folders; on Linux its answers are kept in
+    /// <paramref name="cachePath"/> (when given) for the next runs, read on a worker from now, where the script groups'
+    /// answers the file lacks are asked for too; anything else is asked when a font first needs it.
     /// </summary>
     public static SystemFontProvider ForThisMachine(string? cachePath = null)
     {

@@ -36,6 +36,8 @@ internal sealed class PendingLoad
     {
         Prepared.ContinueWith(t =>
         {
+            // A failure nobody asked for is no fault to report: the load that asks meets it again.
+            if (t.IsFaulted) _ = t.Exception;
             if (!t.IsCompletedSuccessfully) return;
             if (Decoder != null) Decoder.Discard(t.Result);
             else if (t.Result is Scene.Node tree && Scene.Node.IsAlive(tree)) tree.Destroy();
