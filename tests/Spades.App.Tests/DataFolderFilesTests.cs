@@ -183,6 +183,7 @@ public sealed class DataFolderFilesTests : IDisposable
         sdk.Analytics.Record("ta", "track", ["e", "{}"]);
         sdk.Analytics.Record("ta", "track", ["e", "{}"]);
         sdk.CallStatic(DesktopNativeSdk.TolvaCloudClass, "pushData", "saved game");
+        sdk.Flush();
         Seeded.Window.Save(m_folder);
         var read = Read();
         Assert.Equal(Seeded with { DeviceId = read.DeviceId }, read);
