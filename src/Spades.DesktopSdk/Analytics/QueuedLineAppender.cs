@@ -1,3 +1,4 @@
+using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 
 namespace Spades.DesktopSdk;
@@ -10,64 +11,30 @@ namespace Spades.DesktopSdk;
 internal sealed class QueuedLineAppender
 {
     private readonly Func<string, string> m_fileFor;
-    private readonly object m_lock = new();
-    private List<(string Group, string Line)> m_pending = new();
-    private bool m_running;
-    private Task m_worker = Task.CompletedTask;
+    private readonly QueuedBatches<(string Group, string Line)> m_queue;
 
     /// <param name="fileFor">The file a group's lines go to now; called on the writer thread.</param>
-    public QueuedLineAppender(Func<string, string> fileFor) => m_fileFor = fileFor;
-
-    public void Append(string group, string line)
+    public QueuedLineAppender(Func<string, string> fileFor)
     {
-        lock (m_lock)
-        {
-            m_pending.Add((group, line));
-            if (m_running) return;
-            m_running = true;
-            m_worker = Task.Run(Drain);
-        }
+        m_fileFor = fileFor;
+        m_queue = new(WriteBatch);
     }
+
+    public void Append(string group, string line) => m_queue.Add((group, line));
 
     /// <summary>Blocks until every line handed over is on disk (or its failure logged).</summary>
-    public void Flush()
-    {
-        while (true)
-        {
-            Task worker;
-            lock (m_lock)
-            {
-                if (!m_running) return;
-                worker = m_worker;
-            }
-            worker.Wait();
-        }
-    }
+    public void Flush() => m_queue.Flush();
 
-    private void Drain()
+    private void WriteBatch(List<(string Group, string Line)> batch)
     {
-        while (true)
+        int start = 0;
+        while (start < batch.Count)
         {
-            List<(string Group, string Line)> batch;
-            lock (m_lock)
-            {
-                if (m_pending.Count == 0)
-                {
-                    m_running = false;
-                    return;
-                }
-                batch = m_pending;
-                m_pending = new();
-            }
-            int start = 0;
-            while (start < batch.Count)
-            {
-                // The lines of one group in a row go to its file in one write.
-                int end = start + 1;
-                while (end < batch.Count && batch[end].Group == batch[start].Group) end++;
-                Write(batch, start, end);
-                start = end;
-            }
+            // The lines of one group in a row go to its file in one write.
+            int end = start + 1;
+            while (end < batch.Count && batch[end].Group == batch[start].Group) end++;
+            Write(batch, start, end);
+            start = end;
         }
     }
 
