@@ -132,8 +132,6 @@ public static class Program
             finally
             {
                 AudioDevice.Close();
-                // The stand-in writes its files off the main thread; the quit waits for the last of them.
-                sdk.Flush();
             }
         }
     }

@@ -173,8 +173,6 @@ internal sealed class WindowGame : IDisposable
         NativeBridge.Current = m_previousBridge;
         m_scene.Dispose();
         Host.Dispose();
-        // As the program's quit: the stand-in's files land before the folder is let go.
-        Sdk?.Flush();
         m_dataFolder.Dispose();
     }
 }
