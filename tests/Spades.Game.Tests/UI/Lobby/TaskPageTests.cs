@@ -3,6 +3,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.Common;
 using Spades.Game.PlayerData;
+using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Lobby.Pages;
 
@@ -247,6 +248,54 @@ public class TaskPageTests : LobbyFixture
         Seconds(2);
         Assert.Equal(paid, Data.CurCoin.Value);
         Assert.Equal(100 + 10 + 20 + 30 + 40 + form.DailyChestCoins, paid);
+    }
+
+    [Fact]
+    public void TheChestArrivesFlashesOpensWithItsSkeletonsPaysAtTheOpeningsEventAndClosesAfterItsFlight()
+    {
+        for (int id = 1; id <= 4; id++) Tasks.SetDailyTaskProgress(id, 2);
+        var moments = new List<string>();
+        for (int opening = 0; opening < 2; opening++)
+        {
+            moments.Clear();
+            int coins = Data.CurCoin.Value;
+            Assert.NotNull(UI.OpenUIForm(EnumUIForm.UIDailyTaskRewardForm,
+                UIDailyTaskRewardFormParam.Create(50, new Vector3(200, 900, 0), () => moments.Add("closed"), () => moments.Add("key hidden"))));
+            UIDailyTaskRewardForm chest = null!;
+            Until(() => (chest = (UI.GetUIForm(EnumUIForm.UIDailyTaskRewardForm) as UIDailyTaskRewardForm)!) != null, "the chest form");
+            var box = chest.boxSkeleton;
+            var lid = box.Node.Find("Chest/Lid")!.RectTransform;
+            var rays = box.Node.Find("Rays")!;
+            Assert.Equal((DailyChestClips.Idle, true), (box.CurrentAnimationName, box.State.GetCurrent(0)!.Loop));
+            Assert.Equal((0f, false), (lid.LocalEulerAngles.Z, rays.ActiveSelf));
+            Assert.Null(chest.flySkeleton.CurrentAnimationName);
+            Assert.False(chest.rewardNode.ActiveSelf);
+
+            Until(() => chest.flySkeleton.CurrentAnimationName == DailyChestClips.Arrival, "the arrival flash");
+            Assert.Equal(DailyChestClips.Idle, box.CurrentAnimationName);
+            Assert.Empty(moments);
+            Until(() => box.CurrentAnimationName == DailyChestClips.Opening, "the chest to open");
+            Assert.Equal(new[] { "key hidden" }, moments);
+            Assert.Contains("box", Sounds);
+            Assert.False(chest.rewardNode.ActiveSelf);
+            Until(() => chest.rewardNode.ActiveSelf, "the coins to show");
+            // The coins show at the opening's event, before the opening ends, and are paid after they rise.
+            Assert.Equal(DailyChestClips.Opening, box.CurrentAnimationName);
+            Assert.Equal(coins, Data.CurCoin.Value);
+            Until(() => box.CurrentAnimationName == DailyChestClips.Open, "the chest to stay open");
+            Assert.True(box.State.GetCurrent(0)!.Loop);
+            Assert.True(rays.ActiveSelf);
+            Assert.NotEqual(0f, lid.LocalEulerAngles.Z);
+            Until(() => Data.CurCoin.Value == coins + 50, "the chest to pay");
+            Assert.Equal(4, Tasks.GetTotalShowProgress());
+            Assert.Equal(UIDailyTaskRewardForm.ClosedState, chest.Animator.CurrentStateName);
+            Seconds(UIDailyTaskRewardForm.CloseDelay - 0.2);
+            Assert.True(IsOpen(EnumUIForm.UIDailyTaskRewardForm));
+            Until(() => !IsOpen(EnumUIForm.UIDailyTaskRewardForm), "the chest to close");
+            Assert.Equal(new[] { "key hidden", "closed" }, moments);
+            Assert.Equal(coins + 50, Data.CurCoin.Value);
+            Sounds.Clear();
+        }
     }
 
     [Fact]
