@@ -295,6 +295,8 @@ public class TaskPageTests : LobbyFixture
             Assert.Equal(new[] { "key hidden", "closed" }, moments);
             Assert.Equal(coins + 50, Data.CurCoin.Value);
             Sounds.Clear();
+            // The closed form goes back to its pool, so the next opening reuses it.
+            Seconds(0.1);
         }
     }
 
