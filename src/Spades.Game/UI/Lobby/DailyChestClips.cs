@@ -32,22 +32,26 @@ public static class DailyChestClips
     private const string Rays = "Rays";
     private static readonly string[] s_sparks = { "Spark0", "Spark1", "Spark2" };
     private static readonly Vector3 s_lidShut = At(0, 4);
-    private static readonly Vector3 s_lidOpen = At(-10, 58);
-    private const float LidOpenAngle = 16f;
+    private static readonly Vector3 s_lidOpen = At(-14, 38);
+    private const float LidOpenAngle = 20f;
+
+    // The chest sits low in its node, so the coins rising from its middle clear the open lid.
+    private const float ChestY = -60f;
 
     /// <summary>Adds the chest's parts under <paramref name="node"/> and gives it the chest skeleton.</summary>
     public static SkeletonView AttachBox(Node node)
     {
-        Part(node, Rays, Fx + "win_burst.png", 380, 380, 0, 20, active: false);
+        Part(node, Rays, Fx + "win_burst.png", 380, 380, 0, ChestY + 20, active: false);
         var chest = new Node(Chest, node);
         chest.RectTransform.SizeDelta = new Vector2(200, 190);
+        chest.RectTransform.AnchoredPosition = new Vector2(0, ChestY);
         Part(chest, "Inside", Folder + "chest_inside.png", 180, 60, 0, 14, active: false);
         Part(chest, "Base", Folder + "chest_base.png", 200, 110, 0, -45);
         var lid = Part(chest, "Lid", Folder + "chest_lid.png", 200, 80, s_lidShut.X, s_lidShut.Y);
         // The lid turns about its hinge, its bottom edge.
         lid.RectTransform.Pivot = new Vector2(0.5f, 0f);
         for (int i = 0; i < s_sparks.Length; i++)
-            Part(node, s_sparks[i], Fx + "spark.png", 40, 40, -90 + 90 * i, 90 - 30 * (i % 2), active: false);
+            Part(node, s_sparks[i], Fx + "spark.png", 40, 40, -100 + 100 * i, ChestY + 80 - 40 * (i % 2), active: false);
         return Attach(node, BoxData());
     }
 
@@ -72,9 +76,9 @@ public static class DailyChestClips
         var data = new SkeletonData("daily_chest");
         // The closed pose is keyed in full, so a chest opened on an earlier day starts shut again.
         data.Add(Animation(Idle, Shut(new AnimationClip(Idle, loop: true))
-            .Key(Chest, ClipProperty.AnchoredPosition, (0f, At(0, 0)), (0.8f, At(0, 6)), (1.6f, At(0, 0)))));
+            .Key(Chest, ClipProperty.AnchoredPosition, (0f, At(0, ChestY)), (0.8f, At(0, ChestY + 6)), (1.6f, At(0, ChestY)))));
         data.Add(Animation(Opening, new AnimationClip(Opening)
-            .Key(Chest, ClipProperty.AnchoredPosition, (0f, At(0, 0)), (OpeningSeconds, At(0, 0)))
+            .Key(Chest, ClipProperty.AnchoredPosition, (0f, At(0, ChestY)), (OpeningSeconds, At(0, ChestY)))
             .Key(Chest, ClipProperty.Rotation, (0f, 0f), (0.05f, -5f), (0.1f, 5f), (0.15f, -5f), (0.2f, 5f), (0.25f, 0f))
             .Key(Chest, ClipProperty.Scale, (0f, Scale(1f)), (0.15f, new Vector3(1.12f, 0.88f, 1f)), (0.3f, new Vector3(0.92f, 1.1f, 1f)), (0.45f, Scale(1.05f)), (0.6f, Scale(1f)))
             .Key(Lid, ClipProperty.AnchoredPosition, (0f, s_lidShut), (0.28f, s_lidShut), (0.45f, s_lidOpen + At(0, 8)), (0.6f, s_lidOpen))
@@ -86,7 +90,7 @@ public static class DailyChestClips
             .Key(Rays, ClipProperty.Rotation, (0f, 0f))
             .AddEvent(OpenedAt, OpenedEvent)));
         var open = new AnimationClip(Open, loop: true)
-            .Key(Chest, ClipProperty.AnchoredPosition, (0f, At(0, 0)))
+            .Key(Chest, ClipProperty.AnchoredPosition, (0f, At(0, ChestY)))
             .Key(Chest, ClipProperty.Scale, (0f, Scale(1f)), (1.2f, Scale(1.03f)), (2.4f, Scale(1f)))
             .Key(Lid, ClipProperty.AnchoredPosition, (0f, s_lidOpen))
             .Key(Lid, ClipProperty.Rotation, (0f, LidOpenAngle))

@@ -21,8 +21,8 @@ public sealed class UIDailyTaskRewardForm : UGuiFormEx
     public const string ClosedState = "UIDailyTaskRewardForm_closed";
     public const float CloseDelay = 2.5f;
 
-    /// <summary>The coins rise one phone world unit: a hundred canvas units.</summary>
-    public const float RiseUnits = 100f;
+    /// <summary>The coins rise one phone world unit, here 150 canvas units: above the open chest.</summary>
+    public const float RiseUnits = 150f;
 
     private int m_coins;
     private Action? m_closeCallback;
