@@ -113,14 +113,14 @@ public static class Program
             Application.Clipboard = new RaylibClipboard();
             if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
             var player = files!.GetAwaiter().GetResult();
-            var sdk = NativePlatform.Install(host, scene, player.Sdk, dataPath, line.Test);
+            using var platform = NativePlatform.Install(host, scene, player.Sdk, dataPath, line.Test);
             // Without an audio device (a server, CI) the game plays silently.
             NativeAudioChatter.Route();
             AudioDevice.Open(RaylibAudioBackend.TryOpen());
             try
             {
                 using var game = GameStartup.Start(host.Loop, scene, player.Settings, player.Preferences, dataPath, line.ResourceServer);
-                game.RegisterDeveloperPages(sdk, scene);
+                game.RegisterDeveloperPages(platform.Sdk, scene);
                 using var drill = line.CrashDrill ? new CrashDrill(host.Loop) : null;
                 using var clear = line.ClearDrill ? new ClearDrill(host.Loop) : null;
                 using var openForm = line.OpenForm is { } form ? new OpenFormOption(host.Loop, form) : null;

@@ -23,6 +23,7 @@ internal sealed class WindowGame : IDisposable
     private readonly DataFolder m_dataFolder;
     private readonly SceneRoot m_scene;
     private readonly GameStartup m_game = null!;
+    private readonly NativePlatform? m_platform;
     private readonly List<string> m_shots = [];
 
     /// <summary>A player past the first game, the home guide and the survey.</summary>
@@ -45,7 +46,7 @@ internal sealed class WindowGame : IDisposable
         try
         {
             var files = PlayerFiles.ReadAsync(m_dataFolder).GetAwaiter().GetResult();
-            Sdk = NativePlatform.Install(Host, m_scene, files.Sdk, DataPath, test);
+            m_platform = NativePlatform.Install(Host, m_scene, files.Sdk, DataPath, test);
             m_game = GameStartup.Start(Host.Loop, m_scene, files.Settings, files.Preferences, DataPath, null);
             if (test) m_game.RegisterDeveloperPages(Sdk, m_scene);
             UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
@@ -67,7 +68,7 @@ internal sealed class WindowGame : IDisposable
     public UIComponent UI { get; } = null!;
 
     /// <summary>The desktop stand-in for the phone's SDK: its simulated ad network plays the videos.</summary>
-    public DesktopNativeSdk Sdk { get; } = null!;
+    public DesktopNativeSdk Sdk => m_platform!.Sdk;
 
     public SceneRoot Scene => m_scene;
 
@@ -136,6 +137,7 @@ internal sealed class WindowGame : IDisposable
     private void ReleaseAll()
     {
         GameStatics.Reset();
+        m_platform?.Dispose();
         NativeBridge.Current = m_previousBridge;
         m_scene.Dispose();
         Host.Dispose();
