@@ -14,6 +14,8 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
     private readonly IFontDiscovery m_discovery;
     private readonly Dictionary<FontFile, OpenTypeFace?> m_faces = new();
     private readonly Dictionary<(string, bool), FontChain> m_chains = new();
+    // Chains are made by the main thread or by the worker of Prepare, one at a time.
+    private readonly object m_lock = new();
     private bool m_warnedLastResort;
     private bool m_warnedMissing;
 
@@ -43,6 +45,32 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
     public FontFace? LastResort { get; set; }
 
     public FontChain Chain(string? language, bool bold)
+    {
+        lock (m_lock) return MakeChain(language, bold);
+    }
+
+    /// <summary>Loads the faces of the chains on a worker: a first text then finds them made (or waits for the rest).</summary>
+    public void Prepare(IReadOnlyList<string?> languages) => Task.Run(() =>
+    {
+        try
+        {
+            // All of them in one go, so a text asking meanwhile waits for the lot rather than making some itself.
+            lock (m_lock)
+            {
+                foreach (var language in languages)
+                {
+                    MakeChain(language, false);
+                    MakeChain(language, true);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.Warning($"the fonts could not be loaded ahead ({e.Message}); they load when a text needs them");
+        }
+    });
+
+    private FontChain MakeChain(string? language, bool bold)
     {
         var tag = FontLanguages.TagOf(language);
         if (m_chains.TryGetValue((tag, bold), out var chain)) return chain;

@@ -40,6 +40,8 @@ public static class FirstScene
         GameSoundGroups.Create(sound);
         sound.ApplySavedGroupSettings();
         LocalizationManager.Memory = new PreferencesLanguageMemory(options.Preferences);
+        // The loading screen's texts come before the language is known, the first screen's in the remembered one.
+        (scene.TextLayout as Spades.Engine.Text.TextEngine)?.Fonts.Prepare([null, LocalizationManager.Memory.Load()]);
         GameServices.Current.Preferences = options.Preferences;
         var services = new PlayerUIServices();
         GameServices.Current.UI.Launch = services;
