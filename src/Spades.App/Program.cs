@@ -3,6 +3,7 @@ using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.Window;
+using Spades.Game.Foundation;
 
 namespace Spades.App;
 
@@ -59,6 +60,7 @@ public static class Program
         using (dataFolder)
         {
             Application.SetPersistentDataPath(dataFolder.FolderPath);
+            if (line.Demo.Kind == DemoKind.None) StartupJitProfile.Start(dataFolder.FolderPath);
             using var logFile = LogFile.Start(dataFolder.FolderPath);
             EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataFolder.FolderPath}");
             exit = RunGame(line, dataFolder);
@@ -95,6 +97,7 @@ public static class Program
                 Title = Application.ProductName,
                 PlacementFolder = dataPath,
                 FontCachePath = Path.Combine(dataPath, FontDiscoveryCache.FileName),
+                LaunchPicture = line.Demo.Kind == DemoKind.None ? BuiltinLoadingScreen.LaunchPicture : null,
             });
         }
         catch (InvalidOperationException e)

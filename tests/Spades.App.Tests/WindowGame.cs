@@ -3,12 +3,17 @@ using Spades.DesktopSdk;
 using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Engine.Scene;
+using Spades.Engine.UI;
 using Spades.Engine.Window;
+using Spades.Game.CardGame;
 using Spades.Game.Common;
 using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
 using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Game.UI.Table;
+using Spades.Game.UI.Table.Finish;
 
 namespace Spades.App.Tests;
 
@@ -83,6 +88,33 @@ internal sealed class WindowGame : IDisposable
     }
 
     public UIMainForm WaitForLobby() => WaitFor<UIMainForm>(EnumUIForm.UIMainForm, "the lobby");
+
+    /// <summary>Starts a standard game at Normal from the lobby, bids 3 for the player and waits for the play.</summary>
+    public StandardLevel StartGameAndBid()
+    {
+        WaitForLobby().OnStartGame();
+        var difficulty = Open<UIDifficultyForm>(EnumUIForm.UIDifficultyForm);
+        difficulty.Node.Find(UIDifficultyFormTemplate.NormalPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        var levels = GameServices.Current.Startup.Levels!;
+        RunUntil(() => Form<UGuiFormEx>(EnumUIForm.UIGameForm) != null && levels.GetCurrentLevel<StandardLevel>() != null, "the table");
+        var level = levels.GetCurrentLevel<StandardLevel>()!;
+        var bid = WaitFor<UIBidForm>(EnumUIForm.UIBidForm, "the human's bid");
+        bid.chooseButton[3].OnClick.Invoke();
+        bid.playButton.OnClick.Invoke();
+        RunUntil(() => level.LevelState == ELevelState.Playing, "the bids to end");
+        return level;
+    }
+
+    /// <summary>Settles the hand being played so that it ends the game for the player's team; waits for the finish screen's buttons.</summary>
+    public UIFinishForm WinTheGame(StandardLevel level)
+    {
+        level.Teams![0].TotalPoints = level.TargetScore - 1;
+        level.Teams[1].TotalPoints = 0;
+        GFBuiltin.Event!.Fire(this, GameTestEvent.Create(2));
+        var finish = WaitFor<UIFinishForm>(EnumUIForm.UIFinishForm, "the finish screen");
+        RunUntil(() => finish.ButtonsEnabled, "the finish screen's buttons");
+        return finish;
+    }
 
     /// <summary>Opens <paramref name="id"/> unless it is open already and waits until it takes input.</summary>
     public T Open<T>(EnumUIForm id, object? userData = null) where T : UGuiFormEx
