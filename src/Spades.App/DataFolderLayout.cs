@@ -30,6 +30,7 @@ internal static class DataFolderLayout
         DataFolderEntry.Folder(ResourcesFolder),
         DataFolderEntry.File(FontDiscoveryCache.FileName),
         DataFolderEntry.File(FontDiscoveryCache.FileName + FontDiscoveryCache.TempSuffix),
+        DataFolderEntry.File(StartupJitProfile.FileName),
         .. s_durableFiles.SelectMany(name => new[] { name, name + DurableFile.BackupSuffix, name + DurableFile.TempSuffix }).Select(DataFolderEntry.File),
     ];
 }

@@ -3,6 +3,7 @@ using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.Window;
+using Spades.Game.Foundation;
 
 namespace Spades.App;
 
@@ -59,6 +60,7 @@ public static class Program
         using (dataFolder)
         {
             Application.SetPersistentDataPath(dataFolder.FolderPath);
+            if (line.Demo.Kind == DemoKind.None) StartupJitProfile.Start(dataFolder.FolderPath);
             using var logFile = LogFile.Start(dataFolder.FolderPath);
             EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataFolder.FolderPath}");
             exit = RunGame(line, dataFolder);
@@ -95,6 +97,7 @@ public static class Program
                 Title = Application.ProductName,
                 PlacementFolder = dataPath,
                 FontCachePath = Path.Combine(dataPath, FontDiscoveryCache.FileName),
+                LaunchPicture = line.Demo.Kind == DemoKind.None ? BuiltinLoadingScreen.LaunchPicture : null,
             });
         }
         catch (InvalidOperationException e)
@@ -113,14 +116,14 @@ public static class Program
             Application.Clipboard = new RaylibClipboard();
             if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
             var player = files!.GetAwaiter().GetResult();
-            var sdk = NativePlatform.Install(host, scene, player.Sdk, dataPath, line.Test);
+            using var platform = NativePlatform.Install(host, scene, player.Sdk, dataPath, line.Test);
             // Without an audio device (a server, CI) the game plays silently.
             NativeAudioChatter.Route();
             AudioDevice.Open(RaylibAudioBackend.TryOpen());
             try
             {
                 using var game = GameStartup.Start(host.Loop, scene, player.Settings, player.Preferences, dataPath, line.ResourceServer);
-                game.RegisterDeveloperPages(sdk, scene);
+                game.RegisterDeveloperPages(platform.Sdk, scene);
                 using var drill = line.CrashDrill ? new CrashDrill(host.Loop) : null;
                 using var clear = line.ClearDrill ? new ClearDrill(host.Loop) : null;
                 using var openForm = line.OpenForm is { } form ? new OpenFormOption(host.Loop, form) : null;

@@ -85,6 +85,40 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(frame > 0 && frame <= screen, $"first frame at {frame} ms, first screen at {screen} ms");
     }
 
+    private static readonly (string Damage, Func<byte[], byte[]> Apply)[] s_recordDamages =
+    [
+        ("cut short", good => good[..(good.Length / 2)]),
+        ("random bytes", good => Random.Shared.GetItems(new byte[] { 0, 1, 7, 0x55, 0xAA, 0xFF }, good.Length)),
+        ("empty", _ => []),
+    ];
+
+    [DisplayFact]
+    public void TheStartUpRecordIsWrittenAtTheFirstScreenAndADamagedOneIsReplacedWithoutStoppingTheGame()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = Path.Combine(m_folder, "data"), record = Path.Combine(data, StartupJitProfile.FileName);
+        byte[] RunToFirstScreen(string state)
+        {
+            using var app = AppProcess.Start(null, "--data-dir", data, "--timings");
+            Assert.True(app.WaitForOutput("first screen drawn at "), $"{state}: {app.Output}");
+            // Written by the runtime when the recording stops at the first screen, while the game goes on.
+            Assert.True(app.WaitUntil(() => File.Exists(record) && new FileInfo(record).Length > 0), $"{state}: no record was written");
+            app.Signal("TERM");
+            Assert.Equal(143, app.WaitForExit());
+            return File.ReadAllBytes(record);
+        }
+
+        byte[] good = RunToFirstScreen("a new player");
+        foreach (var (damage, apply) in s_recordDamages)
+        {
+            byte[] damaged = apply(good);
+            File.WriteAllBytes(record, damaged);
+            byte[] rewritten = RunToFirstScreen(damage);
+            Assert.False(rewritten.AsSpan().SequenceEqual(damaged), $"{damage}: the damaged record was kept");
+            Assert.True(rewritten.Length > good.Length / 2, $"{damage}: the new record has {rewritten.Length} bytes, the first {good.Length}");
+        }
+    }
+
     [DisplayFact]
     public void TheConsoleShowsWarningsAndErrorsInPlainTextAndTheLogFileEverything()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.UI;
@@ -32,22 +33,22 @@ public sealed class DevToolsWindowTests
         Assert.Contains(debugger.DrawCommands, c => c.Text == "knockout Advant");
         debugger.ActiveWindow = false;
 
-        // The ladder score field lifts the player into the medal places; the ladder plays the climb.
-        // The ladder score field: a score above the third place's (with the shipped robot rows that is past the
-        // tier's top, so it promotes and draws a new field); the ladder then plays the player's move.
+        // The ladder score field: a score above the third place's, below the tier's limit, lifts the player from
+        // the foot of a new ladder into the medal places; the ladder then plays the climb.
         var ladder = TierRankManager.Instance;
         int tier = ladder.TierDan;
         page.PlayScoreText = (ladder.GetTierRobotByRank(3)!.Score + 1).ToString(CultureInfo.InvariantCulture);
         page.OnSetPlayerScore();
         var player = ladder.GetTierRobot(0)!;
-        Assert.True(ladder.TierDan > tier || player.RankIndex <= 3, $"tier {ladder.TierDan}, rank {player.RankIndex}");
-        Assert.NotEqual(ladder.LastRank, player.RankIndex);
+        Assert.Equal(tier, ladder.TierDan);
+        Assert.InRange(player.RankIndex, 1, 3);
+        Assert.Equal(ladder.RobotList.Count, ladder.LastRank);
         GameServices.Current.Startup.Levels!.StartLevel(ELevelType.Standard);
         UIExtension.OpenUIForm(ui, (int)EnumUIForm.UITierRankForm, UITierRankFormParam.Create(true, ELevelType.Standard));
         var settle = game.WaitFor<UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder");
-        Assert.NotEqual(ETierMove.Stay, settle.Move);
-        game.Shot("gm_ladder_move", 15);
+        Assert.Equal(ETierMove.ListToHeader, settle.Move);
         game.RunUntil(() => settle.isClick, "the buttons after the move");
+        Assert.Equal(0, settle.Header(player.RankIndex).Robot!.Id);
         game.Close(EnumUIForm.UITierRankForm);
 
         // The knockout advance starts the day's bracket and wins its first round.
@@ -79,6 +80,47 @@ public sealed class DevToolsWindowTests
         {
             Application.Clipboard = windowClipboard;
         }
+        game.KeepShots("SPADES_DEVTOOLS_SHOT_DIR");
+    }
+
+    [DisplayFact]
+    public void TheGMScoreJustBelowTheLimitLiftsThePlayerIntoTheMedalPlacesOnTheLadderAfterTheGame()
+    {
+        using var game = new WindowGame("devtools-ladder", test: true);
+        var finish = game.WinTheGame(game.StartGameAndBid());
+        var ladder = TierRankManager.Instance;
+        var player = ladder.GetTierRobot(0)!;
+        int tier = ladder.TierDan, before = player.RankIndex;
+        Assert.True(before > 3, $"the player starts at {before}");
+
+        // On the finish screen, as a developer would: the score one point short of the tier's limit.
+        var debugger = GameFrameworkEntry.GetComponent<DebuggerComponent>()!;
+        game.RunUntil(() => debugger.GetDebuggerWindow(GMToolWindow.Path) != null, "the GM page");
+        var page = (GMToolWindow)debugger.GetDebuggerWindow(GMToolWindow.Path)!;
+        page.PlayScoreText = (ladder.GetTierMaxScore(tier) - 1).ToString(CultureInfo.InvariantCulture);
+        page.OnSetPlayerScore();
+        debugger.ActiveWindow = false;
+        Assert.Equal((tier, before), (ladder.TierDan, ladder.LastRank));
+        int place = player.RankIndex;
+        Assert.InRange(place, 1, 3);
+        Assert.False(ladder.IsUpTierDan);
+
+        // The finish screen's next button opens the ladder after the game: the player's row flies up from its old
+        // place and the medal place turns over to the player at its "huan".
+        finish.homeBtn.OnClick.Invoke();
+        var settle = game.WaitFor<UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder after the game");
+        Assert.Equal(ETierMove.ListToHeader, settle.Move);
+        var header = settle.Header(place);
+        var turn = header.Node.Find("Anim1")!.GetComponent<SkeletonView>()!;
+        Assert.NotEqual(0, header.Robot!.Id);
+        game.RunUntil(() => settle.MoveCopy != null || settle.isClick, "the copy of the player's row");
+        game.RunUntil(() => (header.Robot!.Id == 0 && turn.CurrentAnimationName == place + "_huan") || settle.isClick,
+            "the medal place to turn over to the player", framesAtAGo: 2);
+        game.Shot("gm_ladder_move");
+        game.RunUntil(() => settle.isClick, "the buttons after the climb");
+        Assert.Equal(0, header.Robot!.Id);
+        Assert.Equal(place + "_idle", turn.CurrentAnimationName);
+        Assert.Null(settle.MoveCopy);
         game.KeepShots("SPADES_DEVTOOLS_SHOT_DIR");
     }
 }

@@ -26,6 +26,17 @@ public sealed class LobbyWindowTests
         Shot("lobby_home");
         main.OnMainClick(0);
         Shot("lobby_task");
+        // The lifetime list scrolled to its end, then the daily chest open with its coins up.
+        main.taskButtonList[1].IsOn = true;
+        var lifetime = main.taskViewList[1].GetComponentInChildren<Spades.Engine.UI.ScrollRect>()!;
+        lifetime.VerticalNormalizedPosition = 0f;
+        Shot("task_page");
+        var chest = Open<UIDailyTaskRewardForm>(EnumUIForm.UIDailyTaskRewardForm, UIDailyTaskRewardFormParam.Create(main.DailyChestCoins,
+            new System.Numerics.Vector3(main.taskBoxSkeleton.RectTransform.WorldPosition, 0f), null, null));
+        game.RunUntil(() => chest.boxSkeleton.CurrentAnimationName == DailyChestClips.Open, "the chest to open");
+        Shot("daily_chest");
+        game.RunUntil(() => game.Form<UIDailyTaskRewardForm>(EnumUIForm.UIDailyTaskRewardForm) == null, "the chest to close");
+        main.taskButtonList[0].IsOn = true;
         main.OnMainClick(2);
         game.RunUntil(() => main.bagViewList[0].ShowingCellCount > 0, "the backgrounds grid");
         game.RunUntil(() => main.bagViewList[0].Content!.Node.GetComponentsInChildren<BagItemCell>(true).All(c => !c.IsEntering), "the cells' cascade");

@@ -1,13 +1,9 @@
 using Spades.Game.CardGame;
-using Spades.Game.Foundation;
-using Spades.Game.UI.Table;
-using Spades.Game.UI.Table.Finish;
 using Spades.Game.Common;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
-using Spades.Game.UI.Lobby;
 using Spades.Engine.UI;
 using Spades.Game.UI.Modes.Tier;
 
@@ -69,17 +65,7 @@ public sealed class TierWindowTests
     public void AGamePlayedToItsEndLeavesThroughTheFinishScreenForTheLadderThatMovesThePlayerThenActs()
     {
         using var game = new WindowGame("tier-road");
-        var main = game.WaitForLobby();
-        main.OnStartGame();
-        var difficulty = game.Open<UIDifficultyForm>(EnumUIForm.UIDifficultyForm);
-        difficulty.Node.Find(UIDifficultyFormTemplate.NormalPath)!.GetComponent<Button>()!.OnClick.Invoke();
-        var levels = GameServices.Current.Startup.Levels!;
-        game.RunUntil(() => game.Form<UGuiFormEx>(EnumUIForm.UIGameForm) != null && levels.GetCurrentLevel<StandardLevel>() != null, "the table");
-        var level = levels.GetCurrentLevel<StandardLevel>()!;
-        var bid = game.WaitFor<UIBidForm>(EnumUIForm.UIBidForm, "the human's bid");
-        bid.chooseButton[3].OnClick.Invoke();
-        bid.playButton.OnClick.Invoke();
-        game.RunUntil(() => level.LevelState == ELevelState.Playing, "the bids to end");
+        var level = game.StartGameAndBid();
 
         // One point below an entry outside this game: the win lifts the player past it.
         var ladder = TierRankManager.Instance;
@@ -88,14 +74,7 @@ public sealed class TierWindowTests
         player.Score = passed.Score - 1;
         ladder.SortRanks();
         int before = player.RankIndex;
-        // The hand about to be settled ends the game for the player's team.
-        level.Teams![0].TotalPoints = level.TargetScore - 1;
-        level.Teams[1].TotalPoints = 0;
-        GFBuiltin.Event!.Fire(this, GameTestEvent.Create(2));
-
-        var finish = game.WaitFor<UIFinishForm>(EnumUIForm.UIFinishForm, "the finish screen");
-        game.RunUntil(() => finish.ButtonsEnabled, "the finish screen's buttons");
-        finish.homeBtn.OnClick.Invoke();
+        game.WinTheGame(level).homeBtn.OnClick.Invoke();
         var settle = game.WaitFor<UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder after the game");
         Assert.Equal(before, ladder.LastRank);
         Assert.True(player.RankIndex < before, $"the player stayed at {player.RankIndex}");

@@ -3,12 +3,17 @@ using Spades.DesktopSdk;
 using Spades.Engine.Framework;
 using Spades.Engine.Native;
 using Spades.Engine.Scene;
+using Spades.Engine.UI;
 using Spades.Engine.Window;
+using Spades.Game.CardGame;
 using Spades.Game.Common;
 using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
 using Spades.Game.Startup;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
+using Spades.Game.UI.Table;
+using Spades.Game.UI.Table.Finish;
 
 namespace Spades.App.Tests;
 
@@ -23,6 +28,7 @@ internal sealed class WindowGame : IDisposable
     private readonly DataFolder m_dataFolder;
     private readonly SceneRoot m_scene;
     private readonly GameStartup m_game = null!;
+    private readonly NativePlatform? m_platform;
     private readonly List<string> m_shots = [];
 
     /// <summary>A player past the first game, the home guide and the survey.</summary>
@@ -45,7 +51,7 @@ internal sealed class WindowGame : IDisposable
         try
         {
             var files = PlayerFiles.ReadAsync(m_dataFolder).GetAwaiter().GetResult();
-            Sdk = NativePlatform.Install(Host, m_scene, files.Sdk, DataPath, test);
+            m_platform = NativePlatform.Install(Host, m_scene, files.Sdk, DataPath, test);
             m_game = GameStartup.Start(Host.Loop, m_scene, files.Settings, files.Preferences, DataPath, null);
             if (test) m_game.RegisterDeveloperPages(Sdk, m_scene);
             UI = GameFrameworkEntry.GetComponent<UIComponent>()!;
@@ -67,7 +73,7 @@ internal sealed class WindowGame : IDisposable
     public UIComponent UI { get; } = null!;
 
     /// <summary>The desktop stand-in for the phone's SDK: its simulated ad network plays the videos.</summary>
-    public DesktopNativeSdk Sdk { get; } = null!;
+    public DesktopNativeSdk Sdk => m_platform!.Sdk;
 
     public SceneRoot Scene => m_scene;
 
@@ -86,6 +92,33 @@ internal sealed class WindowGame : IDisposable
     }
 
     public UIMainForm WaitForLobby() => WaitFor<UIMainForm>(EnumUIForm.UIMainForm, "the lobby");
+
+    /// <summary>Starts a standard game at Normal from the lobby, bids 3 for the player and waits for the play.</summary>
+    public StandardLevel StartGameAndBid()
+    {
+        WaitForLobby().OnStartGame();
+        var difficulty = Open<UIDifficultyForm>(EnumUIForm.UIDifficultyForm);
+        difficulty.Node.Find(UIDifficultyFormTemplate.NormalPath)!.GetComponent<Button>()!.OnClick.Invoke();
+        var levels = GameServices.Current.Startup.Levels!;
+        RunUntil(() => Form<UGuiFormEx>(EnumUIForm.UIGameForm) != null && levels.GetCurrentLevel<StandardLevel>() != null, "the table");
+        var level = levels.GetCurrentLevel<StandardLevel>()!;
+        var bid = WaitFor<UIBidForm>(EnumUIForm.UIBidForm, "the human's bid");
+        bid.chooseButton[3].OnClick.Invoke();
+        bid.playButton.OnClick.Invoke();
+        RunUntil(() => level.LevelState == ELevelState.Playing, "the bids to end");
+        return level;
+    }
+
+    /// <summary>Settles the hand being played so that it ends the game for the player's team; waits for the finish screen's buttons.</summary>
+    public UIFinishForm WinTheGame(StandardLevel level)
+    {
+        level.Teams![0].TotalPoints = level.TargetScore - 1;
+        level.Teams[1].TotalPoints = 0;
+        GFBuiltin.Event!.Fire(this, GameTestEvent.Create(2));
+        var finish = WaitFor<UIFinishForm>(EnumUIForm.UIFinishForm, "the finish screen");
+        RunUntil(() => finish.ButtonsEnabled, "the finish screen's buttons");
+        return finish;
+    }
 
     /// <summary>Opens <paramref name="id"/> unless it is open already and waits until it takes input.</summary>
     public T Open<T>(EnumUIForm id, object? userData = null) where T : UGuiFormEx
@@ -136,6 +169,7 @@ internal sealed class WindowGame : IDisposable
     private void ReleaseAll()
     {
         GameStatics.Reset();
+        m_platform?.Dispose();
         NativeBridge.Current = m_previousBridge;
         m_scene.Dispose();
         Host.Dispose();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.Text;
@@ -46,6 +47,7 @@ public sealed class WindowHost : IDisposable
         Place(placement);
         // The host paces its own frames (see Run): raylib's wait would only come after a drawn frame.
         Raylib.SetTargetFPS(0);
+        if (options.LaunchPicture != null) ShowLaunchPicture(options.LaunchPicture(ScreenSize));
 
         Text = new TextEngine(Fonts);
         Renderer = new RaylibRenderer(Fonts);
@@ -157,6 +159,17 @@ public sealed class WindowHost : IDisposable
         SavePlacement();
         Application.RaiseQuitting();
         return screenshotOk ? 0 : 1;
+    }
+
+    /// <summary>Raylib's own calls only: nothing of the renderer or the text is needed yet, so it reaches the screen at once.</summary>
+    private static void ShowLaunchPicture(LaunchPicture picture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibRenderer.ToRl(picture.Background));
+        foreach (var box in picture.Boxes)
+            Raylib.DrawRectangleRec(new Rectangle(box.Pixels.X, box.Pixels.Y, box.Pixels.Width, box.Pixels.Height), RaylibRenderer.ToRl(box.Color));
+        Raylib.EndDrawing();
+        StartupTimeline.FrameDrawn();
     }
 
     private void DrawEmptyFrame()

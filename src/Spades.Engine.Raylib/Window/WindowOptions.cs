@@ -1,3 +1,6 @@
+using System.Numerics;
+using Spades.Engine.Rendering;
+
 namespace Spades.Engine.Window;
 
 /// <summary>How the window opens. The placement (size and position) is kept in <see cref="PlacementFolder"/> when set.</summary>
@@ -12,4 +15,7 @@ public sealed record WindowOptions
 
     /// <summary>Where the machine's font answers are kept between runs; none asks the system at every start.</summary>
     public string? FontCachePath { get; init; }
+
+    /// <summary>The picture shown the moment the window opens, for its drawable size; none leaves it to the first frame.</summary>
+    public Func<Vector2, LaunchPicture>? LaunchPicture { get; init; }
 }

@@ -38,11 +38,22 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         return saved ?? fallback;
     }
 
+    // Read from the document by hand: the window waits for this, and the serializer's first use costs tens of
+    // milliseconds of compiling.
     private static WindowPlacement? Parse(byte[] bytes)
     {
-        if (!ReadableJson.IsReadable(bytes, JsonValueKind.Object)) return null;
-        var saved = JsonSerializer.Deserialize<WindowPlacement>(bytes);
-        return saved == null || saved.Width < MinSize || saved.Height < MinSize || saved.Width > MaxSize || saved.Height > MaxSize ? null : saved;
+        using var document = ReadableJson.Parse(bytes, out _);
+        if (document?.RootElement is not { ValueKind: JsonValueKind.Object } root) return null;
+        if (Number(root, nameof(X)) is not { } x || Number(root, nameof(Y)) is not { } y
+            || Number(root, nameof(Width)) is not { } width || Number(root, nameof(Height)) is not { } height) return null;
+        return width < MinSize || height < MinSize || width > MaxSize || height > MaxSize ? null : new WindowPlacement(x, y, width, height);
+    }
+
+    /// <summary>A whole number that fits, 0 when the name is absent, null when it holds anything else.</summary>
+    private static int? Number(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value)) return 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number) ? number : null;
     }
 
     /// <summary>Writes the placement the way every file of the data folder is written: durably, with a backup.</summary>

@@ -13,15 +13,18 @@ public abstract class AnimatedComponent : Component, IAnimationTicker
     public AnimationDriver Driver
     {
         get => m_driver;
-        set => m_driver = AnimationDriver.Switch(this, m_driver, value, IsActiveAndEnabled);
+        set => m_driver = AnimationDriver.Switch(this, m_driver, value, IsActiveAndEnabled || KeptRunning);
     }
 
     public bool IgnoreTimeScale { get; set; }
 
     void IAnimationTicker.Tick(float scaledDelta, float unscaledDelta)
     {
-        if (IsActiveAndEnabled) Advance(IgnoreTimeScale ? unscaledDelta : scaledDelta);
+        if (IsActiveAndEnabled || (KeptRunning && Node.ActiveInHierarchy)) Advance(IgnoreTimeScale ? unscaledDelta : scaledDelta);
     }
+
+    /// <summary>Switched off but still in its driver, finishing what may not be cut short; paused with its node.</summary>
+    private protected virtual bool KeptRunning => false;
 
     /// <summary>One frame's worth of time, already scaled or not.</summary>
     protected abstract void Advance(float delta);

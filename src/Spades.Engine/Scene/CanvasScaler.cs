@@ -15,12 +15,15 @@ public sealed class CanvasScaler : Component
     public float MatchWidthOrHeight { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactorFor(Vector2 screenSize)
+    public float ScaleFactorFor(Vector2 screenSize) => ScaleFactorFor(screenSize, ReferenceResolution, MatchWidthOrHeight);
+
+    /// <summary>Screen pixels per canvas unit for a reference resolution and a match, without a scaler.</summary>
+    public static float ScaleFactorFor(Vector2 screenSize, Vector2 referenceResolution, float matchWidthOrHeight)
     {
-        if (screenSize.X <= 0 || screenSize.Y <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
-        float logWidth = MathF.Log2(screenSize.X / ReferenceResolution.X);
-        float logHeight = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
-        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        if (screenSize.X <= 0 || screenSize.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
+        float logWidth = MathF.Log2(screenSize.X / referenceResolution.X);
+        float logHeight = MathF.Log2(screenSize.Y / referenceResolution.Y);
+        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 

@@ -36,6 +36,11 @@ public class WindowPlacementTests
     [InlineData("{ not json")]
     [InlineData("{\"X\":1,\"Y\":2,\"Width\":5,\"Height\":800}")]
     [InlineData("{\"X\":1,\"Y\":2,\"Width\":450,\"Height\":99999}")]
+    [InlineData("{\"X\":\"1\",\"Y\":2,\"Width\":450,\"Height\":800}")]
+    [InlineData("{\"X\":1,\"Y\":2,\"Width\":450.5,\"Height\":800}")]
+    [InlineData("{\"X\":1,\"Y\":2,\"Width\":450,\"Height\":null}")]
+    [InlineData("{\"X\":1,\"Y\":2,\"Width\":450,\"Height\":8000000000}")]
+    [InlineData("[1,2,450,800]")]
     public void AMissingOrBrokenFileGivesTheDefault(string? content)
     {
         var folder = Directory.CreateTempSubdirectory("placement").FullName;
@@ -51,5 +56,13 @@ public class WindowPlacementTests
         var folder = Path.Combine(Directory.CreateTempSubdirectory("placement").FullName, "new");
         new WindowPlacement(10, 20, 500, 900).Save(folder);
         Assert.Equal(new WindowPlacement(10, 20, 500, 900), WindowPlacement.Load(folder, WindowPlacement.Default(450, 800)));
+    }
+
+    [Fact]
+    public void NamesItDoesNotKnowAreIgnored()
+    {
+        var folder = Directory.CreateTempSubdirectory("placement").FullName;
+        File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), "{\"X\":-30,\"Y\":7,\"Width\":450,\"Height\":800,\"Monitor\":\"left\"}");
+        Assert.Equal(new WindowPlacement(-30, 7, 450, 800), WindowPlacement.Load(folder, WindowPlacement.Default(450, 800)));
     }
 }

@@ -144,4 +144,63 @@ public class StateAnimatorTests
         Assert.Equal("b", m_animator.CurrentStateName);
         Assert.Equal(new[] { "enter a", "exit a", "enter b" }, m_log);
     }
+
+    public static TheoryData<string> Interruptions => new() { "play another", "cross-fade to another", "play it again", "switch off" };
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void AStateThatRunsToItsEndCannotBeCutShortOrStopped(string interruption)
+    {
+        var driver = AnimationDriver.Default;
+        State("reward", 1f, loop: true);
+        var closing = State("closed", 0.3f);
+        closing.ExitOnEnd = true;
+        closing.RunsToEnd = true;
+        m_animator.Play("closed");
+        driver.Update(0.1f, 0.1f);
+        Assert.True(m_animator.IsHeld);
+        bool accepted = interruption switch
+        {
+            "play another" => m_animator.Play("reward"),
+            "cross-fade to another" => m_animator.CrossFade("reward", 0.1f),
+            "play it again" => m_animator.Play("closed"),
+            _ => m_animator.Enabled = false,
+        };
+        Assert.False(accepted);
+        for (int i = 0; i < 5; i++) driver.Update(0.1f, 0.1f);
+        Assert.Equal(new[] { "enter closed", "ended closed", "exit closed" }, m_log);
+        Assert.False(m_animator.IsHeld);
+        // Once it has ended the animator obeys again: a switch-off made during the state holds now.
+        Assert.Equal(interruption == "switch off" ? 0 : 1, driver.Count);
+        Assert.True(m_animator.Play("reward"));
+    }
+
+    [Fact]
+    public void AHeldStateWaitsWithItsNodeAndARebindStillResetsIt()
+    {
+        var driver = AnimationDriver.Default;
+        var closing = State("closed", 0.3f);
+        closing.ExitOnEnd = closing.RunsToEnd = true;
+        m_animator.Play("closed");
+        driver.Update(0.1f, 0.1f);
+        m_animator.Enabled = false;
+        m_animator.Node.SetActive(false);
+        for (int i = 0; i < 5; i++) driver.Update(0.1f, 0.1f);
+        Assert.Equal(new[] { "enter closed" }, m_log);
+        m_animator.Node.SetActive(true);
+        m_animator.Rebind();
+        Assert.Equal(new[] { "enter closed", "exit closed" }, m_log);
+        Assert.Equal(0, driver.Count);
+        Assert.True(m_animator.Play("closed"));
+    }
+
+    [Fact]
+    public void AClonedAnimatorKeepsHowItsStatesEnd()
+    {
+        var closing = State("closed", 0.3f);
+        closing.ExitOnEnd = closing.RunsToEnd = true;
+        var copy = m_animator.Node.Clone().GetComponent<StateAnimator>()!;
+        Assert.True(copy.GetState("closed")!.ExitOnEnd);
+        Assert.True(copy.GetState("closed")!.RunsToEnd);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Spades.Engine.Framework;
+using Spades.Engine.Hosting;
+using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
@@ -33,11 +35,11 @@ public class BuiltinUITests
     {
         public readonly BuiltinUIComponent UI;
 
-        public Screen()
+        public Screen(Vector2? screen = null, double firstFrame = HeadlessHost.DefaultFrameTime) : base(screen)
         {
             UI = GameFrameworkEntry.Register(new BuiltinUIComponent());
             UI.Bind(BuiltinLoadingScreen.Build(Host.Scene.Root));
-            Host.StepFrames(1);
+            Host.StepFrames(1, firstFrame);
         }
 
         public override void Dispose()
@@ -125,6 +127,43 @@ public class BuiltinUITests
     public async Task TheNetworkProbeRefusesAddressesThatAreNotHttp()
     {
         Assert.False(await new HttpNetworkProbe().ProbeAsync("file:///etc/passwd", CancellationToken.None));
+    }
+
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(600, 1400)]
+    public void TheWindowsLaunchPictureIsTheScreensFirstFrameWithoutItsTexts(int width, int height)
+    {
+        var size = new Vector2(width, height);
+        using var s = new Screen(size, firstFrame: 0);
+        var frame = s.Host.Renderer.Frame;
+        var drawn = s.Host.Renderer.Commands.Where(c => c.Kind == DrawCommandKind.Quad && c.Quad.C0.A > 0)
+            .Select(c => (Pixels: LaunchPicture.ToPixels(Bounds(c.Quad), frame.ScreenSize, frame.ScaleFactor), c.Quad.C0)).ToList();
+        var picture = BuiltinLoadingScreen.LaunchPicture(size);
+
+        Assert.Equal(BuiltinLoadingScreen.Background, drawn[0].C0);
+        AssertNear(new Rect(0, 0, width, height), drawn[0].Pixels);
+        Assert.Equal(picture.Background, drawn[0].C0);
+        // Every box of the picture is drawn by the screen, in the same order, and nothing else of its but text.
+        var rest = drawn.Skip(1).Where(d => d.Pixels.Width >= 0.5f).ToList();
+        Assert.Equal(picture.Boxes.Count, rest.Count);
+        for (int i = 0; i < rest.Count; i++)
+        {
+            Assert.Equal(rest[i].C0, picture.Boxes[i].Color);
+            AssertNear(rest[i].Pixels, picture.Boxes[i].Pixels);
+        }
+    }
+
+    private static Rect Bounds(Quad q) => Rect.MinMax(
+        MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X)), MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y)),
+        MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X)), MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y)));
+
+    private static void AssertNear(Rect expected, Rect actual)
+    {
+        Assert.True(Math.Abs(expected.X - actual.X) < 0.5f && Math.Abs(expected.Y - actual.Y) < 0.5f
+                    && Math.Abs(expected.Width - actual.Width) < 0.5f && Math.Abs(expected.Height - actual.Height) < 0.5f,
+            $"expected {expected}, drawn {actual}");
     }
 
     [Fact]

@@ -50,6 +50,46 @@ public sealed class ShippedTablesTests : ModeFixture
     }
 
     [Fact]
+    public void EveryRobotStartsInsideEveryTierOfItsStageThroughAndPastTheTable()
+    {
+        var ladder = TierRankManager.Load(Services);
+        // Tier 38 opens the last stage; every tier past the table is as wide, so a few more settle it.
+        for (int tier = 1; tier <= TierLimits.ThirdStageFromTier + 5; tier++)
+        {
+            int floor = ladder.GetTierMaxScore(tier - 1), limit = ladder.GetTierMaxScore(tier);
+            foreach (var (id, row) in Tables.TierRobot)
+            {
+                var range = TierRobot.GetScoreInfo(row, tier)!;
+                Assert.True(range[0] >= 0 && floor + range[1] - 1 < limit,
+                    $"robot {id} starts at {floor + range[0]} to {floor + range[1] - 1} in tier {tier}, [{floor}, {limit})");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(37)]
+    [InlineData(38)]
+    [InlineData(45)]
+    public void AScoreJustBelowATiersLimitPutsThePlayerFirstOverTheFieldOfThatTier(int tier)
+    {
+        var ladder = TierRankManager.Load(Services);
+        ladder.InitData();
+        int limit = ladder.GetTierMaxScore(tier);
+        ladder.TestSetPlayerScore(limit - 1);
+        Assert.Equal(tier, ladder.TierDan);
+        Assert.Equal(1, ladder.GetTierRobot(0)!.RankIndex);
+        int floor = ladder.GetTierMaxScore(tier - 1);
+        Assert.All(ladder.RobotList.Where(e => e.Id != 0), e => Assert.InRange(e.Score, floor, limit - 1));
+        Assert.False(ladder.IsUpTierDan);
+    }
+
+    [Fact]
     public void EverySeasonOfTheTableOffersABadgeOnDayThreeAndACardFaceOnDayFive()
     {
         Data.CurLevel.Set(KnockoutConstant.MIN_LEVEL);

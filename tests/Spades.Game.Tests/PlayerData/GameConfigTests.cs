@@ -99,6 +99,10 @@ public sealed class GameConfigTests : PlayerDataFixture
         { "lv_exp", j => j.AsObject().Remove("7"), "lv_exp.json row 8: keys must run from 1 without gaps" },
         { "robot_message", j => j["6"]!["triggerer_odds"] = new JsonArray(60, 60), "robot_message.json row 6: triggerer_odds must be percentages" },
         { "tier_refresh", j => j.AsObject().Remove("1"), "tier_refresh.json row 1: missing" },
+        { "tier_robot", j => j["3"]!["start1"]![1] = 101, "tier_robot.json: start ranges must lie inside every tier of their stage: start1 of rows 3 leaves tier 1 (100 wide)" },
+        { "tier_robot", j => j["20"]!["start2"]![1] = 151, "tier_robot.json: start ranges must lie inside every tier of their stage: start2 of rows 20 leaves tier 23 (150 wide)" },
+        { "tier_robot", j => j["7"]!["start3"]![0] = -5, "tier_robot.json: start ranges must lie inside every tier of their stage: start3 of rows 7 leaves tier 38 (150 wide)" },
+        { "tier", j => j["21"]!["scores"] = 5800, "tier_robot.json: start ranges must lie inside every tier of their stage: start2 of rows " + string.Join(", ", Enumerable.Range(5, 16)) + " leaves tier 22 (50 wide)" },
     };
 
     [Theory]

@@ -27,6 +27,13 @@ public sealed class AnimatorState
     /// </summary>
     public bool ExitOnEnd { get; set; }
 
+    /// <summary>
+    /// Once played, the state plays to its end before anything else can happen to the animator: plays of other
+    /// states (and of itself again) are refused, and switching the animator off takes effect only when the state
+    /// has ended. A rebind still resets it. Closing states use this, so no other code of the form can lose a close.
+    /// </summary>
+    public bool RunsToEnd { get; set; }
+
     public IReadOnlyList<StateBehaviour> Behaviours => m_behaviours;
 
     internal ClipState Playhead { get; }

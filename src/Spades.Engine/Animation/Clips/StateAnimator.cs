@@ -19,6 +19,7 @@ public sealed class StateAnimator : ClipComponent
     private float m_fadeElapsed;
     private bool m_endReported;
     private bool m_wantsDefault = true;
+    private bool m_keptRunning;
 
     /// <summary>
     /// Entered at the first update when nothing was played yet, and after <see cref="Rebind"/>. None by default,
@@ -67,12 +68,51 @@ public sealed class StateAnimator : ClipComponent
     /// <summary>Leaves the current state and puts every animated property back to the value it had when bound.</summary>
     public void Rebind()
     {
-        if (m_current != null) Exit(m_current);
+        var current = m_current;
         m_current = null;
         m_pending = null;
         m_fadingFrom = null;
+        if (current != null) Exit(current);
         Sampler.RestoreDefaults();
         m_wantsDefault = true;
+        StopKeepingRunning();
+    }
+
+    /// <summary>A state that runs to its end was played and has not reached it yet.</summary>
+    public bool IsHeld => m_pending is { RunsToEnd: true } || (m_pending == null && m_current is { RunsToEnd: true } && !m_endReported);
+
+    private protected override bool KeptRunning => m_keptRunning;
+
+    protected override void OnEnable()
+    {
+        m_keptRunning = false;
+        base.OnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        // Switched off in the middle of a state that runs to its end: it finishes first (see StopKeepingRunning).
+        if (IsHeld && Node.ActiveInHierarchy && !Node.IsDestroying)
+        {
+            m_keptRunning = true;
+            return;
+        }
+        m_keptRunning = false;
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_keptRunning) Driver.Remove(this);
+        m_keptRunning = false;
+        base.OnDestroy();
+    }
+
+    private void StopKeepingRunning()
+    {
+        if (!m_keptRunning) return;
+        m_keptRunning = false;
+        if (!IsActiveAndEnabled) Driver.Remove(this);
     }
 
     protected override void OnCloned(CloneMap map)
@@ -82,12 +122,15 @@ public sealed class StateAnimator : ClipComponent
         m_states = new Dictionary<string, AnimatorState>(StringComparer.Ordinal);
         m_current = m_pending = m_fadingFrom = null;
         m_wantsDefault = true;
+        m_keptRunning = false;
         StateEnded = null;
         string? defaultState = DefaultState;
         foreach (var s in source)
         {
             var copy = AddState(s.Name, s.Clip, s.NextState);
             copy.Speed = s.Speed;
+            copy.ExitOnEnd = s.ExitOnEnd;
+            copy.RunsToEnd = s.RunsToEnd;
             foreach (var b in s.Behaviours) copy.AddBehaviour(b);
         }
         DefaultState = defaultState;
@@ -137,11 +180,13 @@ public sealed class StateAnimator : ClipComponent
                 m_fadingFrom = null;
                 Exit(state);
             }
+            if (!IsHeld) StopKeepingRunning();
         }
     }
 
     private bool Start(string name, float normalizedTime, float fade)
     {
+        if (IsHeld) return false;
         if (!m_states.TryGetValue(name, out var state))
         {
             Runtime.EngineLog.Warning($"animator state '{name}' not found on '{Node.Path}'");

@@ -17,6 +17,13 @@ public static class BuiltinLoadingScreen
     public const float BarHeight = 28f;
     public const float BarY = 300f;
 
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    private static readonly Vector2 BarPosition = new(0, BarY);
+    private static readonly Vector2 BarBackSize = new(BarWidth + 12, BarHeight + 12);
+    private static readonly Vector2 MarkerSize = new(20, BarHeight + 24);
+    private static readonly Vector2 SpinnerPosition = new(0, BarY + 190);
+    private static readonly Vector2 SpinnerSize = new(64, 64);
+
     public static readonly Color Background = new(0.05f, 0.27f, 0.18f, 1f);
     public static readonly Color BarBack = new(0.02f, 0.12f, 0.08f, 1f);
     public static readonly Color BarFill = new(0.98f, 0.76f, 0.18f, 1f);
@@ -44,7 +51,7 @@ public static class BuiltinLoadingScreen
         Place(title.Node, new Vector2(0.5f, 0f), new Vector2(0, BarY + 90), new Vector2(640, 70));
 
         var bar = new Node("ProgressBg", root);
-        Place(bar, new Vector2(0.5f, 0f), new Vector2(0, BarY), new Vector2(BarWidth + 12, BarHeight + 12));
+        Place(bar, BottomCentre, BarPosition, BarBackSize);
         bar.AddComponent<Image>().Color = BarBack;
         var fillNode = new Node("Progress", bar);
         Place(fillNode, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarWidth, BarHeight));
@@ -55,7 +62,7 @@ public static class BuiltinLoadingScreen
         fill.FillAmount = 0f;
         var markerNode = new Node("MoveSp", fillNode);
         markerNode.RectTransform.AnchorMin = markerNode.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
-        markerNode.RectTransform.SizeDelta = new Vector2(20, BarHeight + 24);
+        markerNode.RectTransform.SizeDelta = MarkerSize;
         var marker = markerNode.AddComponent<Image>();
         marker.Color = Color.White;
 
@@ -63,7 +70,7 @@ public static class BuiltinLoadingScreen
         Place(progressText.Node, new Vector2(0.5f, 0f), new Vector2(0, BarY - 50), new Vector2(640, 40));
 
         var spinner = new Node("Loading", root);
-        Place(spinner, new Vector2(0.5f, 0f), new Vector2(0, BarY + 190), new Vector2(64, 64));
+        Place(spinner, BottomCentre, SpinnerPosition, SpinnerSize);
         spinner.AddComponent<Image>().Color = BarFill;
         spinner.AddComponent<RotateBuiltin>().forever = true;
 
@@ -89,6 +96,23 @@ public static class BuiltinLoadingScreen
 
         return new BuiltinLoadingView(canvas, animator, fill, marker, title, progressText.WithText(""), dialog, panel,
             tipsTitle, tipsContent, ok, cancel, spinner);
+    }
+
+    /// <summary>
+    /// The screen's first frame without its texts (no font is open yet), for the window to show the moment it
+    /// opens: the background, the bar's back with the marker at its start, and the spinner at rest.
+    /// </summary>
+    public static LaunchPicture LaunchPicture(Vector2 screenSize)
+    {
+        var reference = new Vector2(ConstBuiltin.designWidth, ConstBuiltin.designHeight);
+        float scale = CanvasScaler.ScaleFactorFor(screenSize, reference, CanvasScaler.FitMatchFor(screenSize, reference));
+        var canvas = screenSize / scale;
+        var bar = BottomCentre * canvas + BarPosition;
+        var marker = bar - new Vector2(BarWidth / 2, 0);
+        var spinner = BottomCentre * canvas + SpinnerPosition;
+        LaunchBox Box(Vector2 centre, Vector2 size, Color color) =>
+            new(Engine.Rendering.LaunchPicture.ToPixels(new Rect(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y), screenSize, scale), color);
+        return new LaunchPicture(Background, [Box(bar, BarBackSize, BarBack), Box(marker, MarkerSize, Color.White), Box(spinner, SpinnerSize, BarFill)]);
     }
 
     private static Label WithText(this Label label, string text)

@@ -4,9 +4,6 @@ namespace Spades.Game.Modes;
 
 public sealed partial class TierRankManager
 {
-    /// <summary>Every tier past the table adds this much to the last limit.</summary>
-    public const int ScorePerTierBeyondTable = 150;
-
     public const string TierBadgeFolder = "Assets/BundleData/Sprite/TierBadge/";
     public const string BeyondTableBadge = "m_chuanqi2.png";
     public const string BeyondTableAnimation = "m2";
@@ -14,15 +11,7 @@ public sealed partial class TierRankManager
     private static readonly string[] s_gradeSuffix = { " Ⅰ", " Ⅱ", " Ⅲ", " Ⅳ", " Ⅴ", " Ⅵ" };
 
     /// <summary>The tier's score limit; past the table the last limit plus 150 a tier; in a gap the last limit.</summary>
-    public int GetTierMaxScore(int tierDan)
-    {
-        if (tierDan <= 0) return 0;
-        var tiers = Tables.Tier;
-        if (tiers.TryGetValue(tierDan, out var row)) return row.scores;
-        int last = tiers.Count;
-        int lastLimit = tiers.TryGetValue(last, out var lastRow) ? lastRow.scores : 0;
-        return tierDan > last ? lastLimit + ScorePerTierBeyondTable * (tierDan - last) : lastLimit;
-    }
+    public int GetTierMaxScore(int tierDan) => TierLimits.MaxScore(Tables.Tier, tierDan);
 
     /// <summary>The tier's name with its division numeral; past the table the last name and how far past it.</summary>
     public string GetTierName(int tierDan) =>

@@ -7,9 +7,6 @@ namespace Spades.Game.Modes;
 /// <summary>One ladder entry: the player (id 0) or a robot (the key of its tier-robot row).</summary>
 public sealed class TierRobot
 {
-    private const int SecondStageFromTier = 16;
-    private const int ThirdStageFromTier = 38;
-
     [JsonConstructor]
     private TierRobot()
     {
@@ -44,6 +41,5 @@ public sealed class TierRobot
     }
 
     /// <summary>The start range [low, high) of the ladder stage the tier belongs to.</summary>
-    public static IReadOnlyList<int>? GetScoreInfo(TierRobotConfig row, int tierDan) =>
-        tierDan < SecondStageFromTier ? row.start1 : tierDan < ThirdStageFromTier ? row.start2 : row.start3;
+    public static IReadOnlyList<int>? GetScoreInfo(TierRobotConfig row, int tierDan) => TierLimits.StartRange(row, tierDan);
 }

@@ -163,6 +163,7 @@ internal sealed class GameConfigCheck
             }
             if (GameConfig.Robot_NicknameTable is { } names && names.Select(n => n.name).Distinct().Count() <= robots.Count)
                 Report("robot_nickname", null, $"{names.Count} names for {robots.Count} robots; there must be more names than robots");
+            if (GameConfig.TierTable is { } tierRows) RobotStarts(tierRows, robots);
         }
         if (GameConfig.Tier_RefreshTable is { } refresh)
         {
@@ -172,6 +173,23 @@ internal sealed class GameConfigCheck
                 else if (row.min_cd < 0 || row.min_cd > row.max_cd) Report("tier_refresh", key, "min_cd must be between 0 and max_cd");
             }
         }
+    }
+
+    // A robot that starts at or past its tier's limit is replaced on its first win, and the ladder's top places
+    // sit out of the player's reach: every range must fit the narrowest tier of its stage. One line for the table.
+    private void RobotStarts(Dictionary<int, TierConfig> tiers, Dictionary<int, TierRobotConfig> robots)
+    {
+        var stages = new List<string>();
+        foreach (var (column, first, last) in TierLimits.Stages(tiers.Count))
+        {
+            int narrowest = Enumerable.Range(first, last - first + 1).MinBy(t => TierLimits.Width(tiers, t));
+            int width = TierLimits.Width(tiers, narrowest);
+            var outside = robots
+                .Where(r => TierLimits.StartRange(r.Value, first) is { Count: 2 } range && range[0] < range[1] && (range[0] < 0 || range[1] > width))
+                .Select(r => r.Key).Order().ToList();
+            if (outside.Count > 0) stages.Add($"{column} of rows {string.Join(", ", outside)} leaves tier {narrowest} ({width} wide)");
+        }
+        if (stages.Count > 0) Report("tier_robot", null, "start ranges must lie inside every tier of their stage: " + string.Join("; ", stages));
     }
 
     private void Knockout()

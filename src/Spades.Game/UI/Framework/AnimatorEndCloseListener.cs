@@ -9,25 +9,33 @@ namespace Spades.Game.UI.Framework;
 public sealed class AnimatorEndCloseListener : StateBehaviour
 {
     public Action? onAnimationComplete;
+    // The opening the close began in: a form closed some other way and opened again must not be closed by it.
+    private int m_serialId = -1;
 
     public void SetCallback(Action? callback) => onAnimationComplete = callback;
 
     public override void OnStateEnter(StateAnimator animator, AnimatorState state)
     {
         GameServices.Current.UI.PlayUISound((int)EnumUISound.pageclose_sound);
-        animator.Node.GetComponent<UGuiFormEx>()?.AddInteractableLock();
+        var form = animator.Node.GetComponent<UGuiFormEx>();
+        m_serialId = form?.UIForm?.SerialId ?? -1;
+        form?.AddInteractableLock();
     }
 
     public override void OnStateExit(StateAnimator animator, AnimatorState state)
     {
-        if (animator.Node.GetComponent<UGuiFormEx>() is { } form)
-        {
-            form.ReleaseInteractableLock();
-            var ui = GameServices.Current.UI.UI;
-            if (form.UIForm != null && ui != null && ui.HasUIForm(form.UIForm.SerialId)) ui.CloseUIForm(form.UIForm.SerialId);
-        }
         var callback = onAnimationComplete;
         onAnimationComplete = null;
+        int serialId = m_serialId;
+        m_serialId = -1;
+        if (animator.Node.GetComponent<UGuiFormEx>() is { } form)
+        {
+            // The opening that began the close is over: its lock and its follow-up went with it.
+            if (form.UIForm == null || form.UIForm.SerialId != serialId || form.IsClosed) return;
+            form.ReleaseInteractableLock();
+            var ui = GameServices.Current.UI.UI;
+            if (ui != null && ui.HasUIForm(serialId)) ui.CloseUIForm(serialId);
+        }
         callback?.Invoke();
     }
 }

@@ -131,7 +131,10 @@ public static class LobbyKit
         return button;
     }
 
-    /// <summary>A closing state "{name}" on the form's animator: a short shrink and fade, then the form closes.</summary>
+    /// <summary>
+    /// A closing state "{name}" on the form's animator: a short shrink and fade, then the form closes. Once played it
+    /// runs to its end, so nothing else the form does with the animator (a reset, another state) can lose the close.
+    /// </summary>
     public static StateAnimator ClosingAnimator(Node root, string panelPath, params string[] states)
     {
         var animator = root.AddComponent<StateAnimator>();
@@ -142,6 +145,7 @@ public static class LobbyKit
                 .Key(panelPath, ClipProperty.Alpha, (0f, 1f), (CloseSeconds, 0f));
             var s = animator.AddState(state, clip);
             s.ExitOnEnd = true;
+            s.RunsToEnd = true;
             s.AddBehaviour(new Framework.AnimatorEndCloseListener());
         }
         return animator;

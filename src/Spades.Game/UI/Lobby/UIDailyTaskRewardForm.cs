@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Spades.Engine.Animation.Clips;
+using Spades.Engine.Animation.Skeleton;
 using Spades.Engine.Animation.Tweening;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
@@ -20,8 +21,8 @@ public sealed class UIDailyTaskRewardForm : UGuiFormEx
     public const string ClosedState = "UIDailyTaskRewardForm_closed";
     public const float CloseDelay = 2.5f;
 
-    /// <summary>The coins rise one phone world unit: a hundred canvas units.</summary>
-    public const float RiseUnits = 100f;
+    /// <summary>The coins rise one phone world unit, here 150 canvas units: above the open chest.</summary>
+    public const float RiseUnits = 150f;
 
     private int m_coins;
     private Action? m_closeCallback;
@@ -32,9 +33,9 @@ public sealed class UIDailyTaskRewardForm : UGuiFormEx
     public Label coinsCountText { get; set; } = null!;
     public Node boxStartDot { get; set; } = null!;
     public Node boxEndDot { get; set; } = null!;
-    public ClipPlayer flySkeleton { get; set; } = null!;
+    public SkeletonView flySkeleton { get; set; } = null!;
     public Node boxNode { get; set; } = null!;
-    public ClipPlayer boxSkeleton { get; set; } = null!;
+    public SkeletonView boxSkeleton { get; set; } = null!;
     public RectTransform coinsIcon { get; set; } = null!;
     public StateAnimator Animator { get; set; } = null!;
     public LobbyServices Services { get; set; } = LobbyServices.FromFramework();
@@ -49,7 +50,6 @@ public sealed class UIDailyTaskRewardForm : UGuiFormEx
         Animator.Events.Register(nameof(showSkeleton), showSkeleton);
         Animator.Events.Register(nameof(OpenBoxSkeleton), OpenBoxSkeleton);
         Animator.Events.Register(nameof(FlyCoinAction), FlyCoinAction);
-        boxSkeleton.Events.Register(nameof(OnBoxAnimationEvent), OnBoxAnimationEvent);
     }
 
     protected override void OnOpen(object? userData)
@@ -66,24 +66,26 @@ public sealed class UIDailyTaskRewardForm : UGuiFormEx
         boxStartDot.RectTransform.WorldPosition = new Vector2(start.X, start.Y);
         // The phone's world origin is the middle of the screen.
         boxEndDot.RectTransform.WorldPosition = Centre;
-        flySkeleton.Stop();
+        flySkeleton.ClearTracks();
+        flySkeleton.SetToSetupPose();
         boxNode.RectTransform.WorldPosition = new Vector2(start.X, start.Y);
         boxSkeleton.Node.SetActive(true);
-        boxSkeleton.Play("idle_guan");
+        boxSkeleton.SetAnimation(0, DailyChestClips.Idle, true);
         // The chest travels from the Task page to the middle while the open state plays.
         KillTweenOnClose(boxNode.RectTransform.TweenPosition(Centre, UIDailyTaskRewardFormTemplate.TravelSeconds).SetEase(Ease.OutQuad));
         Animator.Rebind();
         Animator.Play(OpenState, 0, 0f);
     }
 
-    public void showSkeleton() => flySkeleton.Play("02_m_k");
+    public void showSkeleton() => flySkeleton.SetAnimation(0, DailyChestClips.Arrival, false);
 
     public void OpenBoxSkeleton()
     {
         PlayUISound(EnumUISound.box);
         m_hideKeyCallback?.Invoke();
-        boxSkeleton.Play("dakai2");
-        boxSkeleton.PlayQueued("dakai3");
+        var opening = boxSkeleton.SetAnimation(0, DailyChestClips.Opening, false);
+        if (opening != null) opening.Event += (_, _) => OnBoxAnimationEvent();
+        boxSkeleton.AddAnimation(0, DailyChestClips.Open, true, 0f);
     }
 
     /// <summary>The chest pays at the first event of its opening; a clip with more events pays no more.</summary>

@@ -6,7 +6,7 @@ using Spades.Engine.UI;
 
 namespace Spades.Game.UI.Lobby;
 
-/// <summary>Builds the daily chest: the chest with its idle, opening and open clips, the coins it shows, and the open and close states with their events.</summary>
+/// <summary>Builds the daily chest: the chest and its arrival flash as skeletons, the coins it shows, and the open and close states with their events.</summary>
 public static class UIDailyTaskRewardFormTemplate
 {
     public const float TravelSeconds = 0.5f;
@@ -24,26 +24,9 @@ public static class UIDailyTaskRewardFormTemplate
         form.boxEndDot = LobbyKit.Child(root, "BoxEndDot", Vector2.Zero, Vector2.Zero, Vector2.Zero);
 
         var box = LobbyKit.Child(root, "BoxNode", Vector2.Zero, Vector2.Zero, new Vector2(220, 220));
-        var chest = LobbyKit.Stretch(new Node("BoxSkeleton", box));
-        LobbyKit.Picture(chest, LobbyKit.Icons + "chest.png", raycast: false);
-        var player = chest.AddComponent<ClipPlayer>();
-        player.AddClip(new AnimationClip("idle_guan", loop: true)
-            .Key("", ClipProperty.Scale, (0f, Vector3.One), (0.5f, new Vector3(1.05f, 1.05f, 1f)), (1f, Vector3.One)));
-        player.AddClip(new AnimationClip("dakai2")
-            .Key("", ClipProperty.Scale, (0f, Vector3.One), (0.2f, new Vector3(1.3f, 0.8f, 1f)), (0.4f, new Vector3(1.15f, 1.15f, 1f)))
-            .AddEvent(0.35f, nameof(UIDailyTaskRewardForm.OnBoxAnimationEvent)));
-        player.AddClip(new AnimationClip("dakai3", loop: true)
-            .Key("", ClipProperty.Scale, (0f, new Vector3(1.15f, 1.15f, 1f)), (0.6f, new Vector3(1.2f, 1.2f, 1f)), (1.2f, new Vector3(1.15f, 1.15f, 1f))));
         form.boxNode = box;
-        form.boxSkeleton = player;
-        var fly = LobbyKit.Stretch(new Node("FlySkeleton", box));
-        LobbyKit.Picture(fly, "Assets/BundleData/Sprite/Card/trail.png", raycast: false);
-        fly.AddComponent<CanvasGroup>().Alpha = 0f;
-        var flyPlayer = fly.AddComponent<ClipPlayer>();
-        flyPlayer.AddClip(new AnimationClip("02_m_k")
-            .Key("", ClipProperty.Alpha, (0f, 1f), (0.4f, 0f))
-            .Key("", ClipProperty.Scale, (0f, Vector3.One), (0.4f, new Vector3(2f, 2f, 1f))));
-        form.flySkeleton = flyPlayer;
+        form.boxSkeleton = DailyChestClips.AttachBox(LobbyKit.Stretch(new Node("BoxSkeleton", box)));
+        form.flySkeleton = DailyChestClips.AttachFlash(LobbyKit.Stretch(new Node("FlySkeleton", box)));
 
         var reward = LobbyKit.Centered(root, "RewardNode", Vector2.Zero, new Vector2(260, 200));
         var icon = LobbyKit.Child(reward, "CoinsIcon", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(110, 110));

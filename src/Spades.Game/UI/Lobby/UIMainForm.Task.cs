@@ -75,6 +75,7 @@ public sealed partial class UIMainForm
         {
             bool chosen = t == index;
             taskViewList[t].SetActive(chosen);
+            if (chosen && taskViewList[t].GetComponentInChildren<ScrollRect>() is { } scroll) scroll.VerticalNormalizedPosition = 1f;
             taskButtonList[t].SetIsOnWithoutNotify(chosen);
             taskButtonList[t].Interactable = !chosen;
             taskCheckLabelList[t].Node.SetActive(chosen);

@@ -12,7 +12,6 @@ namespace Spades.Game.UI.Table;
 /// <summary>The parts every small table dialog shares: the dimming mask, the panel and the closing animator state.</summary>
 public static class DialogTemplate
 {
-    public const float CloseSeconds = 0.2f;
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>A full-screen dimming image named "MaskLayer" that catches every touch.</summary>
@@ -33,15 +32,5 @@ public static class DialogTemplate
     }
 
     /// <summary>An animator with one closing state that shrinks and fades <paramref name="panelPath"/> and then closes the form.</summary>
-    public static StateAnimator Closing(Node root, string state, string panelPath)
-    {
-        var animator = root.AddComponent<StateAnimator>();
-        var clip = new AnimationClip(state)
-            .Key(panelPath, ClipProperty.Scale, (0f, Vector3.One), (CloseSeconds, new Vector3(0.6f, 0.6f, 1f)))
-            .Key(panelPath, ClipProperty.Alpha, (0f, 1f), (CloseSeconds, 0f));
-        var closing = animator.AddState(state, clip);
-        closing.ExitOnEnd = true;
-        closing.AddBehaviour(new AnimatorEndCloseListener());
-        return animator;
-    }
+    public static StateAnimator Closing(Node root, string state, string panelPath) => Lobby.LobbyKit.ClosingAnimator(root, panelPath, state);
 }

@@ -1,5 +1,9 @@
+using System.Numerics;
+using Spades.Engine.Scene;
+using Spades.Engine.UI;
 using Spades.Game.Common;
 using Spades.Game.PlayerData;
+using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Lobby.Pages;
 
@@ -37,6 +41,83 @@ public class TaskPageTests : LobbyFixture
         Seconds(0.4);
         Click(form, UIMainFormTemplate.TabPath(0));
         return form;
+    }
+
+    private static ScrollRect ListScroll(UIMainForm form, int tab) => form.taskViewList[tab].GetComponentInChildren<ScrollRect>()!;
+
+    private static bool Shows(ScrollRect scroll, RectTransform row)
+    {
+        Rect view = scroll.Viewport!.WorldRect, rect = row.WorldRect;
+        return rect.YMin >= view.YMin - 0.5f && rect.YMax <= view.YMax + 0.5f;
+    }
+
+    /// <summary>Lets a fling glide out; a clamped list ends at rest.</summary>
+    private void Settle(ScrollRect scroll) => Until(() => scroll.Velocity == Vector2.Zero, "the list to come to rest");
+
+    private void Wheel(ScrollRect scroll, float notches)
+    {
+        Host.PointerMove(scroll.Viewport!.WorldRect.Center);
+        Host.InputSource.Scroll(notches);
+        Frames(2);
+        Settle(scroll);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void EveryTaskIsReachedByDragAndWheelAndTheListStopsAtItsEnds(int tab, bool longerThanItsWindow)
+    {
+        var form = OpenTasks();
+        if (tab == 1) Click(form, TaskPageTemplate.TabPath(1));
+        var scroll = ListScroll(form, tab);
+        var rows = (tab == 0 ? form.dailyTaskItems : form.lifetimeTaskItems).Select(r => r.RectTransform).ToArray();
+        var content = scroll.Content!;
+        float end = content.Rect.Height - scroll.Viewport!.Rect.Height;
+        Assert.Equal(longerThanItsWindow, end > 0);
+        Assert.Equal(TaskPageTemplate.ContentHeight(rows.Length), content.Rect.Height, 3);
+        end = Math.Max(0f, end);
+        var centre = scroll.Viewport.WorldRect.Center;
+
+        Host.Drag(centre, centre + new Vector2(0, 900));
+        Settle(scroll);
+        Assert.Equal(end, content.AnchoredPosition.Y, 2);
+        Assert.True(Shows(scroll, rows[^1]), "the last task after a drag up");
+
+        Host.Drag(centre, centre - new Vector2(0, 900));
+        Settle(scroll);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+        Assert.True(Shows(scroll, rows[0]), "the first task after a drag down");
+
+        Wheel(scroll, -20);
+        Assert.Equal(end, content.AnchoredPosition.Y, 2);
+        Assert.True(Shows(scroll, rows[^1]), "the last task after the wheel turned down");
+        Wheel(scroll, 20);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void ATabSwitchShowsTheChosenListFromItsTop()
+    {
+        var form = OpenTasks();
+        Click(form, TaskPageTemplate.TabPath(1));
+        var scroll = ListScroll(form, 1);
+        Wheel(scroll, -20);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        Click(form, TaskPageTemplate.TabPath(0));
+        Seconds(0.6);
+        Click(form, TaskPageTemplate.TabPath(1));
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        Assert.True(Shows(scroll, form.lifetimeTaskItems[0].RectTransform));
+
+        // Leaving the page and coming back opens the daily tab; the lifetime list again starts at its top.
+        Wheel(scroll, -20);
+        Click(form, UIMainFormTemplate.TabPath(1));
+        Seconds(0.6);
+        Click(form, UIMainFormTemplate.TabPath(0));
+        Seconds(0.6);
+        Assert.Equal(0, form.TaskTab);
+        Click(form, TaskPageTemplate.TabPath(1));
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]
@@ -167,6 +248,56 @@ public class TaskPageTests : LobbyFixture
         Seconds(2);
         Assert.Equal(paid, Data.CurCoin.Value);
         Assert.Equal(100 + 10 + 20 + 30 + 40 + form.DailyChestCoins, paid);
+    }
+
+    [Fact]
+    public void TheChestArrivesFlashesOpensWithItsSkeletonsPaysAtTheOpeningsEventAndClosesAfterItsFlight()
+    {
+        for (int id = 1; id <= 4; id++) Tasks.SetDailyTaskProgress(id, 2);
+        var moments = new List<string>();
+        for (int opening = 0; opening < 2; opening++)
+        {
+            moments.Clear();
+            int coins = Data.CurCoin.Value;
+            Assert.NotNull(UI.OpenUIForm(EnumUIForm.UIDailyTaskRewardForm,
+                UIDailyTaskRewardFormParam.Create(50, new Vector3(200, 900, 0), () => moments.Add("closed"), () => moments.Add("key hidden"))));
+            UIDailyTaskRewardForm chest = null!;
+            Until(() => (chest = (UI.GetUIForm(EnumUIForm.UIDailyTaskRewardForm) as UIDailyTaskRewardForm)!) != null, "the chest form");
+            var box = chest.boxSkeleton;
+            var lid = box.Node.Find("Chest/Lid")!.RectTransform;
+            var rays = box.Node.Find("Rays")!;
+            Assert.Equal((DailyChestClips.Idle, true), (box.CurrentAnimationName, box.State.GetCurrent(0)!.Loop));
+            Assert.Equal((0f, false), (lid.LocalEulerAngles.Z, rays.ActiveSelf));
+            Assert.Null(chest.flySkeleton.CurrentAnimationName);
+            Assert.False(chest.rewardNode.ActiveSelf);
+
+            Until(() => chest.flySkeleton.CurrentAnimationName == DailyChestClips.Arrival, "the arrival flash");
+            Assert.Equal(DailyChestClips.Idle, box.CurrentAnimationName);
+            Assert.Empty(moments);
+            Until(() => box.CurrentAnimationName == DailyChestClips.Opening, "the chest to open");
+            Assert.Equal(new[] { "key hidden" }, moments);
+            Assert.Contains("box", Sounds);
+            Assert.False(chest.rewardNode.ActiveSelf);
+            Until(() => chest.rewardNode.ActiveSelf, "the coins to show");
+            // The coins show at the opening's event, before the opening ends, and are paid after they rise.
+            Assert.Equal(DailyChestClips.Opening, box.CurrentAnimationName);
+            Assert.Equal(coins, Data.CurCoin.Value);
+            Until(() => box.CurrentAnimationName == DailyChestClips.Open, "the chest to stay open");
+            Assert.True(box.State.GetCurrent(0)!.Loop);
+            Assert.True(rays.ActiveSelf);
+            Assert.NotEqual(0f, lid.LocalEulerAngles.Z);
+            Until(() => Data.CurCoin.Value == coins + 50, "the chest to pay");
+            Assert.Equal(4, Tasks.GetTotalShowProgress());
+            Assert.Equal(UIDailyTaskRewardForm.ClosedState, chest.Animator.CurrentStateName);
+            Seconds(UIDailyTaskRewardForm.CloseDelay - 0.2);
+            Assert.True(IsOpen(EnumUIForm.UIDailyTaskRewardForm));
+            Until(() => !IsOpen(EnumUIForm.UIDailyTaskRewardForm), "the chest to close");
+            Assert.Equal(new[] { "key hidden", "closed" }, moments);
+            Assert.Equal(coins + 50, Data.CurCoin.Value);
+            Sounds.Clear();
+            // The closed form goes back to its pool, so the next opening reuses it.
+            Seconds(0.1);
+        }
     }
 
     [Fact]

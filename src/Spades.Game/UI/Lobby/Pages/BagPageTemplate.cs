@@ -62,6 +62,7 @@ public static class BagPageTemplate
         cell.SetParent(node, false);
         var grid = node.AddComponent<UIGridView>();
         grid.movementDirection = UIScrollRect.MovementAxis.Vertical;
+        grid.ScrollSensitivity = PagesKit.WheelStep;
         grid.Content = content.RectTransform;
         grid.CellRTTemplate = cell.RectTransform;
         grid.constraint = UIGridView.Constraint.FixedColumnCount;

@@ -8,6 +8,9 @@ namespace Spades.Game.UI.Lobby.Pages;
 /// <summary>Template pieces the lobby pages' dialogs share: scrolled lists and pictures of copied cells.</summary>
 public static class PagesKit
 {
+    /// <summary>Canvas units a list moves for one notch of the wheel (the window reports one per notch).</summary>
+    public const float WheelStep = 100f;
+
     /// <summary>A masked viewport on <paramref name="viewport"/> with a "Content" child hung from its top edge.</summary>
     public static Node TopContent(Node viewport)
     {
@@ -21,7 +24,7 @@ public static class PagesKit
         return content;
     }
 
-    /// <summary>A scroll rect over <see cref="TopContent"/> that scrolls up and down and stops at the ends.</summary>
+    /// <summary>A scroll rect over <see cref="TopContent"/> that scrolls up and down, by drag and wheel, and stops at the ends.</summary>
     public static ScrollRect VerticalScroll(Node viewport, out Node content)
     {
         content = TopContent(viewport);
@@ -29,6 +32,7 @@ public static class PagesKit
         scroll.Content = content.RectTransform;
         scroll.Viewport = viewport.RectTransform;
         scroll.MovementType = MovementType.Clamped;
+        scroll.ScrollSensitivity = WheelStep;
         return scroll;
     }
 

@@ -77,23 +77,52 @@ public static class TaskPageTemplate
         LobbyKit.Stretch(lists);
         lists.RectTransform.OffsetMax = new Vector2(-24, -500);
         lists.RectTransform.OffsetMin = new Vector2(24, 20);
-        var daily = LobbyKit.Stretch(new Node("Daily", lists));
-        var lifetime = LobbyKit.Stretch(new Node("Lifetime", lists));
-        daily.AddComponent<CanvasGroup>();
-        lifetime.AddComponent<CanvasGroup>();
+        var daily = List(lists, "Daily", out var dailyStrip, out var dailyRows);
+        var lifetime = List(lists, "Lifetime", out var lifetimeStrip, out var lifetimeRows);
         form.taskViewList = new[] { daily, lifetime };
-        form.dailyTaskItems = Rows(daily, "Daily", UIMainForm.DailyTaskCount, services);
-        form.lifetimeTaskItems = Rows(lifetime, "Lifetime", LifetimeRows, services);
-        form.taskListImage = new[] { ListPanel(daily), ListPanel(lifetime) };
+        form.dailyTaskItems = Rows(dailyRows, "Daily", UIMainForm.DailyTaskCount, services);
+        form.lifetimeTaskItems = Rows(lifetimeRows, "Lifetime", LifetimeRows, services);
+        form.taskListImage = new[] { dailyStrip, lifetimeStrip };
     }
 
     public const int LifetimeRows = 6;
-    public const float RowHeight = 100f;
+    public const float RowHeight = 116f;
+    public const float RowGap = 12f;
 
-    private static TaskItem[] Rows(Node list, string name, int count, LobbyServices services)
+    /// <summary>Space from the list's top edge to its scrolled window, below the theme strip.</summary>
+    public const float StripSpace = 24f;
+
+    public const float ListPadding = 8f;
+
+    /// <summary>The height of a list's scrolled content holding <paramref name="rows"/> rows.</summary>
+    public static float ContentHeight(int rows) => 2 * ListPadding + rows * RowHeight + Math.Max(0, rows - 1) * RowGap;
+
+    /// <summary>
+    /// One tab's list: a dark panel with a strip along its top that takes the theme colour, and below it
+    /// a scrolled window whose content is as tall as its rows.
+    /// </summary>
+    private static Node List(Node lists, string name, out Image strip, out Node content)
     {
+        var list = LobbyKit.Stretch(new Node(name, lists));
+        list.AddComponent<CanvasGroup>();
+        LobbyKit.Panel(list, "panel_dark");
+        var stripNode = LobbyKit.Child(list, "Strip", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(0, 10));
+        stripNode.RectTransform.AnchorMin = new Vector2(0.05f, 1f);
+        stripNode.RectTransform.AnchorMax = new Vector2(0.95f, 1f);
+        strip = LobbyKit.Fill(stripNode, Color.White);
+        strip.RaycastTarget = false;
+        var viewport = LobbyKit.Stretch(new Node("Viewport", list));
+        viewport.RectTransform.OffsetMax = new Vector2(0, -StripSpace);
+        viewport.RectTransform.OffsetMin = new Vector2(0, 12);
+        PagesKit.VerticalScroll(viewport, out content);
+        return list;
+    }
+
+    private static TaskItem[] Rows(Node content, string name, int count, LobbyServices services)
+    {
+        content.RectTransform.SizeDelta = new Vector2(0, ContentHeight(count));
         var items = new TaskItem[count];
-        for (int i = 0; i < count; i++) items[i] = Row(list, $"{name}{i}", -80 - i * (RowHeight + 8), services);
+        for (int i = 0; i < count; i++) items[i] = Row(content, $"{name}{i}", -ListPadding - RowHeight / 2 - i * (RowHeight + RowGap), services);
         return items;
     }
 
@@ -130,17 +159,5 @@ public static class TaskPageTemplate
         (item.goButton, item.claimButton, item.finishSkeleton) = (go, claim, StandInSkeleton.Attach(done, TaskPageClips.DoneSkeleton()));
         row.SetActive(true);
         return item;
-    }
-
-    /// <summary>A list's dark panel with a strip along its top that takes the theme colour.</summary>
-    private static Image ListPanel(Node list)
-    {
-        LobbyKit.Panel(list, "panel_dark");
-        var strip = LobbyKit.Child(list, "Strip", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(0, 10));
-        strip.RectTransform.AnchorMin = new Vector2(0.05f, 1f);
-        strip.RectTransform.AnchorMax = new Vector2(0.95f, 1f);
-        var image = LobbyKit.Fill(strip, Color.White);
-        image.RaycastTarget = false;
-        return image;
     }
 }

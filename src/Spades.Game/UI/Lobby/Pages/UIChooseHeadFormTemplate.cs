@@ -30,6 +30,7 @@ public static class UIChooseHeadFormTemplate
         cell.SetParent(scroll, false);
         var grid = scroll.AddComponent<UIGridView>();
         grid.movementDirection = UIScrollRect.MovementAxis.Vertical;
+        grid.ScrollSensitivity = PagesKit.WheelStep;
         grid.Content = content.RectTransform;
         grid.Viewport = viewport.RectTransform;
         grid.CellRTTemplate = cell.RectTransform;

@@ -38,7 +38,6 @@ public sealed class UISpecialRewardForm : UGuiFormEx
     private SkeletonView? m_box;
     private StateAnimator? m_animator;
     private TrackEntry? m_opening;
-    private bool m_closing;
     private UISpecialRewardParam? m_param;
 
     public LobbyServices Services { get; set; } = LobbyServices.FromFramework();
@@ -76,7 +75,6 @@ public sealed class UISpecialRewardForm : UGuiFormEx
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_closing = false;
         m_param = userData as UISpecialRewardParam;
         m_animator?.Rebind();
         InitUI();
@@ -146,8 +144,8 @@ public sealed class UISpecialRewardForm : UGuiFormEx
 
     private void ResetLight()
     {
-        // A claim tapped before this point is playing the closing state on the same animator.
-        if (m_animator != null && !m_closing) m_animator.Enabled = false;
+        // A claim tapped before this point keeps the closing state running to its end.
+        if (m_animator != null) m_animator.Enabled = false;
         if ((m_param?.iPackdrop ?? 0) > 0 && m_light != null)
             KillTweenOnClose(m_light.RectTransform.TweenScale(1.4f, 0.1f).SetEase(Ease.OutQuart));
     }
@@ -158,7 +156,6 @@ public sealed class UISpecialRewardForm : UGuiFormEx
     {
         if ((m_param?.iCoinNum ?? 0) > 0) Services.Fire(this, CurCoinChangeEvent.Create());
         if ((m_param?.iExpNum ?? 0) > 0) Services.Fire(this, CurExpChangeEvent.Create());
-        m_closing = true;
         KnockoutClosing.Play(this, m_animator, ClosedState);
     }
 
