@@ -126,6 +126,10 @@ public sealed class FinishTests : IDisposable
         ads.Listeners[UIFinishForm.ExtraCoinAdId](true, 0);
         Assert.Equal(before + 20, f.Data.CurCoin.Value);
         Assert.False(finish.videoBtn.Node.ActiveSelf);
+        // The reward moves into the button's room, clear of the team plates and the buttons.
+        var reward = finish.RewardNode.Find("Bg")!.RectTransform.WorldRect;
+        foreach (var other in new[] { finish.usBg, finish.themBg, finish.newGameBtn.Node, finish.homeBtn.Node })
+            Assert.True(reward.Intersect(other.RectTransform.WorldRect).Height <= 0.01f, $"the reward {reward} overlaps {other.Name}");
         Assert.False(finish.ButtonsEnabled);
         f.Until(() => finish.ButtonsEnabled, "the second coin flight to end");
     }
