@@ -23,10 +23,11 @@ internal static class HeadlessStartup
     public static int Run()
     {
         string folder = Directory.CreateTempSubdirectory("bench-startup-").FullName;
+        DesktopNativeSdk? sdk = null;
         try
         {
             EngineLog.ConsoleLevel = LogKind.Error;
-            var sdk = new DesktopNativeSdk(DesktopSdkSettings.Load(folder), folder, _ => { }, null);
+            sdk = new DesktopNativeSdk(DesktopSdkSettings.Load(folder), folder, _ => { }, null);
             NativeBridge.Current = sdk;
             var host = new HeadlessHost(new Vector2(450, 800));
             NativeMessageQueue.Attach(host.Loop);
@@ -64,6 +65,8 @@ internal static class HeadlessStartup
         }
         finally
         {
+            // The stand-in writes its files off the main thread; they land before the folder goes.
+            sdk?.Flush();
             Directory.Delete(folder, true);
         }
     }

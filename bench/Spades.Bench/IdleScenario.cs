@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Spades.Engine.Runtime;
 using Spades.Engine.Window;
 
@@ -68,9 +67,7 @@ public static class IdleScenario
         string folder = Directory.CreateTempSubdirectory("bench-idle-").FullName;
         try
         {
-            // A player past the first game, the home guide and the survey opens straight on the lobby.
-            var settings = new JsonObject { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5, ["@SurveyResult"] = 1 };
-            File.WriteAllText(Path.Combine(folder, "settings.json"), settings.ToJsonString());
+            File.WriteAllText(Path.Combine(folder, "settings.json"), Spades.TestSupport.SeededPlayer.PastTheFirstGame().ToJsonString());
             return Measure("the game", program, ["--data-dir", folder, "--timings"], s_firstScreen, "TERM", seconds, settle);
         }
         finally

@@ -142,7 +142,7 @@ public static class ResumeScenario
                               + $"{Percentiles.Median(write) / Percentiles.Median(plainWrite):F2} times the plain file");
             Console.WriteLine($"resume: {name}: read {Percentiles.Spread(read)}, plain read {Percentiles.Spread(plainRead)}, "
                               + $"{Percentiles.Median(read) / Percentiles.Median(plainRead):F1} times the plain read; resume {Percentiles.Spread(resume)}; "
-                              + $"read and resume {Percentiles.Spread(load)}; {refused} refused");
+                              + $"read and resume {Percentiles.Spread(load)}, {Percentiles.Median(load) / Percentiles.Median(plainRead):F1} times the plain read; {refused} refused");
             aims.Add(($"{name}: snapshot median at most {SnapshotAimMs} ms ({Percentiles.Median(snapshot):F3} ms)", Percentiles.Median(snapshot) <= SnapshotAimMs));
             aims.Add(($"{name}: load (read and resume) median at most {LoadAimMs} ms ({Percentiles.Median(load):F3} ms)", Percentiles.Median(load) <= LoadAimMs));
             return refused == 0 ? 0 : 1;

@@ -28,10 +28,11 @@ public static class TableScenario
     {
         int hands = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 5;
         string folder = Directory.CreateTempSubdirectory("bench-table-").FullName;
+        DesktopNativeSdk? sdk = null;
         try
         {
             EngineLog.ConsoleLevel = LogKind.Error;
-            NativeBridge.Current = new DesktopNativeSdk(DesktopSdkSettings.Load(folder), folder, _ => { }, null);
+            NativeBridge.Current = sdk = new DesktopNativeSdk(DesktopSdkSettings.Load(folder), folder, _ => { }, null);
             var host = new HeadlessHost(new Vector2(450, 800));
             NativeMessageQueue.Attach(host.Loop);
             GameFrameworkEntry.Attach(host.Loop);
@@ -88,6 +89,8 @@ public static class TableScenario
         }
         finally
         {
+            // The stand-in writes its files off the main thread; they land before the folder goes.
+            sdk?.Flush();
             Directory.Delete(folder, true);
         }
     }

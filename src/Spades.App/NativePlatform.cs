@@ -58,6 +58,9 @@ internal sealed class NativePlatform : IDisposable
     {
         if (m_disposed) return;
         m_disposed = true;
+        // The stand-in writes its files off the main thread; the quit waits for the last of them (the game's own
+        // last writes, the notifications scheduled at quit, come before).
+        Sdk.Flush();
         TAData.EventDropped -= m_recordDropped;
         HXOrbisMessenger.QuitRequested -= Application.Quit;
         Application.Quitting -= OnQuitting;

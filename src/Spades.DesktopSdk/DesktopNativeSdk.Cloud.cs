@@ -103,6 +103,7 @@ public sealed partial class DesktopNativeSdk
     private static string Unsupported() => new JsonObject { ["errcode"] = 1000, ["err"] = "unsupported on desktop" }.ToJsonString();
 
     private JsonObject? m_cloud;
+    private SdkFile? m_cloudFile;
 
     /// <summary>The offline cloud save, read once; an unreadable file is set aside and its backup used.</summary>
     private JsonObject LoadCloud()
@@ -123,8 +124,7 @@ public sealed partial class DesktopNativeSdk
     {
         var store = LoadCloud();
         store[key] = data;
-        string? path = DataFile(CloudSaveFile);
-        if (path != null) AtomicFile.WriteAllText(path, store.ToJsonString());
+        if (DataFile(CloudSaveFile) is { } path) (m_cloudFile ??= new SdkFile(path)).Write(store.ToJsonString());
         return new JsonObject { ["errcode"] = 0 }.ToJsonString();
     }
 

@@ -74,6 +74,7 @@ public sealed partial class DesktopNativeSdk
     }
 
     private SortedSet<DateTime>? m_openDays;
+    private SdkFile? m_openDaysFile;
 
     /// <summary>The days the game was opened, read once; an unreadable day is skipped with a warning.</summary>
     private SortedSet<DateTime> OpenDays() => m_openDays ??= LoadOpenDays();
@@ -107,9 +108,8 @@ public sealed partial class DesktopNativeSdk
     {
         var days = OpenDays();
         if (!days.Add(day.Date)) return;
-        string? path = DataFile(OpenDaysFile);
-        if (path != null)
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(days.Select(d => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).ToList()));
+        if (DataFile(OpenDaysFile) is { } path)
+            (m_openDaysFile ??= new SdkFile(path)).Write(JsonSerializer.Serialize(days.Select(d => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).ToList()));
     }
 
     /// <summary>Days opened in a row, ending today (0 when today is not among them).</summary>

@@ -153,5 +153,18 @@ public sealed partial class DesktopNativeSdk : INativeBridge, INativeMessageRece
         }
     }
 
+    /// <summary>
+    /// Waits until every file the stand-in handed to its writers is on disk; the program calls it when it quits,
+    /// after the game's own last writes.
+    /// </summary>
+    public void Flush()
+    {
+        Settings.Flush();
+        Notifications.Flush();
+        Analytics.Flush();
+        m_openDaysFile?.Flush();
+        m_cloudFile?.Flush();
+    }
+
     private string? DataFile(string name) => m_dataFolder == null ? null : Path.Combine(m_dataFolder, name);
 }

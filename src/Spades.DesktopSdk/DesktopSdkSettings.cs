@@ -105,13 +105,14 @@ public sealed class DesktopSdkSettings
         bool changed = false;
         if (string.IsNullOrEmpty(settings.DeviceId)) { settings.DeviceId = Guid.NewGuid().ToString(); changed = true; }
         if (string.IsNullOrEmpty(settings.DistinctId)) { settings.DistinctId = Guid.NewGuid().ToString("N"); changed = true; }
-        if (changed || !File.Exists(path)) settings.Save();
+        // Load runs off the main thread, and a first start's file is written before the folder is let go.
+        if (changed || !File.Exists(path)) settings.SaveNow();
         if (HoldsRetiredKey(path) || HoldsRetiredKey(path + DurableFile.BackupSuffix))
         {
             EngineLog.Warning($"{FileName} held a cloud key; keys are read only from the deployment's settings, so it is dropped from the file and its backup");
             // Twice: the first write keeps the old file as the backup, the second replaces that backup too.
-            settings.Save();
-            settings.Save();
+            settings.SaveNow();
+            settings.SaveNow();
         }
         return settings;
     }
@@ -142,9 +143,21 @@ public sealed class DesktopSdkSettings
     /// <summary>Settings kept only in memory; for tests.</summary>
     public static DesktopSdkSettings InMemory() => new() { DeviceId = Guid.NewGuid().ToString(), DistinctId = Guid.NewGuid().ToString("N") };
 
+    private SdkFile? m_file;
+
+    /// <summary>Hands the settings as they are now to the writer, which writes them durably off the main thread.</summary>
     public void Save()
     {
         if (Path == null) return;
-        AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(this, s_json));
+        (m_file ??= new SdkFile(Path)).Write(JsonSerializer.Serialize(this, s_json));
+    }
+
+    /// <summary>Waits until the latest settings are on disk.</summary>
+    public void Flush() => m_file?.Flush();
+
+    private void SaveNow()
+    {
+        Save();
+        Flush();
     }
 }

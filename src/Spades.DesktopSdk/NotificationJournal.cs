@@ -12,12 +12,14 @@ public sealed class NotificationJournal
     public sealed record Entry(int Id, string Title, string Body, string Kind, int DelaySeconds, int DayOfWeek, int Hour, int Minute, DateTime ScheduledAtUtc);
 
     private readonly string? m_path;
+    private readonly SdkFile? m_file;
     private readonly SortedDictionary<int, Entry> m_entries = new();
 
     public NotificationJournal(string? dataFolder)
     {
         m_path = dataFolder == null ? null : Path.Combine(dataFolder, FileName);
         if (m_path == null) return;
+        m_file = new SdkFile(m_path);
         List<Entry>? entries = null;
         new DurableFile(m_path).Read(bytes => (entries = Parse(bytes)) != null);
         foreach (var e in entries ?? []) m_entries[e.Id] = e;
@@ -63,8 +65,10 @@ public sealed class NotificationJournal
         Save();
     }
 
-    private void Save()
-    {
-        if (m_path != null) AtomicFile.WriteAllText(m_path, JsonSerializer.Serialize(m_entries.Values.ToList(), new JsonSerializerOptions { WriteIndented = true }));
-    }
+    /// <summary>Waits until the latest journal is on disk.</summary>
+    public void Flush() => m_file?.Flush();
+
+    private void Save() => m_file?.Write(JsonSerializer.Serialize(m_entries.Values.ToList(), s_json));
+
+    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
 }

@@ -181,8 +181,11 @@ public sealed class DataFolderFilesTests : IDisposable
         sdk.RecordOpenDay(Today);
         sdk.Notifications.Schedule(new NotificationJournal.Entry(7, "Daily", "Your chest is ready", "daily", 3600, 0, 12, 0, Today));
         sdk.Analytics.Record("ta", "track", ["e", "{}"]);
+        // Two saves of the analytics state, so its backup holds the first: a newer text waiting would replace the older.
+        sdk.Flush();
         sdk.Analytics.Record("ta", "track", ["e", "{}"]);
         sdk.CallStatic(DesktopNativeSdk.TolvaCloudClass, "pushData", "saved game");
+        sdk.Flush();
         Seeded.Window.Save(m_folder);
         var read = Read();
         Assert.Equal(Seeded with { DeviceId = read.DeviceId }, read);

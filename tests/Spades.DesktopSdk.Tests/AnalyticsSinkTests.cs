@@ -33,6 +33,7 @@ public sealed class AnalyticsSinkTests : IDisposable
         sink.Record("ta", "track", new object?[] { "button", "{\"button_id\":\"3\"}" });
         sink.RecordDropped("app_launch", "{\"is_first_launch\":true}");
         sink.Record("sta", "onPlayLevel", new object?[] { 1, "" });
+        sink.Flush();
 
         Assert.Equal(Path.Combine(m_folder, "analytics", "analytics-20261226.jsonl"), sink.CurrentFile);
         var lines = File.ReadAllLines(sink.CurrentFile).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();
@@ -62,6 +63,7 @@ public sealed class AnalyticsSinkTests : IDisposable
 
         var sink = NewSink();
         sink.Record("af", "logEvent", new object?[] { "day2", "" });
+        sink.Flush();
 
         Assert.False(File.Exists(Path.Combine(dir, "analytics-20261101.jsonl")));
         Assert.True(File.Exists(Path.Combine(dir, "analytics-20261222.jsonl")));

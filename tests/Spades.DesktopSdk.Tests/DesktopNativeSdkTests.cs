@@ -92,6 +92,7 @@ public class DesktopNativeSdkTests : IDisposable
         var first = DesktopSdkSettings.Load(m_folder);
         Assert.Equal(first.DeviceId, DesktopSdkSettings.Load(m_folder).DeviceId);
         first.Save();
+        first.Flush();
 
         string file = Path.Combine(m_folder, DesktopSdkSettings.FileName);
         File.WriteAllText(file, "{ broken");
@@ -150,6 +151,7 @@ public class DesktopNativeSdkTests : IDisposable
         {
             ZRCloudClient.eventDeviceLogin -= onLogin;
         }
+        sdk.Flush();
         var answer = JsonHelper.ToObject(Assert.Single(answers));
         Assert.Equal(0, JsonHelper.GetInt(answer, "errcode", -1));
         Assert.Contains(settings.DeviceId, JsonHelper.GetString(answer, "userid", null));
@@ -230,6 +232,8 @@ public class DesktopNativeSdkTests : IDisposable
         sdk.CallStatic(DesktopNativeSdk.WNJniClass, "cancelNotificationNew", 7);
         sdk.CallStatic(DesktopNativeSdk.TAClass, "track", "app_launch", "{}");
 
+        // What the program does when it quits: the files written off the main thread are all on disk after it.
+        sdk.Flush();
         var reopened = new NotificationJournal(m_folder);
         Assert.Equal(new[] { 12440 }, reopened.Entries.Select(e => e.Id));
         Assert.Contains("\"op\":\"track\"", File.ReadAllText(((FileSink)sdk.Analytics).CurrentFile));

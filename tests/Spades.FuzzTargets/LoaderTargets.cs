@@ -34,14 +34,24 @@ public static class LoaderTargets
         {
             Store("settings.json", Seed(seeds, SettingComponent.DefaultFileName), (path, ops) => UseStore(new SettingComponent(path, ops))),
             Store("preferences.json", Seed(seeds, PreferencesStore.DefaultFileName), (path, ops) => UsePreferences(new PreferencesStore(path, ops))),
-            OnDisk("native_sdk.json", seeds, work, DesktopSdkSettings.FileName, folder => DesktopSdkSettings.Load(folder).Save()),
+            OnDisk("native_sdk.json", seeds, work, DesktopSdkSettings.FileName, folder =>
+            {
+                var settings = DesktopSdkSettings.Load(folder);
+                settings.Save();
+                settings.Flush();
+            }),
             OnDisk("notifications.json", seeds, work, NotificationJournal.FileName, folder =>
-                new NotificationJournal(folder).Schedule(new NotificationJournal.Entry(1, "t", "b", "daily", 60, 0, 12, 0, DateTime.UtcNow))),
+            {
+                var journal = new NotificationJournal(folder);
+                journal.Schedule(new NotificationJournal.Entry(1, "t", "b", "daily", 60, 0, 12, 0, DateTime.UtcNow));
+                journal.Flush();
+            }),
             OnDisk("analytics-state.json", seeds, work, Path.Combine(FileSink.FolderName, FileSink.StateFileName), folder =>
             {
                 var sink = new FileSink(folder);
                 sink.Record("ta", "userAdd", ["{\"games\":1}"]);
                 sink.State.ToJson();
+                sink.Flush();
             }),
             OnDisk("open_days.json", seeds, work, DesktopNativeSdk.OpenDaysFile, folder => WithSdk(folder, sdk =>
             {
@@ -156,12 +166,15 @@ public static class LoaderTargets
 
     private static void WithSdk(string folder, Action<DesktopNativeSdk> use)
     {
+        var sdk = new DesktopNativeSdk(DesktopSdkSettings.InMemory(), folder, _ => { });
         try
         {
-            use(new DesktopNativeSdk(DesktopSdkSettings.InMemory(), folder, _ => { }));
+            use(sdk);
         }
         finally
         {
+            // The next run writes its input into the same folder.
+            sdk.Flush();
             NativeMessageQueue.Reset();
         }
     }

@@ -19,6 +19,8 @@ public sealed class FileSink : IAnalyticsSink
     private readonly string m_folder;
     private readonly MemorySink m_memory;
     private readonly Func<DateTime> m_now;
+    private readonly SdkFile m_state;
+    private readonly QueuedLineAppender m_lines;
 
     public FileSink(string dataFolder, Func<DateTime>? now = null)
     {
@@ -26,6 +28,8 @@ public sealed class FileSink : IAnalyticsSink
         m_now = now ?? (() => DateTime.Now);
         AnalyticsState? state = null;
         new DurableFile(StatePath).Read(bytes => (state = AnalyticsState.TryParse(bytes)) != null);
+        m_state = new SdkFile(StatePath);
+        m_lines = new QueuedLineAppender(FileOfDay);
         m_memory = new MemorySink(state ?? new AnalyticsState());
         m_memory.LineWritten += Append;
         RemoveOldFiles();
@@ -38,16 +42,16 @@ public sealed class FileSink : IAnalyticsSink
     public string StatePath => Path.Combine(m_folder, StateFileName);
 
     /// <summary>The file today's lines go to.</summary>
-    public string CurrentFile
+    public string CurrentFile => FileOfDay(Today);
+
+    private string Today => m_now().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+
+    private string FileOfDay(string day)
     {
-        get
-        {
-            string day = m_now().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-            string path = Path.Combine(m_folder, $"analytics-{day}.jsonl");
-            for (int part = 1; File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes; part++)
-                path = Path.Combine(m_folder, $"analytics-{day}-{part}.jsonl");
-            return path;
-        }
+        string path = Path.Combine(m_folder, $"analytics-{day}.jsonl");
+        for (int part = 1; File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes; part++)
+            path = Path.Combine(m_folder, $"analytics-{day}-{part}.jsonl");
+        return path;
     }
 
     public void Record(string sdk, string operation, object?[] args)
@@ -62,9 +66,17 @@ public sealed class FileSink : IAnalyticsSink
         SaveState();
     }
 
-    private void Append(string line) => AtomicFile.AppendLine(CurrentFile, line);
+    /// <summary>Waits until every line and the latest state are on disk.</summary>
+    public void Flush()
+    {
+        m_lines.Flush();
+        m_state.Flush();
+    }
 
-    private void SaveState() => AtomicFile.WriteAllText(StatePath, State.ToJson());
+    // The day is the one of the call; the file of that day is chosen when the line is written.
+    private void Append(string line) => m_lines.Append(Today, line);
+
+    private void SaveState() => m_state.Write(State.ToJson());
 
     private void RemoveOldFiles()
     {

@@ -16,4 +16,7 @@ public interface IAnalyticsSink
 
     /// <summary>The last entries, oldest first, as JSON lines.</summary>
     IReadOnlyList<string> Recent { get; }
+
+    /// <summary>Waits until what was recorded is on disk; nothing for a sink kept in memory.</summary>
+    void Flush();
 }

@@ -15,6 +15,10 @@ public sealed class MemorySink : IAnalyticsSink
 
     public IReadOnlyList<string> Recent => m_recent.ToList();
 
+    public void Flush()
+    {
+    }
+
     /// <summary>Raised with each line written.</summary>
     public event Action<string>? LineWritten;
 

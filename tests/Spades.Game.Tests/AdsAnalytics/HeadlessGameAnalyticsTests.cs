@@ -65,6 +65,7 @@ public sealed class HeadlessGameAnalyticsTests : IDisposable
         }
 
         var sink = (FileSink)sdk.Analytics;
+        sdk.Flush();
         var lines = File.ReadAllLines(sink.CurrentFile).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();
         string[] ops = lines.Select(l => $"{l["sdk"]}:{l["op"]}:{Event(l)}").ToArray();
         int rounds = ops.Count(o => o == "ta:track:round_finish");

@@ -74,13 +74,25 @@ public abstract class DesktopTasksFixture : TasksFixture
         Sdk = NewSdk();
     }
 
+    /// <summary>A stand-in started afresh on the same folder, after the running one wrote its files, as after a quit.</summary>
     protected DesktopNativeSdk NewSdk()
     {
+        Sdk?.Flush();
         var sdk = new DesktopNativeSdk(DesktopSdkSettings.Load(SdkFolder), SdkFolder, PauseEvents.Add) { ThrowOnUnknownCall = true };
         NativeBridge.Current = sdk;
         return sdk;
     }
 
     /// <summary>The journal as a fresh reader of notifications.json sees it.</summary>
-    protected IReadOnlyCollection<NotificationJournal.Entry> JournalOnDisk() => new NotificationJournal(SdkFolder).Entries;
+    protected IReadOnlyCollection<NotificationJournal.Entry> JournalOnDisk()
+    {
+        Sdk.Flush();
+        return new NotificationJournal(SdkFolder).Entries;
+    }
+
+    public override void Dispose()
+    {
+        Sdk.Flush();
+        base.Dispose();
+    }
 }

@@ -27,6 +27,7 @@ public sealed class WeeklyPushTests : DesktopTasksFixture
     /// <summary>The stand-in's covering views pause and resume the player data, as the window host does.</summary>
     private DesktopNativeSdk ReplaceSdk(Action<bool> pause)
     {
+        Sdk?.Flush();
         var sdk = new DesktopNativeSdk(DesktopSdkSettings.Load(SdkFolder), SdkFolder, pause) { ThrowOnUnknownCall = true };
         Spades.Engine.Native.NativeBridge.Current = sdk;
         return sdk;

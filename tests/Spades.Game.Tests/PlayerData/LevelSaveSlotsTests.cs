@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Spades.Engine.Framework;
 using Spades.Game.CardGame;
 using Spades.Game.PlayerData;
@@ -72,5 +73,26 @@ public sealed class LevelSaveSlotsTests : PlayerDataFixture
             Assert.True(data.StandardLevel.Value.Length < indented.Length / 2, $"{data.StandardLevel.Value.Length} of {indented.Length}");
         }
         Assert.Contains("\\\"Phase\\\":4", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void AFileTheEarlierVersionWroteResumesWithEveryKeyAndValueAsItWas()
+    {
+        File.Copy(RepositoryRoot.Combine("tests", "Spades.FuzzTargets", "Seeds", "settings.json"), SettingsPath);
+        using var settings = new SettingComponent(SettingsPath);
+        settings.Load();
+        var data = new DataManagerComponent();
+        data.Init(settings, new TimerComponent(new TimerClock(() => 0, () => 0)));
+        var older = JsonNode.Parse(data.StandardLevel.Value)!;
+        var manager = new LevelManager(new LevelContext(new SeededRandomSource(9), new CardGameSettings()), new PlayerLevelSaveSlots(data));
+
+        Assert.True(manager.StartLoadLevel());
+
+        // The resume's own save changes only what every resume sets again.
+        var level = manager.GetCurrentLevel<StandardLevel>()!;
+        older["StartType"] = (int)EStartType.LoadLevel;
+        older["LevelId"] = level.LevelId;
+        Assert.Equal(older.ToJsonString(), JsonNode.Parse(data.StandardLevel.Value)!.ToJsonString());
+        Assert.DoesNotContain('\n', data.StandardLevel.Value);
     }
 }

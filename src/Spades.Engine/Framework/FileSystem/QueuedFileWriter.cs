@@ -11,15 +11,16 @@ namespace Spades.Engine.Framework;
 public sealed class QueuedFileWriter : IDisposable
 {
     private readonly DurableFile m_file;
+    private readonly QueuedBatches<(long Serial, Func<byte[]> Snapshot)> m_queue;
     private readonly object m_lock = new();
-    private Func<byte[]>? m_pending;
-    private long m_pendingSerial;
     private long m_queuedSerial;
     private long m_writtenSerial;
-    private bool m_running;
-    private Task m_worker = Task.CompletedTask;
 
-    public QueuedFileWriter(DurableFile file) => m_file = file;
+    public QueuedFileWriter(DurableFile file)
+    {
+        m_file = file;
+        m_queue = new(WriteNewest);
+    }
 
     public DurableFile File => m_file;
 
@@ -44,60 +45,31 @@ public sealed class QueuedFileWriter : IDisposable
     {
         lock (m_lock)
         {
+            // Numbered and queued under one lock, so the queue holds them in the order of their numbers.
             long serial = ++m_queuedSerial;
-            m_pending = snapshot;
-            m_pendingSerial = serial;
-            if (m_running) return serial;
-            m_running = true;
-            m_worker = Task.Run(Drain);
+            m_queue.Add((serial, snapshot));
             return serial;
         }
     }
 
     /// <summary>Blocks until every queued snapshot is on disk (or has failed and been logged).</summary>
-    public void Flush()
-    {
-        while (true)
-        {
-            Task worker;
-            lock (m_lock)
-            {
-                if (!m_running) return;
-                worker = m_worker;
-            }
-            worker.Wait();
-        }
-    }
+    public void Flush() => m_queue.Flush();
 
     public void Dispose() => Flush();
 
-    private void Drain()
+    /// <summary>Of the snapshots queued since the last turn only the newest is made and written.</summary>
+    private void WriteNewest(List<(long Serial, Func<byte[]> Snapshot)> batch)
     {
-        while (true)
+        var (serial, snapshot) = batch[^1];
+        try
         {
-            Func<byte[]> data;
-            long serial;
-            lock (m_lock)
-            {
-                if (m_pending == null)
-                {
-                    m_running = false;
-                    return;
-                }
-                data = m_pending;
-                serial = m_pendingSerial;
-                m_pending = null;
-            }
-            try
-            {
-                m_file.Write(data());
-                Interlocked.Exchange(ref m_writtenSerial, serial);
-            }
-            catch (Exception e)
-            {
-                // The snapshot is the whole file, so the next save writes everything again.
-                EngineLog.Exception($"saving '{m_file.FilePath}' failed", e);
-            }
+            m_file.Write(snapshot());
+            Interlocked.Exchange(ref m_writtenSerial, serial);
+        }
+        catch (Exception e)
+        {
+            // The snapshot is the whole file, so the next save writes everything again.
+            EngineLog.Exception($"saving '{m_file.FilePath}' failed", e);
         }
     }
 }

@@ -63,12 +63,12 @@ public sealed class KeyValueFile : IDisposable
         m_values.Clear();
         if (accepted != null)
         {
-            using (accepted)
+            // One copy of the whole file the values point into, rather than a document of its own for each value.
+            JsonElement root;
+            using (accepted) root = accepted.RootElement.Clone();
+            foreach (var property in root.EnumerateObject())
             {
-                foreach (var property in accepted.RootElement.EnumerateObject())
-                {
-                    m_values[property.Name] = Entry.Of(property.Value.Clone());
-                }
+                m_values[property.Name] = Entry.Of(property.Value);
             }
         }
         if (result.Outcome == DurableReadOutcome.Lost) EngineLog.Error($"'{FilePath}' could not be read; starting empty");

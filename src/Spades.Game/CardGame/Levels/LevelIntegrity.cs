@@ -55,15 +55,15 @@ public static class LevelIntegrity
     {
         var deck = level.Deck;
         bool jokers = level.LevelType == ELevelType.Joker;
-        var full = new HashSet<Card>(Deck.CreateFullDeck(jokers));
 
-        if (deck.Cards.Count > 0 && !IsExactly(deck.Cards, full))
+        if (deck.Cards.Count > 0 && !IsOneDeck(deck.Cards, jokers))
             return "the dealt cards are not one deck";
         if (deck.PhaseHistories.Count != level.Phase)
             return $"{deck.PhaseHistories.Count} tricks recorded at trick {level.Phase}";
 
-        var seen = new HashSet<Card>();
-        var played = new int[4];
+        // Bits of the cards met so far, one word per suit; a resume runs this at launch, so nothing is allocated.
+        Span<int> seen = stackalloc int[SuitWords];
+        Span<int> played = stackalloc int[4];
         for (int t = 0; t < deck.PhaseHistories.Count; t++)
         {
             var trick = deck.PhaseHistories[t];
@@ -72,17 +72,21 @@ public static class LevelIntegrity
             bool last = t == deck.PhaseHistories.Count - 1;
             if (trick.Entries.Count > 4 || (!last && trick.Entries.Count != 4))
                 return $"trick {trick.PhaseNumber} holds {trick.Entries.Count} cards";
-            var seats = new HashSet<int>();
+            int seats = 0;
             foreach (var entry in trick.Entries)
             {
-                if (entry?.Card is null || entry.PlayerId is < 0 or > 3 || !seats.Add(entry.PlayerId))
+                if (entry?.Card is null || entry.PlayerId is < 0 or > 3 || (seats & (1 << entry.PlayerId)) != 0)
                     return $"trick {trick.PhaseNumber} has a bad play";
-                if (!full.Contains(entry.Card) || !seen.Add(entry.Card))
+                seats |= 1 << entry.PlayerId;
+                if (!InDeck(entry.Card, jokers) || !Add(seen, entry.Card))
                     return $"{entry.Card} is played twice or is not in the deck";
                 played[entry.PlayerId]++;
             }
         }
+        Span<int> inTricks = stackalloc int[SuitWords];
+        seen.CopyTo(inTricks);
 
+        int held = 0;
         foreach (var seat in level.Players)
         {
             if (seat.Hand is null)
@@ -91,20 +95,28 @@ public static class LevelIntegrity
                 return $"seat {seat.Id} holds {seat.Hand.Count} cards after {played[seat.Id]} plays";
             foreach (var card in seat.Hand)
             {
-                if (card is null || !full.Contains(card) || !seen.Add(card))
+                if (card is null || !InDeck(card, jokers) || !Add(seen, card))
                     return $"{card} is held twice or is not in the deck";
             }
+            held += seat.Hand.Count;
         }
-        if (seen.Count != full.Count)
+        int tricksPlayed = played[0] + played[1] + played[2] + played[3];
+        if (held + tricksPlayed != DeckSize)
             return "cards of the deck are missing";
 
         foreach (var suit in Deck.RealSuits)
         {
             if (!deck.PlayedCards.TryGetValue(suit, out var ranks) || ranks is null)
                 return $"the played {suit} are missing";
-            var inTricks = deck.PhaseHistories.SelectMany(h => h.Entries).Where(e => e.Card.Suit == suit)
-                .Select(e => e.Card.Rank).ToHashSet();
-            if (!inTricks.SetEquals(ranks) || ranks.Count != inTricks.Count)
+            int listed = 0;
+            foreach (var rank in ranks)
+            {
+                // A rank outside the deck or listed twice cannot match the tricks.
+                if (rank is < 0 or > ERank.BigJoker || (listed & (1 << (int)rank)) != 0)
+                    return $"the played {suit} do not match the tricks";
+                listed |= 1 << (int)rank;
+            }
+            if (listed != inTricks[(int)suit])
                 return $"the played {suit} do not match the tricks";
         }
         int tricksTaken = level.Players.Sum(p => p.Tricks);
@@ -113,14 +125,39 @@ public static class LevelIntegrity
         return null;
     }
 
-    private static bool IsExactly(List<Card> cards, HashSet<Card> full)
+    /// <summary>Every deck in play holds 52 cards: the jokers take the places of the two of diamonds and of clubs.</summary>
+    private const int DeckSize = 52;
+
+    private const int SuitWords = (int)ESuit.Spades + 1;
+
+    private static bool InDeck(Card card, bool jokers)
     {
-        if (cards.Count != full.Count)
+        if (card.Suit is < ESuit.Diamonds or > ESuit.Spades)
             return false;
-        var distinct = new HashSet<Card>();
+        var lowest = jokers && (card.Suit is ESuit.Diamonds or ESuit.Clubs) ? ERank.Three : ERank.Two;
+        var highest = jokers && card.Suit == ESuit.Spades ? ERank.BigJoker : ERank.Ace;
+        return card.Rank >= lowest && card.Rank <= highest;
+    }
+
+    /// <summary>Marks the card (one of the deck) as met; false when it was met before.</summary>
+    private static bool Add(Span<int> seen, Card card)
+    {
+        int bit = 1 << (int)card.Rank;
+        ref int word = ref seen[(int)card.Suit];
+        if ((word & bit) != 0)
+            return false;
+        word |= bit;
+        return true;
+    }
+
+    private static bool IsOneDeck(List<Card> cards, bool jokers)
+    {
+        if (cards.Count != DeckSize)
+            return false;
+        Span<int> distinct = stackalloc int[SuitWords];
         foreach (var card in cards)
         {
-            if (card is null || !full.Contains(card) || !distinct.Add(card))
+            if (card is null || !InDeck(card, jokers) || !Add(distinct, card))
                 return false;
         }
         return true;
