@@ -87,6 +87,9 @@ public sealed class FinishTests : IDisposable
         Assert.Equal(Loc.Get(next), finish.nextText.Text);
         if (replay != null) Assert.Equal(Loc.Get(replay), finish.replayText.Text);
         if (videoIcon != null) Assert.Equal(videoIcon, finish.replayVideoIcon.ActiveSelf);
+        if (videoIcon == true)
+            Assert.True(finish.replayText.RectTransform.WorldRect.XMin >= finish.replayVideoIcon.RectTransform.WorldRect.XMax,
+                "the replay text starts under the video icon");
     }
 
     [Fact]
