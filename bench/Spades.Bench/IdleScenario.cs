@@ -74,9 +74,8 @@ public static class IdleScenario
         {
             // A player past the first game, the home guide and the survey opens straight on the lobby, or on the table
             // of a saved game.
-            var settings = new JsonObject { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5, ["@SurveyResult"] = 1 };
             string file = Path.Combine(folder, "settings.json");
-            File.WriteAllText(file, settings.ToJsonString());
+            File.WriteAllText(file, Spades.TestSupport.SeededPlayer.PastTheFirstGame().ToJsonString());
             if (table && !SeatAtTheBidDialog(program, folder, file)) return null;
             return Measure("the game", program, ["--data-dir", folder, "--timings"], s_firstScreen, "TERM", seconds, settle);
         }

@@ -10,18 +10,12 @@ public class CiScriptTests
     [InlineData("Passed!  - Failed:     0, Passed:    12, Skipped:     1, Total:    13", 0, "12 passed, 0 failed, 1 skipped")]
     [InlineData("Failed!  - Failed:     2, Passed:     5, Skipped:     0\nPassed!  - Failed:     0, Passed:     3, Skipped:     4", 1, "8 passed, 2 failed, 4 skipped")]
     [InlineData("error CS1002: ; expected", 1, "0 passed, 0 failed, 0 skipped")]
+    // A crashed test host fails the run even when no test failed.
+    [InlineData("The active test run was aborted. Reason: Test host process crashed\nPassed!  - Failed:     0, Passed:     9, Skipped:     0", 1, "9 passed, 0 failed, 0 skipped")]
     public async Task TheClosingCountLineIsPrintedAndTheTestRunsStatusKept(string testOutput, int testExit, string countLine) =>
-        await RunScript(testOutput, testExit, null, 0, countLine, testExit);
+        await RunScript(testOutput, testExit, countLine);
 
-    [Theory]
-    [InlineData("The active test run was aborted. Reason: Test host process crashed", 1, "Passed!  - Failed:     0, Passed:     9, Skipped:     0", 0, "9 passed, 0 failed, 0 skipped", 0)]
-    [InlineData("The active test run was aborted. Reason: Test host process crashed", 1, "The active test run was aborted. Reason: Test host process crashed", 1, "0 passed, 0 failed, 0 skipped", 1)]
-    [InlineData("Test host process crashed\nFailed!  - Failed:     1, Passed:     5, Skipped:     0", 1, "Passed!  - Failed:     0, Passed:     6, Skipped:     0", 0, "5 passed, 1 failed, 0 skipped", 1)]
-    public async Task ACrashedTestHostWithNoFailedTestIsRunOnceMoreAndOnlyThatRunCounts(
-        string first, int firstExit, string second, int secondExit, string countLine, int exit) =>
-        await RunScript(first, firstExit, second, secondExit, countLine, exit);
-
-    private static async Task RunScript(string testOutput, int testExit, string? secondOutput, int secondExit, string countLine, int expectedExit)
+    private static async Task RunScript(string testOutput, int testExit, string countLine)
     {
         if (OperatingSystem.IsWindows()) return;
         var fakes = Directory.CreateTempSubdirectory("spades-ci-fakes").FullName;
@@ -30,9 +24,7 @@ public class CiScriptTests
             // Every tool the script may call answers at once; the test run prints the given lines.
             foreach (var tool in new[] { "apt-get", "dpkg", "xdotool", "fc-match", "strace" }) WriteScript(fakes, tool, "exit 0");
             string Answer(string output, int exit) => $"printf '%b\\n' '{output.Replace("'", "'\\''")}'\nexit {exit}";
-            // A second call of the test run (the rerun after a crash) answers the second output.
-            WriteScript(fakes, "xvfb-run", secondOutput == null ? Answer(testOutput, testExit)
-                : $"if [ -e '{fakes}/ran' ]; then\n{Answer(secondOutput, secondExit)}\nfi\ntouch '{fakes}/ran'\n{Answer(testOutput, testExit)}");
+            WriteScript(fakes, "xvfb-run", Answer(testOutput, testExit));
 
             var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             info.ArgumentList.Add(RepositoryRoot.Combine(".ci", "run"));
@@ -45,7 +37,7 @@ public class CiScriptTests
             var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.True(lines.Length > 0, await stderr);
             Assert.Equal(countLine, lines[^1]);
-            Assert.Equal(expectedExit, process.ExitCode);
+            Assert.Equal(testExit, process.ExitCode);
         }
         finally
         {

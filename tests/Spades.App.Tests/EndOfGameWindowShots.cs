@@ -1,3 +1,4 @@
+using Spades.Engine.Runtime;
 using Spades.Game.Common;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Table;
@@ -22,10 +23,23 @@ internal static class EndOfGameWindowShots
         var level = table.CurrentLevel!;
         var teams = level.Teams!;
         (teams[0].Points, teams[0].TotalPoints, teams[1].Points, teams[1].TotalPoints) = (130, 190, 40, 150);
-        var settle = game.Open<UISettleForm>(EnumUIForm.UISettleForm);
-        int children = settle.usBg.Children.Count;
-        game.RunUntil(() => settle.usBg.Children.Count > children && settle.usTotalText.Text != "60", "the chips in flight", framesAtAGo: 2);
-        shot("settlement");
+        // The chips fly for two seconds of game time from the end of the open clip. The form's children are counted
+        // before they start, and the game is slowed to a quarter, so a loaded machine's frames (up to a third of a
+        // second each) can neither pass the open clip nor the whole flight between two looks.
+        Time.TimeScale = 0.25f;
+        try
+        {
+            UIExtension.OpenUIForm(ui, (int)EnumUIForm.UISettleForm, null);
+            UISettleForm? settle = null;
+            game.RunUntil(() => (settle = game.Form<UISettleForm>(EnumUIForm.UISettleForm)) != null, "the settlement", framesAtAGo: 2);
+            int children = settle!.usBg.Children.Count;
+            game.RunUntil(() => settle.usBg.Children.Count > children && settle.usTotalText.Text != "60", "the chips in flight", framesAtAGo: 2);
+            shot("settlement");
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
         UIExtension.CloseUIForm(ui, (int)EnumUIForm.UISettleForm);
 
         level.IsWin = true;

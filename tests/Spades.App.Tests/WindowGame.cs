@@ -31,17 +31,13 @@ internal sealed class WindowGame : IDisposable
     private readonly NativePlatform? m_platform;
     private readonly List<string> m_shots = [];
 
-    /// <summary>A player past the first game, the home guide and the survey.</summary>
-    public static JsonObject PastTheFirstGame() =>
-        new() { ["@IsGuide"] = true, ["@IsGuideSetting"] = true, ["@CurLevel"] = 5, ["@SurveyResult"] = 1 };
-
     /// <param name="test">The native test switch, with the developer pages on the debugger window.</param>
     public WindowGame(string name, JsonObject? settings = null, bool test = false)
     {
         Folder = Directory.CreateTempSubdirectory("spades-" + name + "-window").FullName;
         DataPath = Path.Combine(Folder, "data");
         Directory.CreateDirectory(DataPath);
-        File.WriteAllText(Path.Combine(DataPath, "settings.json"), (settings ?? PastTheFirstGame()).ToJsonString());
+        File.WriteAllText(Path.Combine(DataPath, "settings.json"), (settings ?? SeededPlayer.PastTheFirstGame()).ToJsonString());
         m_previousBridge = NativeBridge.Current;
         m_dataFolder = DataFolder.Open(DataPath);
         Host = new WindowHost(new WindowOptions { Width = 450, Height = 800, Resizable = false, Title = name + " window check", PlacementFolder = DataPath });

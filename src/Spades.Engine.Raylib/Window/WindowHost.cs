@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spades.Engine.Rendering;
 using Spades.Engine.Runtime;
@@ -29,6 +28,8 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(WindowOptions options)
     {
+        // The window library crashes rather than fail when it cannot reach the display.
+        if (!HasDisplay()) throw new InvalidOperationException("the window could not be opened: there is no display");
         m_options = options;
         var placement = options.PlacementFolder != null
             ? WindowPlacement.Load(options.PlacementFolder, WindowPlacement.Default(options.Width, options.Height))
@@ -60,31 +61,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// True when a window can open: on Linux an X display that answers (the window library draws through X; a
     /// Wayland desktop runs an X server for it), which is tried before any window call because the library
-    /// crashes on a display it cannot reach. On Windows and macOS there always is one.
+    /// crashes on a display it cannot reach. On Windows and macOS there always is one. The connection it opens is
+    /// kept (see <see cref="DisplayConnection"/>).
     /// </summary>
-    public static bool HasDisplay() => s_hasDisplay.Value;
-
-    // Asked once a process: a display does not come and go while it runs, and many quick connections strain the server.
-    private static readonly Lazy<bool> s_hasDisplay = new(() =>
-        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && CanReachXDisplay());
-
-    private static unsafe bool CanReachXDisplay()
-    {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return false;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return false;
-            nint display = ((delegate* unmanaged<byte*, nint>)open)(null);
-            if (display == 0) return false;
-            ((delegate* unmanaged<nint, int>)close)(display);
-            return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
-    }
+    public static bool HasDisplay() => !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD() || DisplayConnection.IsOpen;
 
     public RaylibRenderer Renderer { get; }
 

@@ -39,7 +39,7 @@ public abstract class UIFrameworkFixture : IDisposable
     private readonly string m_dir = Directory.CreateTempSubdirectory("spades-ui").FullName;
 
     /// <summary>The folder the resource component reads its assets from.</summary>
-    protected string ResourceFolder => m_dir;
+    protected string ResourceFolder { get; }
 
     private sealed class Launch(bool value) : ILaunchState
     {
@@ -51,14 +51,16 @@ public abstract class UIFrameworkFixture : IDisposable
         public void PlayUISound(int soundId) => log.Add(((EnumUISound)soundId).ToString());
     }
 
-    protected UIFrameworkFixture(bool launched = true)
+    /// <param name="assetRoot">the folder that holds "assets" for the resource component; an empty folder of the test's own by default.</param>
+    protected UIFrameworkFixture(bool launched = true, string? assetRoot = null)
     {
+        ResourceFolder = assetRoot ?? m_dir;
         GameFrameworkEntry.Shutdown(ShutdownType.None);
         Tweens.KillAll();
         UGuiFormEx.ResetTopForm();
         GameFrameworkEntry.Attach(Host.Loop);
         m_animation = AnimationHost.Attach(Host.Loop);
-        Resources = GameFrameworkEntry.Register(new ResourceComponent(Host.Loop, m_dir));
+        Resources = GameFrameworkEntry.Register(new ResourceComponent(Host.Loop, ResourceFolder));
         FrameworkBoot.CreateCoreComponents(Resources);
         FrameworkBoot.CreateRootNode(Host.Scene.Root);
         GameFrameworkEntry.Register(new TimerComponent());

@@ -1,3 +1,4 @@
+using Spades.Engine.UI;
 using Spades.Game.Common;
 using Spades.Game.UI.Framework;
 using Spades.Game.UI.Lobby;
@@ -168,5 +169,40 @@ public class BagPageTests : LobbyFixture
         Assert.Equal("bg_2", chosen.selectedSkeleton.CurrentAnimationName);
         var locked = cells.First(c => c.lockSkeleton.Node.ActiveSelf);
         Assert.Equal(BagPictureItem.LockIdle, locked.lockSkeleton.CurrentAnimationName);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryCellOfAListShowsAllItsPictures(int tab)
+    {
+        OwnSome();
+        var form = OpenBag(tab);
+        var view = form.bagViewList[tab];
+        UntilSettled(view);
+        Seconds(BagCellClips.OpenSeconds + 0.05);
+        var blank = Showing(view).SelectMany(c => c.Node.GetComponentsInChildren<Image>(true))
+            .Where(i => i.Sprite == null).Select(i => i.Node.Path).ToList();
+        Assert.Empty(blank);
+    }
+
+    [Fact]
+    public void AnOwnedBackgroundCoversItsPlateUpToAnEvenRim()
+    {
+        OwnSome();
+        var form = OpenBag(0);
+        var view = form.bagViewList[0];
+        UntilSettled(view);
+        Seconds(BagCellClips.OpenSeconds + 0.05);
+        var owned = Showing(view).Cast<BagPackdropItem>().Where(c => !c.bottomSp.ActiveSelf).ToList();
+        Assert.NotEmpty(owned);
+        foreach (var cell in owned)
+        {
+            var plate = cell.RectTransform.WorldRect;
+            var picture = cell.itemBg.RectTransform.WorldRect;
+            float[] rims = { picture.XMin - plate.XMin, picture.YMin - plate.YMin, plate.XMax - picture.XMax, plate.YMax - picture.YMax };
+            Assert.All(rims, rim => Assert.InRange(rim, rims[0] - 0.5f, rims[0] + 0.5f));
+        }
     }
 }

@@ -22,8 +22,9 @@ public sealed class PausableTableForm : UGuiFormEx, IGameTablePause
 }
 
 /// <summary>
-/// The lobby's screens on the headless UI framework: the shipped "UIForm" rows, the lobby templates, the player
-/// data over a temporary settings file, a level manager, a manual clock, recording ads and a preferences store.
+/// The lobby's screens on the headless UI framework: the shipped "UIForm" rows, the lobby templates, the packaged
+/// pictures (blank textures of their real sizes, through the framework facade), the player data over a temporary
+/// settings file, a level manager, a manual clock, recording ads and a preferences store.
 /// </summary>
 public abstract class LobbyFixture : UIFrameworkFixture
 {
@@ -39,11 +40,16 @@ public abstract class LobbyFixture : UIFrameworkFixture
     private readonly LogCapture m_errors;
     protected readonly List<string> Errors = new();
     protected readonly RecordingNativeBridge Bridge = new();
+    protected readonly HeadlessTextureLoader Textures = new();
     private readonly INativeBridge m_previousBridge = NativeBridge.Current;
 
     protected LobbyFixture()
+        : base(assetRoot: RepositoryRoot.Path)
     {
         NativeBridge.Current = Bridge;
+        Resources.RegisterDecoder(new TextureAssetDecoder(Textures));
+        Resources.RegisterDecoder(new SpriteAssetDecoder(Textures));
+        new Node("GFBuiltin", Host.Scene.Root).AddComponent<GFBuiltin>();
         var table = GameFrameworkEntry.GetComponent<DataTableComponent>()!.GetDataTable<DRUIForm>()!;
         var rows = File.ReadAllLines(Path.Combine(RepositoryRoot.Path, "assets", "BundleData", "Config", "DataTables", "UIForm.txt"))
             .Where(l => !l.StartsWith('#') && l.Split('\t').Length > 1 && !table.HasDataRow(int.Parse(l.Split('\t')[1])));
@@ -117,6 +123,7 @@ public abstract class LobbyFixture : UIFrameworkFixture
         GameServices.Current.Preferences?.Dispose();
         GameServices.Current.Preferences = null;
         GameVariable.isTestOn = true;
+        GFBuiltin.ResetForTests();
         base.Dispose();
         File.Delete(PreferencesPath);
     }

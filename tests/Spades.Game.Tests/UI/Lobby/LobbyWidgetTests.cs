@@ -1,4 +1,6 @@
+using System.Numerics;
 using Spades.Engine.Scene;
+using Spades.Engine.UI;
 using Spades.Game.CardGame;
 using Spades.Game.Common;
 using Spades.Game.PlayerData;
@@ -137,5 +139,23 @@ public class LobbyWidgetTests : LobbyFixture
         var table = new Dictionary<int, LvExpConfig>();
         for (int i = 0; i < needs.Length; i++) table[i + 1] = new LvExpConfig { exp = needs[i] };
         typeof(GameConfig).GetProperty(nameof(GameConfig.Lv_ExpTable))!.SetValue(null, table);
+    }
+
+    [Theory]
+    [InlineData(LobbyKit.Icons + "coin.png", 0f, true)]
+    [InlineData(LobbyKit.Icons + "coin.png", 0f, false)]
+    [InlineData(LobbyKit.Ui + "panel_white.png", 36f, true)]
+    [InlineData(LobbyKit.Ui + "panel_white.png", 36f, false)]
+    public void ACellClonedFromATemplateShowsTheTemplatesPicture(string picture, float border, bool cloneBeforeItLands)
+    {
+        Frames(1);
+        var list = new Node("List", Host.Scene.Root);
+        var template = new Node("Cell", list);
+        LobbyKit.Picture(template, picture, border);
+        if (!cloneBeforeItLands) Until(() => template.GetComponent<Image>()!.Sprite != null, "the template's picture");
+        var copies = Enumerable.Range(0, 3).Select(_ => template.Clone(list).GetComponent<Image>()!).ToList();
+        Until(() => copies.All(c => c.Sprite != null), "every copy's picture");
+        Assert.All(copies, c => Assert.Equal((border > 0f ? ImageType.Sliced : ImageType.Simple, new Vector4(border)), (c.Type, c.Sprite!.Border)));
+        Assert.Empty(Errors);
     }
 }

@@ -109,20 +109,10 @@ public class TierPopupTests : TierScreenFixture
     public void EveryMonthCellShowsTheSlicedRowPanel()
     {
         // The cells are cloned from their template before the template's own picture has landed.
-        Resources.RegisterDecoder(new SpriteAssetDecoder(new HeadlessTextureLoader()));
-        FoundationFixture.WriteAsset(ResourceFolder, "Sprite/UI/panel_row.png", FoundationFixture.Png(64, 64));
-        new Node("GFBuiltin", Host.Scene.Root).AddComponent<GFBuiltin>();
-        try
-        {
-            var calendar = Open<UITierHonorForm>(EnumUIForm.UITierHonorForm);
-            Image Panel(TierHonorItem item) => item.Node.Find("Background")!.GetComponent<Image>()!;
-            Until(() => calendar.Items.All(i => Panel(i).Sprite != null), "the month cells' panels");
-            Assert.All(calendar.Items, i => Assert.Equal((ImageType.Sliced, new Vector4(24f)), (Panel(i).Type, Panel(i).Sprite!.Border)));
-        }
-        finally
-        {
-            GFBuiltin.ResetForTests();
-        }
+        var calendar = Open<UITierHonorForm>(EnumUIForm.UITierHonorForm);
+        Image Panel(TierHonorItem item) => item.Node.Find("Background")!.GetComponent<Image>()!;
+        Until(() => calendar.Items.All(i => Panel(i).Sprite != null), "the month cells' panels");
+        Assert.All(calendar.Items, i => Assert.Equal((ImageType.Sliced, new Vector4(24f)), (Panel(i).Type, Panel(i).Sprite!.Border)));
     }
 
     [Fact]

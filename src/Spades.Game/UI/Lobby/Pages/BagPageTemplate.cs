@@ -14,6 +14,9 @@ public static class BagPageTemplate
     public const string ClosePath = "Pages/BagPage/TopBar/Close";
     public static readonly Vector2 CellSize = new(216, 300);
 
+    /// <summary>How much of the white plate shows around a background's picture.</summary>
+    public const float PictureRim = 13f;
+
     public static string TabPath(int tab) => $"Pages/BagPage/Tabs/Tab{tab}";
 
     public static void Build(Node page, UIMainForm form)
@@ -114,7 +117,9 @@ public static class BagPageTemplate
     private static Node PackdropCell()
     {
         var cell = Cell("PackdropCell", out var button);
-        var picture = LobbyKit.Centered(cell, "Picture", new Vector2(0, 20), new Vector2(190, 250));
+        // The background fills the plate inside its rim; the price plate sits on its foot while it is for sale, so an
+        // owned one leaves no bare strip of plate.
+        var picture = LobbyKit.Centered(cell, "Picture", Vector2.Zero, CellSize - new Vector2(2 * PictureRim, 2 * PictureRim));
         var item = cell.AddComponent<BagPackdropItem>();
         item.itemBtn = button;
         item.itemBg = picture.AddComponent<Image>();
