@@ -25,7 +25,7 @@ public sealed class PlayerJsonConverter : JsonConverter<Player>
                 case 0: seat.Id = SavedJsonFields.ReadInt(ref reader, "a seat's Id"); break;
                 case 1: seat.Name = ReadName(ref reader)!; break;
                 case 2: seat.IconId = SavedJsonFields.ReadInt(ref reader, "a seat's IconId"); break;
-                case 3: seat.Hand = ReadHand(ref reader, options)!; break;
+                case 3: seat.Hand = SavedJsonFields.ReadList(ref reader, options, "a seat's Hand", Deck.HandSize, CardJsonConverter.ReadItem)!; break;
                 case 4: seat.Bids = SavedJsonFields.ReadInt(ref reader, "a seat's Bids"); break;
                 case 5: seat.Tricks = SavedJsonFields.ReadInt(ref reader, "a seat's Tricks"); break;
                 case 6: seat.IsBlind = SavedJsonFields.ReadBool(ref reader, "a seat's IsBlind"); break;
@@ -49,42 +49,13 @@ public sealed class PlayerJsonConverter : JsonConverter<Player>
         _ => throw new JsonException($"a seat's Name is {reader.TokenType}, not text"),
     };
 
-    /// <summary>The cards of a hand; null entries (and a null hand) are kept for the level's check to refuse.</summary>
-    private static List<Card>? ReadHand(ref Utf8JsonReader reader, JsonSerializerOptions options)
-    {
-        if (reader.TokenType == JsonTokenType.Null)
-            return null;
-        if (reader.TokenType != JsonTokenType.StartArray)
-            throw new JsonException($"a seat's Hand is a JSON array, not {reader.TokenType}");
-        var hand = new List<Card>(Deck.HandSize);
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            hand.Add(CardJsonConverter.ReadOrNull(ref reader, options)!);
-        return hand;
-    }
-
     public override void Write(Utf8JsonWriter writer, Player value, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
         writer.WriteNumber("Id"u8, value.Id);
         writer.WriteString("Name"u8, value.Name);
         writer.WriteNumber("IconId"u8, value.IconId);
-        writer.WritePropertyName("Hand"u8);
-        if (value.Hand is null)
-        {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStartArray();
-            foreach (var card in value.Hand)
-            {
-                if (card is null)
-                    writer.WriteNullValue();
-                else
-                    CardJsonConverter.Instance.Write(writer, card, options);
-            }
-            writer.WriteEndArray();
-        }
+        SavedJsonFields.WriteList(writer, "Hand"u8, value.Hand, options, CardJsonConverter.Instance);
         writer.WriteNumber("Bids"u8, value.Bids);
         writer.WriteNumber("Tricks"u8, value.Tricks);
         writer.WriteBoolean("IsBlind"u8, value.IsBlind);
