@@ -10,7 +10,7 @@ using Spades.Game.UI.Framework;
 
 namespace Spades.App.Tests;
 
-/// <summary>A form opened by id in the real window: its open clip, a click on its button, and Escape closing it.</summary>
+/// <summary>A form opened by id in the real window: its open clip, a click on its button, Escape closing it, F12 saving nothing.</summary>
 [RunsAlone]
 public sealed class FormWindowTests
 {
@@ -80,6 +80,14 @@ public sealed class FormWindowTests
             var after = Path.Combine(folder, "after.png");
             Assert.Equal(0, host.Run(1, after));
 
+            // raylib's own frame end saves a screenshot into the working folder on F12, the debugger's key here.
+            int shots = Screenshots();
+            Xdotool("keydown", "--window", id, "F12");
+            RunUntil(host, () => Raylib_cs.Raylib.IsKeyDown(Raylib_cs.KeyboardKey.F12), "F12 to reach the window");
+            Xdotool("keyup", "--window", id, "F12");
+            RunUntil(host, () => !Raylib_cs.Raylib.IsKeyDown(Raylib_cs.KeyboardKey.F12), "F12 to be let go");
+            Assert.Equal(shots, Screenshots());
+
             var beforeImage = PngImage.Load(before);
             var afterImage = PngImage.Load(after);
             var clickedImage = PngImage.Load(clicked);
@@ -123,6 +131,8 @@ public sealed class FormWindowTests
         while (!done() && clock.Elapsed < Spades.Engine.Hosting.HeadlessHost.DefaultWaitLimit) host.Run(framesAtAGo);
         Assert.True(done(), $"timed out waiting for {what}");
     }
+
+    private static int Screenshots() => Directory.GetFiles(Environment.CurrentDirectory, "screenshot*.png").Length;
 
     private static (int X, int Y) PanelPixel(SceneRoot scene, Node panel, PngImage image)
     {

@@ -110,12 +110,23 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (m_screenshot != null) WriteScreenshot(m_screenshot);
         m_screenshot = null;
-        Raylib.EndDrawing();
+        Present();
         m_inFrame = false;
         FramesDrawn++;
     }
 
     public void RequestScreenshot(string pngPath) => m_screenshot = pngPath;
+
+    /// <summary>
+    /// Ends a frame begun with BeginDrawing. Not raylib's EndDrawing: that also saves a screenshot into the working
+    /// folder whenever F12 is pressed, and F12 is the debugger's key here.
+    /// </summary>
+    internal static void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
+    }
 
     /// <summary>When set, every quad is also copied here as it is handed in (the bench copies a frame's picture this way).</summary>
     internal List<QuadBatch.Submitted>? Capture

@@ -148,7 +148,7 @@ public sealed class WindowHost : IDisposable
         Raylib.ClearBackground(RaylibRenderer.ToRl(picture.Background));
         foreach (var box in picture.Boxes)
             Raylib.DrawRectangleRec(new Rectangle(box.Pixels.X, box.Pixels.Y, box.Pixels.Width, box.Pixels.Height), RaylibRenderer.ToRl(box.Color));
-        Raylib.EndDrawing();
+        RaylibRenderer.Present();
         StartupTimeline.FrameDrawn();
     }
 

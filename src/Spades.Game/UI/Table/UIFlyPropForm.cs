@@ -144,6 +144,10 @@ public sealed class UIFlyPropForm : UGuiFormEx
             float p = (time - i * UIFlyPropFormTemplate.Stagger) / UIFlyPropFormTemplate.FlightSeconds;
             if (p < 0f || i < m_ShowSkeletonCount) continue;
             var image = m_flyImage[i];
+            // On the first flight the icon's picture may still be loading: a bare image would draw a white square,
+            // so it flies undrawn until the picture is there.
+            image.Sprite ??= m_Params!.type == FlyType.Exp ? ExpSprite : CoinSprite;
+            image.Enabled = image.Sprite != null;
             image.Node.SetActive(true);
             image.RectTransform.WorldPosition = Bezier(i, Math.Min(p, 1f));
         }

@@ -112,6 +112,9 @@ public class LanguageFormTests : LobbyFixture
         Assert.NotEqual("Settings", title.Text);
         foreach (var label in settings.Node.GetComponentsInChildren<Localize>(true).Where(l => l.Node.ActiveInHierarchy))
             Assert.Equal(LocalizationManager.GetTranslation(label.Term, "Japanese") ?? label.Term, label.Node.GetComponent<Label>()!.Text);
+        // The switches' words are set by the form, not by a localized label, and change too.
+        Assert.Equal(LocalizationManager.GetTranslation("ON", "Japanese"), settings.soundBtnText.Text);
+        Assert.NotEqual("ON", settings.soundBtnText.Text);
         Assert.True(settings.privacyText.Underline);
 
         form = Open<UILanguageForm>(EnumUIForm.UILanguageForm);
@@ -119,6 +122,7 @@ public class LanguageFormTests : LobbyFixture
         Click(form, UILanguageFormTemplate.ConfirmPath);
         Until(() => !IsOpen(EnumUIForm.UILanguageForm), "the closing clip");
         Assert.Equal("Settings", title.Text);
+        Assert.Equal("ON", settings.soundBtnText.Text);
         Assert.Equal("English", Data.CurLanguage.Value);
     }
 }

@@ -62,6 +62,9 @@ public static class TaskPageTemplate
             var image = LobbyKit.Picture(node, LobbyKit.Ui + (i == 0 ? "button_yellow" : "button_blue") + ".png", 40f);
             toggles[i] = node.AddComponent<Toggle>();
             toggles[i].TargetGraphic = image;
+            // The chosen tab is the one that cannot be tapped: it shows at full colour, the other one dimmed.
+            toggles[i].DisabledColor = Color.White;
+            toggles[i].NormalColor = toggles[i].HighlightedColor = s_otherTab;
             normal[i] = LobbyKit.Term(node, "Normal", 28, LobbyPalette.Soft, terms[i]);
             check[i] = LobbyKit.Term(node, "Check", 28, Color.White, terms[i]);
             check[i].Bold = true;
@@ -84,6 +87,8 @@ public static class TaskPageTemplate
         form.lifetimeTaskItems = Rows(lifetimeRows, "Lifetime", LifetimeRows, services);
         form.taskListImage = new[] { dailyStrip, lifetimeStrip };
     }
+
+    private static readonly Color s_otherTab = new(0.62f, 0.66f, 0.72f, 1f);
 
     public const int LifetimeRows = 6;
     public const float RowHeight = 116f;

@@ -208,9 +208,13 @@ public sealed class UISettingsForm : UGuiFormEx
         Animator.Play(ClosedState, 0, 0f);
     }
 
-    /// <summary>Links are underlined except in the languages whose script draws underlines badly.</summary>
+    /// <summary>
+    /// The switches' words are written by the form, so a new language writes them again; links are underlined
+    /// except in the languages whose script draws underlines badly.
+    /// </summary>
     public void OnRefreshLanguage(string language)
     {
+        RefreshUI(null);
         string current = LocalizationManager.CurrentLanguage;
         bool underline = current != "Korean" && current != "Russian";
         privacyText.Underline = underline;

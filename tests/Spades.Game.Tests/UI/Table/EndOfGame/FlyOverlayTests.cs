@@ -55,4 +55,21 @@ public sealed class FlyOverlayTests
         f.Until(() => finished == 2, "both flights");
         f.Until(() => !f.UI.GetAllLoadedUIForms().Any(x => x.Logic is UIFlyPropForm { IsClosed: false }), "both overlays to close");
     }
+
+    [Fact]
+    public void AnIconFliesOnlyWithItsPictureAlsoOnTheFirstFlightBeforeThePictureArrived()
+    {
+        using var f = new TableFixture(answered: true, guideDone: true);
+        int finished = 0;
+        bool blank = false;
+        UIFlyPropForm.ShowFlyPropAnim(FlyType.Coin, 30, FlyCount.More, new Vector3(120f, 200f, 0f), new Vector3(300f, 600f, 0f), false, null, _ => finished++);
+        f.Until(() =>
+        {
+            // An image without a picture draws as a white square.
+            blank |= f.UI.GetAllLoadedUIForms().Select(x => x.Logic).OfType<UIFlyPropForm>()
+                .Any(o => o.m_flyImage.Any(i => i.Node.ActiveInHierarchy && i.Enabled && i.Sprite == null));
+            return finished == 1;
+        }, "the end of the flight");
+        Assert.False(blank);
+    }
 }
