@@ -60,7 +60,6 @@ public static class Program
         using (dataFolder)
         {
             Application.SetPersistentDataPath(dataFolder.FolderPath);
-            if (line.Demo.Kind == DemoKind.None) StartupJitProfile.Start(dataFolder.FolderPath);
             using var logFile = LogFile.Start(dataFolder.FolderPath);
             EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataFolder.FolderPath}");
             exit = RunGame(line, dataFolder);
@@ -88,7 +87,14 @@ public static class Program
     private static int RunGame(CommandLine line, DataFolder dataFolder)
     {
         string dataPath = dataFolder.FolderPath;
-        var files = line.Demo.Kind == DemoKind.None ? PlayerFiles.ReadAsync(dataFolder) : null;
+        Task<PlayerFiles>? files = null;
+        // Started once the window's own file is read, so the workers do not hold up that read.
+        void StartWhileOpening()
+        {
+            if (line.Demo.Kind != DemoKind.None) return;
+            StartupJitProfile.Start(dataPath);
+            files = PlayerFiles.ReadAsync(dataFolder);
+        }
         WindowHost host;
         try
         {
@@ -98,6 +104,7 @@ public static class Program
                 PlacementFolder = dataPath,
                 FontCachePath = Path.Combine(dataPath, FontDiscoveryCache.FileName),
                 LaunchPicture = line.Demo.Kind == DemoKind.None ? BuiltinLoadingScreen.LaunchPicture : null,
+                Opening = StartWhileOpening,
             });
         }
         catch (InvalidOperationException e)

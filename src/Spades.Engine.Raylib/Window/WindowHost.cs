@@ -35,8 +35,9 @@ public sealed class WindowHost : IDisposable
             ? WindowPlacement.Load(options.PlacementFolder, WindowPlacement.Default(options.Width, options.Height))
             : WindowPlacement.Default(options.Width, options.Height);
 
-        // The font answers are read while the window opens.
+        // The font answers are read while the window opens, and so is whatever the owner starts then.
         Fonts = SystemFontProvider.ForThisMachine(options.FontCachePath);
+        options.Opening?.Invoke();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(placement.Width, placement.Height, options.Title);

@@ -16,6 +16,9 @@ public sealed record WindowOptions
     /// <summary>Where the machine's font answers are kept between runs; none asks the system at every start.</summary>
     public string? FontCachePath { get; init; }
 
+    /// <summary>Called after the window's saved place is read and before the window opens, for work to run on workers meanwhile.</summary>
+    public Action? Opening { get; init; }
+
     /// <summary>The picture shown the moment the window opens, for its drawable size; none leaves it to the first frame.</summary>
     public Func<Vector2, LaunchPicture>? LaunchPicture { get; init; }
 }
