@@ -177,6 +177,8 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     private void DrawBoxes(LaidOutText text, in Matrix3x2 world, Vector2 origin, Color tint)
     {
+        // Inline pictures keep their own colours (a dark text would blacken them); only the fade carries over.
+        tint = Color.White.WithAlpha(tint.A);
         foreach (var box in text.Layout.Boxes)
         {
             var sprite = text.Spans[box.Style].Sprite;

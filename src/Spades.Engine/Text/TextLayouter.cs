@@ -13,7 +13,7 @@ public sealed class TextLayouter
     private struct Slot
     {
         public FontFace? Face;
-        public int Codepoint;
+        public int Codepoint, Source;
         public float Advance, OffsetX, OffsetY, Size, Ascent, Descent, Gap;
         public int Run, Style;
         public bool SyntheticBold, ClusterStart, Space, BreakAfter, Newline, Box;
@@ -101,17 +101,23 @@ public sealed class TextLayouter
             lastCluster = g.Cluster;
             bool wide = Scripts.IsWide(source);
             if (clusterStart && wide && !Scripts.NoBreakBefore(source)) MarkBreakBeforeCurrent();
-            if (Scripts.NoBreakBefore(source)) UnmarkBreakBeforeCurrent();
+            if (Scripts.NoBreakBefore(source) || (clusterStart && IsDigit(source) && PreviousIs('-'))) UnmarkBreakBeforeCurrent();
+            // A hyphen after a space or at the start is a minus sign: it stays with what follows.
+            bool hyphenBreak = source == '-' && m_slots.Count > 0 && !m_slots[^1].Space && !m_slots[^1].Newline;
             m_slots.Add(new Slot
             {
-                Face = face, Codepoint = g.Codepoint, Size = size, Run = runIndex, Style = run.Style,
+                Face = face, Codepoint = g.Codepoint, Source = source, Size = size, Run = runIndex, Style = run.Style,
                 Advance = g.Advance * size, OffsetX = g.OffsetX * size, OffsetY = g.OffsetY * size,
                 Ascent = face.Ascent * size, Descent = face.Descent * size, Gap = face.LineGap * size,
                 SyntheticBold = synthetic, ClusterStart = clusterStart, Space = Scripts.IsSpace(source),
-                BreakAfter = (Scripts.IsSpace(source) || source == '-' || wide) && !Scripts.NoBreakAfter(source),
+                BreakAfter = (Scripts.IsSpace(source) || hyphenBreak || wide) && !Scripts.NoBreakAfter(source),
             });
         }
     }
+
+    private static bool IsDigit(int cp) => cp is >= '0' and <= '9';
+
+    private bool PreviousIs(int cp) => m_slots.Count > 0 && m_slots[^1].Source == cp;
 
     private void MarkBreakBeforeCurrent()
     {

@@ -22,6 +22,10 @@ public class TextLayouterTests
     // East Asian text breaks between any two characters (each 20 wide) but never before closing punctuation.
     [InlineData("一二三四五", 60f, new[] { "一二三", "四五" })]
     [InlineData("一二三。四", 60f, new[] { "一二", "三。四" })]
+    // A hyphen joining words may end a line; a minus sign stays with its number.
+    [InlineData("ab-cd", 35f, new[] { "ab-", "cd" })]
+    [InlineData("ab -250", 50f, new[] { "ab", "-250" })]
+    [InlineData("ab-250", 70f, new[] { "ab-250" })]
     public void WrapsAtSpacesAndBetweenWideCharacters(string text, float wrap, string[] expected)
     {
         var result = Layouter.Layout(new TextLayoutRequest { Runs = new[] { new TextRun(text, 20f) }, WrapWidth = wrap });

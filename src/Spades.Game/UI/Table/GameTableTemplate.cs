@@ -197,6 +197,11 @@ public static class GameTableTemplate
             form.BidsNumNode[i] = label;
             form.BidsNumText[i] = Text("Text", label, "", 0f, 0f, 140f, 44f, 28f, Color.White);
             form.BidsNumText[i].Bold = true;
+            // One line that shrinks: a longer word for "bid" must not push the number onto a hidden second line.
+            form.BidsNumText[i].HorizontalOverflow = Spades.Engine.Text.HorizontalWrapMode.Overflow;
+            form.BidsNumText[i].AutoSize = true;
+            form.BidsNumText[i].MinFontSize = 16f;
+            form.BidsNumText[i].MaxFontSize = 28f;
             var nil = BidsNilItemTemplate.Build(anchor);
             nil.RectTransform.LocalPosition = new Vector3(s_nilBadge[i].X, s_nilBadge[i].Y, 0f);
             form.BidsNilItems[i] = nil.GetComponent<BidsNilItem>()!;

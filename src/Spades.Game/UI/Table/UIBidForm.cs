@@ -132,7 +132,9 @@ public sealed class UIBidForm : UGuiFormEx
         var button = chooseButton[bid].RectTransform;
         selectSp.SetActive(true);
         selectSp.RectTransform.WorldPosition = button.WorldPosition;
-        selectText.Text = bid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The marker's frame is open in the middle: it repeats the button's own label ("Nil" for none).
+        selectText.Text = chooseButton[bid].Node.Find("Text")?.GetComponent<Label>()?.Text
+            ?? bid.ToString(System.Globalization.CultureInfo.InvariantCulture);
         playButton.Interactable = true;
         if (playButton.TargetGraphic is Image image) AssetUtility.SetImage(image, GreenButton);
         playText.Text = Loc.Get("button_play");

@@ -24,9 +24,12 @@ public sealed partial class UIGameForm
             }
             if (!settled && level.Phase > 0 && level.Deck.GetPlayedCard(level.Phase, seat) is { } played)
             {
-                var item = MakeCard(_PlayedNode, played, true);
-                item.RectTransform.LocalPosition = CardsEndNode[seat].RectTransform.LocalPosition;
+                // Made in the seat's hand and moved across keeping its world size, as a card played live is.
+                var item = MakeCard(CardsNode[seat], played, true);
                 item.RectTransform.LocalScale = new Vector3(item.OriginalScale, item.OriginalScale, 1f);
+                item.Node.SetParent(_PlayedNode, true);
+                item.RectTransform.LocalPosition = CardsEndNode[seat].RectTransform.LocalPosition;
+                item.RectTransform.LocalEulerAngles = Vector3.Zero;
                 _playedCards[seat] = item;
                 item.Node.SetActive(false);
             }

@@ -102,7 +102,8 @@ public sealed class UIGameGuideForm : UGuiFormEx, IHomeGuide
                 LiftSeat(table, 1);
                 LiftSeat(table, 3);
                 LiftScore(table.GetTeam2ScoreBg().Node, false);
-                y = table.PlayersNode[1].RectTransform.LocalPosition.Y + 150f;
+                // Below the side seats' bubbles: above them it would cover the opponents' score bubble.
+                y = table.PlayersNode[1].RectTransform.LocalPosition.Y - 230f;
                 break;
             case 3:
                 _GuideText.Text = Loc.Get("guide_new8");
@@ -140,6 +141,7 @@ public sealed class UIGameGuideForm : UGuiFormEx, IHomeGuide
         box.LocalScale = Vector3.Zero;
         box.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(this);
         var hand = HandPrefab.Clone(_MaskLayer.Node);
+        if (hand.Find("Arrow")?.GetComponent<Image>() is { } arrow) AssetUtility.SetImage(arrow, GuideTemplates.HandArrow);
         hand.SetActive(true);
         hand.RectTransform.WorldPosition = setting.RectTransform.WorldPosition;
         hand.RectTransform.LocalScale = Vector3.One;

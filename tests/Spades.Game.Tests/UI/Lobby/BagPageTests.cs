@@ -35,6 +35,16 @@ public class BagPageTests : LobbyFixture
         return form;
     }
 
+    [Fact]
+    public void EveryCellsClipsFindTheirParts()
+    {
+        using var log = new Spades.TestSupport.LogCapture();
+        OwnSome();
+        OpenBag(1);
+        Seconds(1.0);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("not found under", StringComparison.Ordinal));
+    }
+
     private void ShowTab(UIMainForm form, int tab)
     {
         Click(form, BagPageTemplate.TabPath(tab));

@@ -120,6 +120,8 @@ public class MainMenuTests : LobbyFixture
     public void TheHomeGuideLiftsTheSettingsButtonAndTappingItClosesTheGuide()
     {
         Resources.RegisterTemplate(UIExtension.GetUIFormAsset("UIGameGuideForm"), Spades.Game.UI.Table.GuideTemplates.BuildOverlay);
+        var arrow = new Spades.Engine.Rendering.Sprite(new Spades.Engine.Rendering.Texture2DHandle(7, 90, 90), new Spades.Engine.Scene.Rect(0, 0, 90, 90));
+        Resources.RegisterTemplate(Spades.Game.UI.Table.GuideTemplates.HandArrow, () => arrow);
         SampleFormTemplate.Register(Resources, "UISettingsForm", withClips: false);
         Data.IsGuideSetting.Set(false);
         UI.OpenUIForm(EnumUIForm.UIMainForm, 1);
@@ -128,7 +130,9 @@ public class MainMenuTests : LobbyFixture
         var guide = UI.GetUIForm(EnumUIForm.UIGameGuideForm)!;
         var setting = form.settingButton.Node;
         Assert.True(setting.IsDescendantOf(guide.Node));
-        Assert.Contains(guide.Node.Find("MaskLayer")!.Children, c => c.Name.StartsWith("GuideHand", StringComparison.Ordinal));
+        var hand = guide.Node.Find("MaskLayer")!.Children.Single(c => c.Name.StartsWith("GuideHand", StringComparison.Ordinal));
+        // The pointer made in the guide's first frame gets its picture too, not a blank square.
+        Until(() => hand.Find("Arrow")!.GetComponent<Spades.Engine.UI.Image>()!.Sprite == arrow, "the pointer's picture");
 
         Host.Click(setting);
         Until(() => !IsOpen(EnumUIForm.UIGameGuideForm), "the guide to close");

@@ -202,6 +202,20 @@ public class SettingsFormTests : LobbyFixture
     }
 
     [Fact]
+    public void ASwitchsOnAndOffTextsFollowALanguageChosenWhileThePageIsOpen()
+    {
+        Spades.Game.Tests.PlayerData.LocalizationFixture.LoadShippedSources();
+        Data.SoundSetOn.Set(true);
+        Data.MusicSetOn.Set(false);
+        var form = Open<UISettingsForm>(EnumUIForm.UISettingsForm);
+        Assert.Equal((Loc.Get("ON"), Loc.Get("OFF")), (form.soundBtnText.Text, form.musicBtnText.Text));
+        Spades.Engine.Localization.LocalizationManager.CurrentLanguage = "German";
+        Data.CurLanguage.Set("German");
+        Assert.Equal(("AN", "AUS"), (Loc.Get("ON"), Loc.Get("OFF")));
+        Assert.Equal(("AN", "AUS"), (form.soundBtnText.Text, form.musicBtnText.Text));
+    }
+
+    [Fact]
     public void TheButtonsOpenTheRulesAndTheLinksAskTheNativeSide()
     {
         var form = Open<UISettingsForm>(EnumUIForm.UISettingsForm);

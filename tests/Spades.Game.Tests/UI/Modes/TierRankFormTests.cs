@@ -97,6 +97,13 @@ public class TierRankFormTests : TierScreenFixture
             ? form.Rows.Single(r => r.Robot!.Id == id).ResultLabel!.Text : "";
         Assert.Equal(new[] { seat0, seat1, seat2, seat3 }, seated.Select(Shown));
         Assert.Equal("", Shown(Ladder.GetTierRobotByRank(4)!.Id));
+        // A gain reads green and a loss red on the light rows, never white.
+        foreach (var label in seated.Select(id => form.Rows.Single(r => r.Robot!.Id == id).ResultLabel!))
+        {
+            var c = label.Color;
+            Assert.True(c.R <= 1f && c.G <= 1f && c.B <= 1f, $"{label.Text} is drawn in {c}");
+            Assert.True(label.Text.StartsWith('+') ? c.G > c.R + 0.3f : c.R > c.G + 0.3f, $"{label.Text} is drawn in {c}");
+        }
     }
 
     [Fact]

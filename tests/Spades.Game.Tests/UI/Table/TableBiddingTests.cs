@@ -120,6 +120,20 @@ public sealed class TableBiddingTests
         Assert.Equal(coins, f.Data.CurCoin.Value);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(13)]
+    public void TheMarkerOverTheChosenBidRepeatsThatButtonsLabel(int bid)
+    {
+        using var f = Dealt();
+        var form = f.WaitForBidForm();
+        f.Click(form.chooseButton[bid].Node);
+        string label = form.chooseButton[bid].Node.Find("Text")!.GetComponent<Spades.Engine.UI.Label>()!.Text;
+        Assert.Equal(bid == 0 ? Loc.Get("bid_nil") : bid.ToString(System.Globalization.CultureInfo.InvariantCulture), label);
+        Assert.Equal(label, form.selectText.Text);
+    }
+
     [Fact]
     public void TheBackKeyLeavesTheBidPickerOpen()
     {

@@ -97,6 +97,28 @@ public sealed class TableGuideTests
         Assert.True(BiddingStarted(f), "the bidding did not start 0.3 s after the tutorial closed");
     }
 
+    [Fact]
+    public void NeitherSeatStepsTextBoxCoversTheBubblesItExplains()
+    {
+        using var f = NewPlayer();
+        for (int step = 1; step <= 2; step++)
+        {
+            var guide = f.WaitForGuide();
+            f.Seconds(1.0);  // the bubbles' own pop-in
+            var box = guide.Node.Find("GuideNode/Background")!.RectTransform.WorldRect;
+            var bubbles = guide.Node.Find("MaskLayer")!.Children
+                .Where(c => !c.IsDestroyed && c.GetComponent<GuidePlayerItem>() != null).ToList();
+            Assert.Equal(3, bubbles.Count);
+            foreach (var bubble in bubbles)
+            {
+                var shared = box.Intersect(bubble.Find("Background")!.RectTransform.WorldRect);
+                Assert.True(shared.Width <= 0.01f || shared.Height <= 0.01f, $"step {step}: the text box covers {bubble.Find("Content")!.GetComponent<Spades.Engine.UI.Label>()!.Text}");
+            }
+            f.TapGuideMask(guide);
+            f.Until(() => f.Form.GuideStep == step + 1, "the next step");
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

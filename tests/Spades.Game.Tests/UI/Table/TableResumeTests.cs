@@ -93,4 +93,38 @@ public sealed class TableResumeTests
         Assert.All(f.Level.Players, p => Assert.True(p.Bids >= 0));
         Assert.False(f.UI.HasUIForm(EnumUIForm.UIBidForm));
     }
+
+    private static Dictionary<string, System.Numerics.Vector2> PlayedSizes(TableFixture f) =>
+        f.Form.Node.Find("Content/DeckNode/PlayedNode")!.Children
+            .Select(c => c.GetComponent<Spades.Game.UI.Table.Widgets.CardItem>())
+            .Where(c => c is { IsDestroyed: false, CardData: not null } && c.Node.ActiveSelf)
+            .ToDictionary(c => c!.CardData!.ToString(), c => c!.RectTransform.LossyScale);
+
+    [Fact]
+    public void TheCardsOfTheRunningTrickComeBackAtTheSizeTheyWerePlayedAt()
+    {
+        string text;
+        Dictionary<string, System.Numerics.Vector2> live;
+        using (var f = new TableFixture(seed: 21, answered: true, guideDone: true))
+        {
+            f.Redeal(1);
+            f.WaitForBidForm();
+            f.Bid(4);
+            // Dealer 1: seat 2 leads, so the human's first turn comes after two cards are down.
+            f.ReadyToPlay();
+            f.Seconds(1);
+            live = PlayedSizes(f);
+            text = f.Data.StandardLevel.Value;
+        }
+        Assert.Equal(2, live.Count);
+        using var resumed = new TableFixture(seed: 99, savedLevel: text);
+        resumed.ReadyToPlay();
+        var back = PlayedSizes(resumed);
+        Assert.Equal(live.Keys.Order(), back.Keys.Order());
+        foreach (var (card, size) in live)
+        {
+            Assert.Equal(size.X, back[card].X, 3);
+            Assert.Equal(size.Y, back[card].Y, 3);
+        }
+    }
 }

@@ -154,11 +154,12 @@ public static class BagPageTemplate
         }
         (item.iconImage_A, item.iconImage_K, item.iconImage_Q, item.iconImage_J) = (cards[0], cards[1], cards[2], cards[3]);
         Marks(cell, item, "kp_1", "kp_2");
-        item.animator = BagCellClips.AddStates(cell.AddComponent<StateAnimator>(), nameof(BagCardfaceItem), picture: false);
+        // The preview mark exists before the animator, whose clips bind their parts when first sampled.
         var preview = LobbyKit.Child(cell, BagCellClips.Preview, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(170, 48));
         LobbyKit.Picture(preview, LobbyKit.Ui + "pill_dark.png", 22f, raycast: false);
         LobbyKit.Term(preview, "Text", 22, Color.White, "knockout_enter");
         item.Preview = preview;
+        item.animator = BagCellClips.AddStates(cell.AddComponent<StateAnimator>(), nameof(BagCardfaceItem), picture: false);
         return cell;
     }
 }

@@ -220,6 +220,8 @@ public sealed class UISettingsForm : UGuiFormEx
         privacyText.Underline = underline;
         mailText.Underline = underline;
         serveText.Underline = underline;
+        // The switches' texts are set from code, so a language chosen while the page is open redraws them.
+        RefreshUI(null);
     }
 
     private void OnClickShowABTest()

@@ -69,6 +69,10 @@ public static class UISpecialGameFormTemplate
     {
         var tips = LobbyKit.Term(panel, "txtTips", 28, LobbyPalette.Ink, "special_box_tips");
         tips.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // Two lines in the longer languages: the text shrinks to fit its box rather than losing its end.
+        tips.AutoSize = true;
+        tips.MinFontSize = 18f;
+        tips.MaxFontSize = 28f;
         LobbyKit.Place(tips.Node, new Vector2(0.5f, 0f), new Vector2(-40, 220), new Vector2(520, 60));
         var bg = LobbyKit.Child(panel, "ProgressBg", new Vector2(0.5f, 0f), new Vector2(-40, 150), new Vector2(480, 44));
         LobbyKit.Picture(bg, LobbyKit.Ui + "bar_bg.png", 20f, raycast: false);

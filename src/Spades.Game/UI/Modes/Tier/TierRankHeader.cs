@@ -34,7 +34,7 @@ public sealed class TierRankHeader : Component
     /// <summary>The medal place, 1 to 3.</summary>
     public int RankIndex { get; set; } = 1;
 
-    public Color PlayerColor { get; set; } = new(255, 214, 90, 255);
+    public Color PlayerColor { get; set; } = Color.FromBytes(255, 214, 90);
 
     public LobbyServices Services { get; set; } = LobbyServices.FromFramework();
 

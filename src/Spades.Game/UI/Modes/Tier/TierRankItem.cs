@@ -29,8 +29,8 @@ public sealed class TierRankItem : Component
     private SkeletonView? m_action;
     private DataManagerComponent? m_data;
 
-    public Color RedColor { get; set; } = new(220, 60, 50, 255);
-    public Color GreenColor { get; set; } = new(40, 160, 60, 255);
+    public Color RedColor { get; set; } = Color.FromBytes(220, 60, 50);
+    public Color GreenColor { get; set; } = Color.FromBytes(40, 160, 60);
 
     /// <summary>The shown entry.</summary>
     public TierRobot? Robot { get; private set; }

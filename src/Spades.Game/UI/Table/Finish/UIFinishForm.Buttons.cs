@@ -42,8 +42,10 @@ public sealed partial class UIFinishForm
         {
             _isUpgrade = Data?.AddExp(m_RewardExp, false) ?? false;
             Data?.AddCurCoin(m_RewardCoin, EAddCoinType.Finish, false);
+            // The reward settles into the room the hidden button leaves, clear of the team plates above it.
             var at = RewardNode.RectTransform.LocalPosition;
-            RewardNode.RectTransform.LocalPosition = new Vector3(at.X, 0f, at.Z);
+            float freed = (m_rewardNodePos.Y + videoBtn.RectTransform.LocalPosition.Y) / 2f;
+            RewardNode.RectTransform.LocalPosition = new Vector3(at.X, freed, at.Z);
             _expFlown = false;
             FlyExpAction();
             return;

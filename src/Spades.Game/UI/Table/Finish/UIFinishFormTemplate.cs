@@ -80,8 +80,13 @@ public static class UIFinishFormTemplate
         form.nextText = form.homeBtn.Node.Find("Text")!.GetComponent<Label>()!;
         form.newGameBtn = Press("NewGameBtn", panel.Node, "UI/button_green.png", 160f, -380f, 260f, 86f);
         form.replayVideoIcon = Picture("VideoIcon", form.newGameBtn.Node, "UI/Icon/video.png", -96f, 2f, 50f, 50f).Node;
-        form.replayText = Text("Text", form.newGameBtn.Node, "", 10f, 4f, 190f, 70f, 30f, Color.White);
+        // Narrow enough to stay clear of the video icon once set in from the right; one line that shrinks for the longer languages.
+        form.replayText = Text("Text", form.newGameBtn.Node, "", 10f, 4f, 160f, 70f, 30f, Color.White);
         form.replayText.Bold = true;
+        form.replayText.HorizontalOverflow = Spades.Engine.Text.HorizontalWrapMode.Overflow;
+        form.replayText.AutoSize = true;
+        form.replayText.MinFontSize = 18f;
+        form.replayText.MaxFontSize = 30f;
 
         form.MessageItemPrefab = MessageItemTemplate.Build(root);
         form.MessageItemPrefab.SetActive(false);

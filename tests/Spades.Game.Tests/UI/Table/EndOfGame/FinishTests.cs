@@ -87,6 +87,9 @@ public sealed class FinishTests : IDisposable
         Assert.Equal(Loc.Get(next), finish.nextText.Text);
         if (replay != null) Assert.Equal(Loc.Get(replay), finish.replayText.Text);
         if (videoIcon != null) Assert.Equal(videoIcon, finish.replayVideoIcon.ActiveSelf);
+        if (videoIcon == true)
+            Assert.True(finish.replayText.RectTransform.WorldRect.XMin >= finish.replayVideoIcon.RectTransform.WorldRect.XMax,
+                "the replay text starts under the video icon");
     }
 
     [Fact]
@@ -126,6 +129,10 @@ public sealed class FinishTests : IDisposable
         ads.Listeners[UIFinishForm.ExtraCoinAdId](true, 0);
         Assert.Equal(before + 20, f.Data.CurCoin.Value);
         Assert.False(finish.videoBtn.Node.ActiveSelf);
+        // The reward moves into the button's room, clear of the team plates and the buttons.
+        var reward = finish.RewardNode.Find("Bg")!.RectTransform.WorldRect;
+        foreach (var other in new[] { finish.usBg, finish.themBg, finish.newGameBtn.Node, finish.homeBtn.Node })
+            Assert.True(reward.Intersect(other.RectTransform.WorldRect).Height <= 0.01f, $"the reward {reward} overlaps {other.Name}");
         Assert.False(finish.ButtonsEnabled);
         f.Until(() => finish.ButtonsEnabled, "the second coin flight to end");
     }
