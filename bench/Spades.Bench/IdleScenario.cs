@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Spades.Engine.Runtime;
 using Spades.Engine.Window;
+using Spades.Game.CardGame;
 
 namespace Spades.Bench;
 
@@ -10,7 +12,9 @@ namespace Spades.Bench;
 /// against a bare raylib window that only clears, started alternately. Each program's CPU time (user and system,
 /// all threads) is read from /proc over a fixed window once it has shown its first screen and settled.
 /// Arguments: [--pairs N] (5) [--seconds S] (10, the measuring window) [--settle S] (2, after the first screen, so
-/// the lobby's entrance has ended) [--game PROGRAM]. Without a display, or without /proc, it is skipped.
+/// the lobby's entrance has ended) [--game PROGRAM] [--table] (the game resumed at the table with the player to bid,
+/// resting on the bid dialog, in place of the lobby, the partner across the table in the ladder's medal places so
+/// its rank frame pulses; settle 5 s). Without a display, or without /proc, it is skipped.
 /// </summary>
 public static class IdleScenario
 {
@@ -28,7 +32,8 @@ public static class IdleScenario
             return 0;
         }
         int pairs = Number(args, "--pairs", 5);
-        double seconds = Number(args, "--seconds", 10), settle = Number(args, "--settle", 2);
+        bool table = args.Contains("--table");
+        double seconds = Number(args, "--seconds", 10), settle = Number(args, "--settle", table ? 5 : 2);
         string game = StartupScenario.Option(args, "--game") ?? StartupScenario.BuiltProgram("src/Spades.App", "Spades");
         string bare = StartupScenario.BuiltProgram("bench/Spades.BareWindow", "Spades.BareWindow");
         if (!File.Exists(game) || !File.Exists(bare))
@@ -39,12 +44,12 @@ public static class IdleScenario
         var ours = new List<double>();
         var bares = new List<double>();
         var ratios = new List<double>();
-        Console.WriteLine($"idle: {game}, {pairs} alternated pairs, CPU time over {seconds:F0} s from {settle:F0} s after the first screen");
+        Console.WriteLine($"idle: {game} {(table ? "at the bid dialog" : "on the lobby")}, {pairs} alternated pairs, CPU time over {seconds:F0} s from {settle:F0} s after the first screen");
         for (int pair = 0; pair < pairs; pair++)
         {
             // The order turns every pair, so a machine growing busier or quieter weighs on both sides alike.
             double? b = pair % 2 == 0 ? Bare(bare, seconds, settle) : null;
-            double? o = Game(game, seconds, settle);
+            double? o = Game(game, seconds, settle, table);
             b ??= Bare(bare, seconds, settle);
             if (o is not { } g || b is not { } w) return 1;
             ours.Add(g);
@@ -62,18 +67,57 @@ public static class IdleScenario
         return 0;
     }
 
-    private static double? Game(string program, double seconds, double settle)
+    private static double? Game(string program, double seconds, double settle, bool table)
     {
         string folder = Directory.CreateTempSubdirectory("bench-idle-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, "settings.json"), Spades.TestSupport.SeededPlayer.PastTheFirstGame().ToJsonString());
+            // A player past the first game, the home guide and the survey opens straight on the lobby, or on the table
+            // of a saved game.
+            string file = Path.Combine(folder, "settings.json");
+            File.WriteAllText(file, Spades.TestSupport.SeededPlayer.PastTheFirstGame().ToJsonString());
+            if (table && !SeatAtTheBidDialog(program, folder, file)) return null;
             return Measure("the game", program, ["--data-dir", folder, "--timings"], s_firstScreen, "TERM", seconds, settle);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A first run on the lobby makes the player's ladder; then the saved game is seated with the ladder's first place
+    /// across the table (its rank frame pulses) and two robots outside the medal places.
+    /// </summary>
+    private static bool SeatAtTheBidDialog(string program, string folder, string file)
+    {
+        TimedLaunch.Run(program, ["--data-dir", folder, "--timings"], [s_firstScreen], "TERM");
+        var settings = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        if (settings["@TierLeague"]?.GetValue<string>() is not { } text || JsonNode.Parse(text) is not JsonObject ladder
+            || ladder["RobotList"] is not JsonArray robots || robots.Count < 8)
+        {
+            Console.Error.WriteLine("idle: the first run left no ladder to seat the table from");
+            return false;
+        }
+        int Ranked(int rank) => robots.First(r => (int)r!["RankIndex"]! == rank)!["Id"]!.GetValue<int>();
+        ladder["PlayerIds"] = new JsonArray(0, Ranked(8), Ranked(1), Ranked(7));
+        settings["@TierLeague"] = ladder.ToJsonString();
+        settings["@StandardLevel"] = SavedAtTheBidDialog();
+        File.WriteAllText(file, settings.ToJsonString());
+        return true;
+    }
+
+    /// <summary>A game saved with the computers' bids made and the player to bid: it resumes on the bid dialog.</summary>
+    private static string SavedAtTheBidDialog()
+    {
+        var level = new StandardLevel(1) { Context = LevelContext.Headless(3) };
+        level.StartLevel(EStartType.NewLevel);
+        level.LevelState = ELevelState.Bids;
+        while (level.SelectBids() > 0)
+        {
+            // Each call makes the next computer's bid, until the player's turn (seat 0).
+        }
+        return level.ToJson();
     }
 
     private static double? Bare(string program, double seconds, double settle) =>

@@ -204,16 +204,25 @@ public sealed partial class SceneRoot : IDisposable
     }
 
     /// <summary>
+    /// How far, in window pixels, a corner, glyph or clip edge may be from where the last frame sent drew it before a new
+    /// frame is sent: a quarter of a pixel does not show, while a slow pulse or drift moving a hundredth of a pixel a
+    /// frame would otherwise redraw the window at every beat.
+    /// </summary>
+    public const float UnseenShift = 0.25f;
+
+    /// <summary>
     /// Sends a frame only when its picture differs from the last one sent (or a redraw was asked for): whatever moved it
     /// (a transform, text, layout, an image, a tween, a clip, a skeleton, particles, a routine, a timer, input or a resize)
-    /// shows as a changed call, and a still scene costs the renderer nothing.
+    /// shows as a changed call, and a still scene costs the renderer nothing. Being compared with the last frame sent, not
+    /// the last one made, a slow change is drawn once it adds up to something that shows.
     /// </summary>
     private void RunDraw()
     {
         m_drawing.BeginFrame(new RenderFrame(CanvasSize, m_screenSize, ScaleFactor));
         DrawList.Build(Root);
         DrawList.Emit(m_drawing);
-        bool same = !m_redrawRequested && m_drawing.SameAs(m_shown);
+        float tolerance = ScaleFactor > 0f ? UnseenShift / ScaleFactor : 0f;
+        bool same = !m_redrawRequested && m_drawing.SameAs(m_shown, tolerance);
         m_redrawRequested = false;
         if (same) return;
         (m_shown, m_drawing) = (m_drawing, m_shown);

@@ -159,6 +159,47 @@ public class RedrawOnChangeTests
         if (frames == 0) Assert.Equal(shown, still.Host.Renderer.Commands);
     }
 
+    /// <summary>Changes made again before each of eight frames, on a scene drawn one canvas unit to the pixel.</summary>
+    private static readonly Dictionary<string, Action<Still>> s_slowChanges = new()
+    {
+        ["a hundredth of a pixel"] = s => s.Picture.RectTransform.AnchoredPosition += new Vector2(0.01f, 0f),
+        ["a tenth of a pixel"] = s => s.Picture.RectTransform.AnchoredPosition += new Vector2(0.1f, 0f),
+        ["a pixel"] = s => s.Picture.RectTransform.AnchoredPosition += new Vector2(1f, 0f),
+        ["a text scaled by a hundred-thousandth"] = s => s.Label.RectTransform.LocalScale *= 1.00001f,
+        ["a text scaled by a hundredth"] = s => s.Label.RectTransform.LocalScale *= 1.01f,
+        ["a colour by less than the screen's step"] = s => s.Picture.Color = s.Picture.Color with { A = s.Picture.Color.A - 0.0001f },
+        ["a colour by the screen's step"] = s => s.Picture.Color = s.Picture.Color with { A = s.Picture.Color.A - 1f / 255f },
+    };
+
+    [Theory]
+    [InlineData("a hundredth of a pixel", 0)]
+    // Drawn when the picture is three tenths from where the last frame sent drew it: after the third and the sixth.
+    [InlineData("a tenth of a pixel", 2)]
+    [InlineData("a pixel", 8)]
+    [InlineData("a text scaled by a hundred-thousandth", 0)]
+    [InlineData("a text scaled by a hundredth", 8)]
+    [InlineData("a colour by less than the screen's step", 0)]
+    [InlineData("a colour by the screen's step", 8)]
+    public void AChangeTooSmallToShowIsDrawnOnceItAddsUpToAQuarterPixel(string change, int frames)
+    {
+        using var still = new Still();
+        Assert.Equal(0, still.FramesOver(20));
+        int before = still.Host.Renderer.FramesDrawn;
+        for (int i = 0; i < 8; i++)
+        {
+            s_slowChanges[change](still);
+            still.FramesOver(1);
+        }
+        Assert.Equal(frames, still.Host.Renderer.FramesDrawn - before);
+
+        // What the window shows is never further than a quarter pixel from the scene.
+        var sent = still.Host.Renderer.Commands.First(c => c.Kind == DrawCommandKind.Quad).Quad.P0;
+        still.Host.Scene.RequestRedraw();
+        still.FramesOver(1);
+        var scene = still.Host.Renderer.Commands.First(c => c.Kind == DrawCommandKind.Quad).Quad.P0;
+        Assert.InRange(Vector2.Distance(sent, scene), 0f, SceneRoot.UnseenShift);
+    }
+
     [Fact]
     public void ATimerSendsItsFrameWhenItIsDueAndTheSceneKeepsSteppingMeanwhile()
     {

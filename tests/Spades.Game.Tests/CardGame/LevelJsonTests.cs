@@ -4,7 +4,7 @@ using Spades.Game.CardGame;
 namespace Spades.Game.Tests.CardGame;
 
 /// <summary>
-/// The level's compiled readers and the hand-read cards, plays and tricks against the general reflection reader
+/// The level's compiled readers and the hand-read cards, plays, tricks and seats against the general reflection reader
 /// with the settings the game always used: the same text out, the same values in, the same inputs refused.
 /// </summary>
 [IndependentTests]
@@ -74,6 +74,15 @@ public class LevelJsonTests
         { "trick", """{"Entries":{}}""" },
         { "trick", """{"Entries":[1]}""" },
         { "trick", """{"PhaseNumber":true}""" },
+        { "seat", """{"Id":2,"Name":"2","IconId":7,"Hand":[{"Suit":3,"Rank":7,"IsSeen":false}],"Bids":3,"Tricks":1,"IsBlind":true,"PlayerType":1,"SoloScore":-40,"SoloBags":2,"SoloPenalty":-100,"Points":30,"Bags":1,"NilPoints":-100}""" },
+        { "seat", """{"id":1,"name":null,"hand":[null,{"rank":2}],"playertype":1,"Extra":{"Hand":[]}}""" },
+        { "seat", "{}" },
+        { "seat", """{"Hand":null,"Bids":-1}""" },
+        { "seat", """{"Name":3}""" },
+        { "seat", """{"Hand":{}}""" },
+        { "seat", """{"Hand":[7]}""" },
+        { "seat", """{"PlayerType":"AI"}""" },
+        { "seat", """{"IsBlind":"yes"}""" },
     };
 
     [Theory]
@@ -84,6 +93,7 @@ public class LevelJsonTests
         {
             "card" => typeof(Card),
             "play" => typeof(PhaseEntry),
+            "seat" => typeof(Player),
             _ => typeof(PhaseHistory),
         };
         object? general;

@@ -42,6 +42,9 @@ public sealed class CardJsonConverter : JsonConverter<Card>
         return new Card((ESuit)suit, (ERank)rank) { IsSeen = seen };
     }
 
+    /// <summary>A card of a list (never at a null, which the list keeps as null).</summary>
+    public static Card ReadItem(ref Utf8JsonReader reader, JsonSerializerOptions options) => Instance.Read(ref reader, typeof(Card), options);
+
     /// <summary>A card or null, as a field of another object.</summary>
     public static Card? ReadOrNull(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
         reader.TokenType == JsonTokenType.Null ? null : Instance.Read(ref reader, typeof(Card), options);

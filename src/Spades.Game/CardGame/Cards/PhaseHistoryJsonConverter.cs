@@ -26,7 +26,8 @@ public sealed class PhaseHistoryJsonConverter : JsonConverter<PhaseHistory>
                     phaseNumber = SavedJsonFields.ReadInt(ref reader, "a trick's PhaseNumber");
                     break;
                 case 1:
-                    entries = ReadEntries(ref reader, options);
+                    entries = SavedJsonFields.ReadList(ref reader, options, "a trick's Entries", 4,
+                        static (ref Utf8JsonReader r, JsonSerializerOptions o) => PhaseEntryJsonConverter.Instance.Read(ref r, typeof(PhaseEntry), o));
                     break;
                 default:
                     reader.Skip();
@@ -36,43 +37,11 @@ public sealed class PhaseHistoryJsonConverter : JsonConverter<PhaseHistory>
         return new PhaseHistory(phaseNumber) { Entries = entries! };
     }
 
-    private static List<PhaseEntry>? ReadEntries(ref Utf8JsonReader reader, JsonSerializerOptions options)
-    {
-        if (reader.TokenType == JsonTokenType.Null)
-            return null;
-        if (reader.TokenType != JsonTokenType.StartArray)
-            throw new JsonException($"a trick's Entries is a JSON array, not {reader.TokenType}");
-        var entries = new List<PhaseEntry>(4);
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-        {
-            entries.Add(reader.TokenType == JsonTokenType.Null
-                ? null!
-                : PhaseEntryJsonConverter.Instance.Read(ref reader, typeof(PhaseEntry), options));
-        }
-        return entries;
-    }
-
     public override void Write(Utf8JsonWriter writer, PhaseHistory value, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
         writer.WriteNumber("PhaseNumber"u8, value.PhaseNumber);
-        writer.WritePropertyName("Entries"u8);
-        if (value.Entries is null)
-        {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStartArray();
-            foreach (var entry in value.Entries)
-            {
-                if (entry is null)
-                    writer.WriteNullValue();
-                else
-                    PhaseEntryJsonConverter.Instance.Write(writer, entry, options);
-            }
-            writer.WriteEndArray();
-        }
+        SavedJsonFields.WriteList(writer, "Entries"u8, value.Entries, options, PhaseEntryJsonConverter.Instance);
         writer.WriteEndObject();
     }
 }

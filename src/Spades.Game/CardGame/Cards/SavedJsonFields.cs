@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Spades.Game.CardGame;
 
@@ -37,6 +38,43 @@ public sealed class SavedJsonFields
     {
         if (reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException($"{what} is a JSON object, not {reader.TokenType}");
+    }
+
+    public delegate T ItemReader<out T>(ref Utf8JsonReader reader, JsonSerializerOptions options);
+
+    /// <summary>A list of objects, or null; null items are kept (the level's check refuses them).</summary>
+    public static List<T>? ReadList<T>(ref Utf8JsonReader reader, JsonSerializerOptions options, string what, int capacity, ItemReader<T> item)
+        where T : class
+    {
+        if (reader.TokenType == JsonTokenType.Null)
+            return null;
+        if (reader.TokenType != JsonTokenType.StartArray)
+            throw new JsonException($"{what} is a JSON array, not {reader.TokenType}");
+        var list = new List<T>(capacity);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            list.Add(reader.TokenType == JsonTokenType.Null ? null! : item(ref reader, options));
+        return list;
+    }
+
+    /// <summary>Writes a list of objects (or null) under its name, null items as null.</summary>
+    public static void WriteList<T>(Utf8JsonWriter writer, ReadOnlySpan<byte> name, List<T>? list, JsonSerializerOptions options, JsonConverter<T> item)
+        where T : class
+    {
+        writer.WritePropertyName(name);
+        if (list is null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartArray();
+        foreach (var value in list)
+        {
+            if (value is null)
+                writer.WriteNullValue();
+            else
+                item.Write(writer, value, options);
+        }
+        writer.WriteEndArray();
     }
 
     public static int ReadInt(ref Utf8JsonReader reader, string what) =>

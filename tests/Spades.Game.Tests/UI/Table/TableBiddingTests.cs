@@ -37,6 +37,21 @@ public sealed class TableBiddingTests
     }
 
     [Fact]
+    public void AStillBidDialogIsRedrawnOnlyWhenTheRankFramesPulseAddsUpToSomethingThatShows()
+    {
+        using var f = Dealt();
+        f.Redeal(3);
+        f.WaitForBidForm();
+        f.Seconds(2);
+        // A seat's ladder frame pulses all the while, by a few hundredths of a pixel a frame.
+        Assert.Contains(f.Form.HeadScripts, h => h.Node.ActiveInHierarchy);
+        var renderer = f.Startup.Host.Renderer;
+        int before = renderer.FramesDrawn;
+        f.Startup.Host.StepFrames(120);
+        Assert.InRange(renderer.FramesDrawn - before, 1, 30);
+    }
+
+    [Fact]
     public void ATapDuringTheShuffleDealsAtOnceAndStartsTheBiddingOnceAFifthOfASecondLater()
     {
         using var f = Dealt();
