@@ -7,7 +7,8 @@ namespace Spades.Bench;
 /// <summary>
 /// Process start to the first drawn frame and to the first drawn screen of the built game in its real window, with
 /// its own compilation settings, against a bare raylib window measured alternately in the same run: a new
-/// player (fresh data folder: the tutorial table) and a returning one (the same folder again: the lobby).
+/// player (fresh data folder: the tutorial table) and a returning one (the same folder again: the lobby), with the
+/// median time of each start-up step the game reports between the two.
 /// Arguments: [--pairs N] (5 by default) [--game PROGRAM] (a published build instead of the built one). Without a
 /// display it falls back to the headless host.
 /// </summary>
@@ -33,6 +34,7 @@ public static class StartupScenario
             ["new player"] = (new(), new(), new()),
             ["returning player"] = (new(), new(), new()),
         };
+        var steps = runs.Keys.ToDictionary(name => name, _ => new StartupSteps());
         string? compiled = null;
         for (int pair = 0; pair < pairs; pair++)
         {
@@ -51,6 +53,7 @@ public static class StartupScenario
                         return 1;
                     }
                     compiled ??= launch.Lines[FirstScreen];
+                    steps[name].Add(launch.Output);
                     games.Add((name, frame, screen));
                 }
                 bareFrame ??= Bare(bare);
@@ -81,6 +84,7 @@ public static class StartupScenario
             aims.Add(($"{name}: first screen within {FirstScreenAimMs:F0} ms plus the {wait:F0} ms wait ({Median(beyondWait):F0} ms beyond it)",
                 Median(beyondWait) <= FirstScreenAimMs));
         }
+        foreach (var (name, reported) in steps) reported.Print(name);
         Console.WriteLine($"startup: the game's own report of one run: {compiled}");
         foreach (var (aim, met) in aims) Console.WriteLine($"startup aim {(met ? "met" : "MISSED")}: {aim}");
         return 0;

@@ -48,7 +48,7 @@ public sealed record CommandLine
         "  --clear-drill      with --test: press the test form's clear all once the first screen shows (it empties the data folder and quits)\n" +
         "  --open-form ID     with --test: open the form of that id (for example 3045) once the lobby shows\n" +
         "  --verbose          show every log line on the console, not only warnings and errors\n" +
-        "  --timings          print when the first frame and the first screen were drawn (ms after the process start)\n" +
+        "  --timings          print when the first frame, each start-up step and the first screen were reached (ms after the process start)\n" +
         "  --help             show this text\n" +
         "  --screenshot FILE  write the last drawn frame to FILE (PNG, in an existing folder) and exit\n" +
         "  --frames N         draw N frames, then exit (30 with --screenshot)\n" +

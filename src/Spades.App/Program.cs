@@ -28,7 +28,11 @@ public static class Program
             return 2;
         }
         EngineLog.ConsoleLevel = line.Verbose ? LogKind.Info : LogKind.Warning;
-        if (line.Timings) StartupTimeline.Reached += (milestone, ms, compiled) => Console.WriteLine($"{milestone} at {ms:F0} ms ({compiled})");
+        if (line.Timings)
+        {
+            StartupTimeline.Reached += (milestone, ms, compiled) => Console.WriteLine($"{milestone} at {ms:F0} ms ({compiled})");
+            StartupTimeline.Stepped += (step, ms, frame) => Console.WriteLine($"step {step} at {ms:F0} ms, frame {frame}, JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms");
+        }
         using var signals = ShutdownSignals.Listen();
         int exit = Run(line);
         return signals.ExitCode ?? exit;

@@ -149,21 +149,35 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         return Upload(image, path);
     }
 
-    public unsafe Texture2DHandle LoadTexture(ReadOnlySpan<byte> encodedImage)
+    public Texture2DHandle LoadTexture(ReadOnlySpan<byte> encodedImage) =>
+        DecodeImage(encodedImage) is { } image ? Upload(image, "image bytes") : Texture2DHandle.None;
+
+    /// <summary>Decoding is plain memory work (no GL), so it runs on the worker that read the file.</summary>
+    public DecodedPicture Decode(byte[] encodedImage) => new RaylibPicture(DecodeImage(encodedImage));
+
+    public Texture2DHandle Upload(DecodedPicture picture)
+    {
+        using (picture)
+        {
+            if (picture is not RaylibPicture { Image: { } image } decoded) return Texture2DHandle.None;
+            decoded.Handed();
+            return Upload(image, "image bytes");
+        }
+    }
+
+    private static unsafe Image? DecodeImage(ReadOnlySpan<byte> encodedImage)
     {
         var type = ImageFileType(encodedImage);
         if (type == null)
         {
             EngineLog.Warning("texture bytes are not a PNG, JPEG or BMP image");
-            return Texture2DHandle.None;
+            return null;
         }
-        Image image;
         fixed (byte* data = encodedImage)
         {
             var typeBytes = System.Text.Encoding.ASCII.GetBytes(type + "\0");
-            fixed (byte* typePtr = typeBytes) image = Raylib.LoadImageFromMemory((sbyte*)typePtr, data, encodedImage.Length);
+            fixed (byte* typePtr = typeBytes) return Raylib.LoadImageFromMemory((sbyte*)typePtr, data, encodedImage.Length);
         }
-        return Upload(image, "image bytes");
     }
 
     public void Unload(Texture2DHandle texture)

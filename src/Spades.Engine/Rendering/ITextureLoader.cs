@@ -9,4 +9,13 @@ public interface ITextureLoader
     Texture2DHandle LoadTexture(ReadOnlySpan<byte> encodedImage);
 
     void Unload(Texture2DHandle texture);
+
+    /// <summary>The part of <see cref="LoadTexture(ReadOnlySpan{byte})"/> that needs no GPU; any thread.</summary>
+    DecodedPicture Decode(byte[] encodedImage) => new EncodedPicture(encodedImage);
+
+    /// <summary>Main thread: the texture of a decoded picture (which is disposed); None (and logged) when it cannot be made.</summary>
+    Texture2DHandle Upload(DecodedPicture picture)
+    {
+        using (picture) return picture is EncodedPicture encoded ? LoadTexture(encoded.Bytes) : Texture2DHandle.None;
+    }
 }

@@ -17,6 +17,15 @@ public static class StartupTimeline
     /// <summary>(milestone, milliseconds since the process started, what the JIT had compiled by then).</summary>
     public static event Action<string, double, string>? Reached;
 
+    /// <summary>(step, milliseconds since the process started, frame): the start-up's steps, for the timing report.</summary>
+    public static event Action<string, double, long>? Stepped;
+
+    /// <summary>Records that a step of the start-up was reached; nothing is measured while nobody listens.</summary>
+    public static void Mark(string step)
+    {
+        if (Stepped is { } stepped) stepped(step, SinceProcessStart(), Time.FrameCount);
+    }
+
     /// <summary>Records a milestone the first time it is reached.</summary>
     public static void Reach(string milestone)
     {
@@ -53,9 +62,11 @@ public static class StartupTimeline
         foreach (string milestone in due) Reach(milestone);
     }
 
-    public static double SinceProcessStart()
+    public static double SinceProcessStart() => (DateTime.Now - s_processStart.Value).TotalMilliseconds;
+
+    private static readonly Lazy<DateTime> s_processStart = new(() =>
     {
         using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
+        return self.StartTime;
+    });
 }

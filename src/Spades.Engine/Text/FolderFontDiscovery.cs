@@ -28,10 +28,10 @@ public sealed class FolderFontDiscovery : IFontDiscovery
         ["ko"] = new[] { "malgunbd.ttf", "NanumGothicBold.ttf", "NotoSansCJK-Bold.ttc" },
     };
 
-    private readonly IReadOnlyList<string> m_folders;
-    private Dictionary<string, string>? m_files;
+    // Scanned once, by whichever thread asks first.
+    private readonly Lazy<Dictionary<string, string>> m_files;
 
-    public FolderFontDiscovery(IReadOnlyList<string> folders) => m_folders = folders;
+    public FolderFontDiscovery(IReadOnlyList<string> folders) => m_files = new(() => Files(folders));
 
     /// <summary>The font folders of the running system, user folders included.</summary>
     public static IReadOnlyList<string> SystemFolders()
@@ -50,7 +50,7 @@ public sealed class FolderFontDiscovery : IFontDiscovery
 
     public IReadOnlyList<FontFile> Candidates(string languageTag, bool bold)
     {
-        var files = Files();
+        var files = m_files.Value;
         var table = bold ? s_bold : s_regular;
         var names = table.TryGetValue(languageTag, out var own) ? own : table[FontLanguages.DefaultTag];
         var found = new List<FontFile>();
@@ -62,18 +62,17 @@ public sealed class FolderFontDiscovery : IFontDiscovery
     }
 
     /// <summary>Every font file under the folders, by file name (first found wins).</summary>
-    private Dictionary<string, string> Files()
+    private static Dictionary<string, string> Files(IReadOnlyList<string> folders)
     {
-        if (m_files != null) return m_files;
-        m_files = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var folder in m_folders)
+        var files = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var folder in folders)
         {
             if (!Directory.Exists(folder)) continue;
             try
             {
                 foreach (var path in Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }))
                 {
-                    if (FontFile.IsSupportedFile(path)) m_files.TryAdd(Path.GetFileName(path), path);
+                    if (FontFile.IsSupportedFile(path)) files.TryAdd(Path.GetFileName(path), path);
                 }
             }
             catch (IOException)
@@ -81,6 +80,6 @@ public sealed class FolderFontDiscovery : IFontDiscovery
                 // A folder that vanishes while being read simply contributes nothing.
             }
         }
-        return m_files;
+        return files;
     }
 }

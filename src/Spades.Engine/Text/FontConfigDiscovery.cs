@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Spades.Engine.Runtime;
 
@@ -5,12 +6,12 @@ namespace Spades.Engine.Text;
 
 /// <summary>
 /// Linux: asks fontconfig (<c>fc-match -s</c>), which sorts every installed font by how well it serves
-/// the language, so the first entries are the ones that cover it.
+/// the language, so the first entries are the ones that cover it. Several threads may ask at once.
 /// </summary>
 public sealed class FontConfigDiscovery : IFontDiscovery
 {
     private const int Keep = 8;
-    private readonly Dictionary<(string, bool), IReadOnlyList<FontFile>> m_cache = new();
+    private readonly ConcurrentDictionary<(string, bool), IReadOnlyList<FontFile>> m_cache = new();
 
     public static bool IsAvailable()
     {

@@ -42,12 +42,15 @@ public sealed class FontDiscoveryCache : IFontDiscovery, IDisposable
 
     /// <summary>
     /// Reads the file on a worker (and, when it answers nothing, makes the system discovery there too), so the
-    /// first question finds it ready.
+    /// first question finds it ready. The system is asked there, all at once, for the regular and bold answers of
+    /// <paramref name="expected"/> that the file does not hold: one at a time on the first texts, they cost a
+    /// first run a fontconfig call each.
     /// </summary>
-    public void LoadInBackground() => m_load ??= Task.Run(() =>
+    public void LoadInBackground(IReadOnlyList<string>? expected = null) => m_load ??= Task.Run(() =>
     {
         Load();
         if (m_answers.Count == 0) _ = m_system.Value;
+        if (expected != null) AskAhead(expected);
     });
 
     public IReadOnlyList<FontFile> Candidates(string languageTag, bool bold)
@@ -58,13 +61,30 @@ public sealed class FontDiscoveryCache : IFontDiscovery, IDisposable
             m_load = Task.CompletedTask;
         }
         m_load.Wait();
-        string key = languageTag + (bold ? "|bold" : "|regular");
-        if (m_answers.TryGetValue(key, out var known) && known.All(f => File.Exists(f.Path))) return known;
+        string key = Key(languageTag, bold);
+        if (Remembered(key) is { } known) return known;
         Asked++;
         var found = m_system.Value.Candidates(languageTag, bold);
         m_answers[key] = found;
         Write();
         return found;
+    }
+
+    private static string Key(string languageTag, bool bold) => languageTag + (bold ? "|bold" : "|regular");
+
+    private IReadOnlyList<FontFile>? Remembered(string key) =>
+        m_answers.TryGetValue(key, out var known) && known.All(f => File.Exists(f.Path)) ? known : null;
+
+    private void AskAhead(IReadOnlyList<string> tags)
+    {
+        var missing = tags.SelectMany(tag => new[] { (Tag: tag, Bold: false), (Tag: tag, Bold: true) })
+            .Where(k => Remembered(Key(k.Tag, k.Bold)) == null).ToList();
+        if (missing.Count == 0) return;
+        var found = new IReadOnlyList<FontFile>[missing.Count];
+        Parallel.For(0, missing.Count, i => found[i] = m_system.Value.Candidates(missing[i].Tag, missing[i].Bold));
+        for (int i = 0; i < missing.Count; i++) m_answers[Key(missing[i].Tag, missing[i].Bold)] = found[i];
+        Asked += missing.Count;
+        Write();
     }
 
     /// <summary>Waits for the last write.</summary>

@@ -4,4 +4,9 @@ namespace Spades.Engine.Text;
 public interface IFontProvider
 {
     FontChain Chain(string? language, bool bold);
+
+    /// <summary>Makes these languages' chains (regular and bold) ahead, off the calling thread where it costs anything.</summary>
+    void Prepare(IReadOnlyList<string?> languages)
+    {
+    }
 }

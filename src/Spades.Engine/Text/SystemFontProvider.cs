@@ -14,14 +14,17 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
     private readonly IFontDiscovery m_discovery;
     private readonly Dictionary<FontFile, OpenTypeFace?> m_faces = new();
     private readonly Dictionary<(string, bool), FontChain> m_chains = new();
+    // Chains are made by the main thread or by the worker of Prepare, one at a time.
+    private readonly object m_lock = new();
     private bool m_warnedLastResort;
     private bool m_warnedMissing;
 
     public SystemFontProvider(IFontDiscovery discovery) => m_discovery = discovery;
 
     /// <summary>
-    /// fontconfig where it answers, else the system font folders; asked only when a font is first needed, and on
-    /// Linux its answers are kept in <paramref name="cachePath"/> (when given) for the next runs, read on a worker from now.
+    /// fontconfig where it answers, else the system font folders; on Linux its answers are kept in
+    /// <paramref name="cachePath"/> (when given) for the next runs, read on a worker from now, where the script groups'
+    /// answers the file lacks are asked for too; anything else is asked when a font first needs it.
     /// </summary>
     public static SystemFontProvider ForThisMachine(string? cachePath = null)
     {
@@ -30,7 +33,8 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
         var cache = new FontDiscoveryCache(cachePath,
             () => FontConfigDiscovery.IsAvailable() ? new FontConfigDiscovery() : new FolderFontDiscovery(FolderFontDiscovery.SystemFolders()),
             FontConfigFingerprint.Compute);
-        cache.LoadInBackground();
+        // Every chain ends with the script groups' fonts, whatever the language.
+        cache.LoadInBackground(FontLanguages.ScriptTags);
         return new SystemFontProvider(cache);
     }
 
@@ -41,6 +45,32 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
     public FontFace? LastResort { get; set; }
 
     public FontChain Chain(string? language, bool bold)
+    {
+        lock (m_lock) return MakeChain(language, bold);
+    }
+
+    /// <summary>Loads the faces of the chains on a worker: a first text then finds them made (or waits for the rest).</summary>
+    public void Prepare(IReadOnlyList<string?> languages) => Task.Run(() =>
+    {
+        try
+        {
+            // All of them in one go, so a text asking meanwhile waits for the lot rather than making some itself.
+            lock (m_lock)
+            {
+                foreach (var language in languages)
+                {
+                    MakeChain(language, false);
+                    MakeChain(language, true);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.Warning($"the fonts could not be loaded ahead ({e.Message}); they load when a text needs them");
+        }
+    });
+
+    private FontChain MakeChain(string? language, bool bold)
     {
         var tag = FontLanguages.TagOf(language);
         if (m_chains.TryGetValue((tag, bold), out var chain)) return chain;

@@ -25,7 +25,7 @@ public sealed class FontDiscoveryCacheTests : IDisposable
 
         public IReadOnlyList<FontFile> Candidates(string languageTag, bool bold)
         {
-            Asked.Add(languageTag + (bold ? " bold" : ""));
+            lock (Asked) Asked.Add(languageTag + (bold ? " bold" : ""));
             string file = Path.Combine(folder, $"{languageTag}{(bold ? "-bold" : "")}.ttf");
             File.WriteAllBytes(file, [0]);
             return [new FontFile(file, 0, bold)];
@@ -72,6 +72,29 @@ public sealed class FontDiscoveryCacheTests : IDisposable
         var (again, _, madeAgain) = Run();
         using (again) again.Candidates("ja", false);
         Assert.Empty(madeAgain);
+    }
+
+    [Fact]
+    public void ALoadInTheBackgroundAsksAheadForTheExpectedAnswersTheFileLacksAndNothingElse()
+    {
+        FirstRun();
+        var (cache, system, _) = Run();
+        using (cache)
+        {
+            cache.LoadInBackground(["en", "th"]);
+            Assert.Equal([new FontFile(Path.Combine(m_folder, "th.ttf"), 0, false)], cache.Candidates("th", false));
+            Assert.Equal(["en bold", "th"], system.Asked.Order());
+            cache.Candidates("en", true);
+            cache.Candidates("en", false);
+            Assert.Equal((2, 2), (system.Asked.Count, cache.Asked));
+        }
+        var (again, _, made) = Run();
+        using (again)
+        {
+            again.LoadInBackground(["en", "th"]);
+            again.Candidates("en", true);
+        }
+        Assert.Empty(made);
     }
 
     [Fact]

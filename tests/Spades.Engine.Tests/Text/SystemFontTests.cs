@@ -26,6 +26,43 @@ public class SystemFontTests
         Assert.True(thai.Resolve('A').HasGlyph('A'));
     }
 
+    /// <summary>The machine's answers, with the thread each question came from.</summary>
+    private sealed class ThreadRecordingDiscovery : IFontDiscovery
+    {
+        private readonly FontConfigDiscovery m_system = new();
+        public readonly List<int> AskedOn = new();
+        public readonly ManualResetEventSlim FirstAsked = new();
+
+        public IReadOnlyList<FontFile> Candidates(string languageTag, bool bold)
+        {
+            lock (AskedOn) AskedOn.Add(Environment.CurrentManagedThreadId);
+            FirstAsked.Set();
+            return m_system.Candidates(languageTag, bold);
+        }
+    }
+
+    [InstalledFontsFact]
+    public void PreparedChainsAreMadeOnAWorkerAndTheFirstTextsTakeThem()
+    {
+        var discovery = new ThreadRecordingDiscovery();
+        var fonts = new SystemFontProvider(discovery);
+        fonts.Prepare([null, "Thailand"]);
+        Assert.True(discovery.FirstAsked.Wait(TimeSpan.FromSeconds(30)), "the fonts were never prepared");
+
+        var thai = fonts.Chain("Thailand", bold: true);
+        Assert.True(thai.Primary.HasGlyph('ท'));
+        fonts.Chain(null, bold: false);
+        int asked;
+        lock (discovery.AskedOn) asked = discovery.AskedOn.Count;
+        fonts.Chain("Thailand", bold: false);
+
+        lock (discovery.AskedOn)
+        {
+            Assert.Equal(asked, discovery.AskedOn.Count);
+            Assert.DoesNotContain(Environment.CurrentManagedThreadId, discovery.AskedOn);
+        }
+    }
+
     [InstalledFontsFact]
     public void ThaiToneMarkSitsLowerWithoutAnUpperVowel()
     {

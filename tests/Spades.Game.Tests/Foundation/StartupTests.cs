@@ -106,12 +106,32 @@ public class StartupTests
         if (saved) GameServices.Current.Startup.Levels!.StartLevel(ELevelType.Standard);
         else GameServices.Current.Startup.Levels!.RemoveLevelData();
         KnockoutMgr.Instance.WaitAward = award;
+        Assert.Equal(expected, FirstScreen.Expected());
         f.RunUntil(() => f.Current?.GetType() == procedure, procedure.Name);
 
         Assert.NotNull(UIExtension.GetUIForm(GFBuiltin.UI!, (int)expected));
         foreach (var other in new[] { EnumUIForm.UIGameForm, EnumUIForm.UIKnockoutForm, EnumUIForm.UIMainForm }.Where(o => o != expected))
             Assert.Null(UIExtension.GetUIForm(GFBuiltin.UI!, (int)other));
         Assert.False(f.Builtin.GetLoadingCanvas().Node.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheExpectedFirstScreenIsBuiltDuringTheLaunchsWaitAndOpensAsThatTree()
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        f.RegisterScreens();
+        var built = new List<(Node Tree, Type? During)>();
+        f.Resources.RegisterTemplate(UIExtension.GetUIFormAsset("UIGameForm"), () =>
+        {
+            var tree = SampleFormTemplate.Build("UIGameForm", withClips: false);
+            built.Add((tree, f.Current?.GetType()));
+            return tree;
+        });
+        f.RunUntil(() => f.Current is ProcedureGame, "the table");
+
+        var opened = UIExtension.GetUIForm(GFBuiltin.UI!, (int)EnumUIForm.UIGameForm)!;
+        Assert.Equal([(opened.Node, typeof(ProcedureLaunch))], built.Select(b => (b.Tree, b.During)));
     }
 
     [Fact]

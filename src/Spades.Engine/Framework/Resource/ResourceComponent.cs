@@ -6,7 +6,8 @@ namespace Spades.Engine.Framework;
 /// Loads assets by name ("Assets/BundleData/X") from the packaged folder ("assets/BundleData/X"
 /// below <see cref="ReadOnlyPath"/>) or from the downloaded copies below <see cref="ReadWritePath"/>,
 /// and builds screen templates registered in code. Every answer arrives in the services phase of a
-/// later frame, never inside the call. Also holds the version list, the groups and their update;
+/// later frame, never inside the call; a file whose decoder is staged is read and prepared on a worker
+/// meanwhile, and <see cref="Prefetch"/> starts that (or a template's build) before anyone asks. Also holds the version list, the groups and their update;
 /// its update and verification events go through the event pool.
 /// </summary>
 public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDisposable
@@ -16,6 +17,7 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
     private readonly LaterFrameQueue m_answers;
     private readonly Dictionary<Type, IAssetDecoder> m_decoders = new();
     private readonly Dictionary<string, Func<object>> m_templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Type), PendingLoad> m_prefetched = new();
     private readonly ResourceCatalog m_catalog;
     private readonly ResourceUpdater m_updater;
 
@@ -93,7 +95,38 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
     {
         ArgumentNullException.ThrowIfNull(callbacks);
         double asked = Time.RealtimeSinceStartup;
-        m_answers.Post(() => Answer(assetName, assetType, callbacks, userData, asked), afterEvents: true);
+        var pending = m_prefetched.Remove((assetName, assetType), out var ahead) ? ahead : Start(assetName, assetType);
+        m_answers.Post(() => Answer(assetName, assetType, callbacks, userData, asked, pending), afterEvents: true);
+    }
+
+    /// <summary>
+    /// Starts an asset that will be asked for soon: a file with a staged decoder is read and prepared on a worker,
+    /// a template is built now. The next <see cref="LoadAsset(string, Type, LoadAssetCallbacks, object?)"/> of the
+    /// same name and type takes it, and answers as it always does; a file replaced meanwhile is read again.
+    /// </summary>
+    public void Prefetch(string assetName, Type assetType)
+    {
+        var key = (assetName, assetType);
+        if (m_prefetched.ContainsKey(key)) return;
+        PendingLoad? pending;
+        try
+        {
+            pending = m_templates.TryGetValue(assetName, out var build) ? PendingLoad.Built(build()) : Start(assetName, assetType);
+        }
+        catch (Exception e)
+        {
+            // The load itself will meet the fault again and answer it.
+            EngineLog.Warning($"asset '{assetName}' could not be prepared ahead: {e.Message}");
+            return;
+        }
+        if (pending != null) m_prefetched[key] = pending;
+    }
+
+    /// <summary>Lets go of every prefetched asset nobody asked for.</summary>
+    public void DropPrefetched()
+    {
+        foreach (var pending in m_prefetched.Values) pending.Drop();
+        m_prefetched.Clear();
     }
 
     /// <summary>Frees an asset that owns native memory (a texture, a clip) through the decoder that made it.</summary>
@@ -186,6 +219,7 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
 
     public void Dispose()
     {
+        DropPrefetched();
         m_updater.Stop();
         m_answers.Dispose();
     }
@@ -195,9 +229,17 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
 
     internal void Fire(GameEventArgs e) => FrameworkEvents.Fire(this, e);
 
-    private void Answer(string assetName, Type assetType, LoadAssetCallbacks callbacks, object? userData, double asked)
+    /// <summary>A file of a staged decoder, started on a worker; none for anything else.</summary>
+    private PendingLoad? Start(string assetName, Type assetType)
     {
-        var (status, asset, error) = Load(assetName, assetType);
+        if (m_templates.ContainsKey(assetName) || !m_decoders.TryGetValue(assetType, out var decoder) || decoder is not IStagedAssetDecoder staged)
+            return null;
+        return AssetPath.ToResourceName(assetName) is { } name && m_catalog.FindFile(name) is { } file ? PendingLoad.Read(assetName, file, staged) : null;
+    }
+
+    private void Answer(string assetName, Type assetType, LoadAssetCallbacks callbacks, object? userData, double asked, PendingLoad? pending)
+    {
+        var (status, asset, error) = Load(assetName, assetType, pending);
         if (status != LoadResourceStatus.Success)
         {
             if (callbacks.Failure != null) callbacks.Failure(assetName, status, error, userData);
@@ -208,11 +250,11 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         callbacks.Success(assetName, asset!, (float)(Time.RealtimeSinceStartup - asked), userData);
     }
 
-    private (LoadResourceStatus, object?, string) Load(string assetName, Type assetType)
+    private (LoadResourceStatus, object?, string) Load(string assetName, Type assetType, PendingLoad? pending)
     {
         if (m_templates.TryGetValue(assetName, out var build))
         {
-            var tree = build();
+            var tree = pending is { File: null } ? pending.Prepared.Result : build();
             return assetType.IsInstanceOfType(tree)
                 ? (LoadResourceStatus.Success, tree, "")
                 : (LoadResourceStatus.TypeError, null, $"Can not load asset '{assetName}': it is a {tree.GetType().Name}, not a {assetType.Name}.");
@@ -220,6 +262,11 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         string? name = AssetPath.ToResourceName(assetName);
         if (name == null) return (LoadResourceStatus.NotExist, null, $"Can not load asset '{assetName}': not a valid asset path.");
         string? file = m_catalog.FindFile(name);
+        if (pending != null && (file == null || !pending.Serves(file)))
+        {
+            pending.Drop();
+            pending = null;
+        }
         if (file == null)
         {
             bool waiting = m_catalog.IsListed(name) && !m_catalog.IsReady(name);
@@ -233,6 +280,7 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         }
         try
         {
+            if (pending is { Decoder: { } staged }) return (LoadResourceStatus.Success, staged.Finish(assetName, pending.Prepared.GetAwaiter().GetResult()), "");
             return (LoadResourceStatus.Success, decoder.Decode(assetName, File.ReadAllBytes(file)), "");
         }
         catch (Exception e)
@@ -241,9 +289,11 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         }
     }
 
-    private sealed class DelegateDecoder<T>(Func<string, byte[], T> decode) : IAssetDecoder where T : notnull
+    /// <summary>Texts and bytes: pure work, done entirely on the worker.</summary>
+    private sealed class DelegateDecoder<T>(Func<string, byte[], T> decode) : IStagedAssetDecoder where T : notnull
     {
         public Type AssetType => typeof(T);
-        public object Decode(string assetName, byte[] bytes) => decode(assetName, bytes);
+        public object Prepare(string assetName, byte[] bytes) => decode(assetName, bytes);
+        public object Finish(string assetName, object prepared) => prepared;
     }
 }

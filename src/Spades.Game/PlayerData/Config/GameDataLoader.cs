@@ -5,19 +5,33 @@ namespace Spades.Game.PlayerData;
 
 /// <summary>
 /// Reads "Assets/BundleData/Config/GameData/&lt;table&gt;.json" through the resource component and parses it with the
-/// framework's JSON utility. A missing or malformed file is logged with its name and the parser's position and
-/// answers none.
+/// framework's JSON utility, on the worker that reads the file. A missing or malformed file is logged with its name
+/// and the parser's position and answers none.
 /// </summary>
-public sealed class GameDataLoader(ResourceComponent resources) : IGameDataLoader
+public sealed class GameDataLoader : IGameDataLoader
 {
     public const string Folder = "Assets/BundleData/Config/GameData/";
 
+    private readonly ResourceComponent m_resources;
+
+    public GameDataLoader(ResourceComponent resources)
+    {
+        m_resources = resources;
+        foreach (var (property, _) in GameConfig.Tables()) resources.RegisterDecoder(new TableDecoder(property.PropertyType));
+    }
+
     public static string AssetNameOf(string tableName) => Folder + tableName + ".json";
+
+    /// <summary>Starts reading and parsing every table, so the loader's requests find them done.</summary>
+    public void Prefetch()
+    {
+        foreach (var (property, tableName) in GameConfig.Tables()) m_resources.Prefetch(AssetNameOf(tableName), property.PropertyType);
+    }
 
     public void LoadGameData(string tableName, Type type, Action<object?> callback)
     {
-        resources.LoadAsset(AssetNameOf(tableName), typeof(string), new LoadAssetCallbacks(
-            (assetName, asset, _, _) => callback(Parse(assetName, (string)asset, type)),
+        m_resources.LoadAsset(AssetNameOf(tableName), type, new LoadAssetCallbacks(
+            (_, asset, _, _) => callback(asset is NoTable ? null : asset),
             (assetName, status, error, _) =>
             {
                 EngineLog.Error($"Configuration file '{assetName}' did not load ({status}): {error}");
@@ -42,4 +56,16 @@ public sealed class GameDataLoader(ResourceComponent resources) : IGameDataLoade
 
     private static string TypeName(Type type) =>
         type.IsGenericType ? $"{type.Name.Split('`')[0]} of {string.Join(", ", type.GetGenericArguments().Select(TypeName))}" : type.Name;
+
+    /// <summary>A file that parsed to nothing (already logged): the answer is none, not a failure of the file.</summary>
+    private sealed class NoTable;
+
+    private sealed class TableDecoder(Type type) : IStagedAssetDecoder
+    {
+        public Type AssetType => type;
+
+        public object Prepare(string assetName, byte[] bytes) => Parse(assetName, TextAsset.DecodeText(bytes), type) ?? new NoTable();
+
+        public object Finish(string assetName, object prepared) => prepared;
+    }
 }

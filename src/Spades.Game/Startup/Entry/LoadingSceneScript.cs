@@ -27,7 +27,7 @@ public sealed class LoadingSceneScript : Component
 
     /// <summary>One load step, asked for with the others: whether its answer is in, and what to do with it then.</summary>
     /// <param name="Finish">Handles the answer; false stops the launch (a failure is shown).</param>
-    private sealed record LoadStep(Func<bool> Done, Func<bool> Finish);
+    private sealed record LoadStep(string Name, Func<bool> Done, Func<bool> Finish);
 
     private readonly List<Func<LoadStep>> loadSteps = new();
     private int totalLoadingCounts;
@@ -109,6 +109,7 @@ public sealed class LoadingSceneScript : Component
         }
         totalLoadingCounts += GameConfig.LoadTables(new GameDataLoader(resource), (_, _) => Advance(), () =>
         {
+            StartupTimeline.Mark("configuration tables loaded");
             ZR.Logger.Info("GameConfig 数据表加载完毕");
             resource.UnloadUnusedAssets(true);
             if (Node.ActiveInHierarchy) StartRoutine(LoadByFrame());
@@ -122,6 +123,7 @@ public sealed class LoadingSceneScript : Component
         {
             while (!step.Done()) yield return null;
             if (!step.Finish()) yield break;
+            StartupTimeline.Mark("loader step " + step.Name);
             Advance();
         }
         ZR.Logger.Info("Loaded All Data Finished");
@@ -140,14 +142,14 @@ public sealed class LoadingSceneScript : Component
     {
         bool done = false;
         LocalizeLangAssetMgr.S.LoadLanguageAssetsForPlayer(() => done = true);
-        return new LoadStep(() => done, () => true);
+        return new LoadStep("language sources", () => done, () => true);
     }
 
     private static LoadStep StartAdConfig()
     {
         // The configuration files arrive later; the step does not wait for them.
         ADMgr.Instance.adConfig.ReadDefaultAdConfig();
-        return new LoadStep(() => true, () => true);
+        return new LoadStep("ad configuration", () => true, () => true);
     }
 
     /// <summary>Each table's answers are told apart by its asset name, so the five loads can be under way together.</summary>
@@ -186,7 +188,7 @@ public sealed class LoadingSceneScript : Component
                 done = true;
             }
         }
-        return new LoadStep(() => done, () =>
+        return new LoadStep("data table " + name, () => done, () =>
         {
             // Both handlers go on either outcome, so a late answer cannot reach another step.
             events?.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, success);

@@ -1,4 +1,5 @@
 using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Game.Foundation;
 
@@ -17,6 +18,7 @@ public static class TolvaHotEntry
 
     public static void EnterHotLogic(bool param)
     {
+        StartupTimeline.Mark("hand-over");
         GFBuiltin.LogInfo("Enter Hot Logic: {0}", param);
         FrameworkRoot = FindRoot();
         if (FrameworkRoot == null)
@@ -35,6 +37,7 @@ public static class TolvaHotEntry
             customs.SetParent(root, worldPositionStays: true);
             var entry = root.GetComponent<GameEntry>() ?? root.AddComponent<GameEntry>();
             entry.InitComponents();
+            StartupTimeline.Mark("components registered");
             UtilityBuiltin.Asset.LoadAsset<Node>(loadingPath, (loading, _) =>
             {
                 if (loading == null)

@@ -24,6 +24,8 @@ public static class FirstScene
         var textures = scene.Renderer as Spades.Engine.Rendering.ITextureLoader ?? new HeadlessTextureLoader();
         resources.RegisterDecoder(new TextureAssetDecoder(textures));
         resources.RegisterDecoder(new SpriteAssetDecoder(textures));
+        // The launch loader asks for the configuration tables much later; workers read and parse them meanwhile.
+        new GameDataLoader(resources).Prefetch();
         FrameworkBoot.CreateCoreComponents(resources);
         var root = FrameworkBoot.CreateRootNode(scene.Root);
         GameFrameworkEntry.Register(options.Settings);
@@ -38,6 +40,8 @@ public static class FirstScene
         GameSoundGroups.Create(sound);
         sound.ApplySavedGroupSettings();
         LocalizationManager.Memory = new PreferencesLanguageMemory(options.Preferences);
+        // The loading screen's texts come before the language is known, the first screen's in the remembered one.
+        (scene.TextLayout as Spades.Engine.Text.TextEngine)?.Fonts.Prepare([null, LocalizationManager.Memory.Load()]);
         GameServices.Current.Preferences = options.Preferences;
         var services = new PlayerUIServices();
         GameServices.Current.UI.Launch = services;

@@ -14,6 +14,7 @@ public sealed class FirstProcedure : FrameworkProcedure
     protected override void OnEnter(IFsm<IProcedureManager> fsm)
     {
         base.OnEnter(fsm);
+        StartupTimeline.Mark("first procedure");
         // Portrait without rotation, 60 fps and single touch are the desktop window's shape, frame rate and input already.
         if (GFBuiltin.Debugger is { } debugger)
         {

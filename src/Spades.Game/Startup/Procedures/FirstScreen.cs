@@ -1,5 +1,8 @@
 using Spades.Engine.Framework;
+using Spades.Engine.Scene;
 using Spades.Game.Foundation;
+using Spades.Game.Modes;
+using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
 
 namespace Spades.Game.Startup;
@@ -10,6 +13,29 @@ namespace Spades.Game.Startup;
 /// </summary>
 public static class FirstScreen
 {
+    /// <summary>
+    /// The form the launch will open, judged as the first-screen procedure will judge it but without its effects:
+    /// the table for a new player or a saved hand, else the knockout screen for a waiting award, else the lobby.
+    /// </summary>
+    public static EnumUIForm Expected()
+    {
+        var data = GameEntry.DataManager;
+        if (data != null && (!data.IsGuide.Value || !string.IsNullOrEmpty(data.StandardLevel.Value))) return EnumUIForm.UIGameForm;
+        // The knockout manager is only asked when the launch has already set it up.
+        bool knockout = GameServices.Current.Modes != null && GameUtils.IsKnokoutVer() && KnockoutMgr.Instance.WaitAward;
+        return knockout ? EnumUIForm.UIKnockoutForm : EnumUIForm.UIMainForm;
+    }
+
+    /// <summary>
+    /// Builds the expected first form's template while the launch waits, so its pictures are decoded and uploaded
+    /// meanwhile and the opening only takes it; a guess that proves wrong is dropped once the first screen is open.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (GFBuiltin.Resource is not { } resources || UIExtension.GetFormRow((int)Expected()) is not { } row) return;
+        resources.Prefetch(UIExtension.GetUIFormAsset(row.Name), typeof(Node));
+    }
+
     public static void Open(int formId, object? userData, Action onOpened)
     {
         var ui = GFBuiltin.UI;
@@ -36,6 +62,7 @@ public static class FirstScreen
         serial = ui.OpenUIForm(formId, userData, () =>
         {
             Unsubscribe();
+            GFBuiltin.Resource?.DropPrefetched();
             onOpened();
         });
         if (serial != null) return;

@@ -24,6 +24,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     protected override void OnEnter(IFsm<IProcedureManager> fsm)
     {
         base.OnEnter(fsm);
+        StartupTimeline.Mark("launch procedure");
         GameVariable.isTestOn = BuiltinUIComponent.IsEditor || WNJni.IsTestOn("test");
         EngineLog.Info(Utility.Text.Format("测试开关 isTestOn: {0}", GameVariable.isTestOn));
         OnLoginServer();
@@ -47,6 +48,7 @@ public sealed class ProcedureLaunch : ProcedureBase
 
     private void OnLoadingFinished()
     {
+        StartupTimeline.Mark("loader finished");
         var data = GameEntry.DataManager;
         var startup = GameEntry.Services.Startup;
         if (GameVariable.isTestOn && startup.CreateGmTool is { } createGmTool)
@@ -89,12 +91,18 @@ public sealed class ProcedureLaunch : ProcedureBase
         GameConfig.InitDailyTaskTable();
         if (modes && GameUtils.IsKnokoutVer()) KnockoutMgr.Instance.InitData();
 
+        StartupTimeline.Mark("launch set up");
         GFBuiltin.BuiltinUI?.PlayAnimation(BuiltinLoadingScreen.EndAnimation);
         var fsm = Mgr;
         if (GameEntry.Timer is { } timer)
+        {
             timer.Register(FirstScreenDelay, () => ChangeState<ProcedureLoadMainScene>(fsm));
+            FirstScreen.Prepare();
+        }
         else
+        {
             ChangeState<ProcedureLoadMainScene>(fsm);
+        }
     }
 
     internal static void ResetForTests() => s_musicHandlerAdded = false;

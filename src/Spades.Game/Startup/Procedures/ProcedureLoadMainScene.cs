@@ -19,6 +19,7 @@ public sealed class ProcedureLoadMainScene : ProcedureBase
     protected override void OnEnter(IFsm<IProcedureManager> fsm)
     {
         base.OnEnter(fsm);
+        StartupTimeline.Mark("first screen chosen");
         LocalizationManager.LocalizeAll();
         var data = GameEntry.DataManager;
         var levels = GameServices.Current.Startup.Levels;
@@ -44,8 +45,10 @@ public sealed class ProcedureLoadMainScene : ProcedureBase
     private void Open(int formId, object? userData, Action<IFsm<IProcedureManager>?, object?> change)
     {
         var fsm = Mgr;
+        StartupTimeline.Mark("first screen asked for");
         FirstScreen.Open(formId, userData, () =>
         {
+            StartupTimeline.Mark("first screen opened");
             LoadingSceneScript.S?.HideView();
             StartupTimeline.AtNextFrame(StartupTimeline.FirstScreen);
             change(fsm, null);

@@ -130,6 +130,135 @@ public sealed class ResourceComponentTests : FrameworkFixture
         Assert.Equal(0, textures.LiveCount);
     }
 
+    /// <summary>Upper-cases a text, counting what it prepares and on which thread, and what it discards.</summary>
+    private sealed class Shouted;
+
+    private sealed class ShoutDecoder : IStagedAssetDecoder
+    {
+        public readonly List<int> PreparedOn = new();
+        public readonly List<string> Discarded = new();
+        public readonly ManualResetEventSlim Prepared = new();
+        public readonly ManualResetEventSlim DiscardedOne = new();
+
+        public Type AssetType => typeof(Shouted);
+
+        public object Prepare(string assetName, byte[] bytes)
+        {
+            string text = TextAsset.DecodeText(bytes);
+            lock (PreparedOn) PreparedOn.Add(Environment.CurrentManagedThreadId);
+            Prepared.Set();
+            if (text == "bad") throw new InvalidDataException("not a shout");
+            return text.ToUpperInvariant();
+        }
+
+        public object Finish(string assetName, object prepared) => prepared;
+
+        public void Discard(object prepared)
+        {
+            lock (Discarded) Discarded.Add((string)prepared);
+            DiscardedOne.Set();
+        }
+    }
+
+    private static readonly TimeSpan WorkerLimit = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void AStagedFileIsPreparedOnAWorkerAndAnsweredOnTheNextFrameWhetherPrefetchedOrNot()
+    {
+        Package("BundleData/a.txt", "early");
+        Package("BundleData/b.txt", "late");
+        Package("BundleData/c.txt", "bad");
+        var decoder = new ShoutDecoder();
+        var resources = new ResourceComponent(m_loop, ReadOnly);
+        resources.RegisterDecoder(decoder);
+        var answers = new List<(object? Asset, LoadResourceStatus Status, string Error)>();
+        var callbacks = new LoadAssetCallbacks((_, asset, _, _) => answers.Add((asset, LoadResourceStatus.Success, "")),
+            (_, status, error, _) => answers.Add((null, status, error)));
+
+        resources.Prefetch("Assets/BundleData/a.txt", typeof(Shouted));
+        Assert.True(decoder.Prepared.Wait(WorkerLimit), "the prefetch was never prepared");
+        m_loop.RunFrame(0.016);
+        Assert.Empty(answers);
+
+        resources.LoadAsset<Shouted>("Assets/BundleData/a.txt", callbacks);
+        resources.LoadAsset<Shouted>("Assets/BundleData/b.txt", callbacks);
+        resources.LoadAsset<Shouted>("Assets/BundleData/c.txt", callbacks);
+        Assert.Empty(answers);
+        m_loop.RunFrame(0.016);
+
+        Assert.Equal(["EARLY", "LATE"], answers.Take(2).Select(a => a.Asset));
+        Assert.Equal(LoadResourceStatus.AssetError, answers[2].Status);
+        Assert.Contains("not a shout", answers[2].Error);
+        // The prefetch ran on a worker; a load whose worker has not begun by the answer is prepared by the answer itself.
+        Assert.Equal(3, decoder.PreparedOn.Count);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, decoder.PreparedOn[0]);
+
+        // A prefetch is taken once: the next load reads the file again.
+        resources.LoadAsset<Shouted>("Assets/BundleData/a.txt", callbacks);
+        m_loop.RunFrame(0.016);
+        Assert.Equal("EARLY", answers[3].Asset);
+        Assert.Equal(4, decoder.PreparedOn.Count);
+    }
+
+    [Fact]
+    public void AFileReplacedAfterItsPrefetchIsReadAgainAndTheStaleOneDiscarded()
+    {
+        Package("BundleData/a.txt", "old");
+        var decoder = new ShoutDecoder();
+        var resources = new ResourceComponent(m_loop, ReadOnly);
+        resources.RegisterDecoder(decoder);
+        resources.Prefetch("Assets/BundleData/a.txt", typeof(Shouted));
+        Assert.True(decoder.Prepared.Wait(WorkerLimit), "the prefetch was never prepared");
+        Package("BundleData/a.txt", "newer");
+
+        object? answer = null;
+        resources.LoadAsset<Shouted>("Assets/BundleData/a.txt", new LoadAssetCallbacks((_, asset, _, _) => answer = asset));
+        m_loop.RunFrame(0.016);
+
+        Assert.Equal("NEWER", answer);
+        Assert.True(decoder.DiscardedOne.Wait(WorkerLimit), "the stale prefetch was never discarded");
+        Assert.Equal(["OLD"], decoder.Discarded);
+    }
+
+    [Fact]
+    public void APrefetchedTemplateIsBuiltAtOnceAndHandedToTheNextLoadOnly()
+    {
+        int builds = 0;
+        var resources = new ResourceComponent(m_loop, ReadOnly);
+        resources.RegisterTemplate("Assets/BundleData/Prefab/UIForms/UIMainForm.prefab", () => new Tree { Name = "built " + ++builds });
+        resources.Prefetch("Assets/BundleData/Prefab/UIForms/UIMainForm.prefab", typeof(Tree));
+        resources.Prefetch("Assets/BundleData/Prefab/UIForms/UIMainForm.prefab", typeof(Tree));
+        Assert.Equal(1, builds);
+
+        var trees = new List<string>();
+        var callbacks = new LoadAssetCallbacks((_, asset, _, _) => trees.Add(((Tree)asset).Name));
+        resources.LoadAsset<Tree>("Assets/BundleData/Prefab/UIForms/UIMainForm.prefab", callbacks);
+        resources.LoadAsset<Tree>("Assets/BundleData/Prefab/UIForms/UIMainForm.prefab", callbacks);
+        m_loop.RunFrame(0.016);
+
+        Assert.Equal(["built 1", "built 2"], trees);
+    }
+
+    [Fact]
+    public void DroppedPrefetchesAreDiscardedAndTheirTreesDestroyed()
+    {
+        Package("BundleData/a.txt", "unwanted");
+        var decoder = new ShoutDecoder();
+        var resources = new ResourceComponent(m_loop, ReadOnly);
+        resources.RegisterDecoder(decoder);
+        var scene = new Spades.Engine.Scene.Node("UIMainForm");
+        resources.RegisterTemplate("Assets/BundleData/Prefab/UIForms/UIMainForm.prefab", () => scene);
+        resources.Prefetch("Assets/BundleData/a.txt", typeof(Shouted));
+        resources.Prefetch("Assets/BundleData/Prefab/UIForms/UIMainForm.prefab", typeof(Spades.Engine.Scene.Node));
+
+        resources.DropPrefetched();
+        Spades.Engine.Scene.Node.FlushPendingDestroys();
+
+        Assert.True(decoder.DiscardedOne.Wait(WorkerLimit), "the dropped prefetch was never discarded");
+        Assert.Equal(["UNWANTED"], decoder.Discarded);
+        Assert.False(Spades.Engine.Scene.Node.IsAlive(scene));
+    }
+
     private static ResourceVersionEntry Entry(string name, byte[] content) => new()
     {
         Name = name,
