@@ -89,6 +89,16 @@ public sealed class SoundAndHapticsTests : PlayerDataFixture
     }
 
     [Fact]
+    public void TheAudioDeviceClosingAfterTheFrameworkShutDownStartsNoMusicAndLogsNothing()
+    {
+        m_sound.PlayMusic(1);
+        GameFrameworkEntry.Shutdown(ShutdownType.None);
+        AudioSettings.RaiseConfigurationChanged(true);
+        Assert.False(Log.Has("Can not load music"));
+        Assert.Equal(0, AudioSettings.ListenerCount);
+    }
+
+    [Fact]
     public void MusicStartedTwiceListensOnceRestartsOnADeviceChangeAndAnUnknownIdStopsIt()
     {
         var first = m_sound.PlayMusic(1);

@@ -128,6 +128,13 @@ public static class SoundExtension
     // The output changed: the remembered track starts again from its beginning.
     private static void ResumeMusic(bool deviceWasChanged)
     {
+        // At the quit the framework is shut down before the audio device closes: nothing is left to start again.
+        if (Tables == null)
+        {
+            AudioSettings.OnAudioConfigurationChanged -= ResumeMusic;
+            s_musicComponent = null;
+            return;
+        }
         if (s_musicComponent is { } sound) sound.PlayMusic(s_musicId);
     }
 
