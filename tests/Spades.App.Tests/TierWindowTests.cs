@@ -1,3 +1,4 @@
+using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
 using Spades.Game.Common;
 using Spades.Game.Modes;
@@ -74,19 +75,31 @@ public sealed class TierWindowTests
         player.Score = passed.Score - 1;
         ladder.SortRanks();
         int before = player.RankIndex;
-        game.WinTheGame(level).homeBtn.OnClick.Invoke();
-        var settle = game.WaitFor<UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder after the game");
-        Assert.Equal(before, ladder.LastRank);
-        Assert.True(player.RankIndex < before, $"the player stayed at {player.RankIndex}");
-        Assert.NotEqual(ETierMove.Stay, settle.Move);
-        Assert.False(settle.isClick);
-        game.RunUntil(() =>
+        var finish = game.WinTheGame(level);
+        // The move lasts about a second of game time: slowed to a quarter, a loaded machine's frames (up to a third
+        // of a second each) cannot pass it before the first look at the opened ladder.
+        Time.TimeScale = 0.25f;
+        try
         {
-            // A promotion comes first; its popup hands back to the ladder.
-            if (game.Form<UITierUpgradeForm>(EnumUIForm.UITierUpgradeForm) is { } up && up.IsTouchReady())
-                up.Node.Find(UITierUpgradeFormTemplate.ContinuePath)!.GetComponent<Button>()!.OnClick.Invoke();
-            return settle.isClick;
-        }, "the ladder's buttons after the player's move");
+            finish.homeBtn.OnClick.Invoke();
+            UITierRankForm? settle = null;
+            game.RunUntil(() => (settle = game.Form<UITierRankForm>(EnumUIForm.UITierRankForm)) != null, "the ladder after the game", framesAtAGo: 1);
+            Assert.Equal(before, ladder.LastRank);
+            Assert.True(player.RankIndex < before, $"the player stayed at {player.RankIndex}");
+            Assert.NotEqual(ETierMove.Stay, settle!.Move);
+            Assert.False(settle.isClick);
+            game.RunUntil(() =>
+            {
+                // A promotion comes first; its popup hands back to the ladder.
+                if (game.Form<UITierUpgradeForm>(EnumUIForm.UITierUpgradeForm) is { } up && up.IsTouchReady())
+                    up.Node.Find(UITierUpgradeFormTemplate.ContinuePath)!.GetComponent<Button>()!.OnClick.Invoke();
+                return settle.isClick;
+            }, "the ladder's buttons after the player's move");
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
         game.Shot("tier_ladder_after_game", 40);
         game.KeepShots("SPADES_TIER_SHOT_DIR");
     }
