@@ -12,8 +12,10 @@ public static class GuideTemplates
 {
     public static readonly Color GuideDim = new(0f, 0f, 0f, 0.72f);
 
-    /// <summary>The pointer's picture, put on each copy of the pointer (a copy made before the template's load landed would stay blank).</summary>
-    public const string HandArrow = SpriteRoot + "UI/Icon/back.png";
+    private const string HandArrowPicture = "UI/Icon/back.png";
+
+    /// <summary>The pointer's picture.</summary>
+    public const string HandArrow = SpriteRoot + HandArrowPicture;
 
     public static Node BuildOverlay()
     {
@@ -40,7 +42,7 @@ public static class GuideTemplates
     {
         var root = new Node("GuideHand");
         root.RectTransform.SizeDelta = new System.Numerics.Vector2(90f, 90f);
-        var arrow = Picture("Arrow", root, "", 0f, -80f, 90f, 90f);
+        var arrow = Picture("Arrow", root, HandArrowPicture, 0f, -80f, 90f, 90f);
         arrow.RectTransform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, -90f);
         var pulse = root.AddComponent<Spades.Engine.Animation.Clips.ClipPlayer>();
         var clip = new Spades.Engine.Animation.Clips.AnimationClip("GuideHand_pulse", loop: true)

@@ -5,6 +5,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.UI;
 using Spades.Game.Foundation;
+using Spades.Game.UI.Framework;
 
 namespace Spades.Game.UI.Table;
 
@@ -37,7 +38,8 @@ public static class TableNodes
         var image = Rect(name, parent, x, y, width, height).AddComponent<Image>();
         image.RaycastTarget = false;
         if (sliced) image.Type = ImageType.Sliced;
-        if (!string.IsNullOrEmpty(picture)) AssetUtility.SetImage(image, SpriteRoot + picture);
+        // A copy cloned before the picture lands asks for its own, so it is never left blank.
+        if (!string.IsNullOrEmpty(picture)) PictureSource.Load(image, SpriteRoot + picture, 0f);
         return image;
     }
 

@@ -141,7 +141,6 @@ public sealed class UIGameGuideForm : UGuiFormEx, IHomeGuide
         box.LocalScale = Vector3.Zero;
         box.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(this);
         var hand = HandPrefab.Clone(_MaskLayer.Node);
-        if (hand.Find("Arrow")?.GetComponent<Image>() is { } arrow) AssetUtility.SetImage(arrow, GuideTemplates.HandArrow);
         hand.SetActive(true);
         hand.RectTransform.WorldPosition = setting.RectTransform.WorldPosition;
         hand.RectTransform.LocalScale = Vector3.One;
