@@ -7,7 +7,7 @@ namespace Spades.Game.Foundation;
 /// The game's JSON helper for the framework's JSON utility: public fields and properties under
 /// their declared names, no indentation, dictionary keys as text, unknown members ignored and
 /// absent members left at their defaults. That is the framework mapper's own form, so it delegates, with the
-/// configuration tables and language sources read through their compiled readers.
+/// configuration tables read through their compiled readers.
 /// </summary>
 public sealed class TypedJsonHelper : IJsonHelper
 {

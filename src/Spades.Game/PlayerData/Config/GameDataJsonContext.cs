@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Spades.Game.PlayerData;
 
 /// <summary>
-/// Compiled readers of the configuration tables and the language sources, with the settings of the framework's
+/// Compiled readers of the configuration tables, with the settings of the framework's
 /// JSON utility (<see cref="Spades.Engine.Framework.SystemTextJsonHelper.Options"/>): the start-up parses them
 /// without building reflection metadata or emitting accessors.
 /// </summary>
@@ -25,5 +25,4 @@ namespace Spades.Game.PlayerData;
 [JsonSerializable(typeof(Dictionary<int, TierRefreshConfig>))]
 [JsonSerializable(typeof(List<RobotNameConfig>))]
 [JsonSerializable(typeof(List<KnockoutConfig>))]
-[JsonSerializable(typeof(Dictionary<string, string>))]
 public sealed partial class GameDataJsonContext : JsonSerializerContext;
