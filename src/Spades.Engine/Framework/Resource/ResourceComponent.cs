@@ -146,10 +146,9 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         else if (asset is IDisposable disposable) disposable.Dispose();
     }
 
-    /// <summary>Nothing is cached here; the collection runs in the background, so the frame that asks goes on.</summary>
     public void UnloadUnusedAssets(bool performGcCollect)
     {
-        if (performGcCollect) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        if (performGcCollect) GC.Collect();
     }
 
     public bool HasResourceGroup(string groupName) => m_catalog.Group(groupName).Count > 0;
