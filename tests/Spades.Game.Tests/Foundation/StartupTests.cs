@@ -84,6 +84,27 @@ public class StartupTests
         Assert.True(GameServices.Current.Startup.Levels!.IsInGame());
     }
 
+    [Fact]
+    public void TheFramesAreHurriedFromTheFirstSceneUntilTheEndAnimationStarts()
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        f.RegisterScreens();
+        Assert.True(f.Host.Loop.Hurried);
+        var unhurried = new List<string>();
+        var animator = f.Builtin.View.LoadingAnimator;
+        f.RunUntil(() => animator.IsInState(BuiltinLoadingScreen.EndAnimation), "the end animation", everyFrame: () =>
+        {
+            if (!f.Host.Loop.Hurried && !animator.IsInState(BuiltinLoadingScreen.EndAnimation)) unhurried.Add(f.Current?.GetType().Name ?? "none");
+        });
+        Assert.Empty(unhurried);
+        Assert.True(LoadingSceneScript.S!.Finished);
+        // The wait and its animation run in real time.
+        Assert.False(f.Host.Loop.Hurried);
+        f.RunUntil(() => f.Current is ProcedureGame or ProcedureMain, "the first screen");
+        Assert.False(f.Host.Loop.Hurried);
+    }
+
     public static TheoryData<bool, bool, bool, EnumUIForm, Type> FirstScreens => new()
     {
         // guide done, saved level, knockout award waiting -> first screen, procedure
