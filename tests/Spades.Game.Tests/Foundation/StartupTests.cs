@@ -1,4 +1,6 @@
 using Spades.Engine.Framework;
+using Spades.Engine.Hosting;
+using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
@@ -93,9 +95,12 @@ public class StartupTests
         Assert.True(f.Host.Loop.Hurried);
         var unhurried = new List<string>();
         var animator = f.Builtin.View.LoadingAnimator;
+        // The virtual clock can race past the hurry's real-time limit while a busy machine checks the resources.
+        double limit = Time.RealtimeSinceStartup + BuiltinUIComponent.MaxHurrySeconds - HeadlessHost.DefaultFrameTime;
         f.RunUntil(() => animator.IsInState(BuiltinLoadingScreen.EndAnimation), "the end animation", everyFrame: () =>
         {
-            if (!f.Host.Loop.Hurried && !animator.IsInState(BuiltinLoadingScreen.EndAnimation)) unhurried.Add(f.Current?.GetType().Name ?? "none");
+            bool due = !animator.IsInState(BuiltinLoadingScreen.EndAnimation) && Time.RealtimeSinceStartup < limit;
+            if (due && !f.Host.Loop.Hurried) unhurried.Add(f.Current?.GetType().Name ?? "none");
         });
         Assert.Empty(unhurried);
         Assert.True(LoadingSceneScript.S!.Finished);
