@@ -24,7 +24,9 @@ public static class FirstScene
         var textures = scene.Renderer as Spades.Engine.Rendering.ITextureLoader ?? new HeadlessTextureLoader();
         resources.RegisterDecoder(new TextureAssetDecoder(textures));
         resources.RegisterDecoder(new SpriteAssetDecoder(textures));
-        // The launch loader asks for the configuration tables much later; workers read and parse them meanwhile.
+        // The launch loader asks for the configuration tables much later; workers read and parse them meanwhile,
+        // through the game's compiled readers.
+        Utility.Json.SetJsonHelper(new TypedJsonHelper());
         new GameDataLoader(resources).Prefetch();
         FrameworkBoot.CreateCoreComponents(resources);
         var root = FrameworkBoot.CreateRootNode(scene.Root);
