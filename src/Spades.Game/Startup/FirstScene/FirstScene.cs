@@ -26,7 +26,7 @@ public static class FirstScene
         resources.RegisterDecoder(new SpriteAssetDecoder(textures));
         // The launch loader asks for the configuration tables much later; workers read and parse them meanwhile,
         // through the game's compiled readers.
-        Utility.Json.SetJsonHelper(new TypedJsonHelper());
+        Utility.Json.SetJsonHelper(new TypedJsonHelper(GameDataJsonContext.Default));
         new GameDataLoader(resources).Prefetch();
         FrameworkBoot.CreateCoreComponents(resources);
         var root = FrameworkBoot.CreateRootNode(scene.Root);
