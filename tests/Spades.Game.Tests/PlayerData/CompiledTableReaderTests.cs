@@ -11,7 +11,7 @@ namespace Spades.Game.Tests.PlayerData;
 public sealed class CompiledTableReaderTests
 {
     private static readonly SystemTextJsonHelper s_reflection = new();
-    private static readonly TypedJsonHelper s_compiled = new();
+    private static readonly TypedJsonHelper s_compiled = new(GameDataJsonContext.Default);
 
     public static TheoryData<string> Tables => new(GameConfig.Tables().Select(t => t.TableName));
 
