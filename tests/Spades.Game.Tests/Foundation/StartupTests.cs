@@ -1,4 +1,6 @@
 using Spades.Engine.Framework;
+using Spades.Engine.Hosting;
+using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
@@ -84,6 +86,30 @@ public class StartupTests
         Assert.True(GameServices.Current.Startup.Levels!.IsInGame());
     }
 
+    [Fact]
+    public void TheFramesAreHurriedFromTheFirstSceneUntilTheEndAnimationStarts()
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        f.RegisterScreens();
+        Assert.True(f.Host.Loop.Hurried);
+        var unhurried = new List<string>();
+        var animator = f.Builtin.View.LoadingAnimator;
+        // The virtual clock can race past the hurry's real-time limit while a busy machine checks the resources.
+        double limit = Time.RealtimeSinceStartup + BuiltinUIComponent.MaxHurrySeconds - HeadlessHost.DefaultFrameTime;
+        f.RunUntil(() => animator.IsInState(BuiltinLoadingScreen.EndAnimation), "the end animation", everyFrame: () =>
+        {
+            bool due = !animator.IsInState(BuiltinLoadingScreen.EndAnimation) && Time.RealtimeSinceStartup < limit;
+            if (due && !f.Host.Loop.Hurried) unhurried.Add(f.Current?.GetType().Name ?? "none");
+        });
+        Assert.Empty(unhurried);
+        Assert.True(LoadingSceneScript.S!.Finished);
+        // The wait and its animation run in real time.
+        Assert.False(f.Host.Loop.Hurried);
+        f.RunUntil(() => f.Current is ProcedureGame or ProcedureMain, "the first screen");
+        Assert.False(f.Host.Loop.Hurried);
+    }
+
     public static TheoryData<bool, bool, bool, EnumUIForm, Type> FirstScreens => new()
     {
         // guide done, saved level, knockout award waiting -> first screen, procedure
@@ -132,6 +158,24 @@ public class StartupTests
 
         var opened = UIExtension.GetUIForm(GFBuiltin.UI!, (int)EnumUIForm.UIGameForm)!;
         Assert.Equal([(opened.Node, typeof(ProcedureLaunch))], built.Select(b => (b.Tree, b.During)));
+    }
+
+    [Theory]
+    [InlineData(0, "Game_bg_0_b")]
+    [InlineData(1004, "Game_bg_1004")]
+    public void ThePlayersBackgroundIsCachedDuringTheLaunchsWaitForTheFirstScreen(int chosen, string picture)
+    {
+        using var f = new StartupFixture(bundle =>
+        {
+            Directory.CreateDirectory(Path.Combine(bundle, "Sprite", "Bg"));
+            File.Copy(RepositoryRoot.Combine("assets", "BundleData", "Sprite", "Bg", picture + ".png"), Path.Combine(bundle, "Sprite", "Bg", picture + ".png"));
+        });
+        f.Settings.SetInt("@UserPackdropIndex", chosen);
+        f.Build();
+        f.RegisterScreens();
+        f.RunUntil(() => f.Current is ProcedureLoadMainScene or ProcedureGame, "the first screen chosen");
+
+        Assert.Equal((chosen, picture), (GameVariable.bgCacheIdx, GameVariable.bgImageSprite?.Name));
     }
 
     [Fact]
