@@ -113,7 +113,7 @@ public static class GameTableTemplate
             flag.Node.SetAsFirstSibling();
             form.PlayFlagNode[i] = flag.Node;
 
-            var bidsRoot = Rect("BidsRoot", seat, i == 0 ? -190f : 0f, i == 0 ? -100f : i == 2 ? 72f : -80f);
+            var bidsRoot = Rect("BidsRoot", seat, i == 0 ? -190f : 0f, i == 0 ? -100f : -80f);
             var bids = Rect("Bids", bidsRoot, 0f, 0f);
             bids.AddComponent<DeleteAllChildren>();
             form.BidsNode[i] = bids;

@@ -36,6 +36,23 @@ public sealed class TableBiddingTests
         Assert.Equal(0, f.Level.CurrentPlayerIndex);
     }
 
+    [Theory]
+    [InlineData(new[] { 3, 3, 5, 2 }, new[] { 3, 3, 4, 2 })]
+    [InlineData(new[] { 0, 0, 12, 1 }, new[] { 0, 0, 12, 0 })]
+    public void EverySeatsBidMarkersStayClearOfTheTopBar(int[] bids, int[] tricks)
+    {
+        using var f = new TableFixture(savedLevel: SavedHands.LastTrick(bids, tricks).ToJson());
+        f.ReadyToPlay();
+        var bar = f.Form.Node.Find("Content/TopBg")!.RectTransform.WorldRect;
+        Assert.Equal(Math.Max(bids[2], tricks[2]), f.Form.BidsNode[2].ChildCount);
+        for (int seat = 0; seat < 4; seat++)
+            foreach (var marker in f.Form.BidsNode[seat].Children)
+            {
+                var r = marker.RectTransform.WorldRect;
+                Assert.False(r.XMax > bar.XMin && r.XMin < bar.XMax && r.YMax > bar.YMin && r.YMin < bar.YMax, $"seat {seat}'s marker {r} lies under the top bar {bar}");
+            }
+    }
+
     [Fact]
     public void AStillBidDialogIsRedrawnOnlyWhenTheRankFramesPulseAddsUpToSomethingThatShows()
     {
