@@ -89,8 +89,6 @@ public sealed class DesktopSdkSettings
     [JsonIgnore]
     public string? Path { get; private set; }
 
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
-
     /// <summary>Reads the settings of a data folder; a broken file is kept aside and its backup, else the defaults, are used.</summary>
     public static DesktopSdkSettings Load(string dataFolder)
     {
@@ -136,7 +134,7 @@ public sealed class DesktopSdkSettings
         if (!ReadableJson.IsReadable(bytes, JsonValueKind.Object)) return null;
         if (JsonNode.Parse(bytes, documentOptions: ReadableJson.DocumentOptions) is not JsonObject source) return null;
         var settings = new DesktopSdkSettings();
-        LenientJson.Populate(settings, source, s_json, FileName);
+        LenientJson.Populate(settings, source, SdkJsonContext.Default.Options, FileName);
         return settings;
     }
 
@@ -149,7 +147,7 @@ public sealed class DesktopSdkSettings
     public void Save()
     {
         if (Path == null) return;
-        (m_file ??= new SdkFile(Path)).Write(JsonSerializer.Serialize(this, s_json));
+        (m_file ??= new SdkFile(Path)).Write(JsonSerializer.Serialize(this, SdkJsonContext.Default.DesktopSdkSettings));
     }
 
     /// <summary>Waits until the latest settings are on disk.</summary>

@@ -35,7 +35,7 @@ public sealed class NotificationJournal
         {
             try
             {
-                if (item.Deserialize<Entry>() is { } entry && entry.Title != null && entry.Body != null && entry.Kind != null) entries.Add(entry);
+                if (item.Deserialize(SdkJsonContext.Default.Entry) is { } entry && entry.Title != null && entry.Body != null && entry.Kind != null) entries.Add(entry);
                 else EngineLog.Warning($"{FileName}: an incomplete notification is skipped");
             }
             catch (JsonException e)
@@ -68,7 +68,5 @@ public sealed class NotificationJournal
     /// <summary>Waits until the latest journal is on disk.</summary>
     public void Flush() => m_file?.Flush();
 
-    private void Save() => m_file?.Write(JsonSerializer.Serialize(m_entries.Values.ToList(), s_json));
-
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
+    private void Save() => m_file?.Write(JsonSerializer.Serialize(m_entries.Values.ToList(), SdkJsonContext.Default.ListEntry));
 }

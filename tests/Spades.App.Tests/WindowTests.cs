@@ -11,7 +11,8 @@ public class WindowTests
         var folder = Directory.CreateTempSubdirectory("spades-window").FullName;
         var png = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName, "loading.png");
         var data = Path.Combine(folder, "data");
-        var (exit, output) = AppProcess.Run("--screenshot", png, "--frames", "8", "--data-dir", data, "--verbose");
+        // Frame 7 has the configuration tables in; the loader finishes on frame 8, where the end animation starts to fade the screen.
+        var (exit, output) = AppProcess.Run("--screenshot", png, "--frames", "7", "--data-dir", data, "--verbose");
         Assert.True(exit == 0, output);
         Assert.Contains("Hot Procedure Launch", output);
 

@@ -1,7 +1,8 @@
 namespace Spades.Engine.Text;
 
 /// <summary>A font on disk: the file and, for a collection (.ttc), which face in it.</summary>
-public readonly record struct FontFile(string Path, int Index, bool Bold)
+/// <remarks>A class, not a struct: the start-up's lists and maps of it then run the framework's precompiled code.</remarks>
+public sealed record FontFile(string Path, int Index, bool Bold)
 {
     public static bool IsSupportedFile(string path)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Spades.Engine.Framework;
 
 namespace Spades.Game.Foundation;
@@ -5,15 +6,21 @@ namespace Spades.Game.Foundation;
 /// <summary>
 /// The game's JSON helper for the framework's JSON utility: public fields and properties under
 /// their declared names, no indentation, dictionary keys as text, unknown members ignored and
-/// absent members left at their defaults. That is the framework mapper's own form, so it delegates.
+/// absent members left at their defaults. That is the framework mapper's own form, so it delegates, through the
+/// compiled readers it is given for the types they know.
 /// </summary>
 public sealed class TypedJsonHelper : IJsonHelper
 {
-    private static readonly SystemTextJsonHelper s_mapper = new();
+    private readonly SystemTextJsonHelper m_mapper;
 
-    public string ToJson(object? obj) => s_mapper.ToJson(obj);
+    public TypedJsonHelper(IJsonTypeInfoResolver compiled)
+    {
+        m_mapper = new SystemTextJsonHelper(compiled);
+    }
 
-    public T? ToObject<T>(string json) => s_mapper.ToObject<T>(json);
+    public string ToJson(object? obj) => m_mapper.ToJson(obj);
 
-    public object? ToObject(Type objectType, string json) => s_mapper.ToObject(objectType, json);
+    public T? ToObject<T>(string json) => m_mapper.ToObject<T>(json);
+
+    public object? ToObject(Type objectType, string json) => m_mapper.ToObject(objectType, json);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Spades.Game.Foundation;
@@ -11,12 +10,7 @@ namespace Spades.Game.Modes;
 /// </summary>
 internal static class ModeJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        IncludeFields = true,
-        Converters = { new FractionDoubleConverter() },
-    };
+    public static JsonSerializerOptions Options => ModeJsonContext.Default.Options;
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
@@ -34,24 +28,6 @@ internal static class ModeJson
         {
             GFBuiltin.LogError(errorPrefix + e.Message);
             return null;
-        }
-    }
-
-    private sealed class FractionDoubleConverter : JsonConverter<double>
-    {
-        public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            reader.GetDouble();
-
-        public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options)
-        {
-            if (!double.IsFinite(value))
-            {
-                writer.WriteNumberValue(0.0);
-                return;
-            }
-            string text = value.ToString("R", CultureInfo.InvariantCulture);
-            if (text.IndexOfAny(['.', 'E', 'e']) < 0) text += ".0";
-            writer.WriteRawValue(text);
         }
     }
 }

@@ -101,6 +101,18 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public async Task TheWarmUpLogsNothingAndTheGameAfterItDealsAndSavesAsWithout()
+    {
+        string unwarmed = SavedGame(l => TestLevels.PlayIntoTrick(l, 3));
+        using (var log = new LogCapture())
+        {
+            await LevelWarmUp.Start().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.Empty(log.Lines);
+        }
+        Assert.Equal(unwarmed, SavedGame(l => TestLevels.PlayIntoTrick(l, 3)));
+    }
+
+    [Fact]
     public void NoStandardSaveClearsTheSoloSlot()
     {
         var (manager, slots) = NewManager();

@@ -82,6 +82,20 @@ public sealed partial class LanguageSourceContentTests
     public void TheKeysTheScreensAndNotificationsNameArePresent(string source, string key) =>
         Assert.NotNull(LocalizationFixture.ReadSource(source).GetTermData(key));
 
+    [Theory]
+    [MemberData(nameof(Sources))]
+    public void TheGermanTextsCallTheNilBidANullAnsage(string name)
+    {
+        var source = LocalizationFixture.ReadSource(name);
+        int german = source.GetLanguageIndex("German");
+        var english = source.Terms.Where(t => NilWord().IsMatch(t.GetTranslation(0) ?? "")).ToList();
+        Assert.All(english, t => Assert.DoesNotMatch(NilWord(), t.GetTranslation(german) ?? ""));
+        Assert.All(english, t => Assert.DoesNotContain("Gebot", t.GetTranslation(german) ?? "", StringComparison.Ordinal));
+    }
+
+    [GeneratedRegex(@"\bNil\b")]
+    private static partial Regex NilWord();
+
     private static List<string> Placeholders(string text) =>
         Placeholder().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal).ToList();
 }

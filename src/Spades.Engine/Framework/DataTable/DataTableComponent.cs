@@ -5,7 +5,7 @@ namespace Spades.Engine.Framework;
 /// <summary>
 /// Data tables by row type and name. <see cref="ReadData"/> loads the asset through the resource
 /// component (".bytes" as binary, anything else as text); its success or failure event goes through
-/// the event pool on a later frame.
+/// the event pool in the frame the asset arrives, a later one than the call.
 /// </summary>
 public sealed class DataTableComponent(ResourceComponent resources) : FrameworkComponent
 {
@@ -46,7 +46,7 @@ public sealed class DataTableComponent(ResourceComponent resources) : FrameworkC
     public void ReadData(DataTableBase table, string dataTableAssetName, int priority = 0, object? userData = null)
     {
         bool binary = dataTableAssetName.EndsWith(".bytes", StringComparison.OrdinalIgnoreCase);
-        resources.LoadAsset(dataTableAssetName, binary ? typeof(byte[]) : typeof(string), new LoadAssetCallbacks(
+        resources.LoadAssetBeforeEvents(dataTableAssetName, binary ? typeof(byte[]) : typeof(string), new LoadAssetCallbacks(
             (assetName, asset, duration, data) =>
             {
                 try

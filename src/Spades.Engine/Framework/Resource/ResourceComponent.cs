@@ -91,12 +91,22 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
     void IAssetLoader.LoadAsset(string assetName, Type assetType, int priority, Action<object> onSuccess, Action<string> onFailure) =>
         LoadAsset(assetName, assetType, new LoadAssetCallbacks((_, asset, _, _) => onSuccess(asset), (_, _, error, _) => onFailure(error)));
 
-    public void LoadAsset(string assetName, Type assetType, LoadAssetCallbacks callbacks, object? userData = null)
+    public void LoadAsset(string assetName, Type assetType, LoadAssetCallbacks callbacks, object? userData = null) =>
+        LoadAsset(assetName, assetType, callbacks, userData, afterEvents: true);
+
+    /// <summary>
+    /// For a component that reports the outcome through the event pool: the answer comes before the pool's dispatch
+    /// of that frame, so the event fired from it goes out in the same frame rather than one later.
+    /// </summary>
+    internal void LoadAssetBeforeEvents(string assetName, Type assetType, LoadAssetCallbacks callbacks, object? userData) =>
+        LoadAsset(assetName, assetType, callbacks, userData, afterEvents: false);
+
+    private void LoadAsset(string assetName, Type assetType, LoadAssetCallbacks callbacks, object? userData, bool afterEvents)
     {
         ArgumentNullException.ThrowIfNull(callbacks);
         double asked = Time.RealtimeSinceStartup;
         var pending = m_prefetched.Remove((assetName, assetType), out var ahead) ? ahead : Start(assetName, assetType);
-        m_answers.Post(() => Answer(assetName, assetType, callbacks, userData, asked, pending), afterEvents: true);
+        m_answers.Post(() => Answer(assetName, assetType, callbacks, userData, asked, pending), afterEvents);
     }
 
     /// <summary>

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Spades.Engine.Framework;
 
 /// <summary>
 /// The default JSON helper over System.Text.Json: public fields and properties under their
 /// declared names, no indentation, numbers for enums, unknown members ignored on reading.
+/// Compiled metadata (a source-generated context made with these settings) may be put ahead of reflection.
 /// </summary>
 public sealed class SystemTextJsonHelper : IJsonHelper
 {
@@ -18,9 +20,22 @@ public sealed class SystemTextJsonHelper : IJsonHelper
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
     };
 
-    public string ToJson(object? obj) => JsonSerializer.Serialize(obj, obj?.GetType() ?? typeof(object), Options);
+    private readonly JsonSerializerOptions m_options;
 
-    public T? ToObject<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+    public SystemTextJsonHelper()
+    {
+        m_options = Options;
+    }
 
-    public object? ToObject(Type objectType, string json) => JsonSerializer.Deserialize(json, objectType, Options);
+    /// <summary>Types <paramref name="compiled"/> knows are read and written through it, the rest through reflection.</summary>
+    public SystemTextJsonHelper(IJsonTypeInfoResolver compiled)
+    {
+        m_options = new JsonSerializerOptions(Options) { TypeInfoResolver = JsonTypeInfoResolver.Combine(compiled, new DefaultJsonTypeInfoResolver()) };
+    }
+
+    public string ToJson(object? obj) => JsonSerializer.Serialize(obj, obj?.GetType() ?? typeof(object), m_options);
+
+    public T? ToObject<T>(string json) => JsonSerializer.Deserialize<T>(json, m_options);
+
+    public object? ToObject(Type objectType, string json) => JsonSerializer.Deserialize(json, objectType, m_options);
 }

@@ -9,6 +9,7 @@ namespace Spades.Game.CardGame;
 public abstract partial class LevelBase
 {
     private ELevelType m_levelType;
+    private LevelContext? m_context;
 
     protected LevelBase(ELevelType levelType, int levelNumber)
     {
@@ -17,8 +18,13 @@ public abstract partial class LevelBase
         LevelNumber = levelNumber;
     }
 
+    /// <summary>Made on first use when none was given: levels read from a save or made by the manager get theirs at once.</summary>
     [JsonIgnore]
-    public LevelContext Context { get; set; } = LevelContext.Headless(Environment.TickCount);
+    public LevelContext Context
+    {
+        get => m_context ??= LevelContext.Headless(Environment.TickCount);
+        set => m_context = value;
+    }
 
     public int LevelId { get; set; }
 

@@ -19,7 +19,7 @@ public sealed partial class KnockoutMgr : IKnockout
     private bool m_waitAward;
 
     [JsonConstructor]
-    private KnockoutMgr()
+    internal KnockoutMgr()
     {
     }
 

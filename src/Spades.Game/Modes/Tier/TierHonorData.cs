@@ -6,7 +6,7 @@ namespace Spades.Game.Modes;
 public sealed class TierHonorData
 {
     [JsonConstructor]
-    private TierHonorData()
+    internal TierHonorData()
     {
     }
 

@@ -20,7 +20,7 @@ public sealed partial class TierRankManager : ITierLadder, ITierAnalytics
     private ModeServices m_services = null!;
 
     [JsonConstructor]
-    private TierRankManager()
+    internal TierRankManager()
     {
     }
 

@@ -8,7 +8,7 @@ namespace Spades.Game.Modes;
 public sealed class TierRobot
 {
     [JsonConstructor]
-    private TierRobot()
+    internal TierRobot()
     {
     }
 

@@ -6,7 +6,9 @@ namespace Spades.Game.PlayerData;
 
 /// <summary>
 /// Loads the language sources from the bundles and serves them to the localization package by name.
-/// The sources are our tab-separated text files "LocalizeAssets/&lt;name&gt;.tsv".
+/// The sources are our tab-separated text files "LocalizeAssets/&lt;name&gt;.tsv". Through the resource component
+/// they are read and parsed on a worker (<see cref="Prefetch"/> starts that before the launch asks); any other
+/// loader answers their text, parsed here.
 /// </summary>
 public sealed class LocalizeLangAssetMgr : IResourceManagerBundle
 {
@@ -26,12 +28,25 @@ public sealed class LocalizeLangAssetMgr : IResourceManagerBundle
 
     public static string SourcePath(string name) => SourceFolder + name + SourceExtension;
 
+    /// <summary>Starts reading and parsing every source on workers, so the launch's request finds them done.</summary>
+    public static void Prefetch(ResourceComponent resources)
+    {
+        resources.RegisterDecoder(new LanguageSourceDecoder());
+        foreach (var name in SourceNames) resources.Prefetch(SourcePath(name), typeof(LanguageSourceAsset));
+    }
+
     /// <summary>Loads every source, then hands them to the package and calls <paramref name="completeCb"/> once; a failed source counts as answered.</summary>
     public void LoadLanguageAssetsForPlayer(Action? completeCb)
     {
         EngineLog.Info("LoadLanguageAssetsForPlayer");
         var loader = Loader ?? GameFrameworkEntry.GetComponent<ResourceComponent>()
             ?? throw new InvalidOperationException("No asset loader for the language sources.");
+        var assetType = typeof(string);
+        if (loader is ResourceComponent resources)
+        {
+            resources.RegisterDecoder(new LanguageSourceDecoder());
+            assetType = typeof(LanguageSourceAsset);
+        }
         m_cachedSources.Clear();
         int pending = SourceNames.Count;
         void Answered()
@@ -46,11 +61,17 @@ public sealed class LocalizeLangAssetMgr : IResourceManagerBundle
         foreach (var name in SourceNames)
         {
             var path = SourcePath(name);
-            loader.LoadAsset(path, typeof(string), 0,
+            loader.LoadAsset(path, assetType, 0,
                 asset =>
                 {
-                    if (asset is string text && Parse(name, text) is { } source) m_cachedSources[name] = source;
-                    loader.UnloadAsset(asset);
+                    var source = asset switch
+                    {
+                        LanguageSourceAsset parsed => parsed,
+                        string text => Parse(name, text),
+                        _ => null,
+                    };
+                    if (source != null) m_cachedSources[name] = source;
+                    if (asset is string) loader.UnloadAsset(asset);
                     Answered();
                 },
                 error =>
@@ -65,14 +86,21 @@ public sealed class LocalizeLangAssetMgr : IResourceManagerBundle
     public object? LoadFromBundle(string path, Type assetType) =>
         m_cachedSources.TryGetValue(path, out var source) && assetType.IsInstanceOfType(source) ? source : null;
 
+    /// <summary>Any thread: the parsed source, each skipped line logged.</summary>
+    /// <exception cref="FormatException">the header is malformed.</exception>
+    internal static LanguageSourceAsset Read(string name, string text)
+    {
+        var problems = new List<string>();
+        var source = LanguageSourceData.Parse(name, text.TrimStart('\uFEFF'), problems);
+        foreach (var p in problems) EngineLog.Warning($"Language source '{name}' {p}: skipped");
+        return new LanguageSourceAsset(source);
+    }
+
     private static LanguageSourceAsset? Parse(string name, string text)
     {
         try
         {
-            var problems = new List<string>();
-            var source = LanguageSourceData.Parse(name, text.TrimStart('\uFEFF'), problems);
-            foreach (var p in problems) EngineLog.Warning($"Language source '{name}' {p}: skipped");
-            return new LanguageSourceAsset(source);
+            return Read(name, text);
         }
         catch (FormatException e)
         {

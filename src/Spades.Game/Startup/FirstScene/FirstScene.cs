@@ -24,8 +24,11 @@ public static class FirstScene
         var textures = scene.Renderer as Spades.Engine.Rendering.ITextureLoader ?? new HeadlessTextureLoader();
         resources.RegisterDecoder(new TextureAssetDecoder(textures));
         resources.RegisterDecoder(new SpriteAssetDecoder(textures));
-        // The launch loader asks for the configuration tables much later; workers read and parse them meanwhile.
+        // The launch loader asks for the configuration tables and the language sources much later; workers read and parse
+        // them meanwhile, the tables through the game's compiled readers.
+        Utility.Json.SetJsonHelper(new TypedJsonHelper(GameDataJsonContext.Default));
         new GameDataLoader(resources).Prefetch();
+        LocalizeLangAssetMgr.Prefetch(resources);
         FrameworkBoot.CreateCoreComponents(resources);
         var root = FrameworkBoot.CreateRootNode(scene.Root);
         GameFrameworkEntry.Register(options.Settings);

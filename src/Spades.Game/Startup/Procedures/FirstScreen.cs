@@ -1,5 +1,6 @@
 using Spades.Engine.Framework;
 using Spades.Engine.Scene;
+using Spades.Game.CardGame;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
@@ -29,10 +30,13 @@ public static class FirstScreen
     /// <summary>
     /// Builds the expected first form's template while the launch waits, so its pictures are decoded and uploaded
     /// meanwhile and the opening only takes it; a guess that proves wrong is dropped once the first screen is open.
+    /// Before the table, a throwaway game is dealt and saved on a worker, so the real one's first save is quick.
     /// </summary>
     public static void Prepare()
     {
-        if (GFBuiltin.Resource is not { } resources || UIExtension.GetFormRow((int)Expected()) is not { } row) return;
+        var expected = Expected();
+        if (expected == EnumUIForm.UIGameForm) LevelWarmUp.Start();
+        if (GFBuiltin.Resource is not { } resources || UIExtension.GetFormRow((int)expected) is not { } row) return;
         resources.Prefetch(UIExtension.GetUIFormAsset(row.Name), typeof(Node));
     }
 

@@ -29,8 +29,8 @@ public sealed class DataTableComponentTests : FrameworkFixture
         Directory.Delete(m_root, recursive: true);
     }
 
-    /// <summary>The asset arrives on the next frame; its table event is dispatched on the one after.</summary>
-    private void LoadFrames() => Frames(2);
+    /// <summary>The asset arrives on the next frame, and its table event is dispatched in that same frame.</summary>
+    private void LoadFrames() => Frames(1);
 
     private sealed class DRSound : DataRowBase
     {

@@ -6,18 +6,11 @@ namespace Spades.Game.CardGame;
 /// <summary>An analytics event record of the running level: an event name and its fields, sent in snake case.</summary>
 public abstract class AnalyticsRecord
 {
-    // A text left unset is left out of the record, as the analytics back end expects.
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
     [JsonIgnore]
     public abstract string EventName { get; }
 
     /// <summary>The fields as one JSON object, under their snake-case names.</summary>
-    public string FieldsJson() => JsonSerializer.Serialize(this, GetType(), s_options);
+    public string FieldsJson() => JsonSerializer.Serialize(this, GetType(), AnalyticsJsonContext.Default);
 }
 
 /// <summary>game_start: sent at every level or round start and after a replayed round.</summary>

@@ -21,13 +21,15 @@ public static class ScoreGrowth
         int count = plan.Chips.Length;
         int.TryParse(totalNode.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int initTotal);
         totalNode.MaxFontSize -= count * plan.FontStep;
+        // After a stalled frame a chip can still be in flight when the final total shows; it must not count twice.
+        bool finalShown = false;
         for (int k = 0; k < count; k++)
         {
             int chip = k;
             Tweens.DelayedCall(k * ChipSeconds, () =>
             {
                 if (!live()) return;
-                Launch(roundNode, totalNode, plan, chip, live);
+                Launch(roundNode, totalNode, plan, chip, live, () => finalShown);
                 if (Array.IndexOf(plan.SoundAt, chip) >= 0) GFBuiltin.Sound?.PlayUISound(EnumUISound.scroll);
             }, false);
         }
@@ -37,7 +39,11 @@ public static class ScoreGrowth
             var rect = totalNode.RectTransform;
             Tweens.Sequence().SetTarget(rect)
                 .Append(rect.TweenScale(1.2f, 0.1f))
-                .AppendCallback(() => totalNode.Text = Num(initTotal + plan.Score))
+                .AppendCallback(() =>
+                {
+                    finalShown = true;
+                    totalNode.Text = Num(initTotal + plan.Score);
+                })
                 .Append(rect.TweenScale(1f, 0.1f))
                 .AppendCallback(() =>
                 {
@@ -46,7 +52,7 @@ public static class ScoreGrowth
         }, false);
     }
 
-    private static void Launch(Label roundNode, Label totalNode, GrowthPlan plan, int k, Func<bool> live)
+    private static void Launch(Label roundNode, Label totalNode, GrowthPlan plan, int k, Func<bool> live, Func<bool> finalShown)
     {
         var copy = roundNode.Node.Clone(roundNode.Node.Parent);
         var rect = copy.RectTransform;
@@ -59,9 +65,10 @@ public static class ScoreGrowth
         {
             copy.Destroy();
             if (!live()) return;
+            totalNode.MaxFontSize += plan.FontStep;
+            if (finalShown()) return;
             int.TryParse(totalNode.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown);
             totalNode.Text = Num(plan.AfterChip(shown, k));
-            totalNode.MaxFontSize += plan.FontStep;
         });
     }
 

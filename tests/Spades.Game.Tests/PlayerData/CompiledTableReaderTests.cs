@@ -1,0 +1,58 @@
+using Spades.Engine.Framework;
+using Spades.Game.Foundation;
+using Spades.Game.PlayerData;
+
+namespace Spades.Game.Tests.PlayerData;
+
+/// <summary>
+/// The game's compiled table readers read every table as the reflection reader with the same settings does: the
+/// shipped files, and texts with the loose forms the settings accept or refuse.
+/// </summary>
+public sealed class CompiledTableReaderTests
+{
+    private static readonly SystemTextJsonHelper s_reflection = new();
+    private static readonly TypedJsonHelper s_compiled = new(GameDataJsonContext.Default);
+
+    public static TheoryData<string> Tables => new(GameConfig.Tables().Select(t => t.TableName));
+
+    private static Type TypeOf(string table) => GameConfig.Tables().Single(t => t.TableName == table).Property.PropertyType;
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void EveryShippedTableReadsAsTheReflectionReaderReadsIt(string table)
+    {
+        string text = File.ReadAllText(Path.Combine(BundleFolder.Root, "assets", "BundleData", "Config", "GameData", table + ".json"));
+        var compiled = s_compiled.ToObject(TypeOf(table), text);
+        Assert.NotNull(compiled);
+        Assert.Equal(s_reflection.ToJson(s_reflection.ToObject(TypeOf(table), text)), s_reflection.ToJson(compiled));
+    }
+
+    [Theory]
+    [InlineData("daily_task", """[{"id":"7","description":"k","task_type":2,"complete_need_count":3,"rewards":"40","extra":{"a":[1]}}]""")]
+    [InlineData("daily_task", """[{"id":1,"task_type":"2"}]""")]
+    [InlineData("daily_task", """[{"id":1,"description":null},null]""")]
+    [InlineData("others", """[{"name":"x","value":"2.5"},{"name":"y","value":1e3}]""")]
+    [InlineData("others", """[{"name":"x","value":"NaN"}]""")]
+    [InlineData("lv_exp", """{"1":{"exp":10},"02":{"exp":"20"}}""")]
+    [InlineData("lv_exp", """{"one":{"exp":10}}""")]
+    [InlineData("sign_in_reward", """[{"day_id":1,"rewards":[[1,"2"],[]]}]""")]
+    [InlineData("knockout", """[{"id":1,"reward1":[1,2],"reward2":null}]""")]
+    [InlineData("tier", """{"1":{"name":"t","grade":1,"scores":1.5}}""")]
+    [InlineData("tier", """{"1":{"name":"t",}}""")]
+    public void ALooseOrBrokenTextReadsOrFailsAsWithReflection(string table, string text)
+    {
+        var type = TypeOf(table);
+        string Outcome(IJsonHelper helper)
+        {
+            try
+            {
+                return s_reflection.ToJson(helper.ToObject(type, text));
+            }
+            catch (Exception e)
+            {
+                return e.GetType().Name;
+            }
+        }
+        Assert.Equal(Outcome(s_reflection), Outcome(s_compiled));
+    }
+}
