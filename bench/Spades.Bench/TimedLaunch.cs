@@ -1,14 +1,22 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Spades.Bench;
 
 /// <summary>
 /// One start of a program in a process of its own, timed by this process from just before the start: when each
-/// awaited line first appeared on its standard output. Then the program is asked to stop and waited for.
+/// awaited line first appeared on its standard output. Then the program is asked to stop and waited for. No launch
+/// outlives its run: one that does not show every awaited line within <see cref="Limit"/> or does not stop within
+/// <see cref="StopLimit"/> is killed with its children and waited for, and so is every running one when the bench
+/// itself is ended (its exit, SIGINT, SIGTERM or SIGHUP).
 /// </summary>
 internal sealed class TimedLaunch
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(30);
+
+    private static readonly HashSet<Process> s_running = new();
+    private static readonly PosixSignalRegistration[] s_signals = ReapOnExit();
 
     private readonly Dictionary<string, double> m_seen = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> m_lines = new(StringComparer.Ordinal);
@@ -68,19 +76,57 @@ internal sealed class TimedLaunch
         };
         watch.Start();
         process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        var deadline = DateTime.UtcNow + Limit;
-        while (!allSeen.Wait(100) && !process.HasExited && DateTime.UtcNow < deadline)
+        lock (s_running) s_running.Add(process);
+        try
         {
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            var deadline = DateTime.UtcNow + Limit;
+            while (!allSeen.Wait(100) && !process.HasExited && DateTime.UtcNow < deadline)
+            {
+            }
+            if (!allSeen.IsSet) Kill(process);
+            if (whileRunning != null && allSeen.IsSet && !process.HasExited) whileRunning(process);
+            if (stop == null) process.StandardInput.Close();
+            else if (!process.HasExited) Signal(process.Id, stop);
+            if (!process.WaitForExit((int)StopLimit.TotalMilliseconds)) Kill(process);
+            process.WaitForExit();
         }
-        if (whileRunning != null && allSeen.IsSet && !process.HasExited) whileRunning(process);
-        if (stop == null) process.StandardInput.Close();
-        else if (!process.HasExited) Signal(process.Id, stop);
-        if (!process.WaitForExit((int)Limit.TotalMilliseconds)) process.Kill(entireProcessTree: true);
-        process.WaitForExit();
+        finally
+        {
+            // A failure above (the whileRunning callback, a closed pipe) must not leave the program running.
+            if (!process.HasExited) Kill(process);
+            lock (s_running) s_running.Remove(process);
+        }
         lock (output) launch.Output = output.ToString();
         return launch;
+    }
+
+    private static void Kill(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            // It ended meanwhile.
+        }
+        process.WaitForExit();
+    }
+
+    private static PosixSignalRegistration[] ReapOnExit()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => KillRunning();
+        // The signal's own handling (ending the bench) goes on afterwards: the context is not cancelled.
+        return [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, _ => KillRunning()))];
+    }
+
+    private static void KillRunning()
+    {
+        Process[] running;
+        lock (s_running) running = [.. s_running];
+        foreach (var process in running) Kill(process);
     }
 
     private static void Signal(int pid, string name)

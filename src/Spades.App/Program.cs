@@ -64,9 +64,10 @@ public static class Program
         using (dataFolder)
         {
             Application.SetPersistentDataPath(dataFolder.FolderPath);
-            using var logFile = LogFile.Start(dataFolder.FolderPath);
-            EngineLog.Info($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataFolder.FolderPath}");
-            exit = RunGame(line, dataFolder);
+            // The file opens on a worker as the window opens; what is logged before that waits for it.
+            using var logFile = LogFile.Deferred(dataFolder.FolderPath,
+                () => $"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataFolder.FolderPath}");
+            exit = RunGame(line, dataFolder, logFile);
         }
         // A clear of all data asked in the game: what the quit itself wrote (log, window place) goes too.
         DataFolderClear.Sweep();
@@ -88,13 +89,14 @@ public static class Program
         }
     }
 
-    private static int RunGame(CommandLine line, DataFolder dataFolder)
+    private static int RunGame(CommandLine line, DataFolder dataFolder, LogFile logFile)
     {
         string dataPath = dataFolder.FolderPath;
         Task<PlayerFiles>? files = null;
         // Started once the window's own file is read, so the workers do not hold up that read.
         void StartWhileOpening()
         {
+            logFile.OpenInBackground();
             if (line.Demo.Kind != DemoKind.None) return;
             StartupJitProfile.Start(dataPath);
             files = PlayerFiles.ReadAsync(dataFolder);

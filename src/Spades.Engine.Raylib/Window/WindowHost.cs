@@ -34,10 +34,56 @@ public sealed class WindowHost : IDisposable
         var placement = options.PlacementFolder != null
             ? WindowPlacement.Load(options.PlacementFolder, WindowPlacement.Default(options.Width, options.Height))
             : WindowPlacement.Default(options.Width, options.Height);
+        // The font answers are read while the window opens, and the owner's work is started then.
+        var fonts = OnOwnThread(() =>
+        {
+            var provider = SystemFontProvider.ForThisMachine(options.FontCachePath);
+            options.Opening?.Invoke();
+            return provider;
+        });
+        try
+        {
+            Open(placement, options);
+            Fonts = fonts.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // The font cache may be writing to the owner's folder: that ends before the owner lets the folder go.
+            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
+            if (fonts.IsCompletedSuccessfully) fonts.Result.Dispose();
+            if (m_open) Raylib.CloseWindow();
+            m_open = false;
+            throw;
+        }
+        Text = new TextEngine(Fonts);
+        Renderer = new RaylibRenderer(Fonts);
+        Loop = new FrameLoop();
+        Animation.AnimationHost.Attach(Loop);
+    }
 
-        // The font answers are read while the window opens, and so is whatever the owner starts then.
-        Fonts = SystemFontProvider.ForThisMachine(options.FontCachePath);
-        options.Opening?.Invoke();
+    /// <summary>
+    /// A thread of its own rather than the pool: the pool's first use costs its caller 10 to 20 ms, which the
+    /// window's opening would wait for; the work itself may use the pool.
+    /// </summary>
+    private static Task<T> OnOwnThread<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }) { IsBackground = true, Name = "window opening" }.Start();
+        return done.Task;
+    }
+
+    private void Open(WindowPlacement placement, WindowOptions options)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(placement.Width, placement.Height, options.Title);
@@ -50,11 +96,6 @@ public sealed class WindowHost : IDisposable
         // The host paces its own frames (see Run): raylib's wait would only come after a drawn frame.
         Raylib.SetTargetFPS(0);
         if (options.LaunchPicture != null) ShowLaunchPicture(options.LaunchPicture(ScreenSize));
-
-        Text = new TextEngine(Fonts);
-        Renderer = new RaylibRenderer(Fonts);
-        Loop = new FrameLoop();
-        Animation.AnimationHost.Attach(Loop);
     }
 
     public FrameLoop Loop { get; }

@@ -16,7 +16,10 @@ public sealed record WindowOptions
     /// <summary>Where the machine's font answers are kept between runs; none asks the system at every start.</summary>
     public string? FontCachePath { get; init; }
 
-    /// <summary>Called after the window's saved place is read and before the window opens, for work to run on workers meanwhile.</summary>
+    /// <summary>
+    /// Called once the window's saved place is read, on a thread of its own while the window opens, for work to start
+    /// meanwhile; the window's constructor returns after it has run.
+    /// </summary>
     public Action? Opening { get; init; }
 
     /// <summary>The picture shown the moment the window opens, for its drawable size; none leaves it to the first frame.</summary>

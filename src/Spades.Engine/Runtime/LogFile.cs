@@ -15,41 +15,91 @@ public sealed class LogFile : IDisposable
     public const long MaxFileBytes = 20L * 1024 * 1024;
 
     private readonly object m_lock = new();
+    private readonly string m_dataFolder;
     private readonly Func<DateTime> m_now;
+    private readonly Func<string>? m_openingLine;
+    private Task<bool>? m_opened;
     private StreamWriter? m_writer;
+    // The lines taken while the file opens, in their order; null once it is open or given up.
+    private List<(DateTime Time, string Message, string Stack, LogKind Kind)>? m_pending = new();
     private long m_written;
     private bool m_capped;
 
-    private LogFile(string path, StreamWriter writer, Func<DateTime> now)
+    private LogFile(string dataFolder, Func<DateTime> now, Func<string>? openingLine)
     {
-        FilePath = path;
-        m_writer = writer;
-        m_written = writer.BaseStream.Length;
+        m_dataFolder = dataFolder;
         m_now = now;
+        m_openingLine = openingLine;
     }
 
-    public string FilePath { get; }
+    /// <summary>Today's file; known once the opening has begun.</summary>
+    public string FilePath { get; private set; } = "";
 
     /// <summary>Opens today's file and starts taking every log line; null (with a warning) when it cannot be opened.</summary>
     public static LogFile? Start(string dataFolder, Func<DateTime>? now = null)
     {
-        now ??= () => DateTime.Now;
-        string folder = Path.Combine(dataFolder, FolderName);
-        string path = Path.Combine(folder, $"spades-{now().ToString("yyyyMMdd", CultureInfo.InvariantCulture)}.log");
+        var file = Deferred(dataFolder, now: now);
+        return file.OpenInBackground().GetAwaiter().GetResult() ? file : null;
+    }
+
+    /// <summary>
+    /// Takes every log line from now on and keeps them until today's file is opened (<see cref="OpenInBackground"/>,
+    /// else when disposed): then they are written first, in their order, and <paramref name="openingLine"/>, if any,
+    /// is logged. A file that cannot be opened leaves the console only, with a warning.
+    /// </summary>
+    public static LogFile Deferred(string dataFolder, Func<string>? openingLine = null, Func<DateTime>? now = null)
+    {
+        var file = new LogFile(dataFolder, now ?? (() => DateTime.Now), openingLine);
+        EngineLog.MessageLogged += file.OnLogged;
+        return file;
+    }
+
+    /// <summary>Opens today's file on a worker (once): true when it could be opened.</summary>
+    public Task<bool> OpenInBackground()
+    {
+        lock (m_lock) return m_opened ??= Task.Run(Open);
+    }
+
+    private bool Open()
+    {
+        bool open = OpenFile();
+        if (m_openingLine != null) EngineLog.Info(m_openingLine());
+        return open;
+    }
+
+    private bool OpenFile()
+    {
+        string folder = Path.Combine(m_dataFolder, FolderName);
+        var today = m_now();
+        FilePath = Path.Combine(folder, $"spades-{today.ToString("yyyyMMdd", CultureInfo.InvariantCulture)}.log");
+        StreamWriter writer;
         try
         {
             Directory.CreateDirectory(folder);
-            RemoveOld(folder, now().Date);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            var file = new LogFile(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, now);
-            EngineLog.MessageLogged += file.OnLogged;
-            return file;
+            RemoveOld(folder, today.Date);
+            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Warning($"the log file '{path}' cannot be written ({e.Message}); logging to the console only");
-            return null;
+            Stop();
+            EngineLog.Warning($"the log file '{FilePath}' cannot be written ({e.Message}); logging to the console only");
+            return false;
         }
+        lock (m_lock)
+        {
+            if (m_pending == null)
+            {
+                // Disposed while it opened.
+                writer.Dispose();
+                return false;
+            }
+            m_writer = writer;
+            m_written = writer.BaseStream.Length;
+            foreach (var (time, message, stack, kind) in m_pending) Write(time, message, stack, kind);
+            m_pending = null;
+        }
+        return true;
     }
 
     private static void RemoveOld(string folder, DateTime today)
@@ -72,40 +122,55 @@ public sealed class LogFile : IDisposable
 
     private void OnLogged(string message, string stack, LogKind kind)
     {
+        var time = m_now();
         lock (m_lock)
         {
-            if (m_writer == null || m_capped) return;
-            var line = new StringBuilder()
-                .Append(m_now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture))
-                .Append(" [").Append(kind).Append("] ")
-                .Append(UI.RichTextParser.PlainText(message));
-            if (kind >= LogKind.Error && stack.Length > 0) line.Append('\n').Append(stack.TrimEnd());
-            string text = line.ToString();
-            try
-            {
-                if (m_written + text.Length > MaxFileBytes)
-                {
-                    m_capped = true;
-                    text = "(the log of today is full; further lines go to the console only)";
-                }
-                m_writer.WriteLine(text);
-                m_written += Encoding.UTF8.GetByteCount(text) + 1;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-            {
-                m_writer = null;
-                Console.Error.WriteLine($"[Warning] the log file '{FilePath}' stopped taking lines: {e.Message}");
-            }
+            if (m_pending != null) m_pending.Add((time, message, stack, kind));
+            else Write(time, message, stack, kind);
         }
     }
 
-    public void Dispose()
+    private void Write(DateTime time, string message, string stack, LogKind kind)
+    {
+        if (m_writer == null || m_capped) return;
+        var line = new StringBuilder()
+            .Append(time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture))
+            .Append(" [").Append(kind).Append("] ")
+            .Append(UI.RichTextParser.PlainText(message));
+        if (kind >= LogKind.Error && stack.Length > 0) line.Append('\n').Append(stack.TrimEnd());
+        string text = line.ToString();
+        try
+        {
+            if (m_written + text.Length > MaxFileBytes)
+            {
+                m_capped = true;
+                text = "(the log of today is full; further lines go to the console only)";
+            }
+            m_writer.WriteLine(text);
+            m_written += Encoding.UTF8.GetByteCount(text) + 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            m_writer = null;
+            Console.Error.WriteLine($"[Warning] the log file '{FilePath}' stopped taking lines: {e.Message}");
+        }
+    }
+
+    private void Stop()
     {
         EngineLog.MessageLogged -= OnLogged;
         lock (m_lock)
         {
+            m_pending = null;
             m_writer?.Dispose();
             m_writer = null;
         }
+    }
+
+    /// <summary>Opens the file if that was not asked yet and waits for it (the lines taken go in), then stops taking lines and closes it.</summary>
+    public void Dispose()
+    {
+        OpenInBackground().Wait();
+        Stop();
     }
 }

@@ -37,6 +37,39 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task LinesTakenBeforeADeferredFileOpensAreWrittenFirstInTheirOrder(bool openedBeforeDisposal)
+    {
+        var previous = EngineLog.ConsoleLevel;
+        EngineLog.ConsoleLevel = LogKind.Exception;
+        string path = Path.Combine(m_folder, LogFile.FolderName, "spades-20261227.log");
+        try
+        {
+            using (var file = LogFile.Deferred(m_folder, () => "the opening line", () => Today))
+            {
+                EngineLog.Info("first");
+                EngineLog.Warning("second");
+                // Nothing is written in the data folder until the opening is asked for.
+                Assert.False(Directory.Exists(Path.Combine(m_folder, LogFile.FolderName)));
+                if (openedBeforeDisposal)
+                {
+                    Assert.True(await file.OpenInBackground().WaitAsync(TimeSpan.FromSeconds(30)));
+                    EngineLog.Info("after the opening");
+                }
+            }
+        }
+        finally
+        {
+            EngineLog.ConsoleLevel = previous;
+        }
+        string[] expected = openedBeforeDisposal
+            ? ["[Info] first", "[Warning] second", "[Info] the opening line", "[Info] after the opening"]
+            : ["[Info] first", "[Warning] second", "[Info] the opening line"];
+        Assert.Equal(expected, File.ReadAllLines(path).Select(l => l["2026-12-27 10:30:00.000 ".Length..]));
+    }
+
+    [Theory]
     [InlineData("spades-20261227.log", true)]
     [InlineData("spades-20261222.log", true)]
     [InlineData("spades-20261221.log", false)]

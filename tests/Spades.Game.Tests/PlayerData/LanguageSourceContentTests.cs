@@ -93,6 +93,35 @@ public sealed partial class LanguageSourceContentTests
         Assert.All(english, t => Assert.DoesNotContain("Gebot", t.GetTranslation(german) ?? "", StringComparison.Ordinal));
     }
 
+    /// <summary>Every goal a shipped task table gives, with its description key.</summary>
+    public static TheoryData<string> TaskTables => new() { "daily_task", "daily_task_b", "lifetime_task" };
+
+    [Theory]
+    [MemberData(nameof(TaskTables))]
+    public void EveryEnglishTaskTextReadsRightForEachOfItsGoals(string table)
+    {
+        var source = LocalizationFixture.ReadSource("Game");
+        var path = Path.Combine(Spades.TestSupport.RepositoryRoot.Path, "assets", "BundleData", "Config", "GameData", table + ".json");
+        var faults = new List<string>();
+        foreach (var row in System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsArray())
+        {
+            var key = (string)row!["description"]!;
+            var english = source.GetTermData(key)?.GetTranslation(0);
+            if (english == null) { faults.Add($"{key}: no English"); continue; }
+            var goals = row["complete_need_count"] is { } need ? new[] { (int)need } : row["finish_count"]!.AsArray().Select(g => (int)g!).ToArray();
+            foreach (int goal in goals)
+            {
+                var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, english, goal);
+                if (OnePlural().IsMatch(text)) faults.Add(text);
+            }
+        }
+        Assert.Empty(faults);
+    }
+
+    // "1" followed within three words by a plural ("1 games", "1 successful Nil bids").
+    [GeneratedRegex(@"(?<![\d.])1 (?:\w+ ){0,2}(?!\w+ss\b)\w+s\b")]
+    private static partial Regex OnePlural();
+
     [GeneratedRegex(@"\bNil\b")]
     private static partial Regex NilWord();
 

@@ -9,6 +9,8 @@ public sealed class DiskStorageOps : IStorageOps
 
     public byte[]? TryRead(string path)
     {
+        // A missing file is the common case (a first start): a thrown exception costs milliseconds, its first one far more.
+        if (!File.Exists(path)) return null;
         try
         {
             return File.ReadAllBytes(path);

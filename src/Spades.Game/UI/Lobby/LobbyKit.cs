@@ -73,6 +73,19 @@ public static class LobbyKit
         return label;
     }
 
+    /// <summary>
+    /// Keeps the label on one line and shrinks its font, down to <paramref name="minSize"/>, until the text fits the width:
+    /// a long name or word is shown whole instead of broken or cut.
+    /// </summary>
+    public static Label OneLine(Label label, float minSize)
+    {
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        label.MaxFontSize = label.FontSize;
+        label.MinFontSize = minSize;
+        label.AutoSize = true;
+        return label;
+    }
+
     /// <summary>A text shown in the player's language.</summary>
     public static Label Term(Node parent, string name, float size, Color color, string term)
     {

@@ -46,7 +46,8 @@ public static class LobbyWidgetTemplates
         button.TargetGraphic = avatar;
         var frame = LobbyKit.Child(avatarNode, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(108, 108));
         LobbyKit.Picture(frame, LobbyKit.Ui + "frame_gold.png", 36f, raycast: false);
-        var nameLabel = LobbyKit.Text(node, "Name", 30, Color.White, "", TextAnchor.MiddleLeft);
+        // A name of the longest length allowed is shown whole, a little smaller.
+        var nameLabel = LobbyKit.OneLine(LobbyKit.Text(node, "Name", 30, Color.White, "", TextAnchor.MiddleLeft), 18);
         nameLabel.Bold = true;
         // A typed name is shown as typed: markup in it is not drawn.
         nameLabel.RichText = false;

@@ -117,6 +117,17 @@ public class LobbyWidgetTests : LobbyFixture
         Assert.Equal("Ada", head.nameLabel.Text);
     }
 
+    [Fact]
+    public void ANameOfTheLongestLengthAllowedShowsWholeOnOneLine()
+    {
+        var head = LobbyWidgetTemplates.Head(Canvas, "Head", new(0.5f, 0.5f), Vector(0, 300), Services);
+        Frames(1);
+        Data.NickName.Set(new string('W', Spades.Game.UI.Lobby.Pages.UIProfileForm.MaxNameLength));
+        LabelFit.AssertWholeOnOneLine(head.nameLabel);
+        Data.NickName.Set("Ada");
+        Assert.Equal(head.nameLabel.MaxFontSize, head.nameLabel.ResolvedFontSize);
+    }
+
     [Theory]
     [InlineData(5, false)]
     [InlineData(6, true)]

@@ -216,6 +216,18 @@ public class SettingsFormTests : LobbyFixture
     }
 
     [Fact]
+    public void ALinksLongGermanWordShrinksOntoOneLineInsteadOfBreaking()
+    {
+        Spades.Game.Tests.PlayerData.LocalizationFixture.LoadShippedSources();
+        var form = Open<UISettingsForm>(EnumUIForm.UISettingsForm);
+        Spades.Engine.Localization.LocalizationManager.CurrentLanguage = "German";
+        Data.CurLanguage.Set("German");
+        Frames(1);
+        Assert.Equal("Nutzungsbedingungen", form.serveText.Text);
+        LabelFit.AssertWholeOnOneLine(form.serveText);
+    }
+
+    [Fact]
     public void TheButtonsOpenTheRulesAndTheLinksAskTheNativeSide()
     {
         var form = Open<UISettingsForm>(EnumUIForm.UISettingsForm);

@@ -27,6 +27,19 @@ public class TierRankFormTests : TierScreenFixture
         Until(() => !IsOpen(EnumUIForm.UITierRankForm), "the close button to close the ladder");
     }
 
+    [Theory]
+    [InlineData(15)]  // a row of the list
+    [InlineData(1)]   // the first medal place
+    public void ANameOfTheLongestLengthAllowedShowsWholeOnOneLine(int rank)
+    {
+        Rank(rank, rank);
+        Ladder.GetTierRobot(0)!.NickName = new string('W', Spades.Game.UI.Lobby.Pages.UIProfileForm.MaxNameLength);
+        var form = OpenLadder(false);
+        var name = form.Node.GetComponentsInChildren<Spades.Engine.UI.Label>(true)
+            .Single(l => l.Text == Ladder.GetTierRobot(0)!.NickName && l.Node.ActiveInHierarchy);
+        Spades.Game.Tests.UI.Lobby.LabelFit.AssertWholeOnOneLine(name);
+    }
+
     public static TheoryData<int, int, ETierMove> Moves => new()
     {
         { 5, 5, ETierMove.Stay },

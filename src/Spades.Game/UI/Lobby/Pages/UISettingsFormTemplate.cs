@@ -135,7 +135,8 @@ public static class UISettingsFormTemplate
         var node = LobbyKit.Child(links, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(200, 56));
         LobbyKit.Fill(node, LobbyPalette.Clear);
         var button = node.AddComponent<Button>();
-        var label = LobbyKit.Term(node, "Text", 24, LobbyPalette.Title, term);
+        // A long word (German "Nutzungsbedingungen") shrinks rather than breaking inside.
+        var label = LobbyKit.OneLine(LobbyKit.Term(node, "Text", 24, LobbyPalette.Title, term), 16);
         label.Underline = true;
         return (button, label);
     }

@@ -114,7 +114,7 @@ public static class UITierRankFormTemplate
         rank.Bold = true;
         LobbyKit.Place(rank.Node, s_top, new Vector2(60, -20), new Vector2(44, 44));
         var nameBtn = LobbyKit.Child(node, "NameBtn", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(200, 40));
-        var name = LobbyKit.Stretch(LobbyKit.Text(nameBtn, "NameText", 24, Color.White).Node).GetComponent<Label>()!;
+        var name = LobbyKit.OneLine(LobbyKit.Stretch(LobbyKit.Text(nameBtn, "NameText", 24, Color.White).Node).GetComponent<Label>()!, 16);
         nameBtn.AddComponent<Button>().Interactable = false;
         var score = LobbyKit.Text(node, "ScoreText", 24, LobbyPalette.Gold);
         LobbyKit.Place(score.Node, new Vector2(0.5f, 0f), new Vector2(0, 15), new Vector2(200, 34));
@@ -140,7 +140,7 @@ public static class UITierRankFormTemplate
         LobbyKit.Place(rank.Node, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(80, 60));
         var frame = LobbyKit.Child(bg, "FrameSp", new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(80, 80));
         LobbyKit.Picture(LobbyKit.Stretch(new Node("HeadIcon", frame)), "", raycast: false);
-        var name = LobbyKit.Text(bg, "NameLab", 28, LobbyPalette.Ink);
+        var name = LobbyKit.OneLine(LobbyKit.Text(bg, "NameLab", 28, LobbyPalette.Ink), 16);
         LobbyKit.Place(name.Node, new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(200, 50));
         var score = LobbyKit.Text(bg, "ScoreLab", 28, LobbyPalette.Ink);
         score.Bold = true;
