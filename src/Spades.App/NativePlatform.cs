@@ -40,16 +40,17 @@ internal sealed class NativePlatform : IDisposable
 
     public DesktopNativeSdk Sdk { get; }
 
-    public static NativePlatform Install(WindowHost host, SceneRoot scene, DesktopSdkSettings settings, string dataPath, bool testSwitch) =>
-        Install(host.Loop, host.RaiseApplicationPause, scene, settings, dataPath, testSwitch);
+    public static NativePlatform Install(WindowHost host, SceneRoot scene, DesktopSdkFiles files, string dataPath, bool testSwitch) =>
+        Install(host.Loop, host.RaiseApplicationPause, scene, files, dataPath, testSwitch);
 
-    public static NativePlatform Install(FrameLoop loop, Action<bool> applicationPause, SceneRoot scene, DesktopSdkSettings settings, string dataPath, bool testSwitch)
+    public static NativePlatform Install(FrameLoop loop, Action<bool> applicationPause, SceneRoot scene, DesktopSdkFiles files, string dataPath, bool testSwitch)
     {
+        var settings = files.Settings;
         settings.TestSwitchForThisRun = testSwitch;
         ServiceHosts.Apply(settings, DeploymentSecrets.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable));
         // Off unless asked for, from the first frame on: the start-up reads it again at the hand-over.
         Spades.Game.Common.GameVariable.isTestOn = testSwitch || settings.TestSwitch;
-        return new NativePlatform(new DesktopNativeSdk(settings, dataPath, applicationPause, new SceneViews(scene)), loop);
+        return new NativePlatform(new DesktopNativeSdk(files, dataPath, applicationPause, new SceneViews(scene)), loop);
     }
 
     private static void OnQuitting() => Spades.Game.Platform.Platform.OrbisMessenger?.OnApplicationQuit();

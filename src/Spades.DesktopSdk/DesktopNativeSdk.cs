@@ -34,13 +34,20 @@ public sealed partial class DesktopNativeSdk : INativeBridge, INativeMessageRece
     /// <param name="dataFolder">Where the stand-in keeps its files; null keeps everything in memory.</param>
     /// <param name="applicationPause">Raises the application's pause (true) and resume (false) as a phone's activity change would.</param>
     public DesktopNativeSdk(DesktopSdkSettings settings, string? dataFolder, Action<bool> applicationPause, IDesktopViews? views = null)
+        : this(DesktopSdkFiles.With(settings, dataFolder), dataFolder, applicationPause, views)
     {
+    }
+
+    /// <param name="files">The settings, journal and sink already read from <paramref name="dataFolder"/>.</param>
+    public DesktopNativeSdk(DesktopSdkFiles files, string? dataFolder, Action<bool> applicationPause, IDesktopViews? views = null)
+    {
+        var settings = files.Settings;
         Settings = settings;
         m_dataFolder = dataFolder;
         m_applicationPause = applicationPause;
         Views = views ?? new UnattendedViews(settings);
-        Notifications = new NotificationJournal(dataFolder);
-        Analytics = dataFolder == null ? new MemorySink() : new FileSink(dataFolder);
+        Notifications = files.Notifications;
+        Analytics = files.Analytics;
         Analytics.State.DistinctId = settings.DistinctId;
         NativeMessageQueue.Register(SelfObject, this);
         RegisterDevice();

@@ -26,7 +26,7 @@ public sealed class NativePlatformTests : IDisposable
     {
         string data = Path.Combine(m_folder, name);
         Directory.CreateDirectory(data);
-        return NativePlatform.Install(m_host.Loop, _ => { }, m_host.Scene, new DesktopSdkSettings(), data, testSwitch: false);
+        return NativePlatform.Install(m_host.Loop, _ => { }, m_host.Scene, DesktopSdkFiles.With(new DesktopSdkSettings(), data), data, testSwitch: false);
     }
 
     private static int Dropped(NativePlatform platform) => platform.Sdk.Analytics.Recent.Count(l => l.Contains("\"dropped\"", StringComparison.Ordinal));

@@ -239,6 +239,27 @@ public class DesktopNativeSdkTests : IDisposable
         Assert.Contains("\"op\":\"track\"", File.ReadAllText(((FileSink)sdk.Analytics).CurrentFile));
     }
 
+    [Fact]
+    public async Task ASecondStartTakesTheJournalAndTheAnalyticsStateReadOnAWorker()
+    {
+        using var fx = new NativeFixture();
+        var first = new DesktopNativeSdk(DesktopSdkFiles.Load(m_folder), m_folder, _ => { });
+        NativeBridge.Current = first;
+        OrbisSystem.SetWeekNotification("body", "desc", 2, 12, 0, 12440);
+        first.CallStatic(DesktopNativeSdk.TAClass, "track", "app_launch", "{}");
+        first.Flush();
+        var old = Path.Combine(m_folder, FileSink.FolderName, "analytics-20000101.jsonl");
+        File.WriteAllText(old, "{}\n");
+
+        var files = await Task.Run(() => DesktopSdkFiles.Load(m_folder));
+        Assert.False(File.Exists(old), "the old day's file goes with the read");
+        var second = new DesktopNativeSdk(files, m_folder, _ => { });
+        Assert.Equal(first.Settings.DeviceId, second.Settings.DeviceId);
+        Assert.Equal(new[] { 12440 }, second.Notifications.Entries.Select(e => e.Id));
+        Assert.Equal(1, second.Analytics.State.EventCounts["app_launch"]);
+        Assert.Equal(first.Settings.DistinctId, second.Analytics.State.DistinctId);
+    }
+
     [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("mailto:help@example.org", true)]

@@ -10,7 +10,8 @@ namespace Spades.Engine.Window;
 
 /// <summary>
 /// The window: opens it, owns the frame loop, the raylib renderer and the text engine over the
-/// machine's fonts, and runs one frame per display frame (60 a second) with the real time that passed.
+/// machine's fonts, and runs one frame per display frame (60 a second; back to back while the loop is hurried) with
+/// the real time that passed.
 /// Minimising or losing focus pauses the application (a minimised window also stops stepping);
 /// closing the window, or <see cref="Application.Quit"/>, ends the run.
 /// </summary>
@@ -176,7 +177,9 @@ public sealed class WindowHost : IDisposable
             if (Renderer.FramesDrawn != before) StartupTimeline.FrameDrawn();
             drawn++;
             if (forced && drawn >= frames) break;
-            pacer.Wait(clock.Elapsed.TotalSeconds);
+            // The start-up's steps each move on the next frame: a hurried frame follows at once, not at the next beat.
+            if (Loop.Hurried) pacer.Restart();
+            else pacer.Wait(clock.Elapsed.TotalSeconds);
         }
         SavePlacement();
         Application.RaiseQuitting();

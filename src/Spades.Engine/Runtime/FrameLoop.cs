@@ -16,6 +16,7 @@ public sealed class FrameLoop
     private Step[] m_sorted = Array.Empty<Step>();
     private bool m_dirty;
     private long m_seq;
+    private int m_hurries;
 
     public MainThreadContext Context { get; }
 
@@ -36,6 +37,19 @@ public sealed class FrameLoop
     }
 
     public IDisposable Add(FramePhase phase, string name, Action run) => Add(phase, 0, name, run);
+
+    /// <summary>True while a <see cref="Hurry"/> is held.</summary>
+    public bool Hurried => m_hurries > 0;
+
+    /// <summary>
+    /// Asks for each next frame as soon as the last one is done, for work that moves one step a frame and waits
+    /// on nothing else; the window then skips the rest of the beat. Dispose to end it (once is enough).
+    /// </summary>
+    public IDisposable Hurry()
+    {
+        m_hurries++;
+        return new HurryHold(this);
+    }
 
     /// <summary>Advances the clock by <paramref name="realDelta"/> seconds and runs every phase once.</summary>
     public void RunFrame(double realDelta)
@@ -66,6 +80,17 @@ public sealed class FrameLoop
     {
         step.Removed = true;
         if (m_steps.Remove(step)) m_dirty = true;
+    }
+
+    private sealed class HurryHold(FrameLoop loop) : IDisposable
+    {
+        private bool m_done;
+        public void Dispose()
+        {
+            if (m_done) return;
+            m_done = true;
+            loop.m_hurries--;
+        }
     }
 
     private sealed class Removal(FrameLoop loop, Step step) : IDisposable

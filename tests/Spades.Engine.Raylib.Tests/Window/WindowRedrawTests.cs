@@ -53,4 +53,15 @@ public class WindowRedrawTests
         var pacer = new FramePacer(fps);
         for (int i = 0; i < nows.Length; i++) Assert.Equal(delays[i], pacer.Delay(nows[i]), 3);
     }
+
+    [Fact]
+    public void AfterAHurriedStretchTheBeatStartsAgainFromTheNextFrame()
+    {
+        var pacer = new FramePacer(60);
+        Assert.Equal(0.0167, pacer.Delay(0.0), 3);
+        // Hurried frames until 0.1 s: none of the beats they skipped is waited for or caught up on.
+        pacer.Restart();
+        Assert.Equal(0.0167, pacer.Delay(0.1), 3);
+        Assert.Equal(0.0233, pacer.Delay(0.11), 3);
+    }
 }

@@ -39,6 +39,20 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void TheLoopIsHurriedWhileAnyHoldIsKeptAndAHoldEndsOnce()
+    {
+        var loop = new FrameLoop();
+        Assert.False(loop.Hurried);
+        var first = loop.Hurry();
+        var second = loop.Hurry();
+        first.Dispose();
+        first.Dispose();
+        Assert.True(loop.Hurried);
+        second.Dispose();
+        Assert.False(loop.Hurried);
+    }
+
+    [Fact]
     public void AFailingStepDoesNotStopTheFrame()
     {
         Time.Reset();

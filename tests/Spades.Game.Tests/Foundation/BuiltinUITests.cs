@@ -80,6 +80,33 @@ public class BuiltinUITests
         Assert.Equal(1, cancels);
     }
 
+    public enum HurryEnd { EndAnimation, Dialog, NetworkCheck, TimeLimit, Shutdown }
+
+    [Theory]
+    [InlineData(HurryEnd.EndAnimation)]
+    [InlineData(HurryEnd.Dialog)]
+    [InlineData(HurryEnd.NetworkCheck)]
+    [InlineData(HurryEnd.TimeLimit)]
+    [InlineData(HurryEnd.Shutdown)]
+    public void TheScreenHurriesTheFramesUntilItWaitsInRealTime(HurryEnd end)
+    {
+        using var s = new Screen();
+        s.UI.Probe = new ScriptedProbe();
+        s.UI.HurryWhileLoading(s.Host.Loop);
+        s.Host.Step(BuiltinUIComponent.MaxHurrySeconds - 0.5);
+        Assert.True(s.Host.Loop.Hurried);
+        switch (end)
+        {
+            case HurryEnd.EndAnimation: s.UI.PlayAnimation(BuiltinLoadingScreen.EndAnimation); break;
+            case HurryEnd.Dialog: s.UI.ShowDialog("T", "C"); break;
+            case HurryEnd.NetworkCheck: s.UI.CheckNet(null); break;
+            case HurryEnd.TimeLimit: s.Host.Step(1.0); break;
+            case HurryEnd.Shutdown: GameFrameworkEntry.Shutdown(ShutdownType.None); break;
+        }
+        Assert.False(s.Host.Loop.Hurried);
+        Assert.False(s.UI.Hurrying);
+    }
+
     [Fact]
     public void AFailedNetworkCheckAsksAndARetryThatSucceedsCallsBackOnce()
     {

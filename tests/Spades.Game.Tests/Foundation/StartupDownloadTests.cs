@@ -67,11 +67,13 @@ public class StartupDownloadTests
         var probe = new CountingProbe();
         using var f = Start(server, probe, Entry("BundleData/first.txt", First), Entry("BundleData/second.txt", Second));
         var shown = new List<float>();
+        bool hurriedWhileDownloading = false;
         void Watch()
         {
             // The downloads run on workers in real time.
             Thread.Sleep(1);
             if (f.Current is CheckHotUpdateProcedure) shown.Add(f.Builtin.GetLoadingProgress());
+            if (f.Builtin.TitleKey == "UPDATING" && f.Host.Loop.Hurried) hurriedWhileDownloading = true;
         }
         f.RunUntil(() => f.Builtin.DialogShowing && probe.Checks == AppSettings.MaxDownloadPasses - 1, "the update-failed dialog", Watch);
 
@@ -80,6 +82,7 @@ public class StartupDownloadTests
         Assert.Equal(1, server.CountOf("/BundleData/first.txt"));
         Assert.True(server.CountOf("/BundleData/second.txt") >= AppSettings.MaxDownloadPasses, "each pass asks for the missing file again");
         Assert.Equal("UPDATING", f.Builtin.TitleKey);
+        Assert.False(hurriedWhileDownloading, "a download goes at the network's pace");
         Assert.Equal(AppSettings.MaxDownloadPasses - 1, server.CountOf("/check_net.txt"));
         for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1], "the bar moved back");
         Assert.True(shown[^1] > 0f);

@@ -1,4 +1,6 @@
 using Spades.Engine.Framework;
+using Spades.Engine.Hosting;
+using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 using Spades.Game.CardGame;
@@ -82,6 +84,30 @@ public class StartupTests
         Assert.Equal(ELevelType.Standard, GameServices.Current.Startup.Levels!.GetLevelType());
         Assert.False(f.Builtin.GetLoadingCanvas().Node.ActiveInHierarchy);
         Assert.True(GameServices.Current.Startup.Levels!.IsInGame());
+    }
+
+    [Fact]
+    public void TheFramesAreHurriedFromTheFirstSceneUntilTheEndAnimationStarts()
+    {
+        using var f = new StartupFixture();
+        f.Build();
+        f.RegisterScreens();
+        Assert.True(f.Host.Loop.Hurried);
+        var unhurried = new List<string>();
+        var animator = f.Builtin.View.LoadingAnimator;
+        // The virtual clock can race past the hurry's real-time limit while a busy machine checks the resources.
+        double limit = Time.RealtimeSinceStartup + BuiltinUIComponent.MaxHurrySeconds - HeadlessHost.DefaultFrameTime;
+        f.RunUntil(() => animator.IsInState(BuiltinLoadingScreen.EndAnimation), "the end animation", everyFrame: () =>
+        {
+            bool due = !animator.IsInState(BuiltinLoadingScreen.EndAnimation) && Time.RealtimeSinceStartup < limit;
+            if (due && !f.Host.Loop.Hurried) unhurried.Add(f.Current?.GetType().Name ?? "none");
+        });
+        Assert.Empty(unhurried);
+        Assert.True(LoadingSceneScript.S!.Finished);
+        // The wait and its animation run in real time.
+        Assert.False(f.Host.Loop.Hurried);
+        f.RunUntil(() => f.Current is ProcedureGame or ProcedureMain, "the first screen");
+        Assert.False(f.Host.Loop.Hurried);
     }
 
     public static TheoryData<bool, bool, bool, EnumUIForm, Type> FirstScreens => new()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spades.Engine.Animation.Clips;
 using Spades.Engine.Framework;
 using Spades.Engine.Localization;
+using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.UI;
 
@@ -20,9 +21,14 @@ public sealed class BuiltinUIComponent : FrameworkComponent
     /// <summary>Where each of two dialog buttons sits from the panel's centre; a single button is centred.</summary>
     public const float ButtonOffset = 140f;
 
+    /// <summary>The longest the screen hurries the frames, in real seconds; the start-up is over in well under one.</summary>
+    public const float MaxHurrySeconds = 3f;
+
     private BuiltinLoadingView? m_view;
     private string m_titleKey = "";
     private NetCheck? m_check;
+    private IDisposable? m_hurry;
+    private double m_hurryEnds;
 
     /// <summary>True inside the engine's editor (a setting here): the network check then passes at once.</summary>
     public static bool IsEditor { get; set; }
@@ -47,7 +53,31 @@ public sealed class BuiltinUIComponent : FrameworkComponent
 
     public Canvas GetLoadingCanvas() => View.LoadingCanvas;
 
-    public void PlayAnimation(string animName) => View.LoadingAnimator.Play(animName);
+    /// <summary>
+    /// Hurries the frames (see <see cref="FrameLoop.Hurry"/>) while the start-up moves a step a frame behind this
+    /// screen; an animation, a dialog, a network check or download (<see cref="EndHurry"/>) or
+    /// <see cref="MaxHurrySeconds"/> end it, since from then on the screen waits in real time.
+    /// </summary>
+    public void HurryWhileLoading(FrameLoop loop)
+    {
+        EndHurry();
+        m_hurry = loop.Hurry();
+        m_hurryEnds = Time.RealtimeSinceStartup + MaxHurrySeconds;
+    }
+
+    public bool Hurrying => m_hurry != null;
+
+    public void EndHurry()
+    {
+        m_hurry?.Dispose();
+        m_hurry = null;
+    }
+
+    public void PlayAnimation(string animName)
+    {
+        EndHurry();
+        View.LoadingAnimator.Play(animName);
+    }
 
     public void SetLoadingProgress(float progress, string progressStr = "")
     {
@@ -71,6 +101,7 @@ public sealed class BuiltinUIComponent : FrameworkComponent
     public void ShowDialog(string title, string content, string ok_btn_title = "OK", string cancel_btn_title = "Cancel",
         Action? okCallback = null, Action? cancelCallback = null, bool closeQuite = true)
     {
+        EndHurry();
         var v = View;
         // A dialog after the end animation (a first screen that failed to open) brings the screen back.
         v.LoadingCanvas.Node.SetActive(true);
@@ -120,6 +151,7 @@ public sealed class BuiltinUIComponent : FrameworkComponent
     /// </summary>
     public void CheckNet(Action? successCallback)
     {
+        EndHurry();
         if (IsEditor)
         {
             successCallback?.Invoke();
@@ -133,6 +165,7 @@ public sealed class BuiltinUIComponent : FrameworkComponent
 
     protected override void Update(float elapseSeconds, float realElapseSeconds)
     {
+        if (m_hurry != null && Time.RealtimeSinceStartup >= m_hurryEnds) EndHurry();
         // Polled once per frame, like the engine's own request.
         var check = m_check;
         if (check == null || !check.Request.IsCompleted) return;
@@ -151,6 +184,7 @@ public sealed class BuiltinUIComponent : FrameworkComponent
 
     protected override void Shutdown()
     {
+        EndHurry();
         LocalizationManager.OnLocalizeEvent -= RefreshTitle;
         m_check?.Cancel();
         m_check = null;

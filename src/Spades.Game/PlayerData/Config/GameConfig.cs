@@ -133,13 +133,23 @@ public static class GameConfig
     }
 
     /// <summary>The table properties in declaration order with their table names.</summary>
-    public static IReadOnlyList<(PropertyInfo Property, string TableName)> Tables() =>
-        typeof(GameConfig).GetProperties(BindingFlags.Public | BindingFlags.Static)
-            .OrderBy(p => p.MetadataToken)
-            .Select(p => (Property: p, Name: p.Name.ToLower(CultureInfo.InvariantCulture)))
-            .Where(p => p.Name.EndsWith(Suffix, StringComparison.Ordinal))
-            .Select(p => (p.Property, p.Name[..^Suffix.Length]))
-            .ToList();
+    public static IReadOnlyList<GameConfigTable> Tables() => s_tables ??= ListTables();
+
+    private static GameConfigTable[]? s_tables;
+
+    // Listed on the main thread while the first scene is built: a plain loop, as a query compiles its generic steps at run time.
+    private static GameConfigTable[] ListTables()
+    {
+        var properties = typeof(GameConfig).GetProperties(BindingFlags.Public | BindingFlags.Static);
+        Array.Sort(properties, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        var tables = new List<GameConfigTable>();
+        foreach (var property in properties)
+        {
+            string name = property.Name.ToLower(CultureInfo.InvariantCulture);
+            if (name.EndsWith(Suffix, StringComparison.Ordinal)) tables.Add(new GameConfigTable(property, name[..^Suffix.Length]));
+        }
+        return tables.ToArray();
+    }
 
     /// <summary>The value of the first named number called <paramref name="name"/>; 0 when there is none.</summary>
     public static double FindFromOther(string name) =>

@@ -57,6 +57,7 @@ public static class FirstScene
         if (options.Probe != null) builtin.Probe = options.Probe;
         if (!string.IsNullOrWhiteSpace(options.ResourceServerRoot)) builtin.NetCheckRoot = resources.UpdatePrefixUri;
         builtin.Bind(BuiltinLoadingScreen.Build(scene.Root));
+        builtin.HurryWhileLoading(scene.Loop);
         new Node("GFBuiltin", root).AddComponent<GFBuiltin>();
 
         EntryTemplates.Register(resources);

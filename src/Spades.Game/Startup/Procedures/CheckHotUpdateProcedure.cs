@@ -110,6 +110,8 @@ public sealed class CheckHotUpdateProcedure : FrameworkProcedure
         int pass = ++m_passId;
         m_passStarted = false;
         resource.UpdateResources(group.Name, (g, ok) => OnGroupUpdated(pass, ok));
+        // A download goes at the network's pace, not a step a frame.
+        GFBuiltin.BuiltinUI?.EndHurry();
         GFBuiltin.BuiltinUI?.SetTitle("UPDATING");
     });
 
