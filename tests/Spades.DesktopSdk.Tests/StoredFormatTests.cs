@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Spades.Engine.Runtime;
 
 namespace Spades.DesktopSdk.Tests;
 
@@ -55,5 +56,25 @@ public sealed class StoredFormatTests : IDisposable
         journal.Schedule(journal.Entries.First());
         journal.Flush();
         return journal.Entries.ToList();
+    }
+
+    /// <summary>A file, the settings read from it (shown as a few members) and the warnings read, in order.</summary>
+    [Theory]
+    [InlineData("""{"DeviceId":"d","AppVersionCode":"x","DisplayName":"n"}""", "d|10000|n|1|2|", "'AppVersionCode' is not a readable")]
+    [InlineData("""{"DeviceId":"d","DisplayName":null,"CountryCode":null,"AbCode":null}""", "d|10000|Spades|1|2|", "'DisplayName' is null")]
+    [InlineData("""{"DeviceId":"d","CountryCode":"FR","AbCode":7}""", "d|10000|Spades|1|2|FR7", "")]
+    [InlineData("""{"DeviceId":"d","Ads":{"Interstitial":{"FillRate":"bad","CacheSize":3}}}""", "d|10000|Spades|1|3|", "'Ads.Interstitial.FillRate' is not a readable")]
+    [InlineData("""{"DeviceId":"d","Ads":{"Interstitial":null,"RewardedVideo":{"CacheSize":4}}}""", "d|10000|Spades|1|2|", "'Ads.Interstitial' is null")]
+    [InlineData("""{"DeviceId":"d","Ads":[1],"Unknown":{"a":1}}""", "d|10000|Spades|1|2|", "'Ads' is not a readable")]
+    public void EachMemberOfTheSettingsIsReadOnItsOwn(string text, string expected, string warning)
+    {
+        File.WriteAllText(Path.Combine(m_folder, DesktopSdkSettings.FileName), text);
+        using var log = new LogCapture();
+        var settings = DesktopSdkSettings.Load(m_folder);
+        var ad = settings.Ads.Interstitial;
+        Assert.Equal(expected, $"{settings.DeviceId}|{settings.AppVersionCode}|{settings.DisplayName}|{ad.FillRate}|{ad.CacheSize}|{settings.CountryCode}{settings.AbCode}");
+        var warnings = log.Lines.Where(l => l.Kind == LogKind.Warning).Select(l => l.Text).ToList();
+        if (warning.Length == 0) Assert.Empty(warnings);
+        else Assert.Contains(warning, Assert.Single(warnings), StringComparison.Ordinal);
     }
 }

@@ -11,7 +11,8 @@ namespace Spades.Engine.Text;
 public sealed class FontConfigDiscovery : IFontDiscovery
 {
     private const int Keep = 8;
-    private readonly ConcurrentDictionary<(string, bool), IReadOnlyList<FontFile>> m_cache = new();
+    // By language tag, one map per weight: string keys keep the lookups on the framework's precompiled code.
+    private readonly ConcurrentDictionary<string, IReadOnlyList<FontFile>> m_cache = new(StringComparer.Ordinal), m_boldCache = new(StringComparer.Ordinal);
 
     public static bool IsAvailable()
     {
@@ -27,7 +28,8 @@ public sealed class FontConfigDiscovery : IFontDiscovery
 
     public IReadOnlyList<FontFile> Candidates(string languageTag, bool bold)
     {
-        if (m_cache.TryGetValue((languageTag, bold), out var known)) return known;
+        var cache = bold ? m_boldCache : m_cache;
+        if (cache.TryGetValue(languageTag, out var known)) return known;
         var pattern = $"sans-serif:lang={languageTag}" + (bold ? ":weight=bold" : string.Empty);
         var found = new List<FontFile>();
         try
@@ -51,7 +53,7 @@ public sealed class FontConfigDiscovery : IFontDiscovery
         {
             EngineLog.Warning($"fontconfig could not be asked for '{pattern}': {e.Message}");
         }
-        m_cache[(languageTag, bold)] = found;
+        cache[languageTag] = found;
         return found;
     }
 

@@ -77,7 +77,7 @@ public sealed class FontDiscoveryCache : IFontDiscovery, IDisposable
 
     private void AskAhead(IReadOnlyList<string> tags)
     {
-        var missing = tags.SelectMany(tag => new[] { (Tag: tag, Bold: false), (Tag: tag, Bold: true) })
+        var missing = tags.SelectMany(tag => new[] { new Wanted(tag, false), new Wanted(tag, true) })
             .Where(k => Remembered(Key(k.Tag, k.Bold)) == null).ToList();
         if (missing.Count == 0) return;
         var found = new IReadOnlyList<FontFile>[missing.Count];
@@ -86,6 +86,9 @@ public sealed class FontDiscoveryCache : IFontDiscovery, IDisposable
         Asked += missing.Count;
         Write();
     }
+
+    /// <summary>A font asked for ahead; a class, so the lists of them run the framework's precompiled code.</summary>
+    private sealed record Wanted(string Tag, bool Bold);
 
     /// <summary>Waits for the last write.</summary>
     public void Dispose()

@@ -13,7 +13,8 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
     private const int OwnFonts = 2;
     private readonly IFontDiscovery m_discovery;
     private readonly Dictionary<FontFile, OpenTypeFace?> m_faces = new();
-    private readonly Dictionary<(string, bool), FontChain> m_chains = new();
+    // By language tag, one map per weight: string keys keep the lookups on the framework's precompiled code.
+    private readonly Dictionary<string, FontChain> m_chains = new(StringComparer.Ordinal), m_boldChains = new(StringComparer.Ordinal);
     // Chains are made by the main thread or by the worker of Prepare, one at a time.
     private readonly object m_lock = new();
     private bool m_warnedLastResort;
@@ -73,14 +74,15 @@ public sealed class SystemFontProvider : IFontProvider, IDisposable
     private FontChain MakeChain(string? language, bool bold)
     {
         var tag = FontLanguages.TagOf(language);
-        if (m_chains.TryGetValue((tag, bold), out var chain)) return chain;
+        var chains = bold ? m_boldChains : m_chains;
+        if (chains.TryGetValue(tag, out var chain)) return chain;
         var faces = new List<FontFace>();
         AddFaces(faces, m_discovery.Candidates(tag, bold), FontLanguages.SampleOf(tag), OwnFonts);
         foreach (var script in FontLanguages.ScriptTags) AddFaces(faces, m_discovery.Candidates(script, bold), FontLanguages.SampleOf(script), 1);
         if (bold) faces.AddRange(Chain(language, false).Faces.Where(f => !faces.Contains(f)));
         if (faces.Count == 0 && !bold) EngineLog.Warning($"no font found on this machine for language '{tag}'");
         chain = new FontChain(faces, UseLastResort, OnMissing);
-        m_chains[(tag, bold)] = chain;
+        chains[tag] = chain;
         return chain;
     }
 

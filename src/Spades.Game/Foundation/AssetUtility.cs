@@ -43,6 +43,12 @@ public static class AssetUtility
 
     public static string GetBgAsset(int bgIndex) => Utility.Text.Format("{0}/Sprite/Bg/Game_bg_{1}.png", ConstBuiltin.hotResPath, bgIndex);
 
+    /// <summary>The free table's background, drawn under its own grid.</summary>
+    public const string FreeBackgroundPicture = "Assets/BundleData/Sprite/Bg/Game_bg_0_b.png";
+
+    /// <summary>The full-screen picture of table background <paramref name="bgIndex"/> (0 is the free one).</summary>
+    public static string GetBackgroundPicture(int bgIndex) => bgIndex == 0 ? FreeBackgroundPicture : GetBgAsset(bgIndex);
+
     public static string GetShopBgAsset(int bgIndex) => Utility.Text.Format(ShopBgFormat, bgIndex);
 
     public static string GetFontAsset(string assetName) => $"{ConstBuiltin.hotResPath}/UIFont/{assetName}.ttf";

@@ -160,6 +160,24 @@ public class StartupTests
         Assert.Equal([(opened.Node, typeof(ProcedureLaunch))], built.Select(b => (b.Tree, b.During)));
     }
 
+    [Theory]
+    [InlineData(0, "Game_bg_0_b")]
+    [InlineData(1004, "Game_bg_1004")]
+    public void ThePlayersBackgroundIsCachedDuringTheLaunchsWaitForTheFirstScreen(int chosen, string picture)
+    {
+        using var f = new StartupFixture(bundle =>
+        {
+            Directory.CreateDirectory(Path.Combine(bundle, "Sprite", "Bg"));
+            File.Copy(RepositoryRoot.Combine("assets", "BundleData", "Sprite", "Bg", picture + ".png"), Path.Combine(bundle, "Sprite", "Bg", picture + ".png"));
+        });
+        f.Settings.SetInt("@UserPackdropIndex", chosen);
+        f.Build();
+        f.RegisterScreens();
+        f.RunUntil(() => f.Current is ProcedureLoadMainScene or ProcedureGame, "the first screen chosen");
+
+        Assert.Equal((chosen, picture), (GameVariable.bgCacheIdx, GameVariable.bgImageSprite?.Name));
+    }
+
     [Fact]
     public void TheLobbyAndTheTableAlternateOnTheirEventsEachAfterItsScreenOpened()
     {

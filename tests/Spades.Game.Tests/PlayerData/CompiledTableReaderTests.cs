@@ -5,8 +5,9 @@ using Spades.Game.PlayerData;
 namespace Spades.Game.Tests.PlayerData;
 
 /// <summary>
-/// The game's compiled table readers read every table as the reflection reader with the same settings does: the
-/// shipped files, and texts with the loose forms the settings accept or refuse.
+/// The game's compiled readers read every table as the reflection reader with the same settings does (the shipped
+/// files, and texts with the loose forms the settings accept or refuse), and the player data's values kept as JSON
+/// text read back and are written again as before.
 /// </summary>
 public sealed class CompiledTableReaderTests
 {
@@ -54,5 +55,20 @@ public sealed class CompiledTableReaderTests
             }
         }
         Assert.Equal(Outcome(s_reflection), Outcome(s_compiled));
+    }
+
+    [Theory]
+    [InlineData(typeof(Dictionary<int, bool>), "{}")]
+    [InlineData(typeof(Dictionary<int, bool>), """{"3":true,"12":false}""")]
+    [InlineData(typeof(Dictionary<int, int>), """{"1":2,"-4":0}""")]
+    [InlineData(typeof(List<int>), "[1,0,-3]")]
+    [InlineData(typeof(double[]), "[1798334481]")]
+    [InlineData(typeof(double[]), "[0.1,1E+300,-2.5]")]
+    [InlineData(typeof(DataManagerComponent.AdUsedRecordsInDay), """{"Records":[{"AdId":3,"Time":"2026-12-27T10:15:00.123"},{"AdId":1,"Time":"2026-12-27T11:00:00Z"}],"DayStamp":20814}""")]
+    public void AStoredValueReadsBackAndIsWrittenAgainAsBefore(Type type, string text)
+    {
+        var compiled = s_compiled.ToObject(type, text);
+        Assert.Equal(text, s_compiled.ToJson(compiled));
+        Assert.Equal(s_reflection.ToJson(s_reflection.ToObject(type, text)), s_compiled.ToJson(compiled));
     }
 }

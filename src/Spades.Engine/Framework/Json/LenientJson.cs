@@ -1,8 +1,7 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Framework;
@@ -15,30 +14,33 @@ namespace Spades.Engine.Framework;
 public static class LenientJson
 {
     /// <summary>Fills <paramref name="target"/> from <paramref name="source"/>; <paramref name="where"/> names the file in warnings.</summary>
+    /// <remarks>
+    /// The members and their accessors come from <paramref name="options"/>' metadata, so a source-generated context
+    /// reads without reflection or emitted code.
+    /// </remarks>
     public static void Populate(object target, JsonObject source, JsonSerializerOptions options, string where) =>
-        Populate(target, source, options, where, "", new NullabilityInfoContext());
+        Populate(target, source, options, where, "");
 
-    private static void Populate(object target, JsonObject source, JsonSerializerOptions options, string where, string prefix, NullabilityInfoContext nullability)
+    private static void Populate(object target, JsonObject source, JsonSerializerOptions options, string where, string prefix)
     {
-        foreach (var property in target.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var property in options.GetTypeInfo(target.GetType()).Properties)
         {
-            if (property.GetSetMethod() == null || property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(JsonIgnoreAttribute))) continue;
-            if (!source.TryGetPropertyValue(property.Name, out var node)) continue;
+            if (property.Set == null || !source.TryGetPropertyValue(property.Name, out var node)) continue;
             string member = prefix + property.Name;
             string name = $"{where}: '{member}'";
-            if (node is JsonObject nested && IsPlainObject(property.PropertyType) && property.GetValue(target) is { } current)
+            if (node is JsonObject nested && IsPlainObject(property.PropertyType) && property.Get?.Invoke(target) is { } current)
             {
-                Populate(current, nested, options, where, member + ".", nullability);
+                Populate(current, nested, options, where, member + ".");
                 continue;
             }
-            if (node == null && !AllowsNull(property, nullability))
+            if (node == null && !AllowsNull(property))
             {
                 EngineLog.Warning($"{name} is null; keeping its default");
                 continue;
             }
             try
             {
-                property.SetValue(target, node.Deserialize(property.PropertyType, options));
+                property.Set(target, node.Deserialize(property.PropertyType, options));
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException or ArgumentException)
             {
@@ -47,9 +49,8 @@ public static class LenientJson
         }
     }
 
-    private static bool AllowsNull(PropertyInfo property, NullabilityInfoContext nullability) =>
-        Nullable.GetUnderlyingType(property.PropertyType) != null
-        || !property.PropertyType.IsValueType && nullability.Create(property).WriteState != NullabilityState.NotNull;
+    private static bool AllowsNull(JsonPropertyInfo property) =>
+        Nullable.GetUnderlyingType(property.PropertyType) != null || !property.PropertyType.IsValueType && property.IsSetNullable;
 
     private static bool IsPlainObject(Type type) =>
         type.IsClass && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null;

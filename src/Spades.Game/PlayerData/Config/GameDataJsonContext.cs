@@ -3,9 +3,9 @@ using System.Text.Json.Serialization;
 namespace Spades.Game.PlayerData;
 
 /// <summary>
-/// Compiled readers of the configuration tables, with the settings of the framework's
-/// JSON utility (<see cref="Spades.Engine.Framework.SystemTextJsonHelper.Options"/>): the start-up parses them
-/// without building reflection metadata or emitting accessors.
+/// Compiled readers and writers of the configuration tables and of the player data's values kept as JSON text, with
+/// the settings of the framework's JSON utility (<see cref="Spades.Engine.Framework.SystemTextJsonHelper.Options"/>):
+/// the start-up reads and writes them without building reflection metadata or emitting accessors.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowReadingFromString,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
@@ -25,4 +25,9 @@ namespace Spades.Game.PlayerData;
 [JsonSerializable(typeof(Dictionary<int, TierRefreshConfig>))]
 [JsonSerializable(typeof(List<RobotNameConfig>))]
 [JsonSerializable(typeof(List<KnockoutConfig>))]
+[JsonSerializable(typeof(Dictionary<int, bool>))]
+[JsonSerializable(typeof(Dictionary<int, int>))]
+[JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(double[]))]
+[JsonSerializable(typeof(DataManagerComponent.AdUsedRecordsInDay))]
 public sealed partial class GameDataJsonContext : JsonSerializerContext;

@@ -1,6 +1,8 @@
 using Spades.Engine.Framework;
+using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
 using Spades.Game.CardGame;
+using Spades.Game.Common;
 using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
@@ -28,16 +30,36 @@ public static class FirstScreen
     }
 
     /// <summary>
-    /// Builds the expected first form's template while the launch waits, so its pictures are decoded and uploaded
-    /// meanwhile and the opening only takes it; a guess that proves wrong is dropped once the first screen is open.
+    /// Builds the expected first form's template and loads the player's background while the launch waits, so their
+    /// pictures are decoded and uploaded meanwhile and the opening only takes them; a guess that proves wrong is
+    /// dropped once the first screen is open.
     /// Before the table, a throwaway game is dealt and saved on a worker, so the real one's first save is quick.
     /// </summary>
     public static void Prepare()
     {
         var expected = Expected();
         if (expected == EnumUIForm.UIGameForm) LevelWarmUp.Start();
-        if (GFBuiltin.Resource is not { } resources || UIExtension.GetFormRow((int)expected) is not { } row) return;
+        if (GFBuiltin.Resource is not { } resources) return;
+        LoadBackground(resources);
+        if (UIExtension.GetFormRow((int)expected) is not { } row) return;
         resources.Prefetch(UIExtension.GetUIFormAsset(row.Name), typeof(Node));
+    }
+
+    /// <summary>
+    /// The player's table background into the screens' shared picture cache: every first screen opens on it, and
+    /// finds it there instead of loading it in its first frame.
+    /// </summary>
+    private static void LoadBackground(ResourceComponent resources)
+    {
+        if (GameVariable.bgImageSprite != null) return;
+        int index = GameEntry.DataManager?.UserPackdropIndex ?? 0;
+        AssetUtility.LoadAsset<Sprite>(AssetUtility.GetBackgroundPicture(index), (sprite, _) =>
+        {
+            if (sprite == null) return;
+            // A screen that cached its own meanwhile keeps it.
+            if (GameVariable.bgImageSprite != null) resources.UnloadAsset(sprite);
+            else (GameVariable.bgImageSprite, GameVariable.bgCacheIdx) = (sprite, index);
+        });
     }
 
     public static void Open(int formId, object? userData, Action onOpened)

@@ -11,8 +11,6 @@ namespace Spades.Game.UI.Table.Widgets;
 /// </summary>
 public sealed class Background : Component
 {
-    public const string FreeBackgroundPath = "Assets/BundleData/Sprite/Bg/Game_bg_0_b.png";
-
     private Image? m_image;
     private Node? m_nodePoker;
     private Node? m_imgGrid;
@@ -32,7 +30,7 @@ public sealed class Background : Component
     {
         Bind();
         int index = bgIndex < 0 ? GameEntry.DataManager?.UserPackdropIndex ?? 0 : bgIndex;
-        string path = index == 0 ? FreeBackgroundPath : AssetUtility.GetBgAsset(index);
+        string path = AssetUtility.GetBackgroundPicture(index);
         if (m_image != null)
         {
             var image = m_image;
