@@ -1,4 +1,7 @@
+using Spades.Engine.Framework;
+using Spades.Engine.Runtime;
 using Spades.Game.AdsAnalytics;
+using Spades.Game.Tests.PlayerData;
 using static Spades.Game.AdsAnalytics.ADMgr.AdConfig;
 
 namespace Spades.Game.Tests.AdsAnalytics;
@@ -188,6 +191,44 @@ public sealed class AdConfigTests : IDisposable
             "[{\"AdName\":\"finish_reward\",\"AdShortType\":\"nope\",\"Country\":\"ALL\",\"AdAndroidConfig\":\"fill_inter\"}," +
             "{\"AdName\":\"finish_gameBox\",\"AdShortType\":\"video\",\"Country\":\"ALL\",\"AdAndroidConfig\":\"fill_video_box\"}]";
         Assert.Equal("fill_video_box", Config.GetAdFillPolicy(102)!.policyName);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThroughTheResourceComponentTheFilesAreReadOnWorkersIntoTheSameTables(bool openLevelNotAnArray)
+    {
+        string root = Directory.CreateTempSubdirectory("spades-adconfig-").FullName;
+        try
+        {
+            BundleFolder.CopyInto(root, "Config/AdConfigs");
+            if (openLevelNotAnArray)
+            {
+                File.WriteAllText(Path.Combine(root, "assets", "BundleData", "Config", "AdConfigs", "AdS3OpenLevel.json"), "{\"AdId\":3}");
+                m_fx.Files.Replaced["AdS3OpenLevel"] = "{\"AdId\":3}";
+            }
+            var loop = new FrameLoop();
+            using var resources = new ResourceComponent(loop, root);
+            var config = new ADMgr.AdConfig { Files = new ResourceAdConfigFiles(resources) };
+            config.ReadDefaultAdConfig();
+            Assert.False(config.GetLoadAdConfigIsFinished());
+            // The first files come on the next frame, the two that need the types on the one after.
+            loop.RunFrame(1.0 / 60);
+            loop.RunFrame(1.0 / 60);
+
+            Assert.True(config.GetLoadAdConfigIsFinished());
+            foreach (int id in EveryAdId)
+            {
+                Assert.Equal(
+                    (Config.GetAdSwitchConfig(id), Config.GetAdOpenLevelConfig(id), Config.GetAdDelay(id), Config.GetAdCycle(id)?.cycle, Config.GetAdFillPolicy(id)?.policyName),
+                    (config.GetAdSwitchConfig(id), config.GetAdOpenLevelConfig(id), config.GetAdDelay(id), config.GetAdCycle(id)?.cycle, config.GetAdFillPolicy(id)?.policyName));
+            }
+            Assert.Equal(openLevelNotAnArray, config.GetAdOpenLevelConfig(3) == null);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

@@ -72,20 +72,17 @@ public sealed partial class ADMgr
         {
             string path = AssetUtility.GetAdConfigAsset(name);
             m_loadedFlag[name] = false;
-            files.LoadText(path, text =>
+            files.LoadRows(path, rows =>
             {
                 m_loadedFlag[name] = true;
-                if (string.IsNullOrEmpty(text)) return;
-                Read(name, text);
+                if (rows.Empty) return;
+                Read(name, rows.Rows);
                 if (name == "AdType") foreach (var next in TypeDependentFiles) LoadAdConfig(files, next);
             }, error => EngineLog.Error($"Can not load ad config '{name}' from '{path}' with error message '{error}'."));
         }
 
-        private void Read(string name, string text)
+        private void Read(string name, IReadOnlyList<JsonObject> objects)
         {
-            var rows = JsonHelper.ToObject(text) as JsonArray;
-            var objects = rows?.OfType<JsonObject>().ToList() ?? new List<JsonObject>();
-            if (rows == null) EngineLog.Warning($"ad config '{name}' is not a JSON array; its table stays empty");
             switch (name)
             {
                 case "AdType":

@@ -47,12 +47,17 @@ public static class GameConfig
     public static List<RobotNameConfig>? Robot_NicknameTable { get => s_robotNickname; private set => s_robotNickname ??= value; }
     public static List<KnockoutConfig>? KnockoutTable { get => s_knockout; private set => s_knockout ??= value; }
 
-    /// <summary>What the check of the loaded tables found, one line each naming the file and the row; empty when all is well.</summary>
-    public static IReadOnlyList<string> Problems { get; private set; } = Array.Empty<string>();
+    private static Task<IReadOnlyList<string>>? s_check;
+
+    /// <summary>
+    /// What the check of the loaded tables found, one line each naming the file and the row; empty when all is well.
+    /// The check runs on a worker once the last table is in, and this waits for it.
+    /// </summary>
+    public static IReadOnlyList<string> Problems => s_check?.Result ?? Array.Empty<string>();
 
     /// <summary>
     /// Starts loading every table and returns their number. Each answer counts, loaded or not; after the last one
-    /// the tables are checked (each problem logged) and <paramref name="loadCompleteCb"/> runs, once.
+    /// the check of the tables starts on a worker (each problem logged) and <paramref name="loadCompleteCb"/> runs, once.
     /// </summary>
     public static int LoadTables(IGameDataLoader loader, Action<string, int>? loadProgressCb, Action? loadCompleteCb)
     {
@@ -67,20 +72,28 @@ public static class GameConfig
                 if (table != null) property.SetValue(null, WithoutNullRows(table, tableName));
                 loadProgressCb?.Invoke(tableName, loaded);
                 if (loaded != tables.Count) return;
-                try
-                {
-                    Problems = GameConfigCheck.Run();
-                }
-                catch (Exception e)
-                {
-                    // A check that trips over a table it did not foresee must not stop the launch.
-                    Problems = [$"the check of the configuration tables failed: {e.GetType().Name}: {e.Message}"];
-                }
-                foreach (var problem in Problems) EngineLog.Error(problem);
+                // The tables are read-only from here on, so the check reads them on a worker while the launch goes on.
+                s_check = Task.Run(Check);
                 loadCompleteCb?.Invoke();
             });
         }
         return tables.Count;
+    }
+
+    private static IReadOnlyList<string> Check()
+    {
+        IReadOnlyList<string> problems;
+        try
+        {
+            problems = GameConfigCheck.Run();
+        }
+        catch (Exception e)
+        {
+            // A check that trips over a table it did not foresee must not stop the launch.
+            problems = [$"the check of the configuration tables failed: {e.GetType().Name}: {e.Message}"];
+        }
+        foreach (var problem in problems) EngineLog.Error(problem);
+        return problems;
     }
 
     /// <summary>
@@ -179,6 +192,6 @@ public static class GameConfig
         s_tierRefresh = null;
         s_robotNickname = null;
         s_knockout = null;
-        Problems = Array.Empty<string>();
+        s_check = null;
     }
 }

@@ -17,7 +17,10 @@ public sealed class StartupServices
     /// <summary>The level manager the game procedures drive.</summary>
     public LevelManager? Levels { get; set; }
 
-    /// <summary>Builds the level manager (and the mode services it uses) once the player data and tables are loaded.</summary>
+    /// <summary>Makes the mode services once the player data and tables are loaded, before the mode managers are set up.</summary>
+    public Action? CreateModes { get; set; }
+
+    /// <summary>Builds the level manager (and the mode services it uses, when not made yet) before the first screen.</summary>
     public Func<LevelManager>? CreateLevels { get; set; }
 
 }

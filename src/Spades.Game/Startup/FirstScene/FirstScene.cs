@@ -62,6 +62,7 @@ public static class FirstScene
 
         EntryTemplates.Register(resources);
         options.RegisterScreens?.Invoke(resources);
+        GameServices.Current.Startup.CreateModes ??= CreateModes;
         GameServices.Current.Startup.CreateLevels ??= CreateLevels;
         GameServices.Current.Startup.Cloud ??= new NativeCloudClient();
         GameFrameworkEntry.GetComponent<ProcedureComponent>()!.Configure(options.Entrance,
@@ -69,10 +70,18 @@ public static class FirstScene
         return builtin;
     }
 
+    private static void CreateModes()
+    {
+        if (GameServices.Current.Modes == null) GameServices.Current.Modes = ModeServices.ForGame(PlayerData());
+    }
+
+    private static DataManagerComponent PlayerData() =>
+        GameEntry.DataManager ?? throw new InvalidOperationException("The player data is not registered.");
+
     private static Spades.Game.CardGame.LevelManager CreateLevels()
     {
-        var data = GameEntry.DataManager ?? throw new InvalidOperationException("The player data is not registered.");
-        if (GameServices.Current.Modes == null) GameServices.Current.Modes = ModeServices.ForGame(data);
+        var data = PlayerData();
+        CreateModes();
         GameServices.Current.Player.Ads = ADMgr.Instance;
         return LevelManagerFactory.Create(data, GameEntry.TaskManager ?? GameFrameworkEntry.GetOrCreate<TaskManagerComponent>(),
             GameEntry.Timer ?? GameFrameworkEntry.GetOrCreate<TimerComponent>());

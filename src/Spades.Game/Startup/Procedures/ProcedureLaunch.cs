@@ -83,7 +83,7 @@ public sealed class ProcedureLaunch : ProcedureBase
         TAData.TriggerEvent(new TAData.EventAppLaunch { is_first_launch = IsFirstLaunch });
         GameUtils.UnRegisterAllBackgroundPush();
 
-        if (startup.Levels == null && startup.CreateLevels is { } createLevels) startup.Levels = createLevels();
+        startup.CreateModes?.Invoke();
         data?.CheckSameDay();
         data?.InitCardFaceList();
         bool modes = GameServices.Current.Modes != null;
@@ -97,12 +97,20 @@ public sealed class ProcedureLaunch : ProcedureBase
         if (GameEntry.Timer is { } timer)
         {
             timer.Register(FirstScreenDelay, () => ChangeState<ProcedureLoadMainScene>(fsm));
+            // Nothing above needs the level manager: made while the wait runs, it is there for the first screen.
+            CreateLevels(startup);
             FirstScreen.Prepare();
         }
         else
         {
+            CreateLevels(startup);
             ChangeState<ProcedureLoadMainScene>(fsm);
         }
+    }
+
+    private static void CreateLevels(StartupServices startup)
+    {
+        if (startup.Levels == null && startup.CreateLevels is { } createLevels) startup.Levels = createLevels();
     }
 
     internal static void ResetForTests() => s_musicHandlerAdded = false;
