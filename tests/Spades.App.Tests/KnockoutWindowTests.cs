@@ -133,4 +133,31 @@ public sealed class KnockoutWindowTests
     /// <summary>A card of the human's hand that may be played now, if any.</summary>
     private static CardItem? Playable(UIGameForm table) =>
         table.CardsNode[0].Children.Select(n => n.GetComponent<CardItem>()).FirstOrDefault(c => c is { IsDestroyed: false } && !c.ShadeImg.Node.ActiveSelf);
+
+    [DisplayFact]
+    public void TheNewModeTipsTextIsWhollyShownInEveryLanguage()
+    {
+        using var game = new WindowGame("mode-tips");
+        game.WaitForLobby();
+        var languages = LocalizationMgr.Instance;
+        string english = "English";
+        var cut = new List<string>();
+        foreach (var name in languages.LanguageNames.Keys)
+        {
+            if (languages.GetLanguageInfoOfLanguageEnName(name) is not { } info) continue;
+            languages.SetLanguage(info);
+            foreach (var page in new[] { EHomeSubPage.Knockout, EHomeSubPage.SpecialGame })
+            {
+                var tip = game.Open<Spades.Game.UI.Modes.Special.UIModeTipsForm>(EnumUIForm.UIModeTipsForm, Spades.Game.UI.Modes.Special.UIModeTipsFormParam.Create(page, _ => { }));
+                var desc = tip.Node.Find("MaskLayer/Background/txtDesc")!.GetComponent<Label>()!;
+                game.Host.Run(2);
+                if (desc.Block.Truncated) cut.Add($"{name} {page}: {desc.Text}");
+                if (name == english && page == EHomeSubPage.Knockout) game.Shot("mode_tips");
+                game.Close(EnumUIForm.UIModeTipsForm);
+            }
+        }
+        languages.SetLanguage(languages.GetLanguageInfoOfLanguageEnName(english)!);
+        Assert.Empty(cut);
+        game.KeepShots("SPADES_KNOCKOUT_SHOT_DIR");
+    }
 }

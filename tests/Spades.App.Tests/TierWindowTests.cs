@@ -103,4 +103,27 @@ public sealed class TierWindowTests
         game.Shot("tier_ladder_after_game", 40);
         game.KeepShots("SPADES_TIER_SHOT_DIR");
     }
+
+    [DisplayFact]
+    public void ThePromotionPopupDimsTheLadderSoTheNewTiersNameIsNotReadAgainstItsRows()
+    {
+        using var game = new WindowGame("tier-up");
+        game.WaitForLobby();
+        UIExtension.OpenUIForm(game.UI, (int)EnumUIForm.UITierRankForm, UITierRankFormParam.Create(false, ELevelType.Standard));
+        game.WaitFor<UITierRankForm>(EnumUIForm.UITierRankForm, "the ladder");
+        UIExtension.OpenUIForm(game.UI, (int)EnumUIForm.UITierUpgradeForm);
+        game.WaitFor<UITierUpgradeForm>(EnumUIForm.UITierUpgradeForm, "the promotion popup");
+        game.Shot("tier_upgrade", 40);
+        var image = PngImage.Load(Path.Combine(game.Folder, "tier_upgrade.png"));
+        // Beside the name, on the white rows of the ladder below the popup.
+        int brightest = 0;
+        for (int y = (int)(image.Height * 0.58f); y < (int)(image.Height * 0.66f); y++)
+            for (int x = (int)(image.Width * 0.10f); x < (int)(image.Width * 0.13f); x++)
+            {
+                var p = image[x, y];
+                brightest = Math.Max(brightest, Math.Max(p.R, Math.Max(p.G, p.B)));
+            }
+        Assert.True(brightest < 80, $"the ladder's rows show through at {brightest} of 255 beside the tier's name");
+        game.KeepShots("SPADES_TIER_SHOT_DIR");
+    }
 }

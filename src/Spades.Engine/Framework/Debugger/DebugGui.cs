@@ -14,6 +14,9 @@ public sealed class DebugGui
     {
         public bool Horizontal;
         public float Left, X, Y, RowHeight, Width;
+
+        // A row that runs out of width goes on below itself: where it began and how far it reached.
+        public float Top, Right;
     }
 
     private sealed record Scroll(string Id, Vector2 Origin, Vector2 Size, float ContentTop);
@@ -139,14 +142,14 @@ public sealed class DebugGui
     {
         var outer = m_frames.Peek();
         var p = Cursor(outer);
-        m_frames.Push(new Frame { Horizontal = true, Left = p.X, X = p.X, Y = p.Y, Width = outer.Width - (p.X - outer.Left) });
+        m_frames.Push(new Frame { Horizontal = true, Left = p.X, X = p.X, Y = p.Y, Top = p.Y, Right = p.X, Width = outer.Width - (p.X - outer.Left) });
     }
 
     public void EndHorizontal()
     {
         var row = m_frames.Pop();
         var outer = m_frames.Peek();
-        Advance(outer, row.X - row.Left, row.RowHeight);
+        Advance(outer, row.Right - row.Left, row.Y - row.Top + row.RowHeight);
     }
 
     /// <summary>Starts a clipped area <paramref name="height"/> pixels high that scrolls with the wheel.</summary>
@@ -176,6 +179,13 @@ public sealed class DebugGui
     private (Vector2, Vector2) Place(float w, float h)
     {
         var f = m_frames.Peek();
+        // In a narrow window a widget that would leave the row's width starts a new line of the row.
+        if (f.Horizontal && f.X > f.Left && f.X + w > f.Left + f.Width)
+        {
+            f.Y += f.RowHeight + Padding;
+            f.X = f.Left;
+            f.RowHeight = 0f;
+        }
         var p = Cursor(f);
         Advance(f, w, h);
         return (p, new Vector2(w, h));
@@ -188,6 +198,7 @@ public sealed class DebugGui
         if (f.Horizontal)
         {
             f.X += w + Padding;
+            f.Right = Math.Max(f.Right, f.X);
             f.RowHeight = Math.Max(f.RowHeight, h);
         }
         else f.Y += h + Padding;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
+using Spades.Engine.Text;
 using Spades.Engine.UI;
 
 namespace Spades.Game.UI.Lobby;
@@ -26,7 +27,8 @@ public static class UIDifficultyFormTemplate
         LobbyKit.Term(titleBg, "TitleText", 42, LobbyPalette.Title, "difficulty_title").Bold = true;
         var line = LobbyKit.Child(panel, "LineImage", new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(620, 4));
         LobbyKit.Fill(line, LobbyPalette.PanelEdge).RaycastTarget = false;
-        var frame = LobbyKit.Child(panel, "FrameImage", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(460, 260));
+        // High enough in the panel to leave the mode buttons their own room under the Expert button.
+        var frame = LobbyKit.Child(panel, "FrameImage", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(460, 260));
         frame.AddComponent<Image>().Color = LobbyPalette.Clear;
         LobbyKit.TermButton(frame, "EasyBtn", new Vector2(0.5f, 0.5f), new Vector2(0, 128), new Vector2(420, 100), "blue", "difficulty_easy");
         LobbyKit.TermButton(frame, "NormalBtn", new Vector2(0.5f, 0.5f), new Vector2(0, 64), new Vector2(420, 100), "green", "difficulty_normal");
@@ -46,7 +48,15 @@ public static class UIDifficultyFormTemplate
     private static void ModeButton(Node panel, string name, string term, string colour)
     {
         var button = LobbyKit.Button(panel, name, new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(230, 76), colour);
-        LobbyKit.Term(button.Node, "Text", 26, Color.White, term).Bold = true;
+        var text = LobbyKit.Term(button.Node, "Text", 26, Color.White, term);
+        text.Bold = true;
+        // One line that shrinks rather than two cramped ones.
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.AutoSize = true;
+        text.MinFontSize = 16f;
+        text.MaxFontSize = 26f;
+        text.RectTransform.OffsetMin = new Vector2(12, 0);
+        text.RectTransform.OffsetMax = new Vector2(-12, 0);
         button.Node.SetActive(false);
     }
 }

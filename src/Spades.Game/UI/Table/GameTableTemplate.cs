@@ -29,8 +29,8 @@ public static class GameTableTemplate
     private static readonly Vector2[] s_seats = { new(0f, -150f), new(-300f, 130f), new(0f, 530f), new(300f, 130f) };
     private static readonly Vector2[] s_landing = { new(0f, -95f), new(-95f, 20f), new(0f, 135f), new(95f, 20f) };
     // Bid labels and nil badges beside each seat, relative to the seat's tip anchor.
-    private static readonly Vector2[] s_bidLabel = { new(-300f, -30f), new(0f, 100f), new(0f, -100f), new(0f, 100f) };
-    private static readonly Vector2[] s_nilBadge = { new(-190f, -100f), new(0f, -80f), new(0f, 72f), new(0f, -80f) };
+    private static readonly Vector2[] s_bidLabel = { new(-300f, -30f), new(0f, 100f), new(0f, -140f), new(0f, 100f) };
+    private static readonly Vector2[] s_nilBadge = { new(-190f, -100f), new(0f, -80f), new(0f, -80f), new(0f, -80f) };
 
     public static Node Build()
     {
@@ -113,7 +113,7 @@ public static class GameTableTemplate
             flag.Node.SetAsFirstSibling();
             form.PlayFlagNode[i] = flag.Node;
 
-            var bidsRoot = Rect("BidsRoot", seat, i == 0 ? -190f : 0f, i == 0 ? -100f : i == 2 ? 72f : -80f);
+            var bidsRoot = Rect("BidsRoot", seat, i == 0 ? -190f : 0f, i == 0 ? -100f : -80f);
             var bids = Rect("Bids", bidsRoot, 0f, 0f);
             bids.AddComponent<DeleteAllChildren>();
             form.BidsNode[i] = bids;

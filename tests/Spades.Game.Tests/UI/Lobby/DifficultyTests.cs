@@ -6,6 +6,7 @@ using Spades.Game.UI.Lobby;
 using Spades.Game.UI.Modes.Special;
 using Spades.Game.Common;
 using Spades.Game.Startup;
+using Spades.Engine.UI;
 
 namespace Spades.Game.Tests.UI.Lobby;
 
@@ -123,6 +124,13 @@ public class DifficultyTests : LobbyFixture
         Assert.Equal(shown, form.KnockoutButton.Node.ActiveSelf);
         Assert.False(form.SpecialButton.Node.ActiveSelf);
         Assert.Equal(0f, form.KnockoutButton.RectTransform.LocalPosition.X);
+        if (!shown) return;
+        var mode = form.KnockoutButton.RectTransform.WorldRect;
+        var expert = form.Node.Find(UIDifficultyFormTemplate.Background + "/FrameImage/ExpertBtn")!.RectTransform.WorldRect;
+        var panel = form.Node.Find(UIDifficultyFormTemplate.Background)!.RectTransform.WorldRect;
+        Assert.True(mode.YMax <= expert.YMin, $"the knockout button {mode} runs into the Expert button {expert}");
+        Assert.True(mode.YMin >= panel.YMin, $"the knockout button {mode} leaves the panel {panel}");
+        LabelFit.AssertWholeOnOneLine(form.KnockoutButton.Node.Find("Text")!.GetComponent<Label>()!);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Spades.Engine.Scene;
 using Spades.Game.Common;
 using Spades.Game.CardGame;
 using Spades.Game.UI.Framework;
@@ -35,6 +36,32 @@ public sealed class TableBiddingTests
         Assert.Equal(4, f.Level.Players[0].Bids);
         Assert.Equal(0, f.Level.CurrentPlayerIndex);
     }
+
+    [Theory]
+    [InlineData(new[] { 3, 3, 5, 2 }, new[] { 3, 3, 4, 2 })]
+    [InlineData(new[] { 0, 0, 12, 1 }, new[] { 0, 0, 12, 0 })]
+    public void EverySeatsBidMarkersAndNilBadgeStayClearOfTheTopBarAndOfTheBidLabel(int[] bids, int[] tricks)
+    {
+        using var f = new TableFixture(savedLevel: SavedHands.LastTrick(bids, tricks).ToJson());
+        f.ReadyToPlay();
+        var bar = f.Form.Node.Find("Content/TopBg")!.RectTransform.WorldRect;
+        Assert.Equal(Math.Max(bids[2], tricks[2]), f.Form.BidsNode[2].ChildCount);
+        for (int seat = 0; seat < 4; seat++)
+        {
+            // The label is shrunk to nothing after the bidding: its place is where it shows during the bidding.
+            var label = f.Form.BidsNumNode[seat].RectTransform;
+            var labelRect = new Rect(label.WorldPosition.X - label.SizeDelta.X / 2f, label.WorldPosition.Y - label.SizeDelta.Y / 2f, label.SizeDelta.X, label.SizeDelta.Y);
+            Assert.False(Overlap(f.Form.BidsNilItems[seat].RectTransform.WorldRect, bar), $"seat {seat}'s nil badge lies under the top bar");
+            foreach (var marker in f.Form.BidsNode[seat].Children)
+            {
+                var r = marker.RectTransform.WorldRect;
+                Assert.False(Overlap(r, bar), $"seat {seat}'s marker {r} lies under the top bar {bar}");
+                Assert.False(Overlap(r, labelRect), $"seat {seat}'s marker {r} lies under its bid label {labelRect}");
+            }
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMax > b.XMin && a.XMin < b.XMax && a.YMax > b.YMin && a.YMin < b.YMax;
 
     [Fact]
     public void AStillBidDialogIsRedrawnOnlyWhenTheRankFramesPulseAddsUpToSomethingThatShows()

@@ -26,8 +26,12 @@ public static class UIModeTipsFormTemplate
         LobbyKit.Picture(cup, LobbyKit.Icons + "trophy.png", raycast: false);
         var desc = LobbyKit.Text(panel, "txtDesc", 30, LobbyPalette.Ink);
         desc.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        desc.RectTransform.AnchorMin = new Vector2(0f, 0.2f);
-        desc.RectTransform.AnchorMax = new Vector2(1f, 0.36f);
+        // Four lines in the longer languages: the text shrinks to fit its box rather than losing its end.
+        desc.AutoSize = true;
+        desc.MinFontSize = 18f;
+        desc.MaxFontSize = 30f;
+        desc.RectTransform.AnchorMin = new Vector2(0f, 0.19f);
+        desc.RectTransform.AnchorMax = new Vector2(1f, 0.40f);
         desc.RectTransform.OffsetMin = new Vector2(40, 0);
         desc.RectTransform.OffsetMax = new Vector2(-40, 0);
         SmallDialogTemplates.Close(panel).Node.Name = "btnClose";

@@ -19,11 +19,13 @@ public static class UITierUpgradeFormTemplate
     {
         var root = LobbyKit.Stretch(new Node(nameof(UITierUpgradeForm)));
         var mask = LobbyKit.Stretch(new Node("MaskLayer", root));
-        LobbyKit.Fill(mask, LobbyPalette.Shade);
+        // Darker than a dialog's shade: the tier's name stands on the ladder's rows, not on a panel.
+        LobbyKit.Fill(mask, LobbyPalette.Shade.WithAlpha(0.85f));
         var light = LobbyKit.Centered(mask, "Decoration", new Vector2(0, 140), new Vector2(460, 460));
         LobbyKit.Picture(light, "Assets/BundleData/Sprite/Card/trail.png", raycast: false);
         var content = LobbyKit.Text(mask, "ContentText", 44, LobbyPalette.Gold);
         content.Bold = true;
+        content.OutlineWidth = 3f;
         LobbyKit.Place(content.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(600, 80));
         var go = LobbyKit.TermButton(mask, "ContinueBtn", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(300, 96), "green", "button_continue");
         go.Node.Find("Text")!.GetComponent<Spades.Engine.UI.Label>()!.Color = Color.White;

@@ -63,10 +63,10 @@ public static class StatsFormTemplates
         Text("TitleText", title.Node, "", 0f, 6f, 460f, 60f, 34f, Color.White).Bold = true;
         Press("CloseBtn", title.Node, "UI/Icon/close.png", 300f, -10f, 64f, 64f);
         var content = Rect("content_solo", panel.Node, 0f, 10f, 640f, 760f);
-        var avatars = Rect("AvatarBg", content, 80f, 320f, 480f, 90f);
+        var avatars = Rect("AvatarBg", content, 0f, 320f, 640f, 90f);
         for (int seat = 0; seat < 4; seat++)
         {
-            var frame = Rect("Frame Sp" + (seat + 1), avatars, -180f + 120f * seat, 0f, 84f, 84f);
+            var frame = Rect("Frame Sp" + (seat + 1), avatars, SoloColumnX(seat), 0f, 84f, 84f);
             Picture("HeadIcon", frame, "", 0f, 0f, 80f, 80f);
         }
         Frame(content, "FrameBg1", 80f, new[] { ("txtTrickBids", 0), ("txtBags", 1), ("txtNilBonus", 2), ("txtRoundPoints", 3) });
@@ -90,11 +90,14 @@ public static class StatsFormTemplates
         for (int row = 0; row < rows.Length; row++)
         {
             var line = Rect(rows[row].Name, content, 0f, height / 2f - 40f - 64f * row, 620f, 60f);
-            Localized(Text("Name", line, "", -210f, 0f, 200f, 56f, 22f, SmallDialogTemplates.Ink, TextAnchor.MiddleLeft), s_rowTerms[rows[row].Term]);
+            Localized(Text("Name", line, "", -215f, 0f, 190f, 56f, 22f, SmallDialogTemplates.Ink, TextAnchor.MiddleLeft), s_rowTerms[rows[row].Term]);
             for (int seat = 0; seat < 4; seat++)
-                Text("txt" + (seat + 1), line, "", -60f + 120f * seat, 0f, 110f, 56f, 28f, SmallDialogTemplates.Ink);
+                Text("txt" + (seat + 1), line, "", SoloColumnX(seat), 0f, 100f, 56f, 28f, SmallDialogTemplates.Ink);
         }
     }
+
+    /// <summary>A seat's column in the solo screen: its avatar and its figures share one centre, right of the row names.</summary>
+    private static float SoloColumnX(int seat) => -90f + 115f * seat;
 
     private static void Localized(Label label, string term) => label.Node.AddComponent<Localize>().Term = term;
 }

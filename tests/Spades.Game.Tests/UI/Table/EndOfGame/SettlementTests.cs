@@ -132,4 +132,30 @@ public sealed class SettlementTests
         f.Seconds(1.0);
         Assert.Equal(won, ribbon.ActiveSelf);
     }
+
+    [Fact]
+    public void TheSoloDetailsShowEachSeatsFiguresUnderItsOwnAvatarInsideTheirFrames()
+    {
+        using var f = new TableFixture(answered: true, guideDone: true);
+        GameServices.Current.Startup.Levels!.StartLevel(ELevelType.Solo);
+        f.Form.RepalyGame();
+        var players = f.Level.Players;
+        for (int i = 0; i < 4; i++) (players[i].Tricks, players[i].Bids, players[i].Points, players[i].SoloScore) = (i + 1, 3, 10 * i, 100 + i);
+        f.UI.OpenUIForm(EnumUIForm.UISoloStatsForm);
+        f.Until(() => f.Open<UISoloStatsForm>(EnumUIForm.UISoloStatsForm) is { IsClosed: false }, "the solo statistics");
+        var content = f.Open<UISoloStatsForm>(EnumUIForm.UISoloStatsForm)!.Node.Find("MaskLayer/Background/content_solo")!;
+        foreach (var (frame, row) in new[] { ("FrameBg1", "txtTrickBids"), ("FrameBg1", "txtRoundPoints"), ("FrameBg2", "txtTotalPoints") })
+        {
+            var frameRect = content.Find(frame)!.RectTransform.WorldRect;
+            for (int n = 1; n <= 4; n++)
+            {
+                var avatar = content.Find($"AvatarBg/Frame Sp{n}")!.RectTransform.WorldRect;
+                var cell = content.Find($"{frame}/Content/{row}/txt{n}")!.RectTransform.WorldRect;
+                Assert.Equal(avatar.X + avatar.Width / 2f, cell.X + cell.Width / 2f, 1);
+                Assert.InRange(cell.X, frameRect.X, frameRect.X + frameRect.Width - cell.Width);
+            }
+        }
+        Assert.Equal("4/3", content.Find("FrameBg1/Content/txtTrickBids/txt4")!.GetComponent<Label>()!.Text);
+        Assert.Equal("103", content.Find("FrameBg2/Content/txtTotalPoints/txt4")!.GetComponent<Label>()!.Text);
+    }
 }
