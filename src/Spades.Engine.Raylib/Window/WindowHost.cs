@@ -186,15 +186,23 @@ public sealed class WindowHost : IDisposable
         return screenshotOk ? 0 : 1;
     }
 
-    /// <summary>Raylib's own calls only: nothing of the renderer or the text is needed yet, so it reaches the screen at once.</summary>
+    /// <summary>
+    /// Raylib's own calls only: nothing of the renderer or the text is needed yet, so it reaches the screen at once.
+    /// The background goes first, in a frame of its own: a clear needs no shader, while the first box drawn makes a
+    /// software renderer compile one (10 to 30 ms), so the boxes follow in the next frame.
+    /// </summary>
     private static void ShowLaunchPicture(LaunchPicture picture)
     {
+        var background = RaylibRenderer.ToRl(picture.Background);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibRenderer.ToRl(picture.Background));
+        Raylib.ClearBackground(background);
+        RaylibRenderer.Present();
+        StartupTimeline.FrameDrawn();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
         foreach (var box in picture.Boxes)
             Raylib.DrawRectangleRec(new Rectangle(box.Pixels.X, box.Pixels.Y, box.Pixels.Width, box.Pixels.Height), RaylibRenderer.ToRl(box.Color));
         RaylibRenderer.Present();
-        StartupTimeline.FrameDrawn();
     }
 
     private void DrawEmptyFrame()
