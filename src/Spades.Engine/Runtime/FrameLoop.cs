@@ -12,6 +12,10 @@ public sealed class FrameLoop
         public bool Removed { get; set; }
     }
 
+    // A comparison rather than a query: the query's steps over the phase type were compiled at the first frame.
+    private static readonly Comparison<Step> s_byTurn = static (a, b) =>
+        a.Phase != b.Phase ? ((int)a.Phase).CompareTo((int)b.Phase) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq);
+
     private readonly List<Step> m_steps = new();
     private Step[] m_sorted = Array.Empty<Step>();
     private bool m_dirty;
@@ -58,7 +62,8 @@ public sealed class FrameLoop
         Time.Advance(realDelta);
         if (m_dirty)
         {
-            m_sorted = m_steps.OrderBy(s => s.Phase).ThenBy(s => s.Order).ThenBy(s => s.Seq).ToArray();
+            m_sorted = m_steps.ToArray();
+            Array.Sort(m_sorted, s_byTurn);
             m_dirty = false;
         }
         foreach (var step in m_sorted)

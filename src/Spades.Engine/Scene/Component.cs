@@ -10,7 +10,7 @@ namespace Spades.Engine.Scene;
 /// </summary>
 public abstract partial class Component
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> s_overrides = new();
+    private static readonly ConcurrentDictionary<Type, UpdateOverrides> s_overrides = new();
 
     private bool m_enabled = true;
     private bool m_live;
@@ -181,10 +181,10 @@ public abstract partial class Component
     /// <summary>Stops what only a live component may keep (routines, delayed calls).</summary>
     private partial void OnBecameDead();
 
-    private (bool Update, bool Late) Overrides() => s_overrides.GetOrAdd(GetType(), static t =>
+    private UpdateOverrides Overrides() => s_overrides.GetOrAdd(GetType(), static t =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        return (t.GetMethod(nameof(Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component),
-                t.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component));
+        return new UpdateOverrides(t.GetMethod(nameof(Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component),
+            t.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component));
     });
 }

@@ -26,6 +26,29 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void WithinAPhaseStepsRunByOrderThenByRegistrationAndAnAddedStepTakesItsTurnNextFrame()
+    {
+        Time.Reset();
+        var loop = new FrameLoop();
+        var seen = new List<string>();
+        loop.Add(FramePhase.Update, 5, "u5a", () => seen.Add("u5a"));
+        loop.Add(FramePhase.Update, -3, "u-3", () => seen.Add("u-3"));
+        loop.Add(FramePhase.Update, 5, "u5b", () => seen.Add("u5b"));
+        loop.Add(FramePhase.Input, int.MaxValue, "input", () => seen.Add("input"));
+        loop.Add(FramePhase.Draw, int.MinValue, "draw", () =>
+        {
+            seen.Add("draw");
+            if (Time.FrameCount == 1) loop.Add(FramePhase.Update, 0, "u0", () => seen.Add("u0"));
+        });
+
+        loop.RunFrame(0.1);
+        Assert.Equal(new[] { "input", "u-3", "u5a", "u5b", "draw" }, seen);
+        seen.Clear();
+        loop.RunFrame(0.1);
+        Assert.Equal(new[] { "input", "u-3", "u0", "u5a", "u5b", "draw" }, seen);
+    }
+
+    [Fact]
     public void TimeScaleZeroFreezesScaledTimeOnly()
     {
         Time.Reset();

@@ -87,7 +87,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void TheFramesAreHurriedFromTheFirstSceneUntilTheEndAnimationStarts()
+    public void TheFramesAreHurriedUntilTheEndAnimationStartsAndFromTheFirstScreensRequestUntilItOpens()
     {
         using var f = new StartupFixture();
         f.Build();
@@ -106,7 +106,13 @@ public class StartupTests
         Assert.True(LoadingSceneScript.S!.Finished);
         // The wait and its animation run in real time.
         Assert.False(f.Host.Loop.Hurried);
-        f.RunUntil(() => f.Current is ProcedureGame or ProcedureMain, "the first screen");
+        f.RunUntil(() => f.Current is ProcedureLoadMainScene, "the first screen's request");
+        var opening = new List<bool> { f.Host.Loop.Hurried };
+        f.RunUntil(() => f.Current is ProcedureGame or ProcedureMain, "the first screen", everyFrame: () =>
+        {
+            if (f.Current is ProcedureLoadMainScene) opening.Add(f.Host.Loop.Hurried);
+        });
+        Assert.All(opening, hurried => Assert.True(hurried));
         Assert.False(f.Host.Loop.Hurried);
     }
 

@@ -29,6 +29,7 @@ public sealed class BuiltinUIComponent : FrameworkComponent
     private NetCheck? m_check;
     private IDisposable? m_hurry;
     private double m_hurryEnds;
+    private FrameLoop? m_loop;
 
     /// <summary>True inside the engine's editor (a setting here): the network check then passes at once.</summary>
     public static bool IsEditor { get; set; }
@@ -61,8 +62,15 @@ public sealed class BuiltinUIComponent : FrameworkComponent
     public void HurryWhileLoading(FrameLoop loop)
     {
         EndHurry();
+        m_loop = loop;
         m_hurry = loop.Hurry();
         m_hurryEnds = Time.RealtimeSinceStartup + MaxHurrySeconds;
+    }
+
+    /// <summary>Hurries again, on the loop the screen was first hurried on: the first screen's opening moves a step a frame too.</summary>
+    public void HurryWhileLoading()
+    {
+        if (m_loop != null) HurryWhileLoading(m_loop);
     }
 
     public bool Hurrying => m_hurry != null;

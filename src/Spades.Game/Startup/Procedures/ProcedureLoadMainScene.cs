@@ -2,6 +2,7 @@ using Spades.Engine.Framework;
 using Spades.Engine.Localization;
 using Spades.Engine.Runtime;
 using Spades.Game.CardGame;
+using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 
@@ -46,9 +47,12 @@ public sealed class ProcedureLoadMainScene : ProcedureBase
     {
         var fsm = Mgr;
         StartupTimeline.Mark("first screen asked for");
+        // The template's answer and the opened event each come a frame later; the frames between wait on nothing else.
+        GFBuiltin.BuiltinUI?.HurryWhileLoading();
         FirstScreen.Open(formId, userData, () =>
         {
             StartupTimeline.Mark("first screen opened");
+            GFBuiltin.BuiltinUI?.EndHurry();
             LoadingSceneScript.S?.HideView();
             StartupTimeline.AtNextFrame(StartupTimeline.FirstScreen);
             change(fsm, null);
