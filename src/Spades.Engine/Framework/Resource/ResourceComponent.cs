@@ -28,9 +28,9 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         m_catalog = new ResourceCatalog(readOnlyPath ?? AppContext.BaseDirectory, readWritePath);
         m_answers = new LaterFrameQueue(loop, "resource answers");
         m_updater = new ResourceUpdater(this, m_catalog, m_answers, http ?? SharedHttp.Client);
-        RegisterDecoder(new DelegateDecoder<byte[]>((_, bytes) => bytes));
-        RegisterDecoder(new DelegateDecoder<string>((_, bytes) => TextAsset.DecodeText(bytes)));
-        RegisterDecoder(new DelegateDecoder<TextAsset>((name, bytes) => new TextAsset(name, bytes)));
+        RegisterDecoder(WorkerAssetDecoder.For<byte[]>((_, bytes) => bytes));
+        RegisterDecoder(WorkerAssetDecoder.For<string>((_, bytes) => TextAsset.DecodeText(bytes)));
+        RegisterDecoder(WorkerAssetDecoder.For<TextAsset>((name, bytes) => new TextAsset(name, bytes)));
         RegisterDecoder(new AudioClipDecoder());
     }
 
@@ -297,13 +297,5 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
         {
             return (LoadResourceStatus.AssetError, null, $"Can not load asset '{assetName}': {e.Message}");
         }
-    }
-
-    /// <summary>Texts and bytes: pure work, done entirely on the worker.</summary>
-    private sealed class DelegateDecoder<T>(Func<string, byte[], T> decode) : IStagedAssetDecoder where T : notnull
-    {
-        public Type AssetType => typeof(T);
-        public object Prepare(string assetName, byte[] bytes) => decode(assetName, bytes);
-        public object Finish(string assetName, object prepared) => prepared;
     }
 }

@@ -37,12 +37,6 @@ public sealed class AdConfigRows
     }
 
     /// <summary>Reads the file into its rows on the worker that reads it.</summary>
-    internal sealed class Decoder : IStagedAssetDecoder
-    {
-        public Type AssetType => typeof(AdConfigRows);
-
-        public object Prepare(string assetName, byte[] bytes) => Read(Path.GetFileNameWithoutExtension(assetName), TextAsset.DecodeText(bytes));
-
-        public object Finish(string assetName, object prepared) => prepared;
-    }
+    internal static WorkerAssetDecoder Decoder() =>
+        WorkerAssetDecoder.For((assetName, bytes) => Read(Path.GetFileNameWithoutExtension(assetName), TextAsset.DecodeText(bytes)));
 }

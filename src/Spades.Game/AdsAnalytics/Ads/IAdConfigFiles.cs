@@ -20,7 +20,7 @@ public sealed class ResourceAdConfigFiles : IAdConfigFiles
     public ResourceAdConfigFiles(ResourceComponent resources)
     {
         m_resources = resources;
-        resources.RegisterDecoder(new AdConfigRows.Decoder());
+        resources.RegisterDecoder(AdConfigRows.Decoder());
     }
 
     public void LoadText(string assetPath, Action<string?> loaded, Action<string> failed) =>

@@ -17,7 +17,7 @@ public sealed class GameDataLoader : IGameDataLoader
     public GameDataLoader(ResourceComponent resources)
     {
         m_resources = resources;
-        foreach (var (property, _) in GameConfig.Tables()) resources.RegisterDecoder(new TableDecoder(property.PropertyType));
+        foreach (var (property, _) in GameConfig.Tables()) resources.RegisterDecoder(TableDecoder(property.PropertyType));
     }
 
     public static string AssetNameOf(string tableName) => Folder + tableName + ".json";
@@ -60,12 +60,6 @@ public sealed class GameDataLoader : IGameDataLoader
     /// <summary>A file that parsed to nothing (already logged): the answer is none, not a failure of the file.</summary>
     private sealed class NoTable;
 
-    private sealed class TableDecoder(Type type) : IStagedAssetDecoder
-    {
-        public Type AssetType => type;
-
-        public object Prepare(string assetName, byte[] bytes) => Parse(assetName, TextAsset.DecodeText(bytes), type) ?? new NoTable();
-
-        public object Finish(string assetName, object prepared) => prepared;
-    }
+    private static WorkerAssetDecoder TableDecoder(Type type) =>
+        new(type, (assetName, bytes) => Parse(assetName, TextAsset.DecodeText(bytes), type) ?? new NoTable());
 }

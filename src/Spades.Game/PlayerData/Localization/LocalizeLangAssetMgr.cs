@@ -31,7 +31,7 @@ public sealed class LocalizeLangAssetMgr : IResourceManagerBundle
     /// <summary>Starts reading and parsing every source on workers, so the launch's request finds them done.</summary>
     public static void Prefetch(ResourceComponent resources)
     {
-        resources.RegisterDecoder(new LanguageSourceDecoder());
+        resources.RegisterDecoder(SourceDecoder());
         foreach (var name in SourceNames) resources.Prefetch(SourcePath(name), typeof(LanguageSourceAsset));
     }
 
@@ -44,7 +44,7 @@ public sealed class LocalizeLangAssetMgr : IResourceManagerBundle
         var assetType = typeof(string);
         if (loader is ResourceComponent resources)
         {
-            resources.RegisterDecoder(new LanguageSourceDecoder());
+            resources.RegisterDecoder(SourceDecoder());
             assetType = typeof(LanguageSourceAsset);
         }
         m_cachedSources.Clear();
@@ -85,6 +85,13 @@ public sealed class LocalizeLangAssetMgr : IResourceManagerBundle
     /// <summary>The cached source named <paramref name="path"/>, or null.</summary>
     public object? LoadFromBundle(string path, Type assetType) =>
         m_cachedSources.TryGetValue(path, out var source) && assetType.IsInstanceOfType(source) ? source : null;
+
+    /// <summary>
+    /// A source read straight into its parsed form on the worker that reads it, so the main thread only takes the
+    /// result; a malformed header fails the load with the parser's reason.
+    /// </summary>
+    private static WorkerAssetDecoder SourceDecoder() =>
+        WorkerAssetDecoder.For((assetName, bytes) => Read(Path.GetFileNameWithoutExtension(assetName), TextAsset.DecodeText(bytes)));
 
     /// <summary>Any thread: the parsed source, each skipped line logged.</summary>
     /// <exception cref="FormatException">the header is malformed.</exception>
