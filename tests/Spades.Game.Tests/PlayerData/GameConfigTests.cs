@@ -119,6 +119,30 @@ public sealed class GameConfigTests : PlayerDataFixture
         Assert.True(Log.Has(expected));
     }
 
+    public static TheoryData<string, Action<JsonNode>, string, Func<bool>> NullRows => new()
+    {
+        { "lifetime_task", j => j[2] = null, "lifetime_task.json: row 2 is null; skipped", () => GameConfig.Lifetime_TaskTable!.All(r => r != null) },
+        {
+            "lifetime_task", j => j[0]!["description"] = null, "lifetime_task.json row 0: 'description' is null; using its default",
+            () => GameConfig.Lifetime_TaskTable![0].description == ""
+        },
+        { "robot_message", j => j["6"] = null, "robot_message.json: row 6 is null; skipped", () => !GameConfig.Robot_MessageTable!.ContainsKey(6) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullRows))]
+    public void ANullRowOrFieldIsTakenOutWithAWarningBeforeTheTableIsSeen(string file, Action<JsonNode> breakIt, string warning, Func<bool> clean)
+    {
+        BundleFolder.CopyInto(Folder, "Config/GameData");
+        string path = Path.Combine(Folder, "assets", "BundleData", "Config", "GameData", file + ".json");
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        breakIt(json);
+        File.WriteAllText(path, json.ToJsonString());
+        Assert.Equal(1, LoadFrom(Folder));
+        Assert.True(Log.Has(warning));
+        Assert.True(clean());
+    }
+
     [Fact]
     public void AMalformedFileNamesItselfAndItsPositionAndLeavesItsTableAbsent()
     {
