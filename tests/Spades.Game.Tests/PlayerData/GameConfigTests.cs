@@ -24,6 +24,17 @@ public sealed class GameConfigTests : PlayerDataFixture
         return completed;
     }
 
+    /// <summary>Loads the shipped tables with <paramref name="file"/> changed by <paramref name="breakIt"/>.</summary>
+    private int LoadBroken(string file, Action<JsonNode> breakIt)
+    {
+        BundleFolder.CopyInto(Folder, "Config/GameData");
+        string path = Path.Combine(Folder, "assets", "BundleData", "Config", "GameData", file + ".json");
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        breakIt(json);
+        File.WriteAllText(path, json.ToJsonString());
+        return LoadFrom(Folder);
+    }
+
     [Fact]
     public void SixteenTablesCompleteOnceAfterTheLastAnswerEvenWhenAnswersComeAtOnceOrFail()
     {
@@ -109,12 +120,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     [MemberData(nameof(Breakages))]
     public void ABrokenCopyIsReportedWithItsFileAndRow(string file, Action<JsonNode> breakIt, string expected)
     {
-        BundleFolder.CopyInto(Folder, "Config/GameData");
-        string path = Path.Combine(Folder, "assets", "BundleData", "Config", "GameData", file + ".json");
-        var json = JsonNode.Parse(File.ReadAllText(path))!;
-        breakIt(json);
-        File.WriteAllText(path, json.ToJsonString());
-        Assert.Equal(1, LoadFrom(Folder));
+        Assert.Equal(1, LoadBroken(file, breakIt));
         Assert.Contains(GameConfig.Problems, p => p.StartsWith(expected, StringComparison.Ordinal));
         Assert.True(Log.Has(expected));
     }
@@ -133,12 +139,7 @@ public sealed class GameConfigTests : PlayerDataFixture
     [MemberData(nameof(NullRows))]
     public void ANullRowOrFieldIsTakenOutWithAWarningBeforeTheTableIsSeen(string file, Action<JsonNode> breakIt, string warning, Func<bool> clean)
     {
-        BundleFolder.CopyInto(Folder, "Config/GameData");
-        string path = Path.Combine(Folder, "assets", "BundleData", "Config", "GameData", file + ".json");
-        var json = JsonNode.Parse(File.ReadAllText(path))!;
-        breakIt(json);
-        File.WriteAllText(path, json.ToJsonString());
-        Assert.Equal(1, LoadFrom(Folder));
+        Assert.Equal(1, LoadBroken(file, breakIt));
         Assert.True(Log.Has(warning));
         Assert.True(clean());
     }
