@@ -39,8 +39,11 @@ public static class GameFrameworkEntry
     {
         ArgumentNullException.ThrowIfNull(component);
         var type = component.GetType();
-        if (s_components.Any(c => c.GetType() == type))
-            throw new GameFrameworkException($"Game framework component type '{type.FullName}' is already registered.");
+        foreach (var c in s_components)
+        {
+            if (c.GetType() == type)
+                throw new GameFrameworkException($"Game framework component type '{type.FullName}' is already registered.");
+        }
         s_components.Add(component);
         s_orderDirty = true;
         (component as FrameworkComponent)?.OnRegistered();
