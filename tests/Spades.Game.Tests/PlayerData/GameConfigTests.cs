@@ -51,6 +51,11 @@ public sealed class GameConfigTests : PlayerDataFixture
         Assert.Contains("daily_task_b", names);
         Assert.Contains("robot_nickname", names);
         Assert.Contains("lv_exp", names);
+        Assert.Equal(
+        [
+            "others", "daily_task", "daily_task_b", "lifetime_task", "sign_in_reward", "lv_exp", "message", "player_message",
+            "robot_message", "difficulty", "shuffle_card", "tier", "tier_robot", "tier_refresh", "robot_nickname", "knockout",
+        ], names);
     }
 
     [Fact]
