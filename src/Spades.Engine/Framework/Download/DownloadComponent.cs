@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Framework;
@@ -14,7 +13,7 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
 
     private readonly HttpClient? m_http;
     private readonly LaterFrameQueue m_answers;
-    private readonly ConcurrentDictionary<int, (string? Tag, CancellationTokenSource Cancel)> m_running = new();
+    private readonly RunningTransfers m_running = new();
     private int m_serial;
 
     public DownloadComponent(FrameLoop loop, HttpClient? http = null)
@@ -37,27 +36,22 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
             return serialId;
         }
         var cancel = new CancellationTokenSource();
-        m_running[serialId] = (tag, cancel);
+        m_running.Add(serialId, tag, cancel);
         var timeout = Timeout;
         Post(DownloadStartEventArgs.Create(serialId, downloadPath, downloadUri, tag, userData));
         Task.Run(() => Fetch(serialId, Path.GetFullPath(downloadPath), downloadUri, timeout, userData, cancel.Token));
         return serialId;
     }
 
-    public bool RemoveDownload(int serialId)
-    {
-        if (!m_running.TryRemove(serialId, out var entry)) return false;
-        entry.Cancel.Cancel();
-        return true;
-    }
+    public bool RemoveDownload(int serialId) => m_running.Cancel(serialId);
 
-    public int RemoveDownloads(string tag) => m_running.Where(r => r.Value.Tag == tag).Count(r => RemoveDownload(r.Key));
+    public int RemoveDownloads(string tag) => m_running.CancelTagged(tag);
 
     protected internal override void Shutdown() => Dispose();
 
     public void Dispose()
     {
-        foreach (int serialId in m_running.Keys) RemoveDownload(serialId);
+        m_running.CancelAll();
         m_answers.Dispose();
     }
 
@@ -85,7 +79,7 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
         }
         m_answers.Post(() =>
         {
-            if (m_running.TryRemove(serialId, out _)) FrameworkEvents.Fire(this, answer);
+            if (m_running.Finish(serialId)) FrameworkEvents.Fire(this, answer);
             else ReferencePool.Release(answer);
         });
     }
