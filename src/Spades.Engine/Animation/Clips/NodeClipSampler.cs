@@ -18,14 +18,9 @@ public sealed class NodeClipSampler : IClipSampler
         public Node? Node = node;
     }
 
-    private sealed record Captured(Node Node, ClipProperty Property, Vector4 Value);
-
     private readonly Node m_root;
     private readonly Dictionary<AnimationClip, Binding[]> m_bindings = new();
-    // A list and a mask of properties per node rather than a map keyed by (node, property) tuples: collections over
-    // reference types run the runtime's precompiled code, a map over tuples is compiled when the first screen is built.
-    private readonly List<Captured> m_defaults = new();
-    private readonly Dictionary<Node, int> m_captured = new();
+    private readonly Dictionary<(Node, ClipProperty), Vector4> m_defaults = new();
     private HashSet<string>? m_reportedMissing;
 
     public NodeClipSampler(Node root)
@@ -55,19 +50,15 @@ public sealed class NodeClipSampler : IClipSampler
     {
         foreach (var binding in Bind(clip))
         {
-            if (binding.Node is not { } node) continue;
-            var property = binding.Track.Property;
-            int bit = 1 << (int)property;
-            m_captured.TryGetValue(node, out int mask);
-            if ((mask & bit) != 0) continue;
-            m_captured[node] = mask | bit;
-            m_defaults.Add(new Captured(node, property, Read(node, property)));
+            if (binding.Node == null) continue;
+            var key = (binding.Node, binding.Track.Property);
+            if (!m_defaults.ContainsKey(key)) m_defaults[key] = Read(binding.Node, binding.Track.Property);
         }
     }
 
     public void RestoreDefaults()
     {
-        foreach (var (node, property, value) in m_defaults)
+        foreach (var ((node, property), value) in m_defaults)
         {
             if (!node.IsDestroyed) Write(node, property, null, value);
         }

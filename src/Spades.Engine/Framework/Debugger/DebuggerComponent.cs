@@ -14,11 +14,7 @@ public sealed class DebuggerComponent : FrameworkComponent
 {
     private static readonly Color s_background = new(0.08f, 0.08f, 0.1f, 0.88f);
 
-    // A class rather than a tuple: the pages are registered while the first scene is built, and a list over a value
-    // type would be compiled on the main thread then.
-    private sealed record Page(string Path, IDebuggerWindow Window);
-
-    private readonly List<Page> m_windows = new();
+    private readonly List<(string Path, IDebuggerWindow Window)> m_windows = new();
     private readonly DebugGui m_gui = new();
     private DebugGuiInput m_input = DebugGuiInput.None;
     private string? m_selected;
@@ -51,7 +47,7 @@ public sealed class DebuggerComponent : FrameworkComponent
         if (string.IsNullOrEmpty(path) || !path.Contains('/') || path.StartsWith('/') || path.EndsWith('/')) return false;
         if (GetDebuggerWindow(path) != null) return false;
         window.Initialize(args);
-        m_windows.Add(new Page(path, window));
+        m_windows.Add((path, window));
         if (m_selected == null) Select(path);
         return true;
     }
@@ -71,7 +67,7 @@ public sealed class DebuggerComponent : FrameworkComponent
         return true;
     }
 
-    public IDebuggerWindow? GetDebuggerWindow(string path) => m_windows.Find(w => w.Path == path)?.Window;
+    public IDebuggerWindow? GetDebuggerWindow(string path) => m_windows.Find(w => w.Path == path).Window;
 
     public string[] GetAllDebuggerWindowPaths() => m_windows.Select(w => w.Path).ToArray();
 

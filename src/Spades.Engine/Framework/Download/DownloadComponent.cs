@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Framework;
@@ -13,7 +14,7 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
 
     private readonly HttpClient? m_http;
     private readonly LaterFrameQueue m_answers;
-    private readonly RunningTransfers m_running = new();
+    private readonly ConcurrentDictionary<int, (string? Tag, CancellationTokenSource Cancel)> m_running = new();
     private int m_serial;
 
     public DownloadComponent(FrameLoop loop, HttpClient? http = null)
@@ -36,22 +37,27 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
             return serialId;
         }
         var cancel = new CancellationTokenSource();
-        m_running.Add(serialId, tag, cancel);
+        m_running[serialId] = (tag, cancel);
         var timeout = Timeout;
         Post(DownloadStartEventArgs.Create(serialId, downloadPath, downloadUri, tag, userData));
         Task.Run(() => Fetch(serialId, Path.GetFullPath(downloadPath), downloadUri, timeout, userData, cancel.Token));
         return serialId;
     }
 
-    public bool RemoveDownload(int serialId) => m_running.Cancel(serialId);
+    public bool RemoveDownload(int serialId)
+    {
+        if (!m_running.TryRemove(serialId, out var entry)) return false;
+        entry.Cancel.Cancel();
+        return true;
+    }
 
-    public int RemoveDownloads(string tag) => m_running.CancelTagged(tag);
+    public int RemoveDownloads(string tag) => m_running.Where(r => r.Value.Tag == tag).Count(r => RemoveDownload(r.Key));
 
     protected internal override void Shutdown() => Dispose();
 
     public void Dispose()
     {
-        m_running.CancelAll();
+        foreach (int serialId in m_running.Keys) RemoveDownload(serialId);
         m_answers.Dispose();
     }
 
@@ -79,7 +85,7 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
         }
         m_answers.Post(() =>
         {
-            if (m_running.Finish(serialId)) FrameworkEvents.Fire(this, answer);
+            if (m_running.TryRemove(serialId, out _)) FrameworkEvents.Fire(this, answer);
             else ReferencePool.Release(answer);
         });
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Spades.Engine.Runtime;
 
 namespace Spades.Engine.Framework;
@@ -11,7 +12,7 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
 {
     private readonly HttpClient? m_http;
     private readonly LaterFrameQueue m_answers;
-    private readonly RunningTransfers m_running = new();
+    private readonly ConcurrentDictionary<int, (string? Tag, CancellationTokenSource Cancel)> m_running = new();
     private int m_serial;
 
     public WebRequestComponent(FrameLoop loop, HttpClient? http = null)
@@ -52,7 +53,7 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
             return serialId;
         }
         var cancel = new CancellationTokenSource();
-        m_running.Add(serialId, tag, cancel);
+        m_running[serialId] = (tag, cancel);
         var limit = timeout ?? Timeout;
         Post(WebRequestStartEventArgs.Create(serialId, webRequestUri, tag, userData));
         Task.Run(() => Send(serialId, webRequestUri, method, postData, contentType, limit, tag, userData, cancel.Token));
@@ -60,11 +61,20 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
     }
 
     /// <summary>Cancels a request; it answers nothing.</summary>
-    public bool RemoveWebRequest(int serialId) => m_running.Cancel(serialId);
+    public bool RemoveWebRequest(int serialId)
+    {
+        if (!m_running.TryRemove(serialId, out var entry)) return false;
+        entry.Cancel.Cancel();
+        return true;
+    }
 
-    public int RemoveWebRequests(string tag) => m_running.CancelTagged(tag);
+    public int RemoveWebRequests(string tag) =>
+        m_running.Where(r => r.Value.Tag == tag).Count(r => RemoveWebRequest(r.Key));
 
-    public void RemoveAllWebRequests() => m_running.CancelAll();
+    public void RemoveAllWebRequests()
+    {
+        foreach (int serialId in m_running.Keys) RemoveWebRequest(serialId);
+    }
 
     protected internal override void Shutdown() => Dispose();
 
@@ -111,7 +121,7 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
         m_answers.Post(() =>
         {
             // a request removed after its answer was queued stays silent
-            if (m_running.Finish(serialId)) FrameworkEvents.Fire(this, answer);
+            if (m_running.TryRemove(serialId, out _)) FrameworkEvents.Fire(this, answer);
             else ReferencePool.Release(answer);
         });
     }
