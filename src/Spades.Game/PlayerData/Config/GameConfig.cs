@@ -69,7 +69,7 @@ public static class GameConfig
             loader.LoadGameData(tableName, property.PropertyType, table =>
             {
                 loaded++;
-                if (table != null) property.SetValue(null, WithoutNullRows(table, tableName));
+                if (table != null) property.SetValue(null, loader.AnswersWithoutNullRows ? table : WithoutNullRows(table, tableName));
                 loadProgressCb?.Invoke(tableName, loaded);
                 if (loaded != tables.Count) return;
                 // The tables are read-only from here on, so the check reads them on a worker while the launch goes on.
