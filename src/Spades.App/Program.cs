@@ -4,6 +4,7 @@ using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.Window;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 
 namespace Spades.App;
 
@@ -99,6 +100,7 @@ public static class Program
             logFile.OpenInBackground();
             if (line.Demo.Kind != DemoKind.None) return;
             StartupJitProfile.Start(dataPath);
+            StartupWarmUp.Start([typeof(RaylibInputSource)]);
             files = PlayerFiles.ReadAsync(dataFolder);
         }
         WindowHost host;
