@@ -32,7 +32,7 @@ public static class Program
         if (line.Timings)
         {
             StartupTimeline.Reached += (milestone, ms, compiled) => Console.WriteLine($"{milestone} at {ms:F0} ms ({compiled})");
-            StartupTimeline.Stepped += (step, ms, frame) => Console.WriteLine($"step {step} at {ms:F0} ms, frame {frame}, JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms");
+            StartupTimeline.Stepped += (step, ms, frame) => Console.WriteLine($"step {step} at {ms:F0} ms, frame {frame}, JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {StartupTimeline.Costs()}");
         }
         using var signals = ShutdownSignals.Listen();
         int exit = Run(line);
