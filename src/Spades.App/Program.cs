@@ -1,3 +1,4 @@
+using Spades.DesktopSdk;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
@@ -100,7 +101,7 @@ public static class Program
             logFile.OpenInBackground();
             if (line.Demo.Kind != DemoKind.None) return;
             StartupJitProfile.Start(dataPath);
-            StartupWarmUp.Start([typeof(RaylibInputSource)]);
+            StartupWarmUp.Start(WindowWarmUp.ClassConstructors, [.. WindowWarmUp.Instantiations, .. SdkWarmUp.Instantiations]);
             files = PlayerFiles.ReadAsync(dataFolder);
         }
         WindowHost host;

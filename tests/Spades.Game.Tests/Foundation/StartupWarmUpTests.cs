@@ -1,0 +1,44 @@
+using Spades.Engine.Runtime;
+using Spades.Game.Startup;
+
+namespace Spades.Game.Tests.Foundation;
+
+public class StartupWarmUpTests
+{
+    [Fact]
+    public void EveryStepOfTheGameAndTheEngineRunsWithoutAWarning()
+    {
+        using var log = new LogCapture();
+        StartupWarmUp.Run(
+        [
+            ("class constructors", () => StartupWarmUp.RunClassConstructors(StartupWarmUp.ClassConstructors([]))),
+            ("culture", StartupWarmUp.LoadCulture),
+            ("collections", () => StartupWarmUp.RunInstantiations(StartupWarmUp.Instantiations([]))),
+            ("JSON metadata", StartupWarmUp.BuildJsonMetadata),
+        ]);
+        Assert.DoesNotContain(log.Lines, l => l.Kind >= LogKind.Warning);
+        Assert.Contains(log.Lines, l => l.Text.StartsWith("start-up warm-up: class constructors", StringComparison.Ordinal) && l.Text.Contains("JSON metadata"));
+    }
+
+    [Fact]
+    public void AFailedStepIsLoggedOnceAndTheNextStillRuns()
+    {
+        using var log = new LogCapture();
+        bool next = false;
+        StartupWarmUp.Run([("broken", () => throw new InvalidOperationException("no")), ("next", () => next = true)]);
+        Assert.True(next);
+        var warning = Assert.Single(log.Lines, l => l.Kind >= LogKind.Warning);
+        Assert.Contains("'broken' stopped: InvalidOperationException: no", warning.Text);
+    }
+
+    [Fact]
+    public void EveryContextNamesTheTypesItWasGeneratedForAndBuildsTheirMetadata()
+    {
+        foreach (var context in GameWarmUp.Contexts)
+        {
+            var types = StartupWarmUp.SerializableTypes(context).ToList();
+            Assert.NotEmpty(types);
+            Assert.All(types, t => Assert.NotNull(context.GetTypeInfo(t)));
+        }
+    }
+}
