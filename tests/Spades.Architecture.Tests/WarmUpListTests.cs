@@ -19,10 +19,11 @@ public class WarmUpListTests
     }
 
     [Fact]
-    public void EveryListedCollectionIsOneTheWarmUpRunsAndOneTheCodeStillUses()
+    public void EveryListedCollectionRunsAndIsStillUsedByTheCode()
     {
         var listed = StartupWarmUp.Instantiations([.. WindowWarmUp.Instantiations, .. SdkWarmUp.Instantiations]);
-        Assert.All(listed, t => Assert.True(InstantiationWarmUp.Supports(t), $"{t} is no collection the warm-up runs"));
+        // Each runs as the warm-up runs it (the host's too, which the game's own tests do not reach).
+        Assert.All(listed, InstantiationWarmUp.Run);
         var mentioned = new HashSet<string>(StringComparer.Ordinal);
         foreach (string name in s_assemblies)
         {

@@ -9,15 +9,9 @@ public class StartupWarmUpTests
     public void EveryStepOfTheGameAndTheEngineRunsWithoutAWarning()
     {
         using var log = new LogCapture();
-        StartupWarmUp.Run(
-        [
-            ("class constructors", () => StartupWarmUp.RunClassConstructors(StartupWarmUp.ClassConstructors([]))),
-            ("culture", StartupWarmUp.LoadCulture),
-            ("collections", () => StartupWarmUp.RunInstantiations(StartupWarmUp.Instantiations([]))),
-            ("JSON metadata", StartupWarmUp.BuildJsonMetadata),
-        ]);
+        StartupWarmUp.Run(StartupWarmUp.Steps([], []));
         Assert.DoesNotContain(log.Lines, l => l.Kind >= LogKind.Warning);
-        Assert.Contains(log.Lines, l => l.Text.StartsWith("start-up warm-up: class constructors", StringComparison.Ordinal) && l.Text.Contains("JSON metadata"));
+        Assert.Contains(log.Lines, l => l.Text.StartsWith("start-up warm-up: class constructors", StringComparison.Ordinal) && l.Text.Contains("collections"));
     }
 
     [Fact]
@@ -29,16 +23,5 @@ public class StartupWarmUpTests
         Assert.True(next);
         var warning = Assert.Single(log.Lines, l => l.Kind >= LogKind.Warning);
         Assert.Contains("'broken' stopped: InvalidOperationException: no", warning.Text);
-    }
-
-    [Fact]
-    public void EveryContextNamesTheTypesItWasGeneratedForAndBuildsTheirMetadata()
-    {
-        foreach (var context in GameWarmUp.Contexts)
-        {
-            var types = StartupWarmUp.SerializableTypes(context).ToList();
-            Assert.NotEmpty(types);
-            Assert.All(types, t => Assert.NotNull(context.GetTypeInfo(t)));
-        }
     }
 }

@@ -1,20 +1,12 @@
-using System.Text.Json.Serialization;
 using Spades.Engine.Framework;
 using Spades.Game.AdsAnalytics;
-using Spades.Game.CardGame;
-using Spades.Game.Modes;
 using Spades.Game.Platform;
-using Spades.Game.PlayerData;
 
 namespace Spades.Game.Startup;
 
 /// <summary>What of the game a start-up warm-up may run ahead of the main thread (see <see cref="StartupWarmUp"/>).</summary>
 public static class GameWarmUp
 {
-    /// <summary>The generated contexts whose readers and writers the start-up uses, up to the first game's save.</summary>
-    public static IReadOnlyList<JsonSerializerContext> Contexts =>
-        [GameDataJsonContext.Default, ModeJsonContext.Default, AnalyticsJsonContext.Default, LevelJsonContext.Default];
-
     /// <summary>Class constructors the launch runs, which only build their own tables.</summary>
     public static IReadOnlyList<Type> ClassConstructors { get; } = [typeof(HXOrbisMessenger)];
 
