@@ -44,6 +44,7 @@ public static class Program
     {
         // The headless demo games need no window and no saved data.
         if (line.Demo.Kind == DemoKind.SelfPlay) return DemoLauncher.RunSelfPlay(line.Demo);
+        if (line.JitSeedPath != null) return StartupJitSeed.Record(line.JitSeedPath);
         // Without a display the window library would fail deep inside its first call.
         if (!WindowHost.HasDisplay())
         {
@@ -100,7 +101,7 @@ public static class Program
         {
             logFile.OpenInBackground();
             if (line.Demo.Kind != DemoKind.None) return;
-            StartupJitProfile.Start(dataPath);
+            StartupJitProfile.Start(dataPath, StartupJitSeed.Shipped());
             StartupWarmUp.Start(WindowWarmUp.ClassConstructors, [.. WindowWarmUp.Instantiations, .. SdkWarmUp.Instantiations]);
             files = PlayerFiles.ReadAsync(dataFolder);
         }
