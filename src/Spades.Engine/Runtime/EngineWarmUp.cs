@@ -1,8 +1,6 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Spades.Engine.Animation;
 using Spades.Engine.Animation.Clips;
-using Spades.Engine.Framework;
 using Spades.Engine.Input;
 using Spades.Engine.Rendering;
 using Spades.Engine.Scene;
@@ -13,9 +11,6 @@ namespace Spades.Engine.Runtime;
 /// <summary>What of the engine a start-up warm-up may run ahead of the main thread (see <see cref="InstantiationWarmUp"/>).</summary>
 public static class EngineWarmUp
 {
-    /// <summary>Class constructors that only build their own values.</summary>
-    public static IReadOnlyList<Type> ClassConstructors { get; } = [typeof(SharedHttp)];
-
     /// <summary>The collections over value types that the first scene and the launch compile on the main thread.</summary>
     public static IReadOnlyList<Type> Instantiations { get; } =
     [
@@ -33,8 +28,5 @@ public static class EngineWarmUp
         typeof(List<Rect>),
         typeof(List<Key>),
         typeof(HashSet<Key>),
-        typeof(ConcurrentQueue<(long Frame, bool AfterEvents, Action Answer)>),
-        typeof(ConcurrentQueue<(SendOrPostCallback Callback, object? State)>),
-        typeof(Queue<(object Sender, GameEventArgs Args)>),
     ];
 }

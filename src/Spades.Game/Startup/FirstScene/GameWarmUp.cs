@@ -14,8 +14,6 @@ public static class GameWarmUp
     public static IReadOnlyList<Type> Instantiations { get; } =
     [
         typeof(List<(int Id, EventHandler<GameEventArgs> Handler)>),
-        typeof(Dictionary<EnumAdType, string>),
-        typeof(Dictionary<EnumAdType, ZRAd.AdType>),
         typeof(Dictionary<EnumAdType, int>),
         typeof(List<EnumAdType>),
         typeof(List<EnumAdGrade>),

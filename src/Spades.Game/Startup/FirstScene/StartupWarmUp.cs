@@ -16,7 +16,7 @@ namespace Spades.Game.Startup;
 public static class StartupWarmUp
 {
     /// <summary>The class constructors: the host's first, since the window needs them soonest.</summary>
-    public static IReadOnlyList<Type> ClassConstructors(IReadOnlyList<Type> host) => [.. host, .. EngineWarmUp.ClassConstructors, .. GameWarmUp.ClassConstructors];
+    public static IReadOnlyList<Type> ClassConstructors(IReadOnlyList<Type> host) => [.. host, .. GameWarmUp.ClassConstructors];
 
     /// <summary>The engine's and the game's collections, and the host's own beside them.</summary>
     public static IReadOnlyList<Type> Instantiations(IReadOnlyList<Type> host) => [.. host, .. EngineWarmUp.Instantiations, .. GameWarmUp.Instantiations];
