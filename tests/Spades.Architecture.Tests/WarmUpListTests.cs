@@ -10,6 +10,9 @@ public class WarmUpListTests
 {
     private static readonly string[] s_assemblies = ["Spades.Engine", "Spades.Engine.Raylib", "Spades.DesktopSdk", "Spades.Game", "Spades"];
 
+    /// <summary>The lists themselves, which name every entry; only the rest of the code counts.</summary>
+    private static readonly HashSet<string> s_lists = [.. new[] { typeof(EngineWarmUp), typeof(WindowWarmUp), typeof(SdkWarmUp), typeof(GameWarmUp) }.Select(t => t.FullName!)];
+
     [Fact]
     public void EveryListedClassConstructorExists()
     {
@@ -28,8 +31,7 @@ public class WarmUpListTests
         foreach (string name in s_assemblies)
         {
             using var assembly = TypeReferences.Load(name);
-            // The lists themselves name every entry; only the rest of the code counts.
-            mentioned.UnionWith(TypeReferences.Mentioned(assembly.MainModule, t => t.Name.EndsWith("WarmUp", StringComparison.Ordinal)));
+            mentioned.UnionWith(TypeReferences.Mentioned(assembly.MainModule, t => s_lists.Contains(t.FullName)));
         }
         var unused = listed.Select(MetadataName).Where(n => !mentioned.Contains(n)).ToList();
         Assert.True(unused.Count == 0, "listed for the warm-up but no longer used: " + string.Join(", ", unused));
