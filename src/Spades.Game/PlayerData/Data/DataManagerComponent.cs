@@ -62,6 +62,27 @@ public sealed partial class DataManagerComponent : FrameworkComponent
     }
 
     /// <summary>
+    /// On a worker, writes a fresh value of each bound type the way the store keeps it, so the first save finds the JSON
+    /// helper's code for them compiled and its metadata built; neither the store nor a bound value is touched.
+    /// </summary>
+    public Task WarmUpSaving()
+    {
+        var kinds = m_bindSaveVariables.DistinctBy(v => v.GetType()).ToArray();
+        return Task.Run(() =>
+        {
+            try
+            {
+                foreach (var kind in kinds) kind.RehearseWrite();
+            }
+            catch (Exception e)
+            {
+                // Only time is at stake: the real save meets any fault on its own and answers it.
+                EngineLog.Warning($"the save's warm-up stopped: {e.Message}");
+            }
+        });
+    }
+
+    /// <summary>
     /// Writes the player's values to disk now: the settings store's save copies every changed value in first,
     /// then writes the store atomically in the background. Before <see cref="Init"/> there is nothing to write.
     /// </summary>
