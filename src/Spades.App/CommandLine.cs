@@ -34,6 +34,9 @@ public sealed record CommandLine
     /// <summary>Frames to draw before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Where to write the start-up JIT record of a new player's headless start (a build step).</summary>
+    public string? JitSeedPath { get; init; }
+
     public string? Error { get; init; }
 
     /// <summary>The board-game demo to run instead of the game, if any.</summary>
@@ -57,7 +60,8 @@ public sealed record CommandLine
         "  --black P, --white P  who plays the colour: random, greedy (the default) or net\n" +
         "  --goal [seek|net|manual]  the goal-reaching agent seen from above; manual moves it with the arrow keys or WASD\n" +
         "  --gomoku-selfplay N  play N games without a window and print the results\n" +
-        "  --seed S           the seed of the demo's generators (1 by default)";
+        "  --seed S           the seed of the demo's generators (1 by default)\n" +
+        "  --record-jit-seed FILE  run a new player's start-up without a window and write what it compiled to FILE (the build ships it)";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -135,6 +139,11 @@ public sealed record CommandLine
                 case "--white":
                     if (!DemoCommand.TryParsePolicy(Value(), out var policy)) return Fail($"{arg} needs random, greedy or net");
                     result = result with { Demo = arg == "--black" ? result.Demo with { Black = policy } : result.Demo with { White = policy } };
+                    break;
+                case "--record-jit-seed":
+                    var seedFile = Value();
+                    if (string.IsNullOrWhiteSpace(seedFile)) return Fail("--record-jit-seed needs a file name");
+                    result = result with { JitSeedPath = seedFile };
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

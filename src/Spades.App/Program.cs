@@ -31,7 +31,7 @@ public static class Program
         if (line.Timings)
         {
             StartupTimeline.Reached += (milestone, ms, compiled) => Console.WriteLine($"{milestone} at {ms:F0} ms ({compiled})");
-            StartupTimeline.Stepped += (step, ms, frame) => Console.WriteLine($"step {step} at {ms:F0} ms, frame {frame}, JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms");
+            StartupTimeline.Stepped += (step, ms, frame) => Console.WriteLine($"step {step} at {ms:F0} ms, frame {frame}, JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {StartupTimeline.Costs()}");
         }
         using var signals = ShutdownSignals.Listen();
         int exit = Run(line);
@@ -42,6 +42,7 @@ public static class Program
     {
         // The headless demo games need no window and no saved data.
         if (line.Demo.Kind == DemoKind.SelfPlay) return DemoLauncher.RunSelfPlay(line.Demo);
+        if (line.JitSeedPath != null) return StartupJitSeed.Record(line.JitSeedPath);
         // Without a display the window library would fail deep inside its first call.
         if (!WindowHost.HasDisplay())
         {
@@ -98,7 +99,7 @@ public static class Program
         {
             logFile.OpenInBackground();
             if (line.Demo.Kind != DemoKind.None) return;
-            StartupJitProfile.Start(dataPath);
+            StartupJitProfile.Start(dataPath, StartupJitSeed.Shipped());
             files = PlayerFiles.ReadAsync(dataFolder);
         }
         WindowHost host;

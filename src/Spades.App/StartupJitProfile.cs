@@ -7,15 +7,17 @@ namespace Spades.App;
 /// The runtime's record of the methods compiled during the start-up, kept in the data folder: the next start compiles
 /// them on other cores before the main thread asks for them. Recording stops at the first screen, when the runtime
 /// writes the record, so it holds the start-up only. The runtime checks the record when it reads it and ignores one
-/// that is damaged, cut short or from another build, and writes a new one.
+/// that is damaged, cut short or from another build, and writes a new one. A folder without one starts from the seed
+/// shipped with the program (<see cref="StartupJitSeed"/>).
 /// </summary>
 internal static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
     /// <summary>Starts it once the data folder is this program's alone (the lock is held), so no two runs write it at once.</summary>
-    public static void Start(string dataFolder)
+    public static void Start(string dataFolder, string? seed)
     {
+        StartupJitSeed.Plant(dataFolder, seed);
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(FileName);
         StartupTimeline.Reached += StopAtFirstScreen;

@@ -18,14 +18,14 @@ internal sealed class CloudConnection
     public const int InternalFault = -2;
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(30);
 
-    private readonly HttpMessageInvoker m_http;
+    private readonly HttpMessageInvoker? m_http;
     private readonly object m_lock = new();
     private string m_key = "";
     private string m_deviceId = "";
     private int m_gameId;
     private string? m_token;
 
-    public CloudConnection(HttpMessageInvoker? http = null) => m_http = http ?? SharedHttp.Client;
+    public CloudConnection(HttpMessageInvoker? http = null) => m_http = http;
 
     public string AccountHost { get; private set; } = "";
     public string GameDataHost { get; private set; } = "";
@@ -91,7 +91,7 @@ internal sealed class CloudConnection
                 if (m_token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", m_token);
             }
             if (m_key.Length > 0) request.Headers.Add("X-Signature", Sign(method.Method + " " + new Uri(url).AbsolutePath + "\n" + body));
-            using var response = await m_http.SendAsync(request, limit.Token).ConfigureAwait(false);
+            using var response = await (m_http ?? SharedHttp.Client).SendAsync(request, limit.Token).ConfigureAwait(false);
             string text = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
             return text.Length > 0 || response.IsSuccessStatusCode ? text : Fault($"HTTP {(int)response.StatusCode}");
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Spades.Engine.Framework;
@@ -109,7 +110,23 @@ public sealed partial class DesktopNativeSdk
         var days = OpenDays();
         if (!days.Add(day.Date)) return;
         if (DataFile(OpenDaysFile) is { } path)
-            (m_openDaysFile ??= new SdkFile(path)).Write(JsonSerializer.Serialize(days.Select(d => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).ToList()));
+        {
+            string[] texts = days.Select(d => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).ToArray();
+            (m_openDaysFile ??= new SdkFile(path)).Write(() => DaysJson(texts));
+        }
+    }
+
+    /// <summary>The days as a compact JSON array of texts.</summary>
+    private static byte[] DaysJson(string[] days)
+    {
+        var buffer = new ArrayBufferWriter<byte>(16 * days.Length + 2);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartArray();
+            foreach (string day in days) writer.WriteStringValue(day);
+            writer.WriteEndArray();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>Days opened in a row, ending today (0 when today is not among them).</summary>

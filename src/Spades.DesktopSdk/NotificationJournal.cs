@@ -68,5 +68,11 @@ public sealed class NotificationJournal
     /// <summary>Waits until the latest journal is on disk.</summary>
     public void Flush() => m_file?.Flush();
 
-    private void Save() => m_file?.Write(JsonSerializer.Serialize(m_entries.Values.ToList(), SdkJsonContext.Default.ListEntry));
+    // The entries are immutable records: the list taken now is turned into text on the writer thread.
+    private void Save()
+    {
+        if (m_file == null) return;
+        var entries = new List<Entry>(m_entries.Values);
+        m_file.Write(() => JsonSerializer.SerializeToUtf8Bytes(entries, SdkJsonContext.Default.ListEntry));
+    }
 }

@@ -19,11 +19,20 @@ internal sealed class SdkFile
     public void Write(string contents)
     {
         byte[] bytes = Encoding.UTF8.GetBytes(contents);
+        Write(() => bytes);
+    }
+
+    /// <summary>
+    /// Queues contents made on the writer thread when it is their turn (never, when a newer write replaced them first):
+    /// <paramref name="contents"/> must read only what no one changes any more.
+    /// </summary>
+    public void Write(Func<byte[]> contents)
+    {
         string folder = Path.GetDirectoryName(FilePath)!;
         m_writer.Enqueue(() =>
         {
             Directory.CreateDirectory(folder);
-            return bytes;
+            return contents();
         });
     }
 

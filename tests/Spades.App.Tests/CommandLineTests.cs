@@ -1,6 +1,6 @@
 namespace Spades.App.Tests;
 
-[IndependentTests]
+// Not independent: the help check prints through Program.Main on the process's console, which other tests capture.
 public class CommandLineTests
 {
     [Theory]
@@ -29,6 +29,8 @@ public class CommandLineTests
     [InlineData("--test", "--open-form", "12345")]
     [InlineData("--test", "--open-form", "special")]
     [InlineData("--test", "--open-form")]
+    [InlineData("--record-jit-seed")]
+    [InlineData("--record-jit-seed", "--test")]
     public void RejectsMalformedOptions(params string[] args) => Assert.NotNull(CommandLine.Parse(args).Error);
 
     [Theory]

@@ -25,6 +25,15 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void EachAddCountsOnTopOfTheSumsBeforeIt()
+    {
+        var state = new AnalyticsState();
+        foreach (string add in new[] { "{\"n\":5}", "{\"n\":1}", "{\"n\":2.5}", "{\"n\":0.5}" })
+            state.Apply("ta", "userAdd", new object?[] { add });
+        Assert.Equal("{\"n\":9}", state.UserProperties.ToJsonString());
+    }
+
+    [Fact]
     public void LinesGoToTheDaysFileAndTheStateSurvivesARestart()
     {
         var sink = NewSink();

@@ -58,6 +58,20 @@ public sealed class StoredFormatTests : IDisposable
         return journal.Entries.ToList();
     }
 
+    [Fact]
+    public void TheOpenDaysReadBackAndAreWrittenAsBeforeWithANewDayInItsPlace()
+    {
+        string earlier = File.ReadAllText(RepositoryRoot.Combine("tests", "Spades.FuzzTargets", "Seeds", DesktopNativeSdk.OpenDaysFile), Encoding.UTF8);
+        string path = Path.Combine(m_folder, DesktopNativeSdk.OpenDaysFile);
+        File.WriteAllText(path, earlier);
+        var sdk = new DesktopNativeSdk(DesktopSdkSettings.InMemory(), m_folder, _ => { });
+        sdk.RecordOpenDay(new DateTime(2026, 12, 25, 23, 59, 0));
+        sdk.RecordOpenDay(new DateTime(2026, 12, 27));
+        sdk.RecordOpenDay(new DateTime(2027, 1, 2));
+        sdk.Flush();
+        Assert.Equal("[\"2026-12-25\",\"2026-12-27\",\"2027-01-02\"]", File.ReadAllText(path, Encoding.UTF8));
+    }
+
     /// <summary>A file, the settings read from it (shown as a few members) and the warnings read, in order.</summary>
     [Theory]
     [InlineData("""{"DeviceId":"d","AppVersionCode":"x","DisplayName":"n"}""", "d|10000|n|1|2|", "'AppVersionCode' is not a readable")]

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Spades.Engine.Framework;
@@ -57,21 +59,42 @@ public sealed class AnalyticsState
 
     private static JsonNode? Sum(JsonNode? old, JsonNode? add)
     {
-        double a = old is JsonValue o && o.TryGetValue<double>(out var x) ? x : 0;
-        double b = add is JsonValue n && n.TryGetValue<double>(out var y) ? y : 0;
-        double total = a + b;
+        double total = Number(old) + Number(add);
         return total == Math.Floor(total) && Math.Abs(total) < long.MaxValue ? JsonValue.Create((long)total) : JsonValue.Create(total);
     }
 
-    public string ToJson() => new JsonObject
+    // A sum made here is a long value, which does not answer as a double: read either, or the next add forgets it.
+    private static double Number(JsonNode? node) => node is not JsonValue value ? 0
+        : value.TryGetValue<double>(out var d) ? d
+        : value.TryGetValue<long>(out var l) ? l
+        : 0;
+
+    /// <summary>The saved text: indented, parts in a fixed order, the counts in the order they were first made.</summary>
+    public string ToJson()
     {
-        ["super_properties"] = SuperProperties.DeepClone(),
-        ["user_properties"] = UserProperties.DeepClone(),
-        ["account_id"] = AccountId,
-        ["distinct_id"] = DistinctId,
-        ["event_counts"] = JsonSerializer.SerializeToNode(EventCounts),
-        ["dropped_counts"] = JsonSerializer.SerializeToNode(DroppedCounts),
-    }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName("super_properties");
+            SuperProperties.WriteTo(writer);
+            writer.WritePropertyName("user_properties");
+            UserProperties.WriteTo(writer);
+            writer.WriteString("account_id", AccountId);
+            writer.WriteString("distinct_id", DistinctId);
+            WriteCounts(writer, "event_counts", EventCounts);
+            WriteCounts(writer, "dropped_counts", DroppedCounts);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteCounts(Utf8JsonWriter writer, string name, Dictionary<string, int> counts)
+    {
+        writer.WriteStartObject(name);
+        foreach (var (key, count) in counts) writer.WriteNumber(key, count);
+        writer.WriteEndObject();
+    }
 
     /// <summary>
     /// Reads a saved state, each part on its own (a part of the wrong kind starts empty, with a warning);

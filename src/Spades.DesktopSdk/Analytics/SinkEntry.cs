@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
@@ -14,33 +16,64 @@ public static partial class SinkEntry
 {
     public static string Build(DateTime localTime, long frame, string sdk, string operation, object?[] args)
     {
-        var array = new JsonArray();
-        JsonNode? parsed = null;
-        foreach (var a in args)
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            array.Add(a switch
+            writer.WriteStartObject();
+            writer.WriteString("time", localTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+            writer.WriteNumber("frame", frame);
+            writer.WriteString("sdk", sdk);
+            writer.WriteString("op", operation);
+            writer.WriteStartArray("args");
+            JsonDocument? parsed = null;
+            foreach (var a in args)
             {
-                null => null,
-                string s => JsonValue.Create(s),
-                bool b => JsonValue.Create(b),
-                int i => JsonValue.Create(i),
-                long l => JsonValue.Create(l),
-                float f => JsonValue.Create(f),
-                double d => JsonValue.Create(d),
-                _ => JsonValue.Create(Convert.ToString(a, CultureInfo.InvariantCulture)),
-            });
-            if (parsed == null && a is string text && TryParseJson(text) is { } node) parsed = node;
+                WriteArgument(writer, a);
+                if (parsed == null && a is string text) parsed = TryParseDocument(text);
+            }
+            writer.WriteEndArray();
+            if (parsed != null)
+            {
+                using (parsed)
+                {
+                    writer.WritePropertyName("parsed");
+                    parsed.RootElement.WriteTo(writer);
+                }
+            }
+            writer.WriteEndObject();
         }
-        var line = new JsonObject
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteArgument(Utf8JsonWriter writer, object? a)
+    {
+        switch (a)
         {
-            ["time"] = localTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture),
-            ["frame"] = frame,
-            ["sdk"] = sdk,
-            ["op"] = operation,
-            ["args"] = array,
-        };
-        if (parsed != null) line["parsed"] = parsed;
-        return line.ToJsonString();
+            case string s: writer.WriteStringValue(s); break;
+            case bool b: writer.WriteBooleanValue(b); break;
+            case int i: writer.WriteNumberValue(i); break;
+            case long l: writer.WriteNumberValue(l); break;
+            case float f: writer.WriteNumberValue(f); break;
+            case double d: writer.WriteNumberValue(d); break;
+            case null: writer.WriteNullValue(); break;
+            default:
+                if (Convert.ToString(a, CultureInfo.InvariantCulture) is { } text) writer.WriteStringValue(text);
+                else writer.WriteNullValue();
+                break;
+        }
+    }
+
+    private static JsonDocument? TryParseDocument(string text)
+    {
+        if (string.IsNullOrEmpty(text) || (text[0] != '{' && text[0] != '[')) return null;
+        try
+        {
+            return JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The tree of a JSON object or array text; nothing for any other text.</summary>

@@ -8,12 +8,16 @@ namespace Spades.Engine.Runtime;
 /// </summary>
 public sealed class MainThreadContext : SynchronizationContext
 {
-    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> m_queue = new();
+    // A class, not a tuple: a queue over a reference type runs the runtime's precompiled code, while one over a
+    // value type is compiled on the main thread in the first frame.
+    private sealed record Posted(SendOrPostCallback Callback, object? State);
+
+    private readonly ConcurrentQueue<Posted> m_queue = new();
     private int m_mainThreadId = -1;
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == m_mainThreadId;
 
-    public override void Post(SendOrPostCallback d, object? state) => m_queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state) => m_queue.Enqueue(new Posted(d, state));
 
     public override void Send(SendOrPostCallback d, object? state)
     {

@@ -34,7 +34,7 @@ public static class StartupTimeline
             if (!s_reached.Add(milestone)) return;
         }
         double ms = SinceProcessStart();
-        string compiled = $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms";
+        string compiled = $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms; {Costs()}";
         EngineLog.Info($"start-up: {milestone} at {ms:F0} ms ({compiled})");
         Reached?.Invoke(milestone, ms, compiled);
     }
@@ -61,6 +61,11 @@ public static class StartupTimeline
         Reach(FirstFrame);
         foreach (string milestone in due) Reach(milestone);
     }
+
+    /// <summary>What the thread that asks has spent compiling and what collections have paused, for the timing report.</summary>
+    public static string Costs() =>
+        $"this thread's JIT {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms, "
+        + $"{GC.CollectionCount(0)} collections paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms";
 
     public static double SinceProcessStart() => (DateTime.Now - s_processStart.Value).TotalMilliseconds;
 

@@ -9,8 +9,6 @@ public sealed class HttpServerTimeProbe(HttpClient? http = null) : IServerTimePr
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromMilliseconds(5000);
 
-    private readonly HttpClient m_http = http ?? SharedHttp.Client;
-
     public async Task<DateTimeOffset?> ProbeAsync(string url, CancellationToken cancel)
     {
         EngineLog.Info("timelog: Server Url = " + url);
@@ -24,7 +22,7 @@ public sealed class HttpServerTimeProbe(HttpClient? http = null) : IServerTimePr
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Head, uri);
-            using var response = await m_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await (http ?? SharedHttp.Client).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             cancel.ThrowIfCancellationRequested();
             string? text = response.Headers.TryGetValues("Date", out var values) ? values.FirstOrDefault() : null;
             if (string.IsNullOrEmpty(text) || !DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var date))

@@ -45,6 +45,30 @@ public class GameFrameworkEntryTests : FrameworkFixture
         Assert.Equal(hostAsked ? type : null, asked);
     }
 
+    private sealed class Recorder<TTag>(int priority, List<string> log) : FrameworkComponent
+    {
+        public override int Priority => priority;
+        protected internal override void Update(float elapseSeconds, float realElapseSeconds) => log.Add($"{typeof(TTag).Name} {priority}");
+    }
+
+    [Fact]
+    public void ComponentsUpdateByPriorityAndInRegistrationOrderAmongEquals()
+    {
+        var log = new List<string>();
+        GameFrameworkEntry.Register(new Recorder<int>(30, log));
+        GameFrameworkEntry.Register(new Recorder<long>(-5, log));
+        GameFrameworkEntry.Register(new Disposable());
+        GameFrameworkEntry.Register(new Recorder<byte>(30, log));
+        GameFrameworkEntry.Register(new Recorder<char>(0, log));
+        GameFrameworkEntry.Register(new Recorder<bool>(30, log));
+        Frame();
+        Assert.Equal(["Int64 -5", "Char 0", "Int32 30", "Byte 30", "Boolean 30"], log);
+        log.Clear();
+        GameFrameworkEntry.Register(new Recorder<short>(0, log));
+        Frame();
+        Assert.Equal(["Int64 -5", "Char 0", "Int16 0", "Int32 30", "Byte 30", "Boolean 30"], log);
+    }
+
     [Fact]
     public void GameSpeedDrivesTheClockAndPauseRemembersIt()
     {

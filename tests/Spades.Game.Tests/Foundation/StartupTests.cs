@@ -355,4 +355,14 @@ public class StartupTests
         f.Host.Scene.SetApplicationPaused(false);
         Assert.Equal(2, Opens());
     }
+
+    [Theory]
+    [InlineData("Linux 6.8.0-45-generic #45-Ubuntu SMP", "Desktop X64", "{\"os_info\":\"Linux 6.8.0-45-generic #45-Ubuntu SMP\",\"os_type\":\"Desktop X64\"}")]
+    [InlineData("Système \"β\" <1> & 'x'", "", "{\"os_info\":\"Syst\\u00E8me \\u0022\\u03B2\\u0022 \\u003C1\\u003E \\u0026 \\u0027x\\u0027\",\"os_type\":\"\"}")]
+    public void TheStatisticsSystemInfoIsWrittenAsBefore(string osInfo, string osType, string expected)
+    {
+        var map = new Dictionary<string, string> { ["os_info"] = osInfo, ["os_type"] = osType };
+        Assert.Equal(expected, System.Text.Json.JsonSerializer.Serialize(map));
+        Assert.Equal(expected, LoadingSceneScript.SystemInfoJson(osInfo, osType));
+    }
 }

@@ -24,6 +24,17 @@ public sealed class GameConfigTests : PlayerDataFixture
         return completed;
     }
 
+    /// <summary>Loads the shipped tables with <paramref name="file"/> changed by <paramref name="breakIt"/>.</summary>
+    private int LoadBroken(string file, Action<JsonNode> breakIt)
+    {
+        BundleFolder.CopyInto(Folder, "Config/GameData");
+        string path = Path.Combine(Folder, "assets", "BundleData", "Config", "GameData", file + ".json");
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        breakIt(json);
+        File.WriteAllText(path, json.ToJsonString());
+        return LoadFrom(Folder);
+    }
+
     [Fact]
     public void SixteenTablesCompleteOnceAfterTheLastAnswerEvenWhenAnswersComeAtOnceOrFail()
     {
@@ -51,6 +62,11 @@ public sealed class GameConfigTests : PlayerDataFixture
         Assert.Contains("daily_task_b", names);
         Assert.Contains("robot_nickname", names);
         Assert.Contains("lv_exp", names);
+        Assert.Equal(
+        [
+            "others", "daily_task", "daily_task_b", "lifetime_task", "sign_in_reward", "lv_exp", "message", "player_message",
+            "robot_message", "difficulty", "shuffle_card", "tier", "tier_robot", "tier_refresh", "robot_nickname", "knockout",
+        ], names);
     }
 
     [Fact]
@@ -109,14 +125,28 @@ public sealed class GameConfigTests : PlayerDataFixture
     [MemberData(nameof(Breakages))]
     public void ABrokenCopyIsReportedWithItsFileAndRow(string file, Action<JsonNode> breakIt, string expected)
     {
-        BundleFolder.CopyInto(Folder, "Config/GameData");
-        string path = Path.Combine(Folder, "assets", "BundleData", "Config", "GameData", file + ".json");
-        var json = JsonNode.Parse(File.ReadAllText(path))!;
-        breakIt(json);
-        File.WriteAllText(path, json.ToJsonString());
-        Assert.Equal(1, LoadFrom(Folder));
+        Assert.Equal(1, LoadBroken(file, breakIt));
         Assert.Contains(GameConfig.Problems, p => p.StartsWith(expected, StringComparison.Ordinal));
         Assert.True(Log.Has(expected));
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string, Func<bool>> NullRows => new()
+    {
+        { "lifetime_task", j => j[2] = null, "lifetime_task.json: row 2 is null; skipped", () => GameConfig.Lifetime_TaskTable!.All(r => r != null) },
+        {
+            "lifetime_task", j => j[0]!["description"] = null, "lifetime_task.json row 0: 'description' is null; using its default",
+            () => GameConfig.Lifetime_TaskTable![0].description == ""
+        },
+        { "robot_message", j => j["6"] = null, "robot_message.json: row 6 is null; skipped", () => !GameConfig.Robot_MessageTable!.ContainsKey(6) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullRows))]
+    public void ANullRowOrFieldIsTakenOutWithAWarningBeforeTheTableIsSeen(string file, Action<JsonNode> breakIt, string warning, Func<bool> clean)
+    {
+        Assert.Equal(1, LoadBroken(file, breakIt));
+        Assert.True(Log.Has(warning));
+        Assert.True(clean());
     }
 
     [Fact]

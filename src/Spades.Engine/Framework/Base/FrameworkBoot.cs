@@ -16,20 +16,20 @@ public static class FrameworkBoot
     public static void CreateCoreComponents(IAssetLoader assetLoader)
     {
         ArgumentNullException.ThrowIfNull(assetLoader);
-        GameFrameworkEntry.GetOrCreate<BaseComponent>();
-        GameFrameworkEntry.GetOrCreate<EventComponent>();
-        GameFrameworkEntry.GetOrCreate<FsmComponent>();
-        GameFrameworkEntry.GetOrCreate<ProcedureComponent>();
-        GameFrameworkEntry.GetOrCreate<ObjectPoolComponent>();
-        GameFrameworkEntry.GetOrCreate<ConfigComponent>();
-        GameFrameworkEntry.GetOrCreate<DataNodeComponent>();
-        GameFrameworkEntry.GetOrCreate<LocalizationComponent>().SetAssetLoader(assetLoader);
-        GameFrameworkEntry.GetOrCreate<UIComponent>().SetAssetLoader(assetLoader);
-        GameFrameworkEntry.GetOrCreate<SoundComponent>().SetAssetLoader(assetLoader);
-        GameFrameworkEntry.GetOrCreate<DebuggerComponent>();
-        GameFrameworkEntry.GetOrCreate<EntityComponent>().SetAssetLoader(assetLoader);
-        GameFrameworkEntry.GetOrCreate<SceneComponent>().SetAssetLoader(assetLoader);
-        GameFrameworkEntry.GetOrCreate<NetworkComponent>();
+        GameFrameworkEntry.GetOrCreate(static () => new BaseComponent());
+        GameFrameworkEntry.GetOrCreate(static () => new EventComponent());
+        GameFrameworkEntry.GetOrCreate(static () => new FsmComponent());
+        GameFrameworkEntry.GetOrCreate(static () => new ProcedureComponent());
+        GameFrameworkEntry.GetOrCreate(static () => new ObjectPoolComponent());
+        GameFrameworkEntry.GetOrCreate(static () => new ConfigComponent());
+        GameFrameworkEntry.GetOrCreate(static () => new DataNodeComponent());
+        GameFrameworkEntry.GetOrCreate(static () => new LocalizationComponent()).SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate(static () => new UIComponent()).SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate(static () => new SoundComponent()).SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate(static () => new DebuggerComponent());
+        GameFrameworkEntry.GetOrCreate(static () => new EntityComponent()).SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate(static () => new SceneComponent()).SetAssetLoader(assetLoader);
+        GameFrameworkEntry.GetOrCreate(static () => new NetworkComponent());
     }
 
     /// <summary>

@@ -39,8 +39,11 @@ public static class GameFrameworkEntry
     {
         ArgumentNullException.ThrowIfNull(component);
         var type = component.GetType();
-        if (s_components.Any(c => c.GetType() == type))
-            throw new GameFrameworkException($"Game framework component type '{type.FullName}' is already registered.");
+        foreach (var c in s_components)
+        {
+            if (c.GetType() == type)
+                throw new GameFrameworkException($"Game framework component type '{type.FullName}' is already registered.");
+        }
         s_components.Add(component);
         s_orderDirty = true;
         (component as FrameworkComponent)?.OnRegistered();
@@ -48,7 +51,13 @@ public static class GameFrameworkEntry
     }
 
     /// <summary>Creates and registers a component of type T, or returns the one already registered.</summary>
-    public static T GetOrCreate<T>() where T : class, new() => GetComponent<T>() ?? Register(new T());
+    public static T GetOrCreate<T>() where T : class, new() => GetOrCreate(static () => new T());
+
+    /// <summary>
+    /// <see cref="GetOrCreate{T}()"/> with the constructor given: a generic <c>new T()</c> goes through reflection,
+    /// whose first use per type the start-up would pay on the main thread.
+    /// </summary>
+    public static T GetOrCreate<T>(Func<T> create) where T : class => GetComponent<T>() ?? Register(create());
 
     /// <summary>The registered component of exactly type T or derived from it; null when absent.</summary>
     public static T? GetComponent<T>() where T : class => (T?)GetComponent(typeof(T));
@@ -67,7 +76,7 @@ public static class GameFrameworkEntry
     {
         if (s_orderDirty)
         {
-            s_updateOrder = s_components.OfType<FrameworkComponent>().OrderBy(c => c.Priority).ToArray();
+            s_updateOrder = UpdateOrder();
             s_orderDirty = false;
         }
         foreach (var c in s_updateOrder)
@@ -82,6 +91,21 @@ public static class GameFrameworkEntry
                 EngineLog.Exception($"framework component '{c.GetType().Name}' update failed", e);
             }
         }
+    }
+
+    // By priority, registration order among equals; a plain insertion rather than a query, whose generic steps
+    // the first frame would compile.
+    private static FrameworkComponent[] UpdateOrder()
+    {
+        var order = new List<FrameworkComponent>(s_components.Count);
+        foreach (var c in s_components)
+        {
+            if (c is not FrameworkComponent component) continue;
+            int at = order.Count;
+            while (at > 0 && order[at - 1].Priority > component.Priority) at--;
+            order.Insert(at, component);
+        }
+        return order.ToArray();
     }
 
     /// <summary>

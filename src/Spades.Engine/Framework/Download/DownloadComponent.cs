@@ -12,14 +12,14 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
 {
     public const string TempExtension = ".download";
 
-    private readonly HttpClient m_http;
+    private readonly HttpClient? m_http;
     private readonly LaterFrameQueue m_answers;
     private readonly ConcurrentDictionary<int, (string? Tag, CancellationTokenSource Cancel)> m_running = new();
     private int m_serial;
 
     public DownloadComponent(FrameLoop loop, HttpClient? http = null)
     {
-        m_http = http ?? SharedHttp.Client;
+        m_http = http;
         m_answers = new LaterFrameQueue(loop, "download answers");
     }
 
@@ -67,7 +67,7 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
         GameEventArgs answer;
         try
         {
-            var fetched = await HttpFileFetcher.FetchAsync(m_http, uri, temp, timeout,
+            var fetched = await HttpFileFetcher.FetchAsync(m_http ?? SharedHttp.Client, uri, temp, timeout,
                 length => Post(DownloadUpdateEventArgs.Create(serialId, path, uri, length, userData)), cancel).ConfigureAwait(false);
             HttpFileFetcher.Commit(temp, path);
             answer = DownloadSuccessEventArgs.Create(serialId, path, uri, fetched.Length, userData);

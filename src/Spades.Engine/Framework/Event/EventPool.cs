@@ -16,8 +16,12 @@ internal sealed class EventPool
     }
 
     private readonly Dictionary<int, Entry[]> m_handlers = new();
-    private readonly Queue<(object Sender, GameEventArgs Args)> m_queue = new();
-    private readonly List<(object Sender, GameEventArgs Args)> m_delivering = new();
+    // Senders and arguments side by side rather than as tuples: collections over reference types run the runtime's
+    // precompiled code, while ones over a value type are compiled on the main thread at the first event.
+    private readonly Queue<object> m_senders = new();
+    private readonly Queue<GameEventArgs> m_queue = new();
+    private readonly List<object> m_deliveringSenders = new();
+    private readonly List<GameEventArgs> m_delivering = new();
     private readonly object m_queueLock = new();
 
     public int EventHandlerCount => m_handlers.Values.Sum(a => a.Length);
@@ -69,7 +73,11 @@ internal sealed class EventPool
     public void Fire(object sender, GameEventArgs e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        lock (m_queueLock) m_queue.Enqueue((sender, e));
+        lock (m_queueLock)
+        {
+            m_senders.Enqueue(sender);
+            m_queue.Enqueue(e);
+        }
     }
 
     /// <summary>Delivers the event at once, then returns its arguments to the reference pool.</summary>
@@ -84,21 +92,30 @@ internal sealed class EventPool
     {
         lock (m_queueLock)
         {
-            while (m_queue.TryDequeue(out var item)) m_delivering.Add(item);
+            while (m_queue.TryDequeue(out var args))
+            {
+                m_deliveringSenders.Add(m_senders.Dequeue());
+                m_delivering.Add(args);
+            }
         }
         try
         {
-            foreach (var (sender, args) in m_delivering) Deliver(sender, args);
+            for (int i = 0; i < m_delivering.Count; i++) Deliver(m_deliveringSenders[i], m_delivering[i]);
         }
         finally
         {
+            m_deliveringSenders.Clear();
             m_delivering.Clear();
         }
     }
 
     public void Clear()
     {
-        lock (m_queueLock) m_queue.Clear();
+        lock (m_queueLock)
+        {
+            m_senders.Clear();
+            m_queue.Clear();
+        }
         m_handlers.Clear();
     }
 

@@ -15,7 +15,11 @@ public sealed class LaterFrameQueue : IDisposable
     public const int AnswerOrder = GameFrameworkEntry.ServicesOrder - 100;
     public const int CallbackOrder = GameFrameworkEntry.ServicesOrder + 100;
 
-    private readonly ConcurrentQueue<(long Frame, bool AfterEvents, Action Answer)> m_queue = new();
+    // A class, not a tuple: a queue over a reference type runs the runtime's precompiled code, while one over a
+    // value type is compiled on the main thread at the first answer.
+    private sealed record Posted(long Frame, bool AfterEvents, Action Answer);
+
+    private readonly ConcurrentQueue<Posted> m_queue = new();
     private readonly List<Action> m_afterEvents = new();
     private readonly IDisposable m_answerStep;
     private readonly IDisposable m_callbackStep;
@@ -28,7 +32,7 @@ public sealed class LaterFrameQueue : IDisposable
 
     public int PendingCount => m_queue.Count + m_afterEvents.Count;
 
-    public void Post(Action answer, bool afterEvents = false) => m_queue.Enqueue((Time.FrameCount, afterEvents, answer));
+    public void Post(Action answer, bool afterEvents = false) => m_queue.Enqueue(new Posted(Time.FrameCount, afterEvents, answer));
 
     public void Dispose()
     {

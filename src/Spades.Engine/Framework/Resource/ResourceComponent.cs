@@ -27,7 +27,7 @@ public sealed class ResourceComponent : FrameworkComponent, IAssetLoader, IDispo
     {
         m_catalog = new ResourceCatalog(readOnlyPath ?? AppContext.BaseDirectory, readWritePath);
         m_answers = new LaterFrameQueue(loop, "resource answers");
-        m_updater = new ResourceUpdater(this, m_catalog, m_answers, http ?? SharedHttp.Client);
+        m_updater = new ResourceUpdater(this, m_catalog, m_answers, http);
         RegisterDecoder(WorkerAssetDecoder.For<byte[]>((_, bytes) => bytes));
         RegisterDecoder(WorkerAssetDecoder.For<string>((_, bytes) => TextAsset.DecodeText(bytes)));
         RegisterDecoder(WorkerAssetDecoder.For<TextAsset>((name, bytes) => new TextAsset(name, bytes)));

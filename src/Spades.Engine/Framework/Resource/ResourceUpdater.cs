@@ -7,7 +7,7 @@ namespace Spades.Engine.Framework;
 /// Downloads and verifies resources on a worker task, one file at a time. Every event and every
 /// change of the ready set goes back through the answer queue, so both happen on the main thread.
 /// </summary>
-internal sealed class ResourceUpdater(ResourceComponent owner, ResourceCatalog catalog, LaterFrameQueue answers, HttpClient http)
+internal sealed class ResourceUpdater(ResourceComponent owner, ResourceCatalog catalog, LaterFrameQueue answers, HttpClient? http)
 {
     private CancellationTokenSource? m_stop;
 
@@ -83,7 +83,7 @@ internal sealed class ResourceUpdater(ResourceComponent owner, ResourceCatalog c
             string temp = path + ".download";
             try
             {
-                await HttpFileFetcher.FetchAsync(http, uri, temp, timeout, null, CancellationToken.None).ConfigureAwait(false);
+                await HttpFileFetcher.FetchAsync(http ?? SharedHttp.Client, uri, temp, timeout, null, CancellationToken.None).ConfigureAwait(false);
                 byte[] bytes = await File.ReadAllBytesAsync(temp).ConfigureAwait(false);
                 int hash = Crc32.Compute(bytes);
                 if (bytes.Length != length || hash != crc32)
@@ -113,7 +113,7 @@ internal sealed class ResourceUpdater(ResourceComponent owner, ResourceCatalog c
             answers.Post(() => owner.Fire(ResourceUpdateStartEventArgs.Create(entry.Name, path, uri, 0, entry.CompressedLength, retry)));
             try
             {
-                var fetched = await HttpFileFetcher.FetchAsync(http, uri, temp, timeout,
+                var fetched = await HttpFileFetcher.FetchAsync(http ?? SharedHttp.Client, uri, temp, timeout,
                     length => answers.Post(() => owner.Fire(ResourceUpdateChangedEventArgs.Create(entry.Name, path, uri, length, entry.CompressedLength))),
                     stop).ConfigureAwait(false);
                 if (fetched.Length != entry.Length || !string.Equals(fetched.Sha256, entry.HashCode, StringComparison.OrdinalIgnoreCase))

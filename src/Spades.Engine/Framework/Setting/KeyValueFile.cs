@@ -12,14 +12,8 @@ namespace Spades.Engine.Framework;
 /// </summary>
 public sealed class KeyValueFile : IDisposable
 {
-    // NaN and the infinities are kept as the texts "NaN", "Infinity", "-Infinity" instead of failing the write.
-    // Quotes inside texts (saved JSON) as \" rather than \u0022: the file is read by JSON readers, never put in a page.
-    private static readonly JsonSerializerOptions s_valueOptions = new()
-    {
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
+    // Texts inside the file (saved JSON) keep their quotes as \" rather than \u0022: the file is read by JSON
+    // readers, never put in a page.
     private static readonly JsonWriterOptions s_fileOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>
@@ -124,15 +118,38 @@ public sealed class KeyValueFile : IDisposable
     /// Keeps the value for the next save. A key or text that could not be written to the file (a lone surrogate)
     /// is refused with an error line, so no later save can fail on it.
     /// </summary>
-    public void Set<T>(string key, T value)
+    public void Set(string key, string? value)
     {
-        if (!ReadableJson.IsWritable(key) || value is string text && !ReadableJson.IsWritable(text))
+        if (value != null && !ReadableJson.IsWritable(value))
         {
-            EngineLog.Error($"'{FilePath}': the value of a key cannot be saved (it holds a lone surrogate); kept as it was");
+            RefuseUnwritable();
             return;
         }
-        m_values[key] = new Entry(JsonSerializer.SerializeToUtf8Bytes(value, s_valueOptions));
+        Keep(key, ValueJson.Of(value));
     }
+
+    public void Set(string key, bool value) => Keep(key, ValueJson.Of(value));
+
+    public void Set(string key, int value) => Keep(key, ValueJson.Of(value));
+
+    public void Set(string key, ulong value) => Keep(key, ValueJson.Of(value));
+
+    public void Set(string key, float value) => Keep(key, ValueJson.Of(value));
+
+    public void Set(string key, double value) => Keep(key, ValueJson.Of(value));
+
+    private void Keep(string key, byte[] json)
+    {
+        if (!ReadableJson.IsWritable(key))
+        {
+            RefuseUnwritable();
+            return;
+        }
+        m_values[key] = new Entry(json);
+    }
+
+    private void RefuseUnwritable() =>
+        EngineLog.Error($"'{FilePath}': the value of a key cannot be saved (it holds a lone surrogate); kept as it was");
 
     /// <summary>A stored number, including the named literals written for NaN and the infinities.</summary>
     public bool TryGetFloat(string key, out float value)

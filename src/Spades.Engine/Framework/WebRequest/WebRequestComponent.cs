@@ -10,14 +10,14 @@ namespace Spades.Engine.Framework;
 /// </summary>
 public sealed class WebRequestComponent : FrameworkComponent, IDisposable
 {
-    private readonly HttpClient m_http;
+    private readonly HttpClient? m_http;
     private readonly LaterFrameQueue m_answers;
     private readonly ConcurrentDictionary<int, (string? Tag, CancellationTokenSource Cancel)> m_running = new();
     private int m_serial;
 
     public WebRequestComponent(FrameLoop loop, HttpClient? http = null)
     {
-        m_http = http ?? SharedHttp.Client;
+        m_http = http;
         m_answers = new LaterFrameQueue(loop, "web request answers");
     }
 
@@ -97,7 +97,7 @@ public sealed class WebRequestComponent : FrameworkComponent, IDisposable
                 request.Content = new ByteArrayContent(body);
                 if (contentType != null) request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType);
             }
-            using var response = await m_http.SendAsync(request, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
+            using var response = await (m_http ?? SharedHttp.Client).SendAsync(request, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
             var headers = response.Headers.Concat(response.Content.Headers)
                 .ToDictionary(h => h.Key, h => string.Join(", ", h.Value), StringComparer.OrdinalIgnoreCase);

@@ -94,10 +94,10 @@ public sealed partial class ADMgr
                 if (IsOrganic() || GetInterstitialADType(QeStaRecord.ad_inter_altVideo) != EnumAdType.Interstitial) continue;
             }
             else if (kind != EnumAdType.RewardedVideo) continue;
-            if (!ZRAd.HasAdWithGrades(grade, m_placementsDic[kind])) continue;
+            if (!ZRAd.HasAdWithGrades(grade, PlacementOf(kind)!)) continue;
             int need = cell.adRequireNums.GetValueOrDefault(kind, 1);
             if (need == 1) return kind;
-            totals[kind] = totals.GetValueOrDefault(kind) + ZRAd.AdCacheCountWithGrades(m_adTypeDic[kind], grade);
+            totals[kind] = totals.GetValueOrDefault(kind) + ZRAd.AdCacheCountWithGrades(AdTypeOf(kind), grade);
             if (totals[kind] >= need) return kind;
         }
         return EnumAdType.None;
@@ -118,7 +118,7 @@ public sealed partial class ADMgr
         for (int i = 0; i < cell.sortedAdTypes.Count; i++)
         {
             var kind = cell.sortedAdTypes[i];
-            if (m_placementsDic.TryGetValue(kind, out var placement) && ZRAd.HasAdWithGrades((uint)cell.sortedAdGrades[i], placement)) return kind;
+            if (PlacementOf(kind) is { } placement && ZRAd.HasAdWithGrades((uint)cell.sortedAdGrades[i], placement)) return kind;
         }
         return EnumAdType.None;
     }

@@ -46,25 +46,31 @@ public sealed partial class ADMgr : Singleton<ADMgr>, IAdManager
     private readonly Dictionary<string, int> m_interNoFillDeals = new();
     private List<RewardVideoListenerGroup>? m_allRewardVideoListeners;
     private List<InterstitialListenerGroup>? m_allInterstitialListeners;
-    private readonly Dictionary<EnumAdType, string> m_placementsDic = new()
-    {
-        [EnumAdType.BBanner] = ZRAd.PLACEMENT_BBANNER,
-        [EnumAdType.Native] = ZRAd.PLACEMENT_NATIVE,
-        [EnumAdType.RewardedVideo] = ZRAd.PLACEMENT_REWARDEDVIDEO,
-        [EnumAdType.Interstitial] = ZRAd.PLACEMENT_INTERSTITIAL,
-    };
-    private readonly Dictionary<EnumAdType, ZRAd.AdType> m_adTypeDic = new()
-    {
-        [EnumAdType.Banner] = ZRAd.AdType.Banner,
-        [EnumAdType.Interstitial] = ZRAd.AdType.Interstitial,
-        [EnumAdType.RewardedVideo] = ZRAd.AdType.RewardedVideo,
-        [EnumAdType.Native] = ZRAd.AdType.Native,
-        [EnumAdType.BBanner] = ZRAd.AdType.Bbanner,
-    };
     private int m_currentAdFillListenerID;
     private Dictionary<int, OnAdFillChangedCallback?>? m_allAdFillListeners;
     private bool m_adIsPresenting;
     private bool m_shownInterAd = true;
+
+    // Switches rather than maps keyed by the enum: such a map's code is compiled for the enum at the manager's
+    // creation, on the main thread during the launch.
+    private static string? PlacementOf(EnumAdType kind) => kind switch
+    {
+        EnumAdType.BBanner => ZRAd.PLACEMENT_BBANNER,
+        EnumAdType.Native => ZRAd.PLACEMENT_NATIVE,
+        EnumAdType.RewardedVideo => ZRAd.PLACEMENT_REWARDEDVIDEO,
+        EnumAdType.Interstitial => ZRAd.PLACEMENT_INTERSTITIAL,
+        _ => null,
+    };
+
+    private static ZRAd.AdType AdTypeOf(EnumAdType kind) => kind switch
+    {
+        EnumAdType.Banner => ZRAd.AdType.Banner,
+        EnumAdType.Interstitial => ZRAd.AdType.Interstitial,
+        EnumAdType.RewardedVideo => ZRAd.AdType.RewardedVideo,
+        EnumAdType.Native => ZRAd.AdType.Native,
+        EnumAdType.BBanner => ZRAd.AdType.Bbanner,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no ad type"),
+    };
 
     public ADMgr()
     {

@@ -10,8 +10,6 @@ public sealed class HttpNetworkProbe(HttpClient? client = null) : INetworkProbe
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
 
-    private readonly HttpClient m_client = client ?? SharedHttp.Client;
-
     public async Task<bool> ProbeAsync(string url, CancellationToken cancellation)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return false;
@@ -19,7 +17,7 @@ public sealed class HttpNetworkProbe(HttpClient? client = null) : INetworkProbe
         timeout.CancelAfter(Timeout);
         try
         {
-            using var response = await m_client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await (client ?? SharedHttp.Client).GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException)

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Reflection;
+using System.Text;
 using Spades.Engine.Runtime;
 
 namespace Spades.Game.PlayerData;
@@ -69,7 +69,7 @@ public static class GameConfig
             loader.LoadGameData(tableName, property.PropertyType, table =>
             {
                 loaded++;
-                if (table != null) property.SetValue(null, WithoutNullRows(table, tableName));
+                if (table != null) property.SetValue(null, loader.AnswersWithoutNullRows ? table : WithoutNullRows(table, tableName));
                 loadProgressCb?.Invoke(tableName, loaded);
                 if (loaded != tables.Count) return;
                 // The tables are read-only from here on, so the check reads them on a worker while the launch goes on.
@@ -150,7 +150,8 @@ public static class GameConfig
 
     private static GameConfigTable[]? s_tables;
 
-    // Listed on the main thread while the first scene is built: a plain loop, as a query compiles its generic steps at run time.
+    // Listed on the main thread while the first scene is built: a plain loop, as a query compiles its generic steps at
+    // run time, and ASCII casing, as the first cultural case change (invariant too) loads the collation tables (10 ms).
     private static GameConfigTable[] ListTables()
     {
         var properties = typeof(GameConfig).GetProperties(BindingFlags.Public | BindingFlags.Static);
@@ -158,11 +159,14 @@ public static class GameConfig
         var tables = new List<GameConfigTable>();
         foreach (var property in properties)
         {
-            string name = property.Name.ToLower(CultureInfo.InvariantCulture);
-            if (name.EndsWith(Suffix, StringComparison.Ordinal)) tables.Add(new GameConfigTable(property, name[..^Suffix.Length]));
+            string name = property.Name;
+            if (name.EndsWith(Suffix, StringComparison.OrdinalIgnoreCase)) tables.Add(new GameConfigTable(property, AsciiLower(name[..^Suffix.Length])));
         }
         return tables.ToArray();
     }
+
+    private static string AsciiLower(string name) =>
+        string.Create(name.Length, name, static (lower, source) => Ascii.ToLower(source, lower, out _));
 
     /// <summary>The value of the first named number called <paramref name="name"/>; 0 when there is none.</summary>
     public static double FindFromOther(string name) =>

@@ -5,8 +5,8 @@ namespace Spades.Game.PlayerData;
 
 /// <summary>
 /// Reads "Assets/BundleData/Config/GameData/&lt;table&gt;.json" through the resource component and parses it with the
-/// framework's JSON utility, on the worker that reads the file. A missing or malformed file is logged with its name
-/// and the parser's position and answers none.
+/// framework's JSON utility, on the worker that reads the file, which also takes out its null rows and fields (no one
+/// else holds the table yet). A missing or malformed file is logged with its name and the parser's position and answers none.
 /// </summary>
 public sealed class GameDataLoader : IGameDataLoader
 {
@@ -27,6 +27,8 @@ public sealed class GameDataLoader : IGameDataLoader
     {
         foreach (var (property, tableName) in GameConfig.Tables()) m_resources.Prefetch(AssetNameOf(tableName), property.PropertyType);
     }
+
+    public bool AnswersWithoutNullRows => true;
 
     public void LoadGameData(string tableName, Type type, Action<object?> callback)
     {
@@ -60,6 +62,9 @@ public sealed class GameDataLoader : IGameDataLoader
     /// <summary>A file that parsed to nothing (already logged): the answer is none, not a failure of the file.</summary>
     private sealed class NoTable;
 
+    // Decoders go by type; the warnings name the table of the file at hand.
     private static WorkerAssetDecoder TableDecoder(Type type) =>
-        new(type, (assetName, bytes) => Parse(assetName, TextAsset.DecodeText(bytes), type) ?? new NoTable());
+        new(type, (assetName, bytes) => Parse(assetName, TextAsset.DecodeText(bytes), type) is { } table
+            ? GameConfig.WithoutNullRows(table, Path.GetFileNameWithoutExtension(assetName))
+            : new NoTable());
 }

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections;
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
@@ -215,16 +217,26 @@ public sealed class LoadingSceneScript : Component
     {
         if (!ZRSta.IsStarted())
         {
-            string extra = JsonSerializer.Serialize(new Dictionary<string, string>
-            {
-                ["os_info"] = RuntimeInformation.OSDescription,
-                ["os_type"] = "Desktop " + RuntimeInformation.OSArchitecture,
-            });
+            string extra = SystemInfoJson(RuntimeInformation.OSDescription, "Desktop " + RuntimeInformation.OSArchitecture);
             ZRSta.Start(AppId, WNJni.GetDeviceId() ?? "", GameEntry.DataManager?.ABVersion.Value ?? "", "", extra);
             GameServices.Current.Startup.Cloud?.Start(AppId);
         }
         m_finished = true;
         OnFinishedCallback?.Invoke();
+    }
+
+    /// <summary>The statistics' extra data: a compact object of the two texts, escaped as the JSON writer does by default.</summary>
+    internal static string SystemInfoJson(string osInfo, string osType)
+    {
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("os_info", osInfo);
+            writer.WriteString("os_type", osType);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     internal static void ResetForTests() => S = null;

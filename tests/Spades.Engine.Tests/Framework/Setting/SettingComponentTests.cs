@@ -324,4 +324,39 @@ public sealed class SettingComponentTests : IDisposable
         loaded.Load();
         Assert.Equal((100, "{\"Round\":1}", false), (loaded.GetInt("@CurCoin"), loaded.GetString("@StandardLevel"), loaded.HasSetting("late")));
     }
+
+    // The text each setter stored before values were written without the serializer: a saved file must not change.
+    public static TheoryData<string, Action<SettingComponent, PreferencesStore>, string> StoredValueTexts => new()
+    {
+        { "true", (s, _) => s.SetBool("k", true), "true" },
+        { "int", (s, _) => s.SetInt("k", int.MinValue), "-2147483648" },
+        { "ulong", (s, _) => s.SetULong("k", ulong.MaxValue), "18446744073709551615" },
+        { "float", (s, _) => s.SetFloat("k", 0.8f), "0.8" },
+        { "small float", (s, _) => s.SetFloat("k", 1e-45f), "1E-45" },
+        { "negative zero", (s, _) => s.SetFloat("k", -0f), "-0" },
+        { "NaN", (s, _) => s.SetFloat("k", float.NaN), "\"NaN\"" },
+        { "infinity", (s, _) => s.SetFloat("k", float.PositiveInfinity), "\"Infinity\"" },
+        { "double", (_, p) => p.SetDouble("k", 1.0 / 3), "0.3333333333333333" },
+        { "negative infinity", (_, p) => p.SetDouble("k", double.NegativeInfinity), "\"-Infinity\"" },
+        { "saved JSON", (s, _) => s.SetString("k", "{\"Round\":1,\"Name\":\"<a&b>\"}"), "\"{\\\"Round\\\":1,\\\"Name\\\":\\\"<a&b>\\\"}\"" },
+        { "text", (_, p) => p.SetString("k", "héllo\tü😀\u0001'+"), "\"héllo\\tü\\uD83D\\uDE00\\u0001'+\"" },
+        { "no text", (s, _) => s.SetString("k", null), "null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValueTexts))]
+    public void EachKindOfValueIsStoredAsTheSameText(string kind, Action<SettingComponent, PreferencesStore> set, string expected)
+    {
+        string settingsPath = System.IO.Path.Combine(m_folder, "settings.json");
+        string prefsPath = System.IO.Path.Combine(m_folder, "preferences.json");
+        using (var store = new SettingComponent(settingsPath))
+        using (var prefs = new PreferencesStore(prefsPath))
+        {
+            set(store, prefs);
+            store.Save();
+            prefs.Save();
+        }
+        string path = File.Exists(settingsPath) && new FileInfo(settingsPath).Length > 2 ? settingsPath : prefsPath;
+        Assert.Equal((kind, "{\n  \"k\": " + expected + "\n}"), (kind, File.ReadAllText(path)));
+    }
 }
