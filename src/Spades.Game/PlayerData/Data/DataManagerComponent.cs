@@ -24,6 +24,9 @@ public sealed partial class DataManagerComponent : FrameworkComponent
     /// <summary>The bound values in binding order.</summary>
     public IReadOnlyList<IBindSave> BindSaveVariables => m_bindSaveVariables;
 
+    /// <summary>The first-game survey is still unanswered: the table opens it over itself.</summary>
+    public bool SurveyPending => SurveyResult.Value <= 0;
+
     /// <summary>A list value whose value and default are one new empty list.</summary>
     public static SerializeData<List<T>> EmptySerializableList<T>() => new(new List<T>());
 

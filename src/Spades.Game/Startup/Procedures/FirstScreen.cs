@@ -7,7 +7,6 @@ using Spades.Game.Foundation;
 using Spades.Game.Modes;
 using Spades.Game.PlayerData;
 using Spades.Game.UI.Framework;
-using Spades.Game.UI.Table;
 
 namespace Spades.Game.Startup;
 
@@ -49,7 +48,7 @@ public static class FirstScreen
         if (GFBuiltin.Resource is not { } resources) return;
         LoadBackground(resources);
         Prefetch(resources, expected);
-        if (expected == EnumUIForm.UIGameForm && UIGameForm.OpensSurvey(GameEntry.DataManager)) Prefetch(resources, EnumUIForm.UISurveyForm);
+        if (expected == EnumUIForm.UIGameForm && GameEntry.DataManager is { SurveyPending: true }) Prefetch(resources, EnumUIForm.UISurveyForm);
     }
 
     private static void Prefetch(ResourceComponent resources, EnumUIForm form)

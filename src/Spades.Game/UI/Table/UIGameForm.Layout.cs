@@ -68,7 +68,7 @@ public sealed partial class UIGameForm
         ChanageCardBtn.Node.SetActive(false);
         ChanageCardBtn.RectTransform.LocalPosition = new Vector3(0f, -260f, 0f);
         ShowModeBadges(level);
-        if (OpensSurvey(Data))
+        if (Data is { SurveyPending: true })
         {
             LoadCardBack(null);
             StartSurvey();
@@ -133,9 +133,6 @@ public sealed partial class UIGameForm
     }
 
     private static void ShowBanner() => Spades.Game.AdsAnalytics.ADMgr.Instance.CheckShowBanner();
-
-    /// <summary>Whether the table opens with the survey over it: the player has not answered it yet.</summary>
-    public static bool OpensSurvey(DataManagerComponent? data) => data is { } d && d.SurveyResult.Value <= 0;
 
     private void StartSurvey()
     {
