@@ -90,6 +90,13 @@ public static class Program
         }
     }
 
+    private static RaylibAudioBackend? OpenAudio()
+    {
+        // Without an audio device (a server, CI) the game plays silently.
+        NativeAudioChatter.Route();
+        return RaylibAudioBackend.TryOpen();
+    }
+
     private static int RunGame(CommandLine line, DataFolder dataFolder, LogFile logFile)
     {
         string dataPath = dataFolder.FolderPath;
@@ -129,11 +136,12 @@ public static class Program
             host.Scene = scene;
             Application.Clipboard = new RaylibClipboard();
             if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
+            // The sound device opens beside the platform's set-up: nothing plays before the game starts, and the window is
+            // open by now, so the window library's own start-up is not met.
+            var audio = Task.Factory.StartNew(OpenAudio, TaskCreationOptions.LongRunning);
             var player = files!.GetAwaiter().GetResult();
             using var platform = NativePlatform.Install(host, scene, player.Sdk, dataPath, line.Test);
-            // Without an audio device (a server, CI) the game plays silently.
-            NativeAudioChatter.Route();
-            AudioDevice.Open(RaylibAudioBackend.TryOpen());
+            AudioDevice.Open(audio.GetAwaiter().GetResult());
             try
             {
                 using var game = GameStartup.Start(host.Loop, scene, player.Settings, player.Preferences, dataPath, line.ResourceServer);

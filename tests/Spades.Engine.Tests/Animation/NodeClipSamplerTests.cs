@@ -73,6 +73,28 @@ public class NodeClipSamplerTests
     }
 
     [Fact]
+    public void EachNodesPropertyKeepsTheValueSeenByTheFirstClipThatKeysIt()
+    {
+        m_bg.RectTransform.AnchoredPosition = new Vector2(5, 6);
+        m_bg.RectTransform.LocalEulerAngles = new Vector3(0, 0, 10);
+        var animator = m_form.AddComponent<StateAnimator>();
+        animator.AddState("open", m_clip);
+        animator.Play("open");
+        animator.Step(0.5f);
+        var again = new AnimationClip("again")
+            .Key("Bg", ClipProperty.AnchoredPosition, (0f, new Vector3(1, 1, 0)), (1f, new Vector3(2, 2, 0)))
+            .Key("Bg", ClipProperty.Scale, (0f, Vector3.One), (1f, new Vector3(3, 3, 1)));
+        animator.AddState("again", again);
+        animator.Play("again");
+        animator.Step(1f);
+        animator.Rebind();
+        Assert.Equal(new Vector2(5, 6), m_bg.RectTransform.AnchoredPosition);
+        Assert.Equal(10f, m_bg.RectTransform.LocalEulerAngles.Z, 3);
+        Assert.Equal(Vector3.One, m_bg.RectTransform.LocalScale);
+        Assert.Equal(1f, m_form.GetComponent<CanvasGroup>()!.Alpha, 3);
+    }
+
+    [Fact]
     public void AMissingPathIsReportedOnceAndSkipped()
     {
         var warnings = new List<string>();
