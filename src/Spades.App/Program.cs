@@ -137,8 +137,9 @@ public static class Program
             Application.Clipboard = new RaylibClipboard();
             if (line.Demo.Kind != DemoKind.None) return DemoLauncher.RunWindow(host, scene, line.Demo, line.Frames, line.ScreenshotPath);
             // The sound device opens beside the platform's set-up: nothing plays before the game starts, and the window is
-            // open by now, so the window library's own start-up is not met.
-            var audio = Task.Factory.StartNew(OpenAudio, TaskCreationOptions.LongRunning);
+            // open by now, so the window library's own start-up is not met. A pool worker, as the pool already runs the
+            // player's files: a thread of its own would cost the main thread its start.
+            var audio = Task.Run(OpenAudio);
             var player = files!.GetAwaiter().GetResult();
             using var platform = NativePlatform.Install(host, scene, player.Sdk, dataPath, line.Test);
             AudioDevice.Open(audio.GetAwaiter().GetResult());

@@ -15,15 +15,19 @@ internal static class Fonts
     public static SKTypeface SerifCondensedBold => Load("DejaVuSerifCondensed-Bold.ttf");
     public static SKTypeface MonoBold => Load("DejaVuSansMono-Bold.ttf");
 
+    // Pictures are drawn on several threads at once (the checks run side by side), and a map is not safe for that.
     private static SKTypeface Load(string file)
     {
-        if (Loaded.TryGetValue(file, out var face))
+        lock (Loaded)
+        {
+            if (Loaded.TryGetValue(file, out var face))
+                return face;
+            var path = Path.Combine(Folder, file);
+            if (!File.Exists(path))
+                throw new FileNotFoundException($"Font {path} is missing; install fonts-dejavu-core", path);
+            face = SKTypeface.FromFile(path) ?? throw new InvalidOperationException($"Font {path} cannot be read");
+            Loaded[file] = face;
             return face;
-        var path = Path.Combine(Folder, file);
-        if (!File.Exists(path))
-            throw new FileNotFoundException($"Font {path} is missing; install fonts-dejavu-core", path);
-        face = SKTypeface.FromFile(path) ?? throw new InvalidOperationException($"Font {path} cannot be read");
-        Loaded[file] = face;
-        return face;
+        }
     }
 }
