@@ -95,11 +95,35 @@ public sealed partial class DesktopNativeSdk
         if (document?.RootElement.ValueKind != JsonValueKind.Array) return false;
         foreach (var item in document.RootElement.EnumerateArray())
         {
-            if (item.ValueKind == JsonValueKind.String
-                && DateTime.TryParseExact(item.GetString(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            if (item.ValueKind == JsonValueKind.String && TryParseDay(item.GetString()!, out var day))
                 days.Add(day);
             else
                 Spades.Engine.Runtime.EngineLog.Warning($"{OpenDaysFile}: the entry {item.GetRawText()} is not a day; skipped");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A day written as "yyyy-MM-dd", exactly: what the exact parse with that format accepts, read by hand since that
+    /// parse's first use costs the launch more than the whole file.
+    /// </summary>
+    internal static bool TryParseDay(string text, out DateTime day)
+    {
+        day = default;
+        if (text.Length != 10 || text[4] != '-' || text[7] != '-') return false;
+        if (!TryDigits(text, 0, 4, out int year) || !TryDigits(text, 5, 2, out int month) || !TryDigits(text, 8, 2, out int date)) return false;
+        if (year < 1 || month is < 1 or > 12 || date < 1 || date > DateTime.DaysInMonth(year, month)) return false;
+        day = new DateTime(year, month, date);
+        return true;
+    }
+
+    private static bool TryDigits(string text, int start, int count, out int value)
+    {
+        value = 0;
+        for (int i = start; i < start + count; i++)
+        {
+            if (text[i] is < '0' or > '9') return false;
+            value = value * 10 + (text[i] - '0');
         }
         return true;
     }

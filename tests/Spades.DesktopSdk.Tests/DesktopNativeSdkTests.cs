@@ -280,4 +280,29 @@ public class DesktopNativeSdkTests : IDisposable
         var today = new DateTime(2026, 3, 10);
         Assert.Equal(expected, DesktopNativeSdk.ConsecutiveDays(new SortedSet<DateTime>(offsets.Select(o => today.AddDays(o))), today));
     }
+
+    [Theory]
+    [InlineData("2026-12-27")]
+    [InlineData("2024-02-29")]
+    [InlineData("2023-02-29")]
+    [InlineData("0001-01-01")]
+    [InlineData("9999-12-31")]
+    [InlineData("0000-01-01")]
+    [InlineData("2026-13-01")]
+    [InlineData("2026-00-10")]
+    [InlineData("2026-04-31")]
+    [InlineData("2026-1-01")]
+    [InlineData(" 2026-12-27")]
+    [InlineData("2026-12-27 ")]
+    [InlineData("2026/12/27")]
+    [InlineData("12026-12-27")]
+    [InlineData("２０２６-12-27")]
+    [InlineData("2026-12-3a")]
+    [InlineData("")]
+    public void AnOpenDayReadsAsTheExactFormatReadsIt(string text)
+    {
+        bool expected = DateTime.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.None, out var day);
+        Assert.Equal((expected, day, day.Kind), (DesktopNativeSdk.TryParseDay(text, out var read), read, read.Kind));
+    }
 }

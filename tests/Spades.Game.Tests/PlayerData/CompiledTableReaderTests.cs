@@ -71,4 +71,41 @@ public sealed class CompiledTableReaderTests
         Assert.Equal(text, s_compiled.ToJson(compiled));
         Assert.Equal(s_reflection.ToJson(s_reflection.ToObject(type, text)), s_compiled.ToJson(compiled));
     }
+
+    [Theory]
+    [InlineData(typeof(Dictionary<int, bool>), """{"3":true,"12":false,"-7":true,"0":false}""", true)]
+    [InlineData(typeof(Dictionary<int, bool>), """{ "2147483647" : true , "-2147483648":false }""", true)]
+    [InlineData(typeof(Dictionary<int, bool>), "{}", true)]
+    [InlineData(typeof(Dictionary<int, bool>), """{"01":true}""", false)]
+    [InlineData(typeof(Dictionary<int, bool>), """{"-0":true}""", false)]
+    [InlineData(typeof(Dictionary<int, bool>), """{"+1":true}""", false)]
+    [InlineData(typeof(Dictionary<int, bool>), """{"2147483648":true}""", false)]
+    [InlineData(typeof(Dictionary<int, bool>), """{"1":true,"1":false}""", false)]
+    [InlineData(typeof(Dictionary<int, bool>), """{"1":"true"}""", false)]
+    [InlineData(typeof(Dictionary<int, bool>), """{"1":1}""", false)]
+    [InlineData(typeof(Dictionary<int, bool>), """{"x":true}""", false)]
+    [InlineData(typeof(Dictionary<int, bool>), "[true]", false)]
+    [InlineData(typeof(Dictionary<int, bool>), "null", false)]
+    [InlineData(typeof(Dictionary<int, bool>), "{broken", false)]
+    [InlineData(typeof(Dictionary<int, int>), """{"1":2,"-4":0,"9":-2147483648}""", true)]
+    [InlineData(typeof(Dictionary<int, int>), """{"1":2.0}""", false)]
+    [InlineData(typeof(Dictionary<int, int>), """{"1":"2"}""", false)]
+    [InlineData(typeof(Dictionary<int, int>), """{"1":2147483648}""", false)]
+    [InlineData(typeof(List<int>), "[1,0,-3]", true)]
+    [InlineData(typeof(List<int>), "[]", true)]
+    [InlineData(typeof(List<int>), """["3"]""", false)]
+    [InlineData(typeof(List<int>), "[1e2]", false)]
+    [InlineData(typeof(List<int>), "[1,null]", false)]
+    [InlineData(typeof(List<int>), "{}", false)]
+    [InlineData(typeof(double[]), "[1798334481]", true)]
+    [InlineData(typeof(double[]), "[0.1,1E+300,-2.5,-0,5e-324]", true)]
+    [InlineData(typeof(double[]), "[]", true)]
+    [InlineData(typeof(double[]), "[1e400]", false)]
+    [InlineData(typeof(double[]), """["NaN"]""", false)]
+    [InlineData(typeof(double[]), "[1,]", false)]
+    public void APlainStoredValueReadsByHandAsTheCompiledReaderReadsIt(Type type, string text, bool byHand)
+    {
+        Assert.Equal(byHand, PlainValueJson.TryRead(text, type, out var plain));
+        if (byHand) Assert.Equal(s_compiled.ToJson(s_compiled.ToObject(type, text)), s_compiled.ToJson(plain));
+    }
 }

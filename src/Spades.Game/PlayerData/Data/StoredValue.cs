@@ -37,9 +37,16 @@ internal static class StoredValue
         {
             if (type == typeof(double))
             {
-                var array = Utility.Json.ToObject<double[]>(json);
+                var array = PlainValueJson.TryRead(json, typeof(double[]), out var plainArray)
+                    ? (double[])plainArray!
+                    : Utility.Json.ToObject<double[]>(json);
                 if (array is not { Length: > 0 }) return false;
                 value = (T)(object)array[0];
+                return true;
+            }
+            if (PlainValueJson.TryRead(json, type, out var plain))
+            {
+                value = (T)plain!;
                 return true;
             }
             var parsed = Utility.Json.ToObject<T>(json);

@@ -25,6 +25,8 @@ public sealed class ProcedureLaunch : ProcedureBase
     {
         base.OnEnter(fsm);
         StartupTimeline.Mark("launch procedure");
+        // The loader's frames leave the worker time to ready the ladder's reading and first save.
+        ModeJsonWarmUp.Start();
         GameVariable.isTestOn = BuiltinUIComponent.IsEditor || WNJni.IsTestOn("test");
         EngineLog.Info(Utility.Text.Format("测试开关 isTestOn: {0}", GameVariable.isTestOn));
         OnLoginServer();
