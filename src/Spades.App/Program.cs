@@ -1,9 +1,11 @@
+using Spades.DesktopSdk;
 using Spades.Engine.Framework;
 using Spades.Engine.Runtime;
 using Spades.Engine.Scene;
 using Spades.Engine.Text;
 using Spades.Engine.Window;
 using Spades.Game.Foundation;
+using Spades.Game.Startup;
 
 namespace Spades.App;
 
@@ -107,6 +109,7 @@ public static class Program
             logFile.OpenInBackground();
             if (line.Demo.Kind != DemoKind.None) return;
             StartupJitProfile.Start(dataPath, StartupJitSeed.Shipped());
+            StartupWarmUp.Start(WindowWarmUp.ClassConstructors, [.. WindowWarmUp.Instantiations, .. SdkWarmUp.Instantiations]);
             files = PlayerFiles.ReadAsync(dataFolder);
         }
         WindowHost host;

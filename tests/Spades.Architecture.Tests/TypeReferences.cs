@@ -26,6 +26,29 @@ public static class TypeReferences
         }
     }
 
+    /// <summary>
+    /// The full names (in the metadata's form: "List`1&lt;Ns.T&gt;", "Outer/Nested") of every type, generic instances
+    /// and their arguments included, that the types of <paramref name="module"/> other than <paramref name="skipped"/> refer to.
+    /// </summary>
+    public static HashSet<string> Mentioned(ModuleDefinition module, Func<TypeDefinition, bool> skipped)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var type in module.GetTypes())
+        {
+            if (skipped(type)) continue;
+            foreach (var to in Referenced(type)) AddWithParts(to, names);
+        }
+        return names;
+    }
+
+    private static void AddWithParts(TypeReference type, HashSet<string> names)
+    {
+        if (type is null or GenericParameter || !names.Add(type.FullName)) return;
+        if (type is GenericInstanceType g)
+            foreach (var a in g.GenericArguments) AddWithParts(a, names);
+        if (type is TypeSpecification s) AddWithParts(s.ElementType, names);
+    }
+
     /// <summary>The namespace a type is declared in; a nested type takes its outermost type's.</summary>
     public static string NamespaceOf(TypeReference type)
     {
