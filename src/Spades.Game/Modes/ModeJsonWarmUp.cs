@@ -3,9 +3,9 @@ using Spades.Engine.Runtime;
 namespace Spades.Game.Modes;
 
 /// <summary>
-/// Takes a throwaway ladder and knockout through the mode saves' writer and reader on a worker, so the launch's own
-/// reading and first save of the ladder, a few frames later, find the compiled metadata built and its code compiled
-/// instead of paying for them on the main thread. The throwaway managers have no services: nothing is read, stored
+/// Takes a throwaway ladder and knockout through the mode saves' writer and reader (and the ladder through its
+/// ranking) on a worker, so the launch's own reading, ranking and first save of the ladder, a few frames later, find
+/// the compiled metadata built and its code compiled instead of paying for them on the main thread. The throwaway managers have no services: nothing is read, stored
 /// or logged, and the shared context is safe to use from several threads.
 /// </summary>
 public static class ModeJsonWarmUp
@@ -20,6 +20,7 @@ public static class ModeJsonWarmUp
             ladder.RobotList.Add(new TierRobot { Id = 1, NickName = "warm-up" });
             ladder.HonorData[202612] = new TierHonorData();
             ladder.PlayerIds.Add(0);
+            ladder.SortRanks();
             ModeJson.Read<TierRankManager>(ModeJson.Write(ladder));
             var knockout = new KnockoutMgr { AwardPending = new KnockoutReward() };
             knockout.dictCompetitor[1] = new Competitor();
