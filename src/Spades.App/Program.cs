@@ -108,8 +108,9 @@ public static class Program
         {
             logFile.OpenInBackground();
             if (line.Demo.Kind != DemoKind.None) return;
-            StartupJitProfile.Start(dataPath, StartupJitSeed.Shipped());
-            StartupWarmUp.Start(WindowWarmUp.ClassConstructors, [.. WindowWarmUp.Instantiations, .. SdkWarmUp.Instantiations]);
+            // A record of the folder's own already holds the window's code; the shipped seed, made without a window, does not.
+            if (!StartupJitProfile.Start(dataPath, StartupJitSeed.Shipped()))
+                StartupWarmUp.Start(WindowWarmUp.ClassConstructors, [.. WindowWarmUp.Instantiations, .. SdkWarmUp.Instantiations]);
             files = PlayerFiles.ReadAsync(dataFolder);
         }
         WindowHost host;

@@ -14,13 +14,17 @@ internal static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    /// <summary>Starts it once the data folder is this program's alone (the lock is held), so no two runs write it at once.</summary>
-    public static void Start(string dataFolder, string? seed)
+    /// <summary>
+    /// Starts it once the data folder is this program's alone (the lock is held), so no two runs write it at once. True
+    /// when the folder had a record of its own, made by an earlier start of the whole program.
+    /// </summary>
+    public static bool Start(string dataFolder, string? seed)
     {
-        StartupJitSeed.Plant(dataFolder, seed);
+        bool own = StartupJitSeed.Plant(dataFolder, seed);
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(FileName);
         StartupTimeline.Reached += StopAtFirstScreen;
+        return own;
     }
 
     private static void StopAtFirstScreen(string milestone, double ms, string compiled)

@@ -25,11 +25,15 @@ internal static class StartupJitSeed
         return File.Exists(path) ? path : null;
     }
 
-    /// <summary>Gives a data folder without a record of its own the shipped seed; a record already there is kept.</summary>
-    public static void Plant(string dataFolder, string? seed)
+    /// <summary>
+    /// Gives a data folder without a record of its own the shipped seed; a record already there is kept. True when the
+    /// folder had one.
+    /// </summary>
+    public static bool Plant(string dataFolder, string? seed)
     {
         string record = Path.Combine(dataFolder, StartupJitProfile.FileName);
-        if (seed == null || File.Exists(record)) return;
+        if (File.Exists(record)) return true;
+        if (seed == null) return false;
         try
         {
             File.Copy(seed, record);
@@ -39,6 +43,7 @@ internal static class StartupJitSeed
             // Without it this start only compiles more on its own thread.
             EngineLog.Warning($"start-up: the shipped JIT record was not copied into the data folder ({e.Message})");
         }
+        return false;
     }
 
     /// <summary>Runs a new player's start-up to the first screen and writes what it compiled to <paramref name="output"/>.</summary>

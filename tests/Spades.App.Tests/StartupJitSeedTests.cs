@@ -18,7 +18,8 @@ public sealed class StartupJitSeedTests : IDisposable
         if (ownRecord) File.WriteAllText(record, "own");
         if (shipped) File.WriteAllText(seed, "seed");
 
-        StartupJitSeed.Plant(m_folder, shipped ? seed : null);
+        // Only a record of the folder's own counts as one: the start's warm-up runs for the others.
+        Assert.Equal(ownRecord, StartupJitSeed.Plant(m_folder, shipped ? seed : null));
 
         Assert.Equal(expected, File.Exists(record) ? File.ReadAllText(record) : null);
     }
