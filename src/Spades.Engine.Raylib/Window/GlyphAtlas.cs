@@ -50,6 +50,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public bool Contains(int codepoint) => m_slots.ContainsKey(codepoint);
 
+    /// <summary>The glyphs placed so far.</summary>
+    public int Count => m_slots.Count;
+
     /// <summary>Queues a code point the face has; true when it was new. <see cref="Flush"/> makes it drawable.</summary>
     public bool Want(int codepoint)
     {

@@ -38,6 +38,9 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     /// <summary>The draw calls of the current (or last) frame: one per run of texture and clip.</summary>
     public int DrawCalls => m_batch.DrawCalls;
 
+    /// <summary>Glyph atlas uploads so far, and the glyphs the atlases hold.</summary>
+    internal (long Uploads, int Glyphs) GlyphAtlases => (m_text.Uploads, m_text.Glyphs);
+
     /// <summary>
     /// Counts texture loads and unloads. The GPU hands out a freed id again, so a picture replaced by another of the same id and size
     /// draws the same calls with new pixels: the window redraws when this moves.
@@ -77,6 +80,37 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
     public void DrawText(ITextBlock block, in Matrix3x2 world, Vector2 origin, Color tint, in TextEffects effects)
     {
         if (block is LaidOutText text) m_text.Draw(text, world, origin, tint, effects);
+    }
+
+    /// <summary>
+    /// Rasterises and uploads every glyph the frame's texts in sight lack, each atlas once, before anything is batched. Loaded
+    /// between draws instead, an atlas makes the batch go out early, and the driver waits for those draws before it takes the
+    /// atlas's new pixels (2 to 13 ms in the first screen's frame under software GL).
+    /// </summary>
+    public void Prepare(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly var c in commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Text when c.Text is LaidOutText text:
+                    m_text.Want(text, c.World, c.Origin, c.Effects);
+                    break;
+                case DrawCommandKind.PushScissor:
+                    var rect = m_scissors.Count > 0 ? m_scissors[^1].Intersect(c.Scissor) : c.Scissor;
+                    m_scissors.Add(rect);
+                    m_visible = Clip(rect).Visible;
+                    break;
+                case DrawCommandKind.PopScissor when m_scissors.Count > 0:
+                    m_scissors.RemoveAt(m_scissors.Count - 1);
+                    m_visible = m_scissors.Count > 0 ? Clip(m_scissors[^1]).Visible : FullWindow();
+                    break;
+            }
+        }
+        // The drawing starts unclipped, as the frame began.
+        m_scissors.Clear();
+        m_visible = FullWindow();
+        m_text.LoadWanted();
     }
 
     public void PushScissor(Rect canvasRect)
@@ -220,11 +254,18 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
 
     private void ApplyScissor(Rect rect)
     {
+        var (box, visible) = Clip(rect);
+        m_batch.SetScissor(box);
+        m_visible = visible;
+    }
+
+    /// <summary>A clip as raylib's scissor takes it, and what it lets be seen (as <see cref="m_visible"/> holds it).</summary>
+    private (ScissorBox Box, Vector4 Visible) Clip(Rect rect)
+    {
         var topLeft = ToScreen(new Vector2(rect.XMin, rect.YMax));
         int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
         int w = (int)MathF.Ceiling(rect.Width * m_frame.ScaleFactor), h = (int)MathF.Ceiling(rect.Height * m_frame.ScaleFactor);
-        m_batch.SetScissor(new ScissorBox(x, y, Math.Max(0, w), Math.Max(0, h)));
-        m_visible = new Vector4(x, y, x + w, y + h);
+        return (new ScissorBox(x, y, Math.Max(0, w), Math.Max(0, h)), new Vector4(x, y, x + w, y + h));
     }
 
     private Vector4 FullWindow() => new(0f, 0f, m_frame.ScreenSize.X, m_frame.ScreenSize.Y);

@@ -35,9 +35,9 @@ internal sealed unsafe class TextDrawer : IDisposable
         var layout = text.Layout;
         if (layout.Glyphs.Count == 0 && layout.Boxes.Count == 0) return;
         if (!InSight(text, world, origin, effects)) return;
-        // Pixels per canvas unit where the text lands: a node scaled up picks a larger atlas and stays sharp.
-        float scale = m_renderer.Frame.ScaleFactor * MathF.Sqrt(MathF.Abs(world.GetDeterminant()));
-        LoadMissing(layout, scale);
+        float scale = Scale(world);
+        Queue(layout, scale);
+        LoadWanted();
 
         if (effects.UnderlayColor.A > 0f)
             DrawGlyphs(text, world, origin, scale, new Vector2(effects.UnderlayOffset.X, -effects.UnderlayOffset.Y), effects.UnderlayColor, tint, true);
@@ -63,19 +63,41 @@ internal sealed unsafe class TextDrawer : IDisposable
         return m_renderer.InSight(Screen(x0, y0, world, origin), Screen(x0, y1, world, origin), Screen(x1, y1, world, origin), Screen(x1, y0, world, origin));
     }
 
-    private void LoadMissing(TextLayoutResult layout, float scale)
+    /// <summary>Queues the glyphs a text in sight lacks; <see cref="LoadWanted"/> makes them drawable.</summary>
+    public void Want(LaidOutText text, in Matrix3x2 world, Vector2 origin, in TextEffects effects)
     {
+        if (text.Layout.Glyphs.Count == 0 || !InSight(text, world, origin, effects)) return;
+        Queue(text.Layout, Scale(world));
+    }
+
+    /// <summary>Rasterises and uploads what was queued, each atlas once.</summary>
+    public void LoadWanted()
+    {
+        if (m_dirty.Count == 0) return;
+        // Quads already gathered may use an atlas that is about to grow (new texture, new coordinates).
+        m_renderer.FlushBatch();
+        foreach (var atlas in m_dirty) atlas.Flush();
+        Uploads += m_dirty.Count;
         m_dirty.Clear();
+    }
+
+    /// <summary>Atlas uploads so far.</summary>
+    public long Uploads { get; private set; }
+
+    /// <summary>The glyphs all atlases hold.</summary>
+    public int Glyphs => m_atlases.Values.Sum(a => a.Count);
+
+    /// <summary>Pixels per canvas unit where the text lands: a node scaled up picks a larger atlas and stays sharp.</summary>
+    private float Scale(in Matrix3x2 world) => m_renderer.Frame.ScaleFactor * MathF.Sqrt(MathF.Abs(world.GetDeterminant()));
+
+    private void Queue(TextLayoutResult layout, float scale)
+    {
         foreach (var g in layout.Glyphs)
         {
             if (g.IsBlank || g.Face is not OpenTypeFace face) continue;
             var atlas = Atlas(face, g.Size * scale);
             if (!atlas.Contains(g.Codepoint) && atlas.Want(g.Codepoint) && !m_dirty.Contains(atlas)) m_dirty.Add(atlas);
         }
-        if (m_dirty.Count == 0) return;
-        // Quads already gathered may use an atlas that is about to grow (new texture, new coordinates).
-        m_renderer.FlushBatch();
-        foreach (var atlas in m_dirty) atlas.Flush();
     }
 
     private GlyphAtlas Atlas(OpenTypeFace face, float pixels)

@@ -64,7 +64,9 @@ public sealed class FrameRecording : IRenderer
     public void Replay(IRenderer renderer)
     {
         renderer.BeginFrame(Frame);
-        foreach (ref readonly var c in CollectionsMarshal.AsSpan(m_commands))
+        var commands = CollectionsMarshal.AsSpan(m_commands);
+        renderer.Prepare(commands);
+        foreach (ref readonly var c in commands)
         {
             switch (c.Kind)
             {

@@ -25,6 +25,14 @@ public interface IRenderer
     /// </summary>
     void DrawText(ITextBlock block, in Matrix3x2 world, Vector2 origin, Color tint, in TextEffects effects);
 
+    /// <summary>
+    /// The whole frame's calls, handed over after <see cref="BeginFrame"/> and before the first of them is sent, so what they
+    /// need (the glyphs of its texts) can be made ready at once. Nothing is drawn.
+    /// </summary>
+    void Prepare(ReadOnlySpan<DrawCommand> commands)
+    {
+    }
+
     /// <summary>Clips later commands to <paramref name="canvasRect"/> intersected with the enclosing clip.</summary>
     void PushScissor(Rect canvasRect);
 

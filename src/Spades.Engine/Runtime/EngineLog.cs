@@ -30,6 +30,19 @@ public static class EngineLog
     public static void Exception(string message, Exception e) =>
         Write(LogKind.Exception, $"{e.GetType().Name}: {e.Message} ({message})", EngineStackTrace.Of(e));
 
+    /// <summary>
+    /// The kind's name as the log shows it. Formatting the enum itself compiles the framework's generic formatting for it at
+    /// run time, on whichever thread logs first (1 to 3 ms of the first screen's frame, for the first warning).
+    /// </summary>
+    internal static string Name(LogKind kind) => kind switch
+    {
+        LogKind.Info => "Info",
+        LogKind.Warning => "Warning",
+        LogKind.Error => "Error",
+        LogKind.Exception => "Exception",
+        _ => kind.ToString(),
+    };
+
     private static void Write(LogKind kind, string message, string stack)
     {
         lock (s_lock)
@@ -37,7 +50,7 @@ public static class EngineLog
             if (kind >= ConsoleLevel)
             {
                 var writer = kind == LogKind.Info ? Console.Out : Console.Error;
-                writer.WriteLine($"[{kind}] {UI.RichTextParser.PlainText(message)}");
+                writer.WriteLine($"[{Name(kind)}] {UI.RichTextParser.PlainText(message)}");
             }
             MessageLogged?.Invoke(message, stack, kind);
         }

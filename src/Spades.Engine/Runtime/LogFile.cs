@@ -135,7 +135,7 @@ public sealed class LogFile : IDisposable
         if (m_writer == null || m_capped) return;
         var line = new StringBuilder()
             .Append(time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture))
-            .Append(" [").Append(kind).Append("] ")
+            .Append(" [").Append(EngineLog.Name(kind)).Append("] ")
             .Append(UI.RichTextParser.PlainText(message));
         if (kind >= LogKind.Error && stack.Length > 0) line.Append('\n').Append(stack.TrimEnd());
         string text = line.ToString();

@@ -130,6 +130,55 @@ public class RaylibRendererTests
         }
     }
 
+    /// <summary>
+    /// A replayed frame gets the glyphs its texts in sight lack before anything is drawn, in one upload per atlas (an atlas
+    /// changed between draws stalls the driver); a text its clip hides gets none, and what follows the clip is drawn unclipped.
+    /// </summary>
+    [DisplayFact]
+    public void AReplayedFrameLoadsTheGlyphsOfItsTextsInSightAtOnce()
+    {
+        using var host = new WindowHost(new WindowOptions { Width = 200, Height = 200, Resizable = false, Title = "glyph test" });
+        var renderer = host.Renderer;
+        ITextBlock Text(string text) => host.Text.Layout(new[] { new TextSpan(text, 40f, Color.White, TextStyleFlags.None) },
+            new TextLayoutSettings(new Vector2(180f, 50f), TextAnchor.UpperLeft, HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow, 1f, null));
+        var frame = new FrameRecording();
+        frame.BeginFrame(new RenderFrame(new Vector2(200f, 200f), new Vector2(200f, 200f), 1f));
+        frame.DrawRect(Matrix3x2.Identity, new Rect(0, 0, 10, 10), Color.Red);
+        // The lower half of the window: the first text shows in it, the second lies above it.
+        frame.PushScissor(new Rect(0, 0, 200, 100));
+        frame.DrawText(Text("HH"), Matrix3x2.Identity, new Vector2(10f, 60f), Color.White, TextEffects.None);
+        frame.DrawText(Text("QQ"), Matrix3x2.Identity, new Vector2(10f, 190f), Color.White, TextEffects.None);
+        frame.PopScissor();
+        frame.DrawText(Text("II"), Matrix3x2.Identity, new Vector2(10f, 190f), Color.White, TextEffects.None);
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("glyphs").FullName, "frame.png");
+        var before = renderer.GlyphAtlases;
+        renderer.RequestScreenshot(shot);
+        frame.Replay(renderer);
+
+        var after = renderer.GlyphAtlases;
+        Assert.Equal(1, after.Uploads - before.Uploads);
+        Assert.Equal(2, after.Glyphs - before.Glyphs);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(Lit(image, 100, 200) > 50, "the text in the clip is missing");
+            Assert.True(Lit(image, 0, 100) > 50, "the text after the clip is missing");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static int Lit(Image image, int fromY, int toY)
+    {
+        int lit = 0;
+        for (int y = fromY; y < toY; y++)
+            for (int x = 0; x < image.Width; x++)
+                if (Raylib.GetImageColor(image, x, y).R > 128) lit++;
+        return lit;
+    }
+
     private static void AssertPixel(Image image, int x, int y, int r, int g, int b)
     {
         var c = Raylib.GetImageColor(image, x, y);

@@ -166,6 +166,27 @@ public class StartupTests
         Assert.Equal([(opened.Node, typeof(ProcedureLaunch))], built.Select(b => (b.Tree, b.During)));
     }
 
+    /// <summary>A table for a player who has not answered the survey opens it over itself at once: its template is built during the wait too.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 0)]
+    public void TheSurveyIsBuiltDuringTheLaunchsWaitWhenTheTableWillOpenIt(int surveyResult, int builtDuringTheWait)
+    {
+        using var f = new StartupFixture();
+        f.Settings.SetInt("@SurveyResult", surveyResult);
+        f.Build();
+        f.RegisterScreens();
+        var built = new List<Type?>();
+        f.Resources.RegisterTemplate(UIExtension.GetUIFormAsset("UISurveyForm"), () =>
+        {
+            built.Add(f.Current?.GetType());
+            return SampleFormTemplate.Build("UISurveyForm", withClips: false);
+        });
+        f.RunUntil(() => f.Current is ProcedureGame, "the table");
+
+        Assert.Equal(builtDuringTheWait, built.Count(during => during == typeof(ProcedureLaunch)));
+    }
+
     [Theory]
     [InlineData(0, "Game_bg_0_b")]
     [InlineData(1004, "Game_bg_1004")]

@@ -57,6 +57,21 @@ public sealed class BoundValueTests : PlayerDataFixture
     }
 
     [Fact]
+    public async Task TheSavesWarmUpLogsNothingAndLeavesTheStoreAndTheChangesToTheSave()
+    {
+        Init();
+        m_data.CurCoin.Set(250);
+        using (var log = new LogCapture())
+        {
+            await m_data.WarmUpSaving().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.Empty(log.Lines);
+        }
+        Assert.Equal(0, m_settings.Count);
+        Tick();
+        Assert.Equal((1, 250), (m_settings.Count, m_settings.GetInt("@CurCoin")));
+    }
+
+    [Fact]
     public void CoinsSetAndSavedReadBackAfterARestartWithoutAnAutosaveTick()
     {
         Init();

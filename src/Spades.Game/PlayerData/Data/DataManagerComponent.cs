@@ -24,6 +24,9 @@ public sealed partial class DataManagerComponent : FrameworkComponent
     /// <summary>The bound values in binding order.</summary>
     public IReadOnlyList<IBindSave> BindSaveVariables => m_bindSaveVariables;
 
+    /// <summary>The first-game survey is still unanswered: the table opens it over itself.</summary>
+    public bool SurveyPending => SurveyResult.Value <= 0;
+
     /// <summary>A list value whose value and default are one new empty list.</summary>
     public static SerializeData<List<T>> EmptySerializableList<T>() => new(new List<T>());
 
@@ -59,6 +62,27 @@ public sealed partial class DataManagerComponent : FrameworkComponent
         settings.Saving += SaveBindVarialbles;
         Application.Paused += OnApplicationPause;
         Application.Quitting += OnApplicationQuit;
+    }
+
+    /// <summary>
+    /// On a worker, writes a fresh value of each bound type the way the store keeps it, so the first save finds the JSON
+    /// helper's code for them compiled and its metadata built; neither the store nor a bound value is touched.
+    /// </summary>
+    public Task WarmUpSaving()
+    {
+        var kinds = m_bindSaveVariables.DistinctBy(v => v.GetType()).ToArray();
+        return Task.Run(() =>
+        {
+            try
+            {
+                foreach (var kind in kinds) kind.RehearseWrite();
+            }
+            catch (Exception e)
+            {
+                // Only time is at stake: the real save meets any fault on its own and answers it.
+                EngineLog.Warning($"the save's warm-up stopped: {e.Message}");
+            }
+        });
     }
 
     /// <summary>

@@ -16,4 +16,10 @@ public interface IBindSave
 
     /// <summary>Writes the value into the store when it changed since the last write.</summary>
     void SaveValue();
+
+    /// <summary>
+    /// Writes a fresh value of this value's type the way the store keeps it, to nowhere, so the first real write finds its
+    /// code compiled. Reads neither this value nor the store: safe on any thread.
+    /// </summary>
+    void RehearseWrite();
 }

@@ -103,4 +103,6 @@ public class SerializeData<T> : IBindSave
         StoredValue.Write(m_store, m_saveKey, m_value);
         m_saveFlag = false;
     }
+
+    public void RehearseWrite() => StoredValue.Rehearse<T>();
 }

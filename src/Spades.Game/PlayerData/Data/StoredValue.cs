@@ -74,6 +74,15 @@ internal static class StoredValue
         }
     }
 
+    /// <summary>Writes a fresh T to nowhere the way <see cref="Write{T}"/> keeps it as JSON text; the store's own kinds need nothing.</summary>
+    public static void Rehearse<T>()
+    {
+        var type = typeof(T);
+        if (type == typeof(int) || type == typeof(bool) || type == typeof(float) || type == typeof(ulong) || type == typeof(string)) return;
+        if (type == typeof(double)) Utility.Json.ToJson(new[] { 0d });
+        else if (type.GetConstructor(Type.EmptyTypes) != null) Utility.Json.ToJson(Activator.CreateInstance(type));
+    }
+
     private static bool Probe<TStored, T>(TStored first, TStored second, out T value)
     {
         value = (T)(object)first!;

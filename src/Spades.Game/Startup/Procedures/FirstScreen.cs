@@ -30,19 +30,30 @@ public static class FirstScreen
     }
 
     /// <summary>
-    /// Builds the expected first form's template and loads the player's background while the launch waits, so their
-    /// pictures are decoded and uploaded meanwhile and the opening only takes them; a guess that proves wrong is
-    /// dropped once the first screen is open.
-    /// Before the table, a throwaway game is dealt and saved on a worker, so the real one's first save is quick.
+    /// Builds the expected first form's template (and the survey's, which a table for a player who has not answered it
+    /// opens over itself at once) and loads the player's background while the launch waits, so their pictures are
+    /// decoded and uploaded meanwhile and the opening only takes them; a guess that proves wrong is dropped once the
+    /// first screen is open.
+    /// Before the table, a throwaway game is dealt and saved and the player's kinds of values written on workers, so the
+    /// real game's start and first save are quick.
     /// </summary>
     public static void Prepare()
     {
         var expected = Expected();
-        if (expected == EnumUIForm.UIGameForm) LevelWarmUp.Start();
+        if (expected == EnumUIForm.UIGameForm)
+        {
+            LevelWarmUp.Start();
+            GameEntry.DataManager?.WarmUpSaving();
+        }
         if (GFBuiltin.Resource is not { } resources) return;
         LoadBackground(resources);
-        if (UIExtension.GetFormRow((int)expected) is not { } row) return;
-        resources.Prefetch(UIExtension.GetUIFormAsset(row.Name), typeof(Node));
+        Prefetch(resources, expected);
+        if (expected == EnumUIForm.UIGameForm && GameEntry.DataManager is { SurveyPending: true }) Prefetch(resources, EnumUIForm.UISurveyForm);
+    }
+
+    private static void Prefetch(ResourceComponent resources, EnumUIForm form)
+    {
+        if (UIExtension.GetFormRow((int)form) is { } row) resources.Prefetch(UIExtension.GetUIFormAsset(row.Name), typeof(Node));
     }
 
     /// <summary>

@@ -68,7 +68,7 @@ public sealed partial class UIGameForm
         ChanageCardBtn.Node.SetActive(false);
         ChanageCardBtn.RectTransform.LocalPosition = new Vector3(0f, -260f, 0f);
         ShowModeBadges(level);
-        if (Data is { } data && data.SurveyResult.Value <= 0)
+        if (Data is { SurveyPending: true })
         {
             LoadCardBack(null);
             StartSurvey();
