@@ -22,10 +22,13 @@ public class WindowRedrawTests
         Assert.Equal(12, host.Renderer.FramesDrawn - before);
         Assert.True(File.Exists(shot));
 
-        // Without a frame count the loop keeps stepping but draws nothing new: the picture has not changed.
-        int stepped = 0;
+        // Without a frame count the loop keeps stepping but draws nothing new: the picture has not changed. Only a change
+        // of focus sends it again (coming to the front may uncover it), and other windows on a shared display cause those.
+        int stepped = 0, focusChanges = 0;
+        bool focused = Raylib_cs.Raylib.IsWindowFocused();
         using var counter = host.Loop.Add(FramePhase.Update, "count", () =>
         {
+            if (Raylib_cs.Raylib.IsWindowFocused() != focused) (focused, focusChanges) = (!focused, focusChanges + 1);
             if (++stepped == 30) Application.Quit();
         });
         before = host.Renderer.FramesDrawn;
@@ -38,7 +41,7 @@ public class WindowRedrawTests
             Application.ResetForTests();
         }
         Assert.Equal(30, stepped);
-        Assert.InRange(host.Renderer.FramesDrawn - before, 0, 1);
+        Assert.InRange(host.Renderer.FramesDrawn - before, 0, 1 + focusChanges);
     }
 
     [Theory]
