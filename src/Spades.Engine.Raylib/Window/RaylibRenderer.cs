@@ -97,13 +97,10 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
                     m_text.Want(text, c.World, c.Origin, c.Effects);
                     break;
                 case DrawCommandKind.PushScissor:
-                    var rect = m_scissors.Count > 0 ? m_scissors[^1].Intersect(c.Scissor) : c.Scissor;
-                    m_scissors.Add(rect);
-                    m_visible = Clip(rect).Visible;
+                    PushClip(c.Scissor);
                     break;
                 case DrawCommandKind.PopScissor when m_scissors.Count > 0:
-                    m_scissors.RemoveAt(m_scissors.Count - 1);
-                    m_visible = m_scissors.Count > 0 ? Clip(m_scissors[^1]).Visible : FullWindow();
+                    PopClip();
                     break;
             }
         }
@@ -113,12 +110,7 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
         m_text.LoadWanted();
     }
 
-    public void PushScissor(Rect canvasRect)
-    {
-        var rect = m_scissors.Count > 0 ? m_scissors[^1].Intersect(canvasRect) : canvasRect;
-        m_scissors.Add(rect);
-        ApplyScissor(rect);
-    }
+    public void PushScissor(Rect canvasRect) => m_batch.SetScissor(PushClip(canvasRect));
 
     public void PopScissor()
     {
@@ -127,13 +119,7 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
             EngineLog.Warning("scissor popped more often than pushed");
             return;
         }
-        m_scissors.RemoveAt(m_scissors.Count - 1);
-        if (m_scissors.Count > 0) ApplyScissor(m_scissors[^1]);
-        else
-        {
-            m_batch.SetScissor(null);
-            m_visible = FullWindow();
-        }
+        m_batch.SetScissor(PopClip());
     }
 
     public void EndFrame()
@@ -252,11 +238,27 @@ public sealed class RaylibRenderer : IRenderer, ITextureLoader, IDisposable
 
     internal static RlColor ToRl(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    private void ApplyScissor(Rect rect)
+    // The clip stack and what it lets be seen; the batch's scissor follows only when drawing, not when preparing.
+    private ScissorBox PushClip(Rect canvasRect)
     {
+        var rect = m_scissors.Count > 0 ? m_scissors[^1].Intersect(canvasRect) : canvasRect;
+        m_scissors.Add(rect);
         var (box, visible) = Clip(rect);
-        m_batch.SetScissor(box);
         m_visible = visible;
+        return box;
+    }
+
+    private ScissorBox? PopClip()
+    {
+        m_scissors.RemoveAt(m_scissors.Count - 1);
+        if (m_scissors.Count == 0)
+        {
+            m_visible = FullWindow();
+            return null;
+        }
+        var (box, visible) = Clip(m_scissors[^1]);
+        m_visible = visible;
+        return box;
     }
 
     /// <summary>A clip as raylib's scissor takes it, and what it lets be seen (as <see cref="m_visible"/> holds it).</summary>
